@@ -29,7 +29,9 @@ KNOWN_BESIDE_READS=()
 
 # Rooms whose classes are handed the game data (a board's GameData, a manager's Compose, a window's opener) and never
 # read it from GameDataService.Current; a room joins once it is clean.
-GAMEDATA_ROOMS=("$GAME/Board" "$GAME/Events" "$GAME/Quests" "$GAME/Tutorial")
+GAMEDATA_ROOMS=("$GAME/Board" "$GAME/Events" "$GAME/Quests" "$GAME/Tutorial" "$GAME/Ui" "$GAME/Collections" "$GAME/SafeQueue"
+  "$GAME/Economy/Ledger" "$GAME/Economy/Orders" "$GAME/Economy/Exchange" "$GAME/Economy/Rewards" "$GAME/Shop/Ads"
+  "$GAME/Shop/Market" "$GAME/Shop/Clone")
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
 KNOWN_HOOKS=()

@@ -94,7 +94,8 @@ public static class WindowViewerScene
 
         if (name == UIWindowType.LootBoxWindow)
         {
-            Fernhollow.Ui.Hud.LootBox.UILootBoxWindowController.OpenChestProbabilityWindow(PieceType.CH1_A, 1, string.Empty);
+            HandSampleBoard();
+            Fernhollow.Ui.Hud.LootBox.UILootBoxWindowController.OpenChestProbabilityWindow(GameDataService.Current, PieceType.CH1_A, 1, string.Empty);
             if (!UIService.Get.IsWindowShowed(name))
             {
                 label.Text = $"No window '{name}' could be shown";
@@ -134,7 +135,7 @@ public static class WindowViewerScene
             UIService.Get.Init(new[] { UIWindowType.DynamicGeneratedWindow });
         }
 
-        if (UIService.Get.ShowWindowInstantly(name, FillSample) == null)
+        if (UIService.Get.ShowWindowInstantly(name, model => { FillSample(model); HandSampleBoard(); }) == null)
         {
             label.Text = $"No window '{name}' could be shown";
             return;
@@ -145,6 +146,9 @@ public static class WindowViewerScene
             UIMessageSetWindowController.AddError("message.error.freeSpace");
         }
     }
+
+    // Windows read the game data of the board they are handed: the viewer hands one carrying its samples.
+    private static void HandSampleBoard() => UIService.Get.Follow(new Fernhollow.Board.BoardController { GameData = GameDataService.Current });
 
     // Windows that show nothing without a caller get sample content, so they can be judged by eye.
     private static void FillSample(TQWindowModel model)

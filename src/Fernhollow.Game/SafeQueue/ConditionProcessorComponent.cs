@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.SafeQueue;
@@ -22,6 +23,9 @@ public abstract class ConditionProcessorComponent : ECSEntity
 
     /// <summary>The queue this processor is registered with, or nothing.</summary>
     public QueueComponent? Context { get; private set; }
+
+    /// <summary>The game data of the board the queue follows, read at each question.</summary>
+    protected GameDataManager? GameData => Context?.Board?.GameData;
 
     /// <summary>The record type this processor reads; records are matched by exact type.</summary>
     public abstract Type ConditionType { get; }

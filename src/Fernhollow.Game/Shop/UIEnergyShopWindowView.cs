@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
@@ -93,7 +92,7 @@ public class UIEnergyShopWindowView : UIGenericPopupWindowView
 
         var logic = BoardService.Current?.FirstBoard?.MarketLogic;
         logic?.CheckLottery();
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = HandedBoard?.GameData?.TutorialDataManager;
         var open = tutorials != null && (tutorials.CheckLotteryStart() || tutorials.IsPassed(TutorialDataManager.LotteryTutorial));
         var shown = open && logic?.EnergyLotteryState == MarketLogicComponent.EnergySlotState.WaitForClaim;
         lotteryButton?.SceneObject.SetActive(shown);

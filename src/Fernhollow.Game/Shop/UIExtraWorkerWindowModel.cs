@@ -13,13 +13,13 @@ public sealed class UIExtraWorkerWindowModel : TQWindowModel
 {
     public ExtraWorkerState State { get; set; }
 
-    /// <summary>The pack offered now; none without any configured.</summary>
-    public ShopDef? Offer => OfferFor(ProfileService.Current?.GetStorageItem(Currency.WorkerBuyCount.Name).Amount ?? 0);
+    /// <summary>The pack offered now among the shop's of the game data handed in; none without any configured.</summary>
+    public ShopDef? Offer(GameDataManager? data) => OfferFor(data, ProfileService.Current?.GetStorageItem(Currency.WorkerBuyCount.Name).Amount ?? 0);
 
     /// <summary>The pack for a player who bought <paramref name="bought"/> extra workers: one per count, the last one beyond.</summary>
-    public static ShopDef? OfferFor(int bought)
+    public static ShopDef? OfferFor(GameDataManager? data, int bought)
     {
-        if (GameDataService.Current?.ShopManager?.Defs.GetValueOrDefault(Currency.WorkerLimit.Name) is not { Count: > 0 } packs)
+        if (data?.ShopManager?.Defs.GetValueOrDefault(Currency.WorkerLimit.Name) is not { Count: > 0 } packs)
         {
             return null;
         }

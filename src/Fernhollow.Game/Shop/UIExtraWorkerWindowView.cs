@@ -71,7 +71,7 @@ public class UIExtraWorkerWindowView : UIGenericPopupWindowView
         SetTitle(Text(TitleKey));
         SetMessage(string.Format(Text(MessageKeyPrefix + State), DelayText()));
         var offers = State != ExtraWorkerState.OnBoard;
-        Price = offers ? ExtraModel?.Offer?.Price : null;
+        Price = offers ? ExtraModel?.Offer(HandedBoard?.GameData)?.Price : null;
         if (offers && Price == null)
         {
             Logger.LogError($"[{nameof(UIExtraWorkerWindowView)}] => OnViewShow: no extra worker offer in the shop's packs");
@@ -165,9 +165,9 @@ public class UIExtraWorkerWindowView : UIGenericPopupWindowView
     }
 
     // How long a hired worker stays, as the offer's message tells it.
-    private static string DelayText()
+    private string DelayText()
     {
-        var seconds = Data.GameDataService.Current?.ConstantsManager?.ExtraWorkerDelay ?? 0;
+        var seconds = HandedBoard?.GameData?.ConstantsManager?.ExtraWorkerDelay ?? 0;
         return DateTimeExtension.GetDelayText(seconds, false, null, false, false, true, false);
     }
 

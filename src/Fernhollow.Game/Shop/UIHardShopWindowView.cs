@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
@@ -33,7 +32,7 @@ public class UIHardShopWindowView : UIGenericPopupWindowView
         var store = iap?.Store is { IsStarted: true } started ? started : null;
         SetMessage(Text(store != null ? StoreMessageKey : MessageKey));
         ShopSlotBuilder.Clear(built);
-        var packs = GameDataService.Current?.ShopManager?.Defs.GetValueOrDefault(Currency.Crystals.Name) ?? new List<ShopDef>();
+        var packs = HandedBoard?.GameData?.ShopManager?.Defs.GetValueOrDefault(Currency.Crystals.Name) ?? new List<ShopDef>();
         for (var i = 0; i < packs.Count && packsRoot != null; i++)
         {
             var pack = packs[i];

@@ -188,8 +188,8 @@ public sealed class CodexContentTests : IDisposable
         var content = new SampleContent();
         content.TabDefs.Add(Tab(PieceTypeGroup.Main, Chain(3, -1), Chain(3, -1)));
         content.TabDefs.Add(Tab(PieceTypeGroup.Chests, Chain(3, 1)));
-        Assert.Equal(1, UICodexWindowView.FirstTabWithGift(content));
-        Assert.Equal(0, UICodexWindowView.FirstTabWithGift(new SampleContent { TabDefs = { Tab(PieceTypeGroup.Main, Chain(3, -1)) } }));
+        Assert.Equal(1, UICodexWindowView.FirstTabWithGift(Codex, content));
+        Assert.Equal(0, UICodexWindowView.FirstTabWithGift(Codex, new SampleContent { TabDefs = { Tab(PieceTypeGroup.Main, Chain(3, -1)) } }));
 
         Assert.Equal(CodexScrollTarget.Chain, UICodexWindowView.ScrollTargetFor(Tab(PieceTypeGroup.Main, Chain(14, 12), Chain(3, -1), Chain(3, -1)), out _));
         Assert.Equal(CodexScrollTarget.Top, UICodexWindowView.ScrollTargetFor(Tab(PieceTypeGroup.Main, Chain(14, 12), Chain(3, -1)), out _));

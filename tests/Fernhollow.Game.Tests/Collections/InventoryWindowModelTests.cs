@@ -37,6 +37,7 @@ public sealed class InventoryWindowModelTests
         data.RegisterComponent(new LevelledHabitats());
         data.RegisterComponent(inventory);
         GameDataService.Instance.SetManager(data);
+        model.GameData = data;
     }
 
     [Fact]
@@ -86,9 +87,11 @@ public sealed class InventoryWindowModelTests
     {
         tutorials.Defined = defined;
         tutorials.InventoryStarted = started;
-        Assert.Equal(allowed, InventoryDragAndDropLogicComponent.IsDragAllowed());
-        Assert.Equal(allowed, new InventoryDragAndDropLogicComponent().IsCanDragAndDrop(PieceType.CR_A1));
-        Assert.False(new InventoryDragAndDropLogicComponent().IsCanDragAndDrop(PieceType.A1));
+        var logic = new InventoryDragAndDropLogicComponent();
+        new Fernhollow.Board.BoardController { GameData = data }.RegisterComponent(logic);
+        Assert.Equal(allowed, logic.IsDragAllowed());
+        Assert.Equal(allowed, logic.IsCanDragAndDrop(PieceType.CR_A1));
+        Assert.False(logic.IsCanDragAndDrop(PieceType.A1));
     }
 
     [Fact]

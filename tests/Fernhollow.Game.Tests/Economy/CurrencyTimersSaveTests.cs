@@ -92,7 +92,7 @@ public sealed class CurrencyTimersSaveTests : IDisposable
 
     private (EnergyCurrencyLogicComponent Energy, WorkerCurrencyLogicComponent Workers) Board()
     {
-        var board = new BoardController();
+        var board = new BoardController { GameData = Fernhollow.Data.GameDataService.Current };
         board.RegisterComponent(new BoardEventsComponent());
         var workers = new WorkerCurrencyLogicComponent();
         board.RegisterComponent(workers);

@@ -217,11 +217,11 @@ public sealed class CustomerOrderTests : IDisposable
         pieces[PieceType.Parse("Mana4")] = new CurrencyPair("Crystals", 1);
         var shortfall = new List<CurrencyPair> { new("Mana1", 4), new("Mana2", 2), new("Mana3", 1), new("Mana4", 3) };
 
-        var price = CustomerComponent.ExchangePrice("Mana5", shortfall);
+        var price = CustomerComponent.ExchangePrice(fixture.Data, "Mana5", shortfall);
 
         Assert.Equal(("Crystals", 9), (price!.Currency, price.Amount));
         Assert.Contains(fixture.Ledger.Errors, e => e.Contains("'Mana3'", StringComparison.Ordinal));
-        Assert.Null(CustomerComponent.ExchangePrice("Mana5", new List<CurrencyPair> { new("Mana1", 4) }));
+        Assert.Null(CustomerComponent.ExchangePrice(fixture.Data, "Mana5", new List<CurrencyPair> { new("Mana1", 4) }));
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class EnergyRefillTests : IDisposable
         new EcsSystemProcessorInitComponent().Execute();
         clock.Constants.EnergyRefillDelay = 300;
         clock.Constants.EnergyPriceResetDelay = 86400;
+        board.GameData = GameData;
         EngineLog.MessageReceived += Collect;
     }
 

@@ -52,6 +52,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         var data = new GameDataManager();
         data.RegisterComponent(new FirstOrderAhead());
         GameDataService.Instance.SetManager(data);
+        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
         var clicks = 0;
         var view = ShowExchange(() => clicks++);
 

@@ -74,10 +74,10 @@ internal sealed class OrdersFixture : IDisposable
         Orders.LoadData(new Given<List<OrderDef>>(recipes.ToList()));
     }
 
-    /// <summary>A customer piece as its builder makes it, not on any board.</summary>
+    /// <summary>A customer piece as its builder makes it for a board holding the fixture's game data, not placed on it.</summary>
     public CustomerComponent Customer(int pieceType)
     {
-        var piece = new Piece(pieceType, null);
+        var piece = new Piece(pieceType, new Fernhollow.Board.BoardController { GameData = Data });
         piece.RegisterComponent(new TimerComponent());
         var customer = new CustomerComponent();
         piece.RegisterComponent(customer);

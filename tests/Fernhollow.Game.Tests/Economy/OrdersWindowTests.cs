@@ -30,6 +30,7 @@ public sealed class OrdersWindowTests : IDisposable
         orders = new OrdersFixture(services, startClean: false);
         orders.Load([Level(1, ["Mana1"]), Level(2, ["Mana2"]), Level(3, ["Mana3"])], Recipe("Mana1", 120, (A, 2)), Recipe("Mana2", 120, (A, 1), (B, 3)), Recipe("Mana3", 600, (B, 1)));
         orders.Ledger[Fernhollow.Economy.Currencies.Currency.Level.Name] = 2;
+        ui.Manager.Follow(new BoardController { GameData = orders.Data });
     }
 
     public void Dispose()
@@ -243,7 +244,7 @@ public sealed class OrdersWindowTests : IDisposable
         return ui.View<UIOrdersWindowView>(UIWindowType.OrdersWindow);
     }
 
-    private static OrdersButton HudButton(out WarningMark complete, out WarningMark exclamation, out SceneObject clock)
+    private OrdersButton HudButton(out WarningMark complete, out WarningMark exclamation, out SceneObject clock)
     {
         var root = new SceneObject("OrdersButton");
         root.SetActive(false);
@@ -253,6 +254,7 @@ public sealed class OrdersWindowTests : IDisposable
         clock = new SceneObject("#Clock", new Transform(), root);
         button.clock = clock;
         button.ItemUid = CustomerOrder.ButtonResource;
+        button.Follow(new BoardController { GameData = orders.Data });
         root.SetActive(true);
         return button;
 

@@ -235,9 +235,9 @@ public sealed class ResourceCounterTests : IDisposable
         var levels = new ScriptedZooLevels { ScriptedPrice = 10, ScriptedMax = true };
         var data = new global::Fernhollow.Data.GameDataManager();
         data.RegisterComponent(levels);
-        global::Fernhollow.Data.GameDataService.Instance.SetManager(data);
         ledger[Currency.ZooExperience.Name] = 12;
         var zoo = Panel<UIZooExperiencePanelViewController>(Currency.ZooExperience.Name);
+        zoo.Follow(new global::Fernhollow.Board.BoardController { GameData = data });
         var level = Panel<UIZooLevelPanelViewController>(Currency.ZooLevel.Name);
         zoo.OnViewShow(null!);
         zoo.AmountLabel!.Text = "untouched";

@@ -98,7 +98,7 @@ public sealed class RewardMapTests : IDisposable
         var characters = gameData.CharactersManager!;
         Assert.Contains(PieceType.NPC_B, characters.LockedCharacters);
         var store = Store("A1:2,B1:1,C1:1");
-        store.OnRegisterEntity(new Piece(PieceType.A1, null));
+        store.OnRegisterEntity(new Piece(PieceType.A1, new Fernhollow.Board.BoardController { GameData = gameData }));
         store.Rewards!.Remove(PieceType.A1);
 
         characters.UnlockNewCharacter(PieceType.NPC_B);

@@ -64,7 +64,7 @@ public sealed class StoredAmountsTests : IDisposable
             Save.EventEnergyLastUpdate = lastUpdate;
         }
 
-        Assert.Equal(current, Save.GetCurrentEnergy(currency, out var max));
+        Assert.Equal(current, Save.GetCurrentEnergy(GameDataService.Current!.ConstantsManager, currency, out var max));
         Assert.Equal(isMax, max);
     }
 

@@ -247,7 +247,7 @@ public sealed class OrdersPlayTests : IDisposable
         }
 
         CurrencyHelper.Purchase(new CurrencyPair(Currency.Experience.Name, GameDataService.Current!.LevelsManager!.Price));
-        Assert.True(UINextLevelWindowView.LevelUp());
+        Assert.True(UINextLevelWindowView.LevelUp(game.Board.GameData));
         if (tutorialsDone)
         {
             var tutorials = GameDataService.Current.TutorialDataManager!;

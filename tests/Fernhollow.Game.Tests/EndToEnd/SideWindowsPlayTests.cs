@@ -155,12 +155,13 @@ public sealed class SideWindowsPlayTests : IDisposable
         Assert.True(running.RunUntilShown());
         running.Test.Frames(30);
         var chest = Fernhollow.Pieces.Types.PieceType.CH1_A;
+        var data = Fernhollow.Board.BoardService.Current!.FirstBoard!.GameData;
 
         foreach (var open in new Action[]
         {
-            () => UILootBoxWindowController.OpenBoxProbabilityWindow(chest, 1, string.Empty),
-            () => UILootBoxWindowController.OpenMultiProbabilityWindow("Offer", [chest]),
-            () => UILootBoxWindowController.OpenChestProbabilityWindow(chest, 2, string.Empty),
+            () => UILootBoxWindowController.OpenBoxProbabilityWindow(data, chest, 1, string.Empty),
+            () => UILootBoxWindowController.OpenMultiProbabilityWindow(data, "Offer", [chest]),
+            () => UILootBoxWindowController.OpenChestProbabilityWindow(data, chest, 2, string.Empty),
         })
         {
             UIService.Get.CloseWindow(UIWindowType.LootBoxWindow, false);

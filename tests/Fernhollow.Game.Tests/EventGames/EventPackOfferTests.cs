@@ -293,7 +293,7 @@ public sealed class EventPackOfferTests : IDisposable
             Fernhollow.Ui.UIService.Get.CloseWindow(Fernhollow.Ui.UIWindowType.SpecialOfferWindow, true);
             game.Frames(60);
             offers.EndOffer(Pack1);
-            Assert.False(SpecialOfferWindows.Show(offers.Defs[0]));
+            Assert.False(SpecialOfferWindows.Show(offers, offers.Defs[0]));
             Assert.Null(OfferWindow());
         }
     }

@@ -80,11 +80,11 @@ public sealed class HolidayRecipeTests : IDisposable
         try
         {
             orders.Apply([new OrderDef { Uid = "H2_RC_A" }, new OrderDef { Uid = "H3_RC_A" }]);
-            Assert.Empty(new UIOrdersWindowModel().Recipes);
+            Assert.Empty(new UIOrdersWindowModel { GameData = data }.Recipes);
 
             board.Run(Id, EventGameType.ChristmasIsland);
 
-            Assert.Equal(["H2_RC_A"], new UIOrdersWindowModel().Recipes.Select(static r => r.Uid));
+            Assert.Equal(["H2_RC_A"], new UIOrdersWindowModel { GameData = data }.Recipes.Select(static r => r.Uid));
         }
         finally
         {
@@ -102,12 +102,12 @@ public sealed class HolidayRecipeTests : IDisposable
     [Fact]
     public void TheHolidayCropIsALiveIngredientOnlyDuringItsHoliday()
     {
-        Assert.True(UIIngredientElementViewController.CheckDead(Currency.H2_PR_A5.Name));
+        Assert.True(UIIngredientElementViewController.CheckDead(board.Board, Currency.H2_PR_A5.Name));
 
         board.Run(Id, EventGameType.ChristmasIsland);
 
-        Assert.False(UIIngredientElementViewController.CheckDead(Currency.H2_PR_A5.Name));
-        Assert.True(UIIngredientElementViewController.CheckDead(Currency.H3_PR_A5.Name));
+        Assert.False(UIIngredientElementViewController.CheckDead(board.Board, Currency.H2_PR_A5.Name));
+        Assert.True(UIIngredientElementViewController.CheckDead(board.Board, Currency.H3_PR_A5.Name));
         Assert.True(board.Rules.HolidayIslandAddRecipeGameModifier!.CheckIngredient(Currency.H2_PR_A5));
         Assert.False(board.Rules.HolidayIslandAddRecipeGameModifier.CheckIngredient(null));
     }

@@ -197,7 +197,7 @@ public sealed class LevelUpWindowTests : IDisposable
         Data.ZooLevelsManager!.SetLevels([new ZooLevelDef { Index = 1, Price = new CurrencyPair(Currency.ZooExperience.Name, 40), Rewards = [new CurrencyPair(Currency.Coins.Name, 30)] }]);
         var coins = Stored(Currency.Coins.Name);
 
-        Assert.False(UIZooNextLevelWindowView.LevelUp(null));
+        Assert.False(UIZooNextLevelWindowView.LevelUp(Fernhollow.Board.BoardService.Current!.FirstBoard));
 
         Assert.Equal(1, Stored(Currency.ZooLevel.Name));
         Assert.Equal(coins, Stored(Currency.Coins.Name));

@@ -97,7 +97,7 @@ public sealed class PoolTests : IDisposable
 
         Assert.Equal("Chip", pools.Create<SceneObject>("pool-chip", true)!.Name);
 
-        GameDataService.Instance.SetManager(new FestiveData());
+        pools.GameData = new FestiveData();
         Assert.Equal("Festive", pools.Create<SceneObject>("pool-chip", true)!.Name);
         Assert.True(pools.TemplateNameIds.ContainsKey("pool-chip-festive"));
     }

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Ui.Widgets.ProgressBars;
 
@@ -48,10 +47,7 @@ public sealed class SteppedProgressBarTests
     public void UpdatingTheValuesTakesThemAsSeenSoASecondOpeningAnimatesNothing()
     {
         var mines = new HolidayMineDataManager();
-        var gameData = new GameDataManager();
-        gameData.RegisterComponent(mines);
-        GameDataService.Instance.SetManager(gameData);
-        var model = new BasicProgressbarModel { CurrentStep = 1, CurrentValue = 2, Steps = new List<IBasicProgressbarDef> { new BasicProgressbarDef(), new BasicProgressbarDef { BarAmount = 3 }, new BasicProgressbarDef { BarAmount = 5 } } };
+        var model = new BasicProgressbarModel { Mines = mines, CurrentStep = 1, CurrentValue = 2, Steps = new List<IBasicProgressbarDef> { new BasicProgressbarDef(), new BasicProgressbarDef { BarAmount = 3 }, new BasicProgressbarDef { BarAmount = 5 } } };
 
         model.UpdateValues();
 

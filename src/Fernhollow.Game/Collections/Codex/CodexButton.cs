@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
@@ -52,7 +51,7 @@ public class CodexButton : TQUIWindowViewController
     public void UpdateState(bool force)
     {
         UpdateLabel();
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         if (Icon != null && codex != null)
         {
             Icon.Sprite = SpriteResolver.Get(string.Format(System.Globalization.CultureInfo.InvariantCulture, IconPattern, codex.CurrentCodex));

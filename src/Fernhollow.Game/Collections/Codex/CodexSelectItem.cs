@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -47,7 +46,7 @@ public class CodexSelectItem : TQUIWindowViewController
 
     public void SetItem(PieceDef? def, PieceTypeDef? type, CodexItemState state)
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         var id = type?.Id ?? def?.Id ?? -1;
         var isLocked = type == null
             || state is not (CodexItemState.PendingReward or CodexItemState.Unlocked) && codex?.IsPieceUnlocked(id) != true;
@@ -69,7 +68,7 @@ public class CodexSelectItem : TQUIWindowViewController
     public bool ShowChain(PieceTypeDef? type)
     {
         chain?.ReturnContentToPool();
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         if (type == null || codex == null || codex.IsPieceUnlocked(type.Id) || !codex.IsAnyPieceUnlockedInChain(codex.ChainOf(type.Id)))
         {
             return false;
@@ -87,7 +86,7 @@ public class CodexSelectItem : TQUIWindowViewController
 
     private void ShowIcon(PieceTypeDef type, bool isLocked)
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         questionMark?.SetActive(codex != null && !codex.IsAnyPieceUnlockedInChain(codex.ChainOf(type.Id)));
         if (icon != null)
         {

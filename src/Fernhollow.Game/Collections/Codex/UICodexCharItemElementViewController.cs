@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui.Framework;
@@ -25,13 +24,13 @@ public class UICodexCharItemElementViewController : UICodexItemElementViewContro
     public override void Init()
     {
         base.Init();
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         exclamationMark?.SetActive(Item != null && codex != null && codex.IsAnyPendingRewardForCharChain(Item.Id));
     }
 
     public void RefreshMark()
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = HandedGameData?.CodexManager;
         exclamationMark?.SetActive(Item != null && codex != null && codex.IsAnyPendingRewardForCharChain(Item.Id));
     }
 

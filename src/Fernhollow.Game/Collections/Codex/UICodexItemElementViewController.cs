@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -208,7 +207,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         var reward = item.PendingReward;
         item.PendingReward = null;
         item.State = CodexItemState.Unlocked;
-        GameDataService.Current?.CodexManager?.ClaimRewardForPiece(item.Id);
+        HandedGameData?.CodexManager?.ClaimRewardForPiece(item.Id);
         var from = pieceImageRectTransform != null && Context is UIBaseWindowView view ? view.GetScreenPosition(pieceImageRectTransform) : Vector3.Zero;
         var transactions = reward is { Count: > 0 } ? CurrencyHelper.PurchaseAsync(reward, flyPosition: from) : new List<ShopItemTransaction>();
         Analytics.Analytics.SendPurchase("screen_collection", item.PieceTypeDef.Abbreviation, null, reward == null ? null : new List<CurrencyPair>(reward), null, true);
@@ -437,14 +436,14 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         axe?.SetActive(item.PieceTypeDef.Filter.Has(PieceTypeFilter.Holder) && item.PieceTypeDef.Filter.Has(PieceTypeFilter.Obstacle));
     }
 
-    private static string CaptionOf(CodexItemDef item)
+    private string CaptionOf(CodexItemDef item)
     {
         if (item.HideCaption || item.PieceDef is not { } def)
         {
             return string.Empty;
         }
 
-        if (def.SpawnResources is { } spawn && GameDataService.Current?.MatchDefinition?.GetLast(item.Id) is { } last
+        if (def.SpawnResources is { } spawn && HandedGameData?.MatchDefinition?.GetLast(item.Id) is { } last
             && (PieceType.GetDefById(last).Filter & (PieceTypeFilter.Ingredient | PieceTypeFilter.Extra | PieceTypeFilter.Event)) == 0)
         {
             return spawn.ToStringIcon();

@@ -12,7 +12,10 @@ public sealed class UICodexWindowModel : TQWindowModel
 
     public Action? OnClose { get; set; }
 
-    public CodexDataManager? CodexManager => GameDataService.Current?.CodexManager;
+    /// <summary>The game data the window shows, handed by the view from its board as it shows.</summary>
+    public GameDataManager? GameData { get; set; }
+
+    public CodexDataManager? CodexManager => GameData?.CodexManager;
 
     public CodexName CurrentCodex => CodexManager?.CurrentCodex ?? CodexName.Main;
 
@@ -37,7 +40,7 @@ public sealed class UICodexWindowModel : TQWindowModel
                 Title = "window.codex.hub.item.mainland.title",
                 Description = "window.codex.hub.item.mainland.description",
             });
-            if (GameDataService.Current?.LevelsManager?.Level >= codex.TravelLevel)
+            if (GameData?.LevelsManager?.Level >= codex.TravelLevel)
             {
                 all.Add(new CodexDef(codex.GetZooCodexContent())
                 {

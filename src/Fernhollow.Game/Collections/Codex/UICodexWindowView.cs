@@ -1,5 +1,4 @@
 using System.Collections;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
@@ -54,6 +53,8 @@ public class UICodexWindowView : UIGenericPopupWindowView
 
     private UICodexWindowModel? CodexModel => Model as UICodexWindowModel;
 
+    private CodexDataManager? CodexManager => HandedBoard?.GameData?.CodexManager;
+
     public CodexName LastCodexName => lastCodexName;
 
     public bool IsHubShown => hubPanel?.ActiveSelf == true;
@@ -64,6 +65,12 @@ public class UICodexWindowView : UIGenericPopupWindowView
 
     public override void OnViewShow()
     {
+        // Before the base: the parts read the model as they show.
+        if (CodexModel is { } model)
+        {
+            model.GameData = HandedBoard?.GameData;
+        }
+
         base.OnViewShow();
         btnUnlockAll?.SetActive(false);
         if (CodexModel?.CurrentCodexContent is not { } content)
@@ -88,7 +95,7 @@ public class UICodexWindowView : UIGenericPopupWindowView
             selector.OnShowCodex += ShowContent;
         }
 
-        if (GameDataService.Current?.CodexManager is { } codex)
+        if (CodexManager is { } codex)
         {
             codex.OnPieceRewardClaimed -= OnPieceRewardClaimed;
             codex.OnPieceRewardClaimed += OnPieceRewardClaimed;
@@ -101,7 +108,7 @@ public class UICodexWindowView : UIGenericPopupWindowView
     {
         CodexModel?.OnClose?.Invoke();
         selector?.ClearShowCodex();
-        if (GameDataService.Current?.CodexManager is { } codex)
+        if (CodexManager is { } codex)
         {
             codex.OnPieceRewardClaimed -= OnPieceRewardClaimed;
         }
@@ -129,12 +136,11 @@ public class UICodexWindowView : UIGenericPopupWindowView
             return;
         }
 
-        SelectToggle(FirstTabWithGift(content));
+        SelectToggle(FirstTabWithGift(CodexManager, content));
     }
 
-    public static int FirstTabWithGift(CodexContent content)
+    public static int FirstTabWithGift(CodexDataManager? codex, CodexContent content)
     {
-        var codex = GameDataService.Current?.CodexManager;
         for (var i = 0; i < content.TabDefs.Count; i++)
         {
             foreach (var chain in content.TabDefs[i].ChainDefs)
@@ -365,7 +371,7 @@ public class UICodexWindowView : UIGenericPopupWindowView
 
     private void SelectCharacterWithGift(UICodexTabViewController tab)
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = CodexManager;
         foreach (var row in tab.Chains)
         {
             foreach (var cell in row.Items)

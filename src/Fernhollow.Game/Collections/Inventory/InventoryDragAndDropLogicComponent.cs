@@ -3,7 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial;
@@ -35,12 +34,12 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
 
     public override int Guid => ComponentGuid;
 
-    private static InventoryDataManager? Inventory => GameDataService.Current?.InventoryManager;
+    private InventoryDataManager? Inventory => context?.GameData?.InventoryManager;
 
-    private static TutorialDataManager? Tutorials => GameDataService.Current?.TutorialDataManager;
+    private TutorialDataManager? Tutorials => context?.GameData?.TutorialDataManager;
 
     /// <summary>Drags count once the zoo inventory tutorial has started, or when it is passed.</summary>
-    public static bool IsDragAllowed() => Tutorials is not { } tutorials
+    public bool IsDragAllowed() => Tutorials is not { } tutorials
         || tutorials.IsStarted(TutorialDataManager.ZooInventoryTutorial) || tutorials.IsPassed(TutorialDataManager.ZooInventoryTutorial);
 
     public int GetState() => state;

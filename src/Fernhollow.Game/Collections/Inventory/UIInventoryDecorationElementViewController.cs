@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -61,7 +60,7 @@ public class UIInventoryDecorationElementViewController : UISimpleScrollElementV
 
     public UIContainerViewController? MyContainer => panel;
 
-    private static DecorationsDataManager? Decorations => GameDataService.Current?.DecorationsManager;
+    private DecorationsDataManager? Decorations => HandedGameData?.DecorationsManager;
 
     public override void Init()
     {

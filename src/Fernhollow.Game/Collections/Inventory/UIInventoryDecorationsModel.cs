@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Ui.Framework;
@@ -48,10 +47,6 @@ public sealed class UIInventoryDecorationsModel : TQWindowModel
             OnSettedDecoration?.Invoke();
         }
     }
-
-    public DecorationsDataManager? DecorationsManager => GameDataService.Current?.DecorationsManager;
-
-    public List<DecorationDef> AllUnlockDecorations => DecorationsManager?.GetAllUnlockedDecorations() ?? new List<DecorationDef>();
 
     /// <summary>The list, or a new empty one (not kept) when there is none.</summary>
     public List<int> NewDecorationIds => newDecorationIds ?? new List<int>();

@@ -1,3 +1,4 @@
+using Fernhollow.Pieces.Decorations;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Lists;
 
@@ -11,6 +12,8 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
     public UIGridDynamicVerticalScrollRectController? ScrollController { get; set; }
 
     public UIInventoryDecorationsModel? ViewModel => Context?.Model?.GetComponent<UIInventoryDecorationsModel>(UIInventoryDecorationsModel.ComponentGuid);
+
+    private DecorationsDataManager? Decorations => HandedGameData?.DecorationsManager;
 
     public bool IsShow() => SceneObject.ActiveSelf;
 
@@ -29,9 +32,9 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
 
         RebuildScrollContent(model);
         model.RegisterOnSettedDecoration(UpdateView);
-        model.DecorationsManager?.AddOnDecorationUnlockListener(OnDecorationUnlock);
-        model.DecorationsManager?.AddOnDecorationAddListener(OnDecorationAdd);
-        model.DecorationsManager?.AddOnDecorationRemoveListener(OnDecorationRemove);
+        Decorations?.AddOnDecorationUnlockListener(OnDecorationUnlock);
+        Decorations?.AddOnDecorationAddListener(OnDecorationAdd);
+        Decorations?.AddOnDecorationRemoveListener(OnDecorationRemove);
         subscribed = true;
     }
 
@@ -41,9 +44,9 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
         if (ViewModel is { } model)
         {
             model.UnregisterOnSettedDecoration(UpdateView);
-            model.DecorationsManager?.RemoveOnDecorationUnlockListener(OnDecorationUnlock);
-            model.DecorationsManager?.RemoveOnDecorationAddListener(OnDecorationAdd);
-            model.DecorationsManager?.RemoveOnDecorationRemoveListener(OnDecorationRemove);
+            Decorations?.RemoveOnDecorationUnlockListener(OnDecorationUnlock);
+            Decorations?.RemoveOnDecorationAddListener(OnDecorationAdd);
+            Decorations?.RemoveOnDecorationRemoveListener(OnDecorationRemove);
             model.ResetNew();
         }
 
@@ -84,7 +87,7 @@ public class UIInventoryDecorationsViewController : TQUIWindowViewController, IS
         }
 
         grid.ResetPageContainers();
-        grid.Fill(model.UpdateEntities(model.AllUnlockDecorations, OnSelect));
+        grid.Fill(model.UpdateEntities(Decorations?.GetAllUnlockedDecorations() ?? new List<DecorationDef>(), OnSelect));
         grid.ForceApplyScrollPosition();
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
@@ -60,7 +59,7 @@ public class UIInventoryInfoPanelSlot : UIContainerElementViewController
     {
         if (Slot is { } slot && !string.IsNullOrEmpty(slot.IconId) && slot.PieceId == pieceType)
         {
-            GameDataService.Current?.InventoryManager?.RemovePieceInventoryItem(slot.Id);
+            HandedGameData?.InventoryManager?.RemovePieceInventoryItem(slot.Id);
         }
     }
 

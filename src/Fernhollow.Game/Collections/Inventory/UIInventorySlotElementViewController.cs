@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Lists;
@@ -58,7 +57,7 @@ public class UIInventorySlotElementViewController : UIContainerElementViewContro
         }
 
         drag.RegisterOnEndDragAndDrop(OnEndDrag);
-        GameDataService.Current?.InventoryManager?.SetSelectedSlotDef(Slot);
+        HandedGameData?.InventoryManager?.SetSelectedSlotDef(Slot);
         drag.Begin(pointer < 0 ? 0 : pointer, Slot.PieceId);
         (Context as UIInventoryWindowView)?.ToggleFade(false);
     }

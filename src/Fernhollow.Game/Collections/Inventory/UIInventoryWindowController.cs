@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui.Framework;
 
@@ -20,7 +19,7 @@ public sealed class UIInventoryWindowController : TQWindowController
     /// <summary>The back key closes the window once the zoo inventory tutorial is passed.</summary>
     public override void OnBackButtonPress()
     {
-        if (GameDataService.Current?.TutorialDataManager?.IsPassed(TutorialDataManager.ZooInventoryTutorial) != false)
+        if (WindowView?.HandedBoard?.GameData?.TutorialDataManager?.IsPassed(TutorialDataManager.ZooInventoryTutorial) != false)
         {
             base.OnBackButtonPress();
         }

@@ -50,7 +50,10 @@ public class UIInventoryWindowModel : TQWindowModel
 
     public string Title => LocalizationService.Get("window.inventory.title", "Inventory");
 
-    public InventoryDataManager? InventoryManager => GameDataService.Current?.InventoryManager;
+    /// <summary>The game data the window shows, handed by the view from its board as it shows.</summary>
+    public GameDataManager? GameData { get; set; }
+
+    public InventoryDataManager? InventoryManager => GameData?.InventoryManager;
 
     public InventoryGroupsSortMode InventorySortMode => InventoryManager?.GroupsSortMode ?? InventoryGroupsSortMode.None;
 
@@ -72,7 +75,7 @@ public class UIInventoryWindowModel : TQWindowModel
                 return result;
             }
 
-            var match = GameDataService.Current?.MatchDefinition;
+            var match = GameData?.MatchDefinition;
             foreach (var group in inventory.GetGroups())
             {
                 if (group.Id == InventoryDataManager.ALL_PIECES_GROUP_ID)

@@ -77,6 +77,12 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
 
     public override void OnViewShow()
     {
+        // Before the base: the tabs read the model as they show.
+        if (InventoryModel is { } model)
+        {
+            model.GameData = HandedBoard?.GameData;
+        }
+
         base.OnViewShow();
         SetTitle(InventoryModel?.Title ?? string.Empty);
         GroupsView?.ScrollToTop();
@@ -268,7 +274,7 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
 
     private void ShowGroups() => ShowView(InventoryView.Groups);
 
-    private static void OpenAddSlots() => Data.GameDataService.Current?.InventoryManager?.OpenAddSlotDialog();
+    private void OpenAddSlots() => HandedBoard?.GameData?.InventoryManager?.OpenAddSlotDialog();
 
     private void Add(InventoryView key, IShowHideView? view)
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
@@ -18,8 +17,13 @@ namespace Fernhollow.Collections.Inventory;
 /// The HUD's inventory button on the zoo: it reads used/capacity, opens the inventory window, takes creatures
 /// dropped on it and tells the player through a sliding strip whether the dragged piece may go in.
 /// </summary>
-public class UIToInventoryViewController : UIFakePanelViewController, IBoardEventListener
+public class UIToInventoryViewController : UIFakePanelViewController, IBoardEventListener, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board whose inventory the button shows, handed as the HUD shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
     public const string ElementName = "#ButtonInventory";
     public const float ReadyWidth = 481f;
     public const float FullWidth = 268f;
@@ -71,7 +75,7 @@ public class UIToInventoryViewController : UIFakePanelViewController, IBoardEven
     /// <summary>The "#Inventory" group the button stands in: shown on the zoo only, where the inventory lives.</summary>
     public SceneObject? Group { get; set; }
 
-    private static InventoryDataManager? Inventory => GameDataService.Current?.InventoryManager;
+    private InventoryDataManager? Inventory => board?.GameData?.InventoryManager;
 
     private static bool IsWindowShown => UIService.Get?.IsWindowShowed(UIWindowType.InventoryWindow) == true;
 

@@ -1,5 +1,4 @@
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -56,7 +55,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
     {
         get
         {
-            var configured = GameDataService.Current?.ShopManager?.Defs.GetValueOrDefault(EnergyName);
+            var configured = context?.GameData?.ShopManager?.Defs.GetValueOrDefault(EnergyName);
             var list = configured != null ? new List<ShopDef>(configured) : new List<ShopDef>();
             var i = list.FindIndex(static def => def.Products.Count > 0 && def.Products[0].Amount == 1);
             if (i < 0)
@@ -216,7 +215,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
             return;
         }
 
-        var percent = GameDataService.Current?.ConstantsManager?.EnergyPriceAddPercent ?? 0;
+        var percent = context?.GameData?.ConstantsManager?.EnergyPriceAddPercent ?? 0;
         if ((float)def.Price.Amount / max.Price.Amount >= percent * 0.01f)
         {
             CurrencyHelper.Purchase(new CurrencyPair(StepName, 1));

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
@@ -70,13 +70,12 @@ public sealed class CurrencySaveComponent : ECSEntity, IECSSerializeable, IHande
 
     /// <summary>
     /// The refilling currency's amount with the steps refilled since its last update, up to its limit; an amount
-    /// already above the limit stays as it is.
+    /// already above the limit stays as it is; the refill delays are the constants handed in.
     /// </summary>
-    public int GetCurrentEnergy(string currency, out bool isMax)
+    public int GetCurrentEnergy(ConstantsDataManager? constants, string currency, out bool isMax)
     {
         var isEnergy = currency == Currency.Energy.Name;
         var limitName = isEnergy ? Currency.EnergyLimit.Name : Currency.EventEnergyLimit.Name;
-        var constants = GameDataService.Current?.ConstantsManager;
         var delay = (isEnergy ? constants?.EnergyRefillDelay : constants?.EventEnergyRefillDelay) ?? 0;
         var steps = Math.Max(0, DateTimeExtension.CountOfStepsPassedWhenAppWasInBackground(GetLastUpdate(currency), delay, out _, true));
         var purchases = (profile as UserProfile)?.Purchases ?? ProfileService.Current?.Purchases;

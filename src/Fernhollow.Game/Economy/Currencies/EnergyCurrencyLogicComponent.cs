@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Shop;
@@ -22,13 +21,13 @@ public class EnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponent
     {
         get
         {
-            var value = GameDataService.Current?.ConstantsManager?.EnergyRefillDelay ?? 0;
+            var value = context?.GameData?.ConstantsManager?.EnergyRefillDelay ?? 0;
             context?.BoardLogic?.GameModificationLogic?.EnergyModifier?.UpdateDelay(ref value);
             return value;
         }
     }
 
-    public override int delayPrice => GameDataService.Current?.ConstantsManager?.EnergyPriceResetDelay ?? 0;
+    public override int delayPrice => context?.GameData?.ConstantsManager?.EnergyPriceResetDelay ?? 0;
 
     public override ShopDef? MaxSlot => ProductAt(1);
 

@@ -1,5 +1,4 @@
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Shop;
 
 namespace Fernhollow.Economy.Currencies;
@@ -13,9 +12,9 @@ public class EventEnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponen
 
     public override string StepName => Currency.EventEnergyStep.Name;
 
-    public override int delay => GameDataService.Current?.ConstantsManager?.EventEnergyRefillDelay ?? 0;
+    public override int delay => context?.GameData?.ConstantsManager?.EventEnergyRefillDelay ?? 0;
 
-    public override int delayPrice => GameDataService.Current?.ConstantsManager?.EventEnergyPriceResetDelay ?? 0;
+    public override int delayPrice => context?.GameData?.ConstantsManager?.EventEnergyPriceResetDelay ?? 0;
 
     public override ShopDef? MaxSlot => ProductAt(0);
 

@@ -18,17 +18,20 @@ public class UIExchangeWindowModel : TQWindowModel
     public List<CurrencyPair> Products { get; set; } = new();
 
     /// <summary>Buying is offered once the first order is behind the player; before, the window points at the sources.</summary>
-    public static bool IsFirstOrderDone => GameDataService.Current?.TutorialDataManager?.IsPassed(FirstOrderTutorial) ?? true;
+    public static bool IsFirstOrderDone(GameDataManager? data) => data?.TutorialDataManager?.IsPassed(FirstOrderTutorial) ?? true;
+
+    /// <summary>The game data the window shows, handed by the view from its board as it shows.</summary>
+    public GameDataManager? GameData { get; set; }
 
     public string Title => Text("window.exchange.ingredients.title");
 
-    public string Message => Text(IsFirstOrderDone ? "window.exchange.ingredients.message" : "window.exchange.ingredients.tutor");
+    public string Message => Text(IsFirstOrderDone(GameData) ? "window.exchange.ingredients.message" : "window.exchange.ingredients.tutor");
 
     public string Button
     {
         get
         {
-            if (!IsFirstOrderDone)
+            if (!IsFirstOrderDone(GameData))
             {
                 return Text("common.button.find");
             }

@@ -66,6 +66,11 @@ public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
 
     public override void OnViewShow()
     {
+        if (ExchangeModel is { } shown)
+        {
+            shown.GameData = board?.GameData;
+        }
+
         base.OnViewShow();
         var model = ExchangeModel;
         SetTitle(model?.Title ?? string.Empty);
@@ -74,7 +79,7 @@ public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
         buttonFindLabel?.SetText(model?.Button ?? string.Empty, true, true);
 
         // Without a price there is nothing to buy with; before the first order the window points at the sources.
-        var isFirstOrderDone = UIExchangeWindowModel.IsFirstOrderDone;
+        var isFirstOrderDone = UIExchangeWindowModel.IsFirstOrderDone(board?.GameData);
         btnBuy?.SceneObject.SetActive(model?.Price != null && isFirstOrderDone);
         btnFind?.SceneObject.SetActive(!isFirstOrderDone);
         isClick = false;

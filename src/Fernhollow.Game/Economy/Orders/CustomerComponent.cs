@@ -36,9 +36,10 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
     /// <summary>Decides when the customer asks for the next order.</summary>
     public TimerComponent? Cooldown { get; private set; }
 
-    private static GameDataManager? GameData => GameDataService.Current;
+    // The game data of the board the customer's piece stands on.
+    private GameDataManager? GameData => Context?.Context?.GameData;
 
-    private static OrdersDataManager? Orders => GameData?.OrdersManager;
+    private OrdersDataManager? Orders => GameData?.OrdersManager;
 
     private static Events.EventGameModificationLogic? EventModifiers => BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic;
 
@@ -289,7 +290,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
             return false;
         }
 
-        if (ExchangePrice(order.Def.Uid, shortfall) is not { } price)
+        if (ExchangePrice(GameData, order.Def.Uid, shortfall) is not { } price)
         {
             Logger.LogError($"[{nameof(CustomerComponent)}] => Exchange: no missing ingredient of '{order.Def.Uid}' has an exchange price");
             return true;
@@ -328,12 +329,12 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
     }
 
     /// <summary>The summed exchange price of the shortfall; a second currency is left out with an error.</summary>
-    public static CurrencyPair? ExchangePrice(string recipe, List<CurrencyPair> shortfall)
+    public static CurrencyPair? ExchangePrice(GameDataManager? data, string recipe, List<CurrencyPair> shortfall)
     {
         CurrencyPair? price = null;
         foreach (var missing in shortfall)
         {
-            if (GameData?.PiecesManager?.GetPieceDef(Pieces.Types.PieceType.Parse(missing.Currency))?.ExchangePrice is not { } each)
+            if (data?.PiecesManager?.GetPieceDef(Pieces.Types.PieceType.Parse(missing.Currency))?.ExchangePrice is not { } each)
             {
                 continue;
             }

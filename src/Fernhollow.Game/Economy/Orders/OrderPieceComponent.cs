@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Ecs;
@@ -31,7 +30,7 @@ public class OrderPieceComponent : PieceObserverComponentBase
     public Dictionary<int, int> GetRewards()
     {
         var uid = Context == null ? null : PieceType.Parse(Context.PieceType);
-        if (GameDataService.Current?.OrdersManager?.GetOrderDef(uid, out var def) != true)
+        if (Context?.Context?.GameData?.OrdersManager?.GetOrderDef(uid, out var def) != true)
         {
             return new Dictionary<int, int>();
         }

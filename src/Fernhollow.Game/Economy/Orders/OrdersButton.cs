@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui;
@@ -13,11 +12,12 @@ namespace Fernhollow.Economy.Orders;
 /// The HUD's orders button: a display-only counter of "Order", where collected ingredients land, marked when an
 /// order can be claimed (that wins), when one can be paid, or with a clock while one cooks and none can be paid.
 /// </summary>
-public class OrdersButton : UIFakePanelViewController
+public class OrdersButton : UIFakePanelViewController, Board.IBoardFollower
 {
     public const string LabelKey = "window.main.orders";
 
     private ILocalizationManager? subscribedLocalization;
+    private Board.BoardController? board;
 
     public SceneObject? clock { get; set; }
 
@@ -26,6 +26,9 @@ public class OrdersButton : UIFakePanelViewController
     public WarningMark? completeMark { get; set; }
 
     public ZPText? label { get; set; }
+
+    /// <summary>The board whose orders the button marks, handed as the HUD shows.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
 
     public override void OnViewInit(TQUIWindowView view)
     {
@@ -71,7 +74,7 @@ public class OrdersButton : UIFakePanelViewController
     /// <summary>A claimable order wins; else the mark for a payable one, and the clock only while one cooks and none is payable.</summary>
     public void UpdateState()
     {
-        var (complete, enough, cooking) = Marks(GameDataService.Current?.OrdersManager?.Orders);
+        var (complete, enough, cooking) = Marks(board?.GameData?.OrdersManager?.Orders);
         completeMark?.SetActiveMark(complete);
         exclamationMark?.SetActiveMark(!complete && enough);
         clock?.SetActive(!complete && cooking && !enough);

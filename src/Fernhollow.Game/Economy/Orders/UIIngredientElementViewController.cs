@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
 using Fernhollow.Pieces.Types;
@@ -24,8 +23,8 @@ public class UIIngredientElementViewController : UISimpleScrollElementViewContro
 
     public bool IsDead { get; private set; }
 
-    /// <summary>An island ingredient whose garden is gone, or a holiday ingredient outside its holiday.</summary>
-    public static bool CheckDead(string currency)
+    /// <summary>An island ingredient whose garden is gone, or a holiday ingredient outside its holiday, on the board handed in.</summary>
+    public static bool CheckDead(Board.BoardController? board, string currency)
     {
         if (Currency.GetCurrencyDef(currency) is not { } def)
         {
@@ -34,17 +33,17 @@ public class UIIngredientElementViewController : UISimpleScrollElementViewContro
 
         if (def.Id < Currency.H2_PR_A5.Id)
         {
-            return GameDataService.Current?.LevelsManager?.CheckProductionDead(PieceType.Parse(currency)) == true;
+            return board?.GameData?.LevelsManager?.CheckProductionDead(PieceType.Parse(currency)) == true;
         }
 
-        var holiday = Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
+        var holiday = board?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
         return holiday?.CheckIngredient(def) != true;
     }
 
     public override void Init()
     {
         base.Init();
-        IsDead = entity is UISimpleScrollElementEntity { ContentId: { } id } && CheckDead(id);
+        IsDead = entity is UISimpleScrollElementEntity { ContentId: { } id } && CheckDead(Context?.HandedBoard, id);
         btnExchange?.SceneObject.SetActive(IsDead);
         Sepia = IsDead;
         isClick = false;

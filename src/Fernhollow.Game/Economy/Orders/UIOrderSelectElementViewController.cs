@@ -287,7 +287,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
     /// <summary>Points at the button while the first order is still being taught.</summary>
     public void ShowTutorArrow()
     {
-        if (Context is UIOrdersWindowView { IsShowComplete: true } && order != null && !UIExchangeWindowModel.IsFirstOrderDone)
+        if (Context is UIOrdersWindowView { IsShowComplete: true } && order != null && !UIExchangeWindowModel.IsFirstOrderDone(HandedGameData))
         {
             StartRoutine(UpdateLayout());
         }

@@ -24,7 +24,10 @@ public class UIOrdersWindowModel : TQWindowModel
     public string IngredientsText => Text("window.orders.toggle.ingredients");
 
     /// <summary>The manager's own list. An order-rush customer's order would come first; order rush comes with event games.</summary>
-    public List<CustomerOrder> Orders => GameDataService.Current?.OrdersManager?.Orders ?? new List<CustomerOrder>();
+    /// <summary>The game data the window shows, handed by the view from its board as it shows.</summary>
+    public GameDataManager? GameData { get; set; }
+
+    public List<CustomerOrder> Orders => GameData?.OrdersManager?.Orders ?? new List<CustomerOrder>();
 
     /// <summary>The recipes by level; level 1 holds the holiday recipes, which are listed only during their holiday.</summary>
     public List<OrderDef> Recipes
@@ -32,7 +35,7 @@ public class UIOrdersWindowModel : TQWindowModel
         get
         {
             var shown = new List<OrderDef>();
-            if (GameDataService.Current?.OrdersManager is not { } orders)
+            if (GameData?.OrdersManager is not { } orders)
             {
                 return shown;
             }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
@@ -111,6 +110,12 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
     {
         IsShowComplete = false;
         SelectedTab = -1;
+        // Before the base: the parts read the model as they show.
+        if (OrdersModel is { } shown)
+        {
+            shown.GameData = HandedBoard?.GameData;
+        }
+
         base.OnViewShow();
         var model = OrdersModel;
         SetTitle(model?.Title ?? string.Empty);
@@ -334,7 +339,7 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
 
     private List<IUIContainerElementEntity> RecipeEntities(List<OrderDef> recipes)
     {
-        var level = GameDataService.Current?.LevelsManager?.Level ?? 0;
+        var level = HandedBoard?.GameData?.LevelsManager?.Level ?? 0;
         var format = LocalizationService.Get("common.message.level", "common.message.level {0}");
         var entities = new List<IUIContainerElementEntity>();
         foreach (var recipe in recipes)

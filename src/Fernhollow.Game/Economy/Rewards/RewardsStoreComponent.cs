@@ -79,7 +79,7 @@ public class RewardsStoreComponent : IECSComponent
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
         Context = entity as Piece;
-        charactersJoined = GameDataService.Current?.CharactersManager;
+        charactersJoined = GameData?.CharactersManager;
         if (charactersJoined != null)
         {
             charactersJoined.OnUpdateSequence += UpdateSequence;
@@ -135,8 +135,9 @@ public class RewardsStoreComponent : IECSComponent
             return;
         }
 
-        var characters = GameDataService.Current?.CharactersManager;
-        var chains = GameDataService.Current?.MatchDefinition;
+        var data = GameData;
+        var characters = data?.CharactersManager;
+        var chains = data?.MatchDefinition;
         if (characters == null || chains == null)
         {
             return;
@@ -450,7 +451,10 @@ public class RewardsStoreComponent : IECSComponent
         RefreshAfterEdit();
     }
 
-    private static CrossFieldPieceBuffer? Buffer => GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+    // The game data of the board the store's piece stands on.
+    private GameDataManager? GameData => Context?.Context?.GameData;
+
+    private CrossFieldPieceBuffer? Buffer => GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
 
     private Fernhollow.Board.Pathfinding.EmptyCellsFinderComponent? Finder => Context?.Context?.BoardLogic?.EmptyCellsFinder;
 

@@ -329,6 +329,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
         bar.CurrentValue = save.Points;
         bar.CurrencyId = settings != null ? PieceType.Parse(settings.DropId) ?? string.Empty : string.Empty;
         bar.Steps = new List<IBasicProgressbarDef>(GetSteps(mine));
+        bar.Mines = this;
         model.EnergyTimerCooldown = save.StartTimeCooldown;
         model.IsCooldownStarted = save.IsStartCooldown;
         model.EnergyTimerCooldownDelay = GetDefForLevel(mine, save.Level)?.RewardDelay ?? 0;

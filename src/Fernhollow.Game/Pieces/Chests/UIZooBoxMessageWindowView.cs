@@ -97,7 +97,7 @@ public class UIZooBoxMessageWindowView : UIGenericPopupWindowView
     {
         if ((Model as UIZooBoxMessageWindowModel)?.BoxComponent?.ContextPiece is { } piece)
         {
-            UILootBoxWindowController.OpenBoxProbabilityWindow(piece.PieceType, 1, string.Empty);
+            UILootBoxWindowController.OpenBoxProbabilityWindow(piece.Context?.GameData, piece.PieceType, 1, string.Empty);
         }
     }
 

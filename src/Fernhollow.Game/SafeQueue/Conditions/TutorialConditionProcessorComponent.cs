@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial;
 using TutorialState = Fernhollow.SafeQueue.Conditions.TutorialQueueConditionComponent.TutorialState;
@@ -28,7 +27,7 @@ public sealed class TutorialConditionProcessorComponent : ConditionProcessorBase
             return false;
         }
 
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = GameData?.TutorialDataManager;
         Init(tutorials);
         if (action.GetCondition<TutorialQueueConditionComponent>() is not { } record)
         {

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Tutorial;
 using TutorialState = Fernhollow.SafeQueue.Conditions.TutorialStepQueueConditionComponent.TutorialState;
@@ -28,7 +27,7 @@ public sealed class TutorialStepConditionProcessorComponent : ConditionProcessor
             return false;
         }
 
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = GameData?.TutorialDataManager;
         if (!isInited)
         {
             isInited = true;

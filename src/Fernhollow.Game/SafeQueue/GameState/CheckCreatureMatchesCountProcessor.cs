@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
@@ -50,7 +49,7 @@ public sealed class CheckCreatureMatchesCountProcessor : GameStateProcessor<Crea
             return;
         }
 
-        var zooLevel = GameDataService.Current?.ZooLevelsManager?.Level ?? 0;
+        var zooLevel = GameData?.ZooLevelsManager?.Level ?? 0;
         var rarity = PieceType.GetDefById(match.CreatedPieceType).Rarity;
         var moved = false;
         for (var i = 0; i < actions.Count; i++)

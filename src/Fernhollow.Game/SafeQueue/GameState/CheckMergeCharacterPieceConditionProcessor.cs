@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Offers;
@@ -30,7 +29,7 @@ public sealed class CheckMergeCharacterPieceConditionProcessor : GameStateProces
 
         if (offerDataManager == null)
         {
-            offerDataManager = GameDataService.Current?.OfferDataManager;
+            offerDataManager = GameData?.OfferDataManager;
             if (offerDataManager == null)
             {
                 return false;
@@ -39,7 +38,7 @@ public sealed class CheckMergeCharacterPieceConditionProcessor : GameStateProces
             MatchListener.AttachTo(this);
         }
 
-        var locked = GameDataService.Current?.CharactersManager?.LockedCharacters;
+        var locked = GameData?.CharactersManager?.LockedCharacters;
         var pieces = BoardPieces;
         if (locked == null || pieces == null)
         {

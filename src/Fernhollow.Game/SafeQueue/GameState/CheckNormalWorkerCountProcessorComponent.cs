@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Workers;
@@ -43,5 +42,5 @@ public sealed class CheckNormalWorkerCountProcessorComponent : GameStateProcesso
     }
 
     protected override bool IsReady(CheckWorkerCountCondition record) =>
-        GameDataService.Current?.UserProfile is { } profile && profile.GetStorageItem(Currency.Worker.Name).Amount == record.Count;
+        GameData?.UserProfile is { } profile && profile.GetStorageItem(Currency.Worker.Name).Amount == record.Count;
 }

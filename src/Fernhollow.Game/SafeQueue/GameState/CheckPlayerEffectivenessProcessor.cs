@@ -1,5 +1,4 @@
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.SafeQueue.GameState;
@@ -49,5 +48,5 @@ public sealed class CheckPlayerEffectivenessProcessor : GameStateProcessor<Check
         return record.MinValue <= percent && percent <= record.MaxValue;
     }
 
-    private static MatchesCounter? Statistics => GameDataService.Current?.UserProfile?.BaseInformation?.MatchesCounter;
+    private MatchesCounter? Statistics => GameData?.UserProfile?.BaseInformation?.MatchesCounter;
 }

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Quests;
 
@@ -29,7 +28,7 @@ public sealed class CheckQuestProcessor : GameStateProcessor<CheckQuestCondition
 
     protected override void OnQuestion()
     {
-        if (isSubscribe || GameDataService.Current?.QuestsManager is not { } found)
+        if (isSubscribe || GameData?.QuestsManager is not { } found)
         {
             return;
         }
@@ -41,7 +40,7 @@ public sealed class CheckQuestProcessor : GameStateProcessor<CheckQuestCondition
 
     protected override bool IsReady(CheckQuestCondition record)
     {
-        if (GameDataService.Current?.QuestsManager is not { } service || record.Target == null)
+        if (GameData?.QuestsManager is not { } service || record.Target == null)
         {
             return false;
         }

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Lives;
@@ -28,7 +27,7 @@ public sealed class CheckTimePlayerStartEventProcessor : GameStateProcessor<Chec
 
     protected override void OnQuestion()
     {
-        if (offerDataManager != null || GameDataService.Current?.OfferDataManager is not { } offers)
+        if (offerDataManager != null || GameData?.OfferDataManager is not { } offers)
         {
             return;
         }

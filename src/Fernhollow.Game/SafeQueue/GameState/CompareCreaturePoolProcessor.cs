@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 
@@ -19,7 +18,7 @@ public sealed class CompareCreaturePoolProcessor : GameStateProcessor<CompareCre
 
     protected override bool IsReady(CompareCreaturePoolCondition record)
     {
-        if (Definitions is not { } definitions || GameDataService.Current?.HabitatsManager is not { } habitats)
+        if (Definitions is not { } definitions || GameData?.HabitatsManager is not { } habitats)
         {
             return false;
         }

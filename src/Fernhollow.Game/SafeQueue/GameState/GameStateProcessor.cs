@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 
 namespace Fernhollow.SafeQueue.GameState;
 
@@ -22,7 +21,7 @@ public abstract class GameStateProcessor<TRecord> : ConditionProcessorBase
         return action.GetCondition<TRecord>() is { } record && IsReady(record);
     }
 
-    protected static MatchDefinitionComponent? Definitions => GameDataService.Current?.MatchDefinition;
+    protected MatchDefinitionComponent? Definitions => GameData?.MatchDefinition;
 
     protected PiecePositionsCacheComponent? BoardPieces => Context?.Board?.BoardLogic?.PositionsCache;
 

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.SafeQueue.GameState;
 
 namespace Fernhollow.SafeQueue.Offers;
@@ -7,5 +6,5 @@ namespace Fernhollow.SafeQueue.Offers;
 public sealed class LevelConditionProcessor : GameStateProcessor<LevelCondition>
 {
     protected override bool IsReady(LevelCondition record) =>
-        GameDataService.Current?.LevelsManager is { } levels && levels.Level >= record.TargetLevel;
+        GameData?.LevelsManager is { } levels && levels.Level >= record.TargetLevel;
 }

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Shop.Offers;
 
@@ -25,7 +24,7 @@ public abstract class OfferServiceProcessorBase<TRecord> : ConditionProcessorBas
 
         if (offerDataManager == null)
         {
-            offerDataManager = GameDataService.Current?.OfferDataManager;
+            offerDataManager = GameData?.OfferDataManager;
             if (offerDataManager == null)
             {
                 return false;

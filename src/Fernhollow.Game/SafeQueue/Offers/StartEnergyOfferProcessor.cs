@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.SafeQueue.Conditions;
@@ -48,7 +47,7 @@ public sealed class StartEnergyOfferProcessor : GameStateProcessor<StartEnergyOf
             return false;
         }
 
-        var data = GameDataService.Current;
+        var data = GameData;
         var tutorials = data?.TutorialDataManager;
         if (tutorials == null || !tutorials.CheckEnergyShop() || !tutorials.CheckLottery())
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Shop.Offers;
@@ -23,7 +22,7 @@ public sealed class StartTimeConditionProcessor : OfferTickProcessorBase<StartTi
 
     protected override bool IsReady(StartTimeCondition record, OfferDataManager offers)
     {
-        if (GameDataService.Current == null)
+        if (GameData == null)
         {
             return false;
         }

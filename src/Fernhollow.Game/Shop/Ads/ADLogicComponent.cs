@@ -15,12 +15,18 @@ public class ADLogicComponent : ECSComponentBase
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private Board.BoardController? board;
+
     public override int Guid => ComponentGuid;
 
     /// <summary>Held by the logic itself from its registration until the tutorial runner has started.</summary>
     public LockerComponent Locker { get; } = new();
 
-    public override void OnRegisterEntity(ECSEntity entity) => Locker.Lock(this);
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        board = (entity as Board.BoardLogicComponent)?.Context;
+        Locker.Lock(this);
+    }
 
     /// <summary>Whether a speed-up video can be played now.</summary>
     public virtual bool CheckSpeedUpAd() => false;
@@ -36,7 +42,7 @@ public class ADLogicComponent : ECSComponentBase
 
     /// <summary>The game has run at least the configured start delay of advertisement fireflies.</summary>
     public virtual bool CheckFlyingAdDelay() =>
-        SessionSeconds() >= (Data.GameDataService.Current?.ConstantsManager?.StartDelayFireflyAD ?? 0);
+        SessionSeconds() >= (board?.GameData?.ConstantsManager?.StartDelayFireflyAD ?? 0);
 
     /// <summary>Whether a flying-firefly video can be played now; a desktop has none.</summary>
     public virtual bool CheckFlyingAd() => false;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
@@ -47,12 +46,15 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
     /// <summary>Raised when the refill has drawn the slots again.</summary>
     public event Action? OnMarketReset;
 
-    private static MarketDataManager? Market => GameDataService.Current?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid);
+    private BoardController? board;
 
-    private static int UpdateDelay => Math.Max(1, GameDataService.Current?.ConstantsManager?.MarketUpdateDelay ?? 0);
+    private MarketDataManager? Market => board?.GameData?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid);
+
+    private int UpdateDelay => Math.Max(1, board?.GameData?.ConstantsManager?.MarketUpdateDelay ?? 0);
 
     public void OnRegisterEntity(ECSEntity entity)
     {
+        board = entity as BoardController;
         var save = ProfileService.Current?.MarketSave;
         if (save != null && long.TryParse(save.ResetMarketStartTime, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var start) && start > 0)
         {
@@ -119,7 +121,7 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
         CheckLottery();
         if (EnergyLotteryState != EnergySlotState.WaitForClaim || card < 0 || card >= LotteryDataManager.Cards
             || ProfileService.Current?.MarketSave is not { } save
-            || GameDataService.Current?.GetComponent<LotteryDataManager>(LotteryDataManager.ComponentGuid)?.Draw(Fernhollow.Engine.Hosting.SharedRandom.Instance) is not { } prize)
+            || board?.GameData?.GetComponent<LotteryDataManager>(LotteryDataManager.ComponentGuid)?.Draw(Fernhollow.Engine.Hosting.SharedRandom.Instance) is not { } prize)
         {
             return null;
         }
@@ -232,5 +234,5 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
         ResetMarketTimer.Start(ResetMarketTimerStartTime);
     }
 
-    public void HandOver(ProfileSaves saves) => saves.HandOver<MarketSaveComponent, MarketLogicComponent>(this, static (save, market) => save.Take(market, Market));
+    public void HandOver(ProfileSaves saves) => saves.HandOver<MarketSaveComponent, MarketLogicComponent>(this, static (save, market) => save.Take(market, market.Market));
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
@@ -45,11 +44,11 @@ public class UIMarketWindowView : UIGenericPopupWindowView
 
     private UIMarketWindowModel? MarketModel => Model as UIMarketWindowModel;
 
-    private static MarketDataManager? Market => GameDataService.Current?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid);
+    private MarketDataManager? Market => HandedBoard?.GameData?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid);
 
     private static MarketLogicComponent? Logic => BoardService.Current?.FirstBoard?.MarketLogic;
 
-    private static List<ShopDef> CoinPacks => GameDataService.Current?.ShopManager?.Defs.GetValueOrDefault(Currency.Coins.Name) ?? new List<ShopDef>();
+    private List<ShopDef> CoinPacks => HandedBoard?.GameData?.ShopManager?.Defs.GetValueOrDefault(Currency.Coins.Name) ?? new List<ShopDef>();
 
     public override void OnViewShow()
     {
@@ -157,7 +156,7 @@ public class UIMarketWindowView : UIGenericPopupWindowView
         });
     }
 
-    private static CurrencyPair ResetPrice => new(Currency.Crystals.Name, GameDataService.Current?.ConstantsManager?.MarketUpdatePrice ?? 0);
+    private CurrencyPair ResetPrice => new(Currency.Crystals.Name, HandedBoard?.GameData?.ConstantsManager?.MarketUpdatePrice ?? 0);
 
     private void OnClickTab(MarketTabType tab)
     {

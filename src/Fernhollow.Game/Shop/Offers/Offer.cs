@@ -213,7 +213,7 @@ public sealed class Offer : IDisposable
     {
         if (SpecialOfferWindows.IsSold(Def) && QueueService.Current is { } queue)
         {
-            Add(queue, SpecialOfferWindows.BuildShow(Def, Fields(Def.Field)));
+            Add(queue, SpecialOfferWindows.BuildShow(offers, Def, Fields(Def.Field)));
         }
     }
 

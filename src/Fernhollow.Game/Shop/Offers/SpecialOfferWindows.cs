@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.GameState;
@@ -16,18 +15,17 @@ public static class SpecialOfferWindows
 
     public static bool IsSold(OfferDef def) => def.Price is { Amount: > 0 } && def.Rewards is { Count: > 0 };
 
-    /// <summary>The safe action that shows the offer's window on the given fields.</summary>
-    public static QueueActionComponent BuildShow(OfferDef def, HashSet<string> fields)
+    /// <summary>The safe action that shows the offer's window on the given fields, while the offer runs among those handed in.</summary>
+    public static QueueActionComponent BuildShow(OfferDataManager offers, OfferDef def, HashSet<string> fields)
     {
-        var action = DefaultSafeQueueBuilder.Build(string.Format(System.Globalization.CultureInfo.InvariantCulture, ShowFormat, def.Uid), SafeQueuePriority.DEFAULT, () => Show(def));
+        var action = DefaultSafeQueueBuilder.Build(string.Format(System.Globalization.CultureInfo.InvariantCulture, ShowFormat, def.Uid), SafeQueuePriority.DEFAULT, () => Show(offers, def));
         action.AddCondition(new CheckFieldCondition(fields));
         return action;
     }
 
     /// <summary>Shows the running offer's window; false when the offer is not running or the window cannot show.</summary>
-    public static bool Show(OfferDef def)
+    public static bool Show(OfferDataManager? offers, OfferDef def)
     {
-        var offers = GameDataService.Current?.OfferDataManager;
         if (offers == null || def.Uid == null || !offers.ActiveOffers.Exists(s => s.Uid == def.Uid) || !IsSold(def))
         {
             return false;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
@@ -77,7 +76,7 @@ public class UISpecialOfferWindowView : UIGenericPopupWindowView
     /// <summary>Pays the price and hands the pack over; an offer that ended meanwhile only closes.</summary>
     public void OnClickBuy()
     {
-        if (isBought || OfferModel is not { Price: { } price } model || GameDataService.Current?.OfferDataManager is not { } offers)
+        if (isBought || OfferModel is not { Price: { } price } model || HandedBoard?.GameData?.OfferDataManager is not { } offers)
         {
             return;
         }

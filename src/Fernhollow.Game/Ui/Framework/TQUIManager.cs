@@ -88,7 +88,7 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
     public List<string> DelayedWindowQueue => delayedWindowQueue;
 
     /// <summary>The interface pool, made on first use; its keep-across-scenes setting is frozen from then on.</summary>
-    public ZPPoolContainer PoolContainer => poolContainer ??= new ZPPoolContainer(dontDestroyPoolOnSceneChange);
+    public ZPPoolContainer PoolContainer => poolContainer ??= new ZPPoolContainer(dontDestroyPoolOnSceneChange) { GameData = board?.GameData };
 
     /// <summary>A pooled interface object made from the named template; nothing when there is no such template.</summary>
     public T? GetCachedObject<T>(string resourceName)
@@ -140,6 +140,11 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
     public void Follow(Board.BoardController? board)
     {
         this.board = board;
+        if (poolContainer != null)
+        {
+            poolContainer.GameData = board?.GameData;
+        }
+
         foreach (var window in showedWindows.ToArray())
         {
             HandBoardTo(window);

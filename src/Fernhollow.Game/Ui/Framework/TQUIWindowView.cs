@@ -38,6 +38,9 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
 
     public IReadOnlyList<TQUIWindowViewController> WindowViewControllers => windowViewControllers;
 
+    /// <summary>The board the window manager handed as the window showed, whose game data the window and its parts read.</summary>
+    public Board.BoardController? HandedBoard => board;
+
     public IReadOnlyList<TQUISubWindowController> SubWindowsControllers => subWindowsControllers;
 
     public virtual IUIViewAnimation ViewAnimation => new UIEmptyViewAnimation();

@@ -14,6 +14,9 @@ public class TQUIWindowViewController : TQBaseBehaviour
 
     public TQUIWindowView? Context { get; private set; }
 
+    /// <summary>The game data of the board its view was handed; nothing before the view has one.</summary>
+    protected Data.GameDataManager? HandedGameData => Context?.HandedBoard?.GameData;
+
     /// <summary>The controllers in its own subtree, itself included.</summary>
     public List<TQUIWindowViewController> WindowViewControllers { get; } = new();
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Collections.Codex;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Motion;
@@ -222,7 +221,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
             quests.OnActiveQuestsListChanged += OnActiveQuestsListChanged;
         }
 
-        if (GameDataService.Current?.CodexManager is { } codexManager)
+        if (board?.GameData?.CodexManager is { } codexManager)
         {
             codexManager.OnNewItemUnlocked -= RefreshCodex;
             codexManager.OnNewItemUnlocked += RefreshCodex;
@@ -259,7 +258,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
             quests.OnActiveQuestsListChanged -= OnActiveQuestsListChanged;
         }
 
-        if (GameDataService.Current?.CodexManager is { } manager)
+        if (board?.GameData?.CodexManager is { } manager)
         {
             manager.OnNewItemUnlocked -= RefreshCodex;
             manager.OnPieceRewardClaimed -= RefreshCodex;
@@ -279,7 +278,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
     /// <summary>The end of a drag of the quest list.</summary>
     public void OnQuestListEndDrag() => Analytics.Analytics.SendQuestListScroll();
 
-    private static QuestsDataManager? Quests => GameDataService.Current?.QuestsManager;
+    private QuestsDataManager? Quests => board?.GameData?.QuestsManager;
 
     private void OnActiveQuestsListChanged()
     {
@@ -683,9 +682,9 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         }
     }
 
-    private static void OnClickTrade()
+    private void OnClickTrade()
     {
-        var trade = GameDataService.Current?.FspTradeDataManager;
+        var trade = board?.GameData?.FspTradeDataManager;
         if (trade?.IsActive() == true)
         {
             UIService.Get.ShowWindow(UIWindowType.CreatureTradeWindow);

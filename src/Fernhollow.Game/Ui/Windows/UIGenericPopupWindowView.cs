@@ -104,12 +104,11 @@ public class UIGenericPopupWindowView : UIGenericWindowView
     }
 
     /// <summary>The template an active content override puts in place of the resource, or nothing.</summary>
-    protected virtual string? GetSkinForResource(string resUid) => SkinForResource(resUid);
+    protected virtual string? GetSkinForResource(string resUid) => SkinForResource(HandedBoard?.GameData, resUid);
 
     /// <summary>The rule every popup decoration follows: the first active override's name for the resource, when it differs.</summary>
-    public static string? SkinForResource(string resUid)
+    public static string? SkinForResource(GameDataManager? manager, string resUid)
     {
-        var manager = GameDataService.Current;
         if (manager?.ContentModificationDataManager == null)
         {
             return null;

@@ -77,7 +77,7 @@ public class UIHeaderReskinViewController : TQUIWindowViewController
     }
 
     /// <summary>The same rule as the popup's footer.</summary>
-    public virtual string? GetSkinForResource(string resUid) => UIGenericPopupWindowView.SkinForResource(resUid);
+    public virtual string? GetSkinForResource(string resUid) => UIGenericPopupWindowView.SkinForResource(HandedGameData, resUid);
 
     private RectTransform? Place(string name, Vector2 position, Vector2 scale)
     {

@@ -231,6 +231,7 @@ public sealed class HudWindowsTests : IDisposable
         var data = new GameDataManager();
         data.RegisterComponent(quests);
         GameDataService.Instance.SetManager(data);
+        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
         var view = Main();
         var content = view.GetQuestListContent()!;
         quests.ActiveStoryQuests.Add(new QuestEntity { Id = "first" });
@@ -266,6 +267,7 @@ public sealed class HudWindowsTests : IDisposable
         var data = new GameDataManager();
         data.RegisterComponent(quests);
         GameDataService.Instance.SetManager(data);
+        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
         var view = Main();
         for (var i = 0; i < count; i++)
         {

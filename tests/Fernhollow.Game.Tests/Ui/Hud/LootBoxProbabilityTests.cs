@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Game.Tests.Data;
@@ -23,6 +24,7 @@ public sealed class LootBoxProbabilityTests : IDisposable
 
     private readonly GameDataFixture data = new();
     private readonly UILootBoxWindowModel model = new();
+    private readonly GameDataManager gameData;
 
     public LootBoxProbabilityTests()
     {
@@ -32,7 +34,7 @@ public sealed class LootBoxProbabilityTests : IDisposable
         // Habitats decide which creatures a box may give: a zoo with every habitat level open gives them all.
         var profile = GameDataFixture.NewProfile();
         profile.GetStorageItem("ZooLevel").Amount = 50;
-        data.Setup(profile);
+        gameData = data.Setup(profile);
     }
 
     public void Dispose() => data.Dispose();
@@ -51,13 +53,13 @@ public sealed class LootBoxProbabilityTests : IDisposable
     [Fact]
     public void AChestListedTwiceDoublesItsAmountButKeepsItsChances()
     {
-        UILootBoxWindowController.FillChests(model, "Chest", [PieceType.CH1_A]);
+        UILootBoxWindowController.FillChests(gameData, model, "Chest", [PieceType.CH1_A]);
         var once = Assert.Single(model.Probability);
         Assert.Equal("Main", once.Key);
         Assert.Equal("3 pieces of the grove", once.Value.Title);
         Assert.Equal(new[] { 60f, 30f, 10f }, once.Value.Entries.Select(e => e.Percent));
 
-        UILootBoxWindowController.FillChests(model, "Chest", [PieceType.CH1_A, PieceType.CH1_A]);
+        UILootBoxWindowController.FillChests(gameData, model, "Chest", [PieceType.CH1_A, PieceType.CH1_A]);
         var twice = Assert.Single(model.Probability);
         Assert.Equal("6 pieces of the grove", twice.Value.Title);
         Assert.Equal(new[] { 60f, 30f, 10f }, twice.Value.Entries.Select(e => e.Percent));
@@ -79,7 +81,7 @@ public sealed class LootBoxProbabilityTests : IDisposable
     [InlineData("E1_CH2_A", null)]
     public void AnEventChestsOtherEntriesLowerItsSmallestAmount(string chest, string? title)
     {
-        UILootBoxWindowController.FillChests(model, "Event", [PieceType.Parse(chest)]);
+        UILootBoxWindowController.FillChests(gameData, model, "Event", [PieceType.Parse(chest)]);
 
         Assert.Equal(title, model.Probability.TryGetValue("Event", out var slot) ? slot.Title : null);
     }
@@ -87,7 +89,7 @@ public sealed class LootBoxProbabilityTests : IDisposable
     [Fact]
     public void AGroupThatWeighsNothingAndAnUnknownChestShowNoSlot()
     {
-        UILootBoxWindowController.FillChests(model, "Chests", [PieceType.Parse("CH_NPC"), 999_999_999, PieceType.CH1_A]);
+        UILootBoxWindowController.FillChests(gameData, model, "Chests", [PieceType.Parse("CH_NPC"), 999_999_999, PieceType.CH1_A]);
 
         Assert.Equal(new[] { "Main" }, model.Probability.Keys);
         Assert.Equal(3, model.Probability["Main"].Entries.Count);
@@ -96,7 +98,7 @@ public sealed class LootBoxProbabilityTests : IDisposable
     [Fact]
     public void ABoxShowsOnlyTheRaritiesItSurelyGivesEachCreatureSharingTheSlot()
     {
-        UILootBoxWindowController.FillBoxes(model, "Box", [Box]);
+        UILootBoxWindowController.FillBoxes(gameData, model, "Box", [Box]);
 
         var slot = Assert.Single(model.Probability);
         Assert.StartsWith("Rare|", slot.Key, StringComparison.Ordinal);
@@ -106,7 +108,7 @@ public sealed class LootBoxProbabilityTests : IDisposable
         Assert.Equal(UILootBoxWindowController.GetPercent(slot.Value.Entries.Count, 1), percent);
         Assert.Equal((2, 10), (model.MaxRowBySlot, model.MaxColumnBySlot));
 
-        UILootBoxWindowController.FillBoxes(model, "Box", [Box, Box]);
+        UILootBoxWindowController.FillBoxes(gameData, model, "Box", [Box, Box]);
         Assert.Equal(new[] { "Rare" }, model.Probability.Keys);
         Assert.Equal("2 rare creatures", model.Probability["Rare"].Title);
     }
@@ -114,14 +116,14 @@ public sealed class LootBoxProbabilityTests : IDisposable
     [Fact]
     public void AMultiOpenerPutsTheBoxSlotsBeforeTheChestSlotsUnderTheChestLayout()
     {
-        UILootBoxWindowController.FillMulti(model, "Offer", [PieceType.CH1_A, Box]);
+        UILootBoxWindowController.FillMulti(gameData, model, "Offer", [PieceType.CH1_A, Box]);
 
         Assert.Equal(2, model.Probability.Count);
         Assert.StartsWith("Rare", model.Probability.GetAt(0).Key, StringComparison.Ordinal);
         Assert.Equal("Main", model.Probability.GetAt(1).Key);
         Assert.Equal((0, 6), (model.MaxRowBySlot, model.MaxColumnBySlot));
 
-        UILootBoxWindowController.FillMulti(model, "Offer", [Box]);
+        UILootBoxWindowController.FillMulti(gameData, model, "Offer", [Box]);
         Assert.Equal((2, 10), (model.MaxRowBySlot, model.MaxColumnBySlot));
     }
 

@@ -48,6 +48,7 @@ internal sealed class SafeMomentFixture : IDisposable
         var gameData = GameData;
         gameData.RegisterComponent(Tutorials);
         GameDataService.Instance.SetManager(gameData);
+        Board.Board.GameData = gameData;
         new QueueInitComponent().Execute();
         // The game makes its queue before the board, which hands itself to the queue as it is composed.
         Fernhollow.Board.BoardService.Current!.AddFollower(Queue);

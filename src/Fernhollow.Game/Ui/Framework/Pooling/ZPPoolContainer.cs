@@ -26,6 +26,9 @@ public class ZPPoolContainer
 
     public bool DontDestroyOnLoad => dontDestroyOnLoad;
 
+    /// <summary>The game data whose active content overrides rename the templates asked for by name; the owner keeps it current.</summary>
+    public GameDataManager? GameData { get; set; }
+
     public ZPPool Register(Template template) => GetPool(template, true);
 
     public virtual int GetObjectID(Component component) => ObjectIds.Of(component);
@@ -65,7 +68,7 @@ public class ZPPoolContainer
     public T? Create<T>(string name, bool createIfNotExist)
         where T : class
     {
-        var resolved = GameDataService.Current?.GetOverrideForResource(name) ?? name;
+        var resolved = GameData?.GetOverrideForResource(name) ?? name;
         if (TemplateNameIds.TryGetValue(resolved, out var id))
         {
             return Create<T>(id, createIfNotExist);

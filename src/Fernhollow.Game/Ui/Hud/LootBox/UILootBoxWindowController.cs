@@ -34,39 +34,39 @@ public sealed class UILootBoxWindowController : TQWindowController
 
     public override TQWindowModel? CreateModel() => new UILootBoxWindowModel();
 
-    public static void OpenChestProbabilityWindow(int chestId, int amount, string debug) =>
-        OpenChestProbabilityWindow(Loc("piece.name." + PieceType.Parse(chestId)), Enumerable.Repeat(chestId, Math.Max(0, amount)).ToList(), debug);
+    // The openers are handed the game data whose chests and boxes they describe by whoever opens them.
+    public static void OpenChestProbabilityWindow(GameDataManager? data, int chestId, int amount, string debug) =>
+        OpenChestProbabilityWindow(data, Loc("piece.name." + PieceType.Parse(chestId)), Enumerable.Repeat(chestId, Math.Max(0, amount)).ToList(), debug);
 
-    public static void OpenChestProbabilityWindow(string windowTitle, List<int> chestIds, string debug) =>
-        Show(model => FillChests(model, windowTitle + debug, chestIds));
+    public static void OpenChestProbabilityWindow(GameDataManager? data, string windowTitle, List<int> chestIds, string debug) =>
+        Show(model => FillChests(data, model, windowTitle + debug, chestIds));
 
-    public static void OpenBoxProbabilityWindow(int boxId, int amount, string debug) =>
-        OpenBoxProbabilityWindow(Loc("piece.name." + PieceType.Parse(boxId)), Enumerable.Repeat(boxId, Math.Max(0, amount)).ToList(), debug);
+    public static void OpenBoxProbabilityWindow(GameDataManager? data, int boxId, int amount, string debug) =>
+        OpenBoxProbabilityWindow(data, Loc("piece.name." + PieceType.Parse(boxId)), Enumerable.Repeat(boxId, Math.Max(0, amount)).ToList(), debug);
 
-    public static void OpenBoxProbabilityWindow(string windowTitle, List<int> boxIds, string debug) =>
-        Show(model => FillBoxes(model, windowTitle + debug, boxIds));
+    public static void OpenBoxProbabilityWindow(GameDataManager? data, string windowTitle, List<int> boxIds, string debug) =>
+        Show(model => FillBoxes(data, model, windowTitle + debug, boxIds));
 
-    public static void OpenMultiProbabilityWindow(string windowTitle, List<int> ids) =>
-        Show(model => FillMulti(model, windowTitle, ids));
+    public static void OpenMultiProbabilityWindow(GameDataManager? data, string windowTitle, List<int> ids) =>
+        Show(model => FillMulti(data, model, windowTitle, ids));
 
-    public static void FillChests(UILootBoxWindowModel model, string title, List<int> chestIds)
+    public static void FillChests(GameDataManager? data, UILootBoxWindowModel model, string title, List<int> chestIds)
     {
         ApplyChestPreset(model, title, chestIds);
-        AddChestSlots(Chests(chestIds), model.Probability);
+        AddChestSlots(data, Chests(data, chestIds), model.Probability);
     }
 
-    public static void FillBoxes(UILootBoxWindowModel model, string title, List<int> boxIds)
+    public static void FillBoxes(GameDataManager? data, UILootBoxWindowModel model, string title, List<int> boxIds)
     {
         ApplyBoxPreset(model, title, boxIds);
-        AddBoxSlots(Boxes(boxIds), model.Probability);
+        AddBoxSlots(data, Boxes(data, boxIds), model.Probability);
     }
 
     /// <summary>Chests and boxes together: the chest layout with the box slots first, or the box layout when no chest is known.</summary>
-    public static void FillMulti(UILootBoxWindowModel model, string title, List<int> ids)
+    public static void FillMulti(GameDataManager? data, UILootBoxWindowModel model, string title, List<int> ids)
     {
         var chests = new List<ChestDef>();
         var boxes = new List<BoxDef>();
-        var data = GameDataService.Current;
         foreach (var id in ids)
         {
             if (data?.ChestsManager?.GetChest(id) is { } chest)
@@ -84,15 +84,15 @@ public sealed class UILootBoxWindowController : TQWindowController
             ApplyChestPreset(model, title, ids);
             if (boxes.Count > 0)
             {
-                AddBoxSlots(boxes, model.Probability);
+                AddBoxSlots(data, boxes, model.Probability);
             }
 
-            AddChestSlots(chests, model.Probability);
+            AddChestSlots(data, chests, model.Probability);
             return;
         }
 
         ApplyBoxPreset(model, title, ids);
-        AddBoxSlots(boxes, model.Probability);
+        AddBoxSlots(data, boxes, model.Probability);
     }
 
     public static void ApplyChestPreset(UILootBoxWindowModel model, string title, List<int> chestIds) =>
@@ -128,11 +128,10 @@ public sealed class UILootBoxWindowController : TQWindowController
         return text.ToString();
     }
 
-    public static void AddChestSlots(List<ChestDef> chestDefs, OrderedDictionary<string, LootBoxSlot> probability)
+    public static void AddChestSlots(GameDataManager? data, List<ChestDef> chestDefs, OrderedDictionary<string, LootBoxSlot> probability)
     {
         var groups = ChestGroups.ToDictionary(group => group, _ => new GroupAccumulator());
         var branchNames = new List<string>();
-        var data = GameDataService.Current;
         foreach (var chest in chestDefs)
         {
             if (chest.CharactersAmount.Max > 0)
@@ -202,7 +201,7 @@ public sealed class UILootBoxWindowController : TQWindowController
         }
     }
 
-    public static void AddBoxSlots(List<BoxDef> boxDefs, OrderedDictionary<string, LootBoxSlot> probability)
+    public static void AddBoxSlots(GameDataManager? data, List<BoxDef> boxDefs, OrderedDictionary<string, LootBoxSlot> probability)
     {
         var groups = BoxGroups.ToDictionary(pair => pair.Group, _ => new GroupAccumulator());
         foreach (var box in boxDefs)
@@ -215,7 +214,7 @@ public sealed class UILootBoxWindowController : TQWindowController
                     continue;
                 }
 
-                AddWeightsByRarity(rarity, groups[group].Weights);
+                AddWeightsByRarity(data, rarity, groups[group].Weights);
                 foreach (var range in ranges)
                 {
                     groups[group].Range.Add(range);
@@ -244,9 +243,8 @@ public sealed class UILootBoxWindowController : TQWindowController
     }
 
     /// <summary>Each droppable creature of the rarity, by the first piece of its chain, gets one more weight.</summary>
-    public static void AddWeightsByRarity(PieceTypeRarity rarity, List<ItemWeight> source)
+    public static void AddWeightsByRarity(GameDataManager? data, PieceTypeRarity rarity, List<ItemWeight> source)
     {
-        var data = GameDataService.Current;
         var firsts = new List<int>();
         foreach (var def in PieceType.GetCreaturesPiecesDefs(rarity).OrderBy(def => def.Id))
         {
@@ -361,9 +359,9 @@ public sealed class UILootBoxWindowController : TQWindowController
 
     private static void Show(Action<UILootBoxWindowModel> fill) => WindowOpener.Show(UIWindowType.LootBoxWindow, fill);
 
-    private static List<ChestDef> Chests(List<int> ids)
+    private static List<ChestDef> Chests(GameDataManager? data, List<int> ids)
     {
-        var manager = GameDataService.Current?.ChestsManager;
+        var manager = data?.ChestsManager;
         var list = new List<ChestDef>();
         foreach (var id in ids)
         {
@@ -376,9 +374,9 @@ public sealed class UILootBoxWindowController : TQWindowController
         return list;
     }
 
-    private static List<BoxDef> Boxes(List<int> ids)
+    private static List<BoxDef> Boxes(GameDataManager? data, List<int> ids)
     {
-        var manager = GameDataService.Current?.BoxesManager;
+        var manager = data?.BoxesManager;
         var list = new List<BoxDef>();
         foreach (var id in ids)
         {

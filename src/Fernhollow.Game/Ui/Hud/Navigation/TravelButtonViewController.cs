@@ -16,13 +16,14 @@ namespace Fernhollow.Ui.Hud.Navigation;
 /// The HUD's travel button: a display-only counter of the pieces waiting for the other island, a mark when any island
 /// has something for the player, and the door to the travel map. It stays hidden until event games start.
 /// </summary>
-public class TravelButtonViewController : UIFakePanelViewController
+public class TravelButtonViewController : UIFakePanelViewController, Board.IBoardFollower
 {
     public const string LabelKey = "window.main.zoo";
     public const int ZooTutorial = 25;
 
     private readonly List<InGameNotificationListener> notifications = new();
     private ILocalizationManager? subscribedLocalization;
+    private Board.BoardController? board;
 
     public ZPText? label { get; set; }
 
@@ -31,6 +32,11 @@ public class TravelButtonViewController : UIFakePanelViewController
     public WarningMark? warningMark { get; set; }
 
     public IReadOnlyList<InGameNotificationListener> Notifications => notifications;
+
+    private GameDataManager? GameData => board?.GameData;
+
+    /// <summary>The board whose islands and waiting pieces the button shows, handed as the HUD shows.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
 
     public override void OnViewInit(TQUIWindowView view)
     {
@@ -104,7 +110,7 @@ public class TravelButtonViewController : UIFakePanelViewController
         anchor.SceneObject.GetComponentInChildren<TravelButtonViewController>(true)?.UpdateMark();
 
     public List<NavigationDef> LoadLands(bool isTutorial) =>
-        GameDataService.Current?.NavigationManager?.LoadLands(isTutorial) ?? new List<NavigationDef>();
+        GameData?.NavigationManager?.LoadLands(isTutorial) ?? new List<NavigationDef>();
 
     public override void UpdateLabel(int value)
     {
@@ -136,7 +142,7 @@ public class TravelButtonViewController : UIFakePanelViewController
     public void SynchronizeCounter()
     {
         var field = GameFieldNames.IsZooField() ? GameFieldNames.MAIN_FIELD_NAME : GameFieldNames.ZOO_FIELD_NAME;
-        var count = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer?.GetCountOfPiecesInBufferWhichCanBePlacedToField(field) ?? 0;
+        var count = GameData?.CrossFieldManager?.CrossFieldPieceBuffer?.GetCountOfPiecesInBufferWhichCanBePlacedToField(field) ?? 0;
         if (ProfileService.Current?.Purchases?.GetStorageItem(Currency.Travel.Name) is { } item)
         {
             item.Amount = count;
@@ -167,7 +173,7 @@ public class TravelButtonViewController : UIFakePanelViewController
             return;
         }
 
-        var data = GameDataService.Current;
+        var data = GameData;
         var level = data?.LevelsManager?.Level ?? 0;
         var start = data?.ConstantsManager?.StartLevelEventGame ?? 0;
         MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Zoo, level < start, false);
@@ -175,9 +181,10 @@ public class TravelButtonViewController : UIFakePanelViewController
 
     private Engine.Scene.Transform LayerItem => CachedTransform.Parent ?? CachedTransform;
 
+
     private void OnClickEventHandler(int pointerId)
     {
-        var tutorial = GameDataService.Current?.TutorialDataManager;
+        var tutorial = GameData?.TutorialDataManager;
         var isTutorial = tutorial != null && !tutorial.IsCompleted(ZooTutorial) && tutorial.GetStep(ZooTutorial) == 1;
         WindowOpener.Show<UINavigationWindowModel>(UIWindowType.NavigationWindow, model => model.FillNavigationDefs(LoadLands(isTutorial)));
         if (UIService.Get.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
@@ -192,7 +199,7 @@ public class TravelButtonViewController : UIFakePanelViewController
     private void RegisterListeners()
     {
         UnregisterListeners();
-        var groups = GameDataService.Current?.NavigationManager?.GetAllNotificationEvents();
+        var groups = GameData?.NavigationManager?.GetAllNotificationEvents();
         if (groups != null)
         {
             foreach (var (_, listeners) in groups)

@@ -2,7 +2,6 @@ using System.Numerics;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Ui;
@@ -236,7 +235,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
 
     private void ShowAirshipIfPiecesWait()
     {
-        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var buffer = board?.GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
         var pieces = new Dictionary<int, int>();
         foreach (var (piece, count) in buffer?.GetPiecesFromBuffer(GameFieldNames.MAIN_FIELD_NAME, false) ?? new Dictionary<int, int>())
         {

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Ui.Framework;
@@ -78,7 +77,7 @@ public class UIEnergyLimitPanelViewController : UIClockedLimitPanelViewControlle
     }
 
     public void UpdateNotifyIcon() =>
-        NotifyIcon?.SetActiveMark(GameDataService.Current?.TutorialDataManager?.CheckLotteryStart() == true && !IsInfinite && timer.Timer != null && !timer.IsRunning);
+        NotifyIcon?.SetActiveMark(board?.GameData?.TutorialDataManager?.CheckLotteryStart() == true && !IsInfinite && timer.Timer != null && !timer.IsRunning);
 
     protected override void Unhook()
     {

@@ -1,11 +1,21 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
+
 namespace Fernhollow.Ui.Hud.Panels;
 
 /// <summary>
 /// What the player's and the zoo's experience bars share: every drawn value goes through the bar's own
 /// <see cref="UpdateProgress"/>, a spend refills the bar from empty, and the pulse beats on the icon.
 /// </summary>
-public abstract class UIExperienceBarPanelBase : UIGenericResourcePanelViewController
+public abstract class UIExperienceBarPanelBase : UIGenericResourcePanelViewController, IBoardFollower
 {
+    private BoardController? board;
+
+    /// <summary>The board whose levels the bar draws, handed as the HUD shows.</summary>
+    public void Follow(BoardController? board) => this.board = board;
+
+    protected GameDataManager? GameData => board?.GameData;
+
     public override int CurrentValueAnimated
     {
         get => base.CurrentValueAnimated;

@@ -1,7 +1,6 @@
 using System.Globalization;
 
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Ui;
@@ -45,7 +44,7 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
             return;
         }
 
-        var price = GameDataService.Current?.LevelsManager?.Price ?? 0;
+        var price = GameData?.LevelsManager?.Price ?? 0;
         if (price <= 0)
         {
             // A level without data: no division by zero and no level-up queued at every redraw.

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Habitats;
@@ -26,7 +25,7 @@ public class UIFeedingButtonViewController : UIResourcePanelViewController, IBoa
     public Image? Fill { get; set; }
 
     /// <summary>The first price of the current step; 0 while the steps are unset.</summary>
-    private static int Price => GameDataService.Current?.FeedCreaturesManager?.GetCurrentStep()?.Prices is { Count: > 0 } prices ? prices[0].Amount : 0;
+    private int Price => board?.GameData?.FeedCreaturesManager?.GetCurrentStep()?.Prices is { Count: > 0 } prices ? prices[0].Amount : 0;
 
     /// <summary>The counter's tap feeds here instead of opening a shop.</summary>
     public override void OpenShop() => OnClickFeeding();

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -32,7 +31,7 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 
     public ZPText? IslandLabel { get; set; }
 
-    private static ZooLevelsDataManager? ZooLevels => GameDataService.Current?.ZooLevelsManager;
+    private ZooLevelsDataManager? ZooLevels => GameData?.ZooLevelsManager;
 
     public override void OnViewShow(TQUIWindowView view)
     {

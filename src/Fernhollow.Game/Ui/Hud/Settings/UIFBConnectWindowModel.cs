@@ -10,13 +10,10 @@ public sealed class UIFBConnectWindowModel : TQWindowModel
 {
     public string Title => Loc("window.FBConnect.title");
 
-    public string Message
+    public string Message(GameDataManager? data)
     {
-        get
-        {
-            var reward = new CurrencyPair(Currency.Coins.Name, GameDataService.Current?.ConstantsManager?.SocialConnectReward ?? 0);
-            return Loc("window.FBConnect.message").Replace("{0}", reward.ToStringIcon(false, -1, -1, false, 7f, string.Empty, false, string.Empty), StringComparison.Ordinal);
-        }
+        var reward = new CurrencyPair(Currency.Coins.Name, data?.ConstantsManager?.SocialConnectReward ?? 0);
+        return Loc("window.FBConnect.message").Replace("{0}", reward.ToStringIcon(false, -1, -1, false, 7f, string.Empty, false, string.Empty), StringComparison.Ordinal);
     }
 
     public string MessageBottom => Loc("window.FBConnect.messageBottom");

@@ -24,7 +24,7 @@ public sealed class UIFBConnectWindowView : UIGenericPopupWindowView
         if (Model is UIFBConnectWindowModel model)
         {
             SetTitle(model.Title);
-            SetMessage(model.Message);
+            SetMessage(model.Message(HandedBoard?.GameData));
             messageBottomLabel?.SetText(model.MessageBottom, true, true);
             buttonConnectLabel?.SetText(model.ButtonText, true, true);
         }

@@ -2,7 +2,6 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Pieces.Types;
@@ -80,7 +79,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
             return false;
         }
 
-        var data = GameDataService.Current;
+        var data = board?.GameData;
         var constants = data?.ConstantsManager;
         var minimalLevel = constants?.MergeHintMinimalLevel ?? 1;
         // The share is a percentage: divide in floats, or every share but 100 % reads as 0.

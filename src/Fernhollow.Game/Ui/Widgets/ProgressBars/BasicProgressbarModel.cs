@@ -1,5 +1,5 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
+using Fernhollow.Events.HolidayMines;
 
 namespace Fernhollow.Ui.Widgets.ProgressBars;
 
@@ -21,6 +21,9 @@ public sealed class BasicProgressbarModel : IBasicProgressbarFillable
 
     public int CurrentStep { get; set; }
 
+    /// <summary>The manager that filled the bar and keeps what the player saw of it.</summary>
+    public HolidayMineDataManager? Mines { get; set; }
+
     public IReadOnlyList<IBasicProgressbarDef> GetSteps() => Steps;
 
     public string GetProgressText() => ProgressText;
@@ -37,7 +40,7 @@ public sealed class BasicProgressbarModel : IBasicProgressbarFillable
     {
         PreviousValue = CurrentValue;
         PreviousStep = CurrentStep;
-        if (GameDataService.Current?.HolidayMineDataManager is { } mines)
+        if (Mines is { } mines)
         {
             mines.ItemUpgradeSeenProgressStep = CurrentStep;
             mines.ItemUpgradeSeenProgressValue = CurrentValue;

@@ -73,11 +73,11 @@ public class UIDynamicScrollElementViewController : UISimpleScrollElementViewCon
         {
             if (box.Id == id)
             {
-                UILootBoxWindowController.OpenBoxProbabilityWindow(id, Reward.Amount, string.Empty);
+                UILootBoxWindowController.OpenBoxProbabilityWindow(HandedGameData, id, Reward.Amount, string.Empty);
                 return;
             }
         }
 
-        UILootBoxWindowController.OpenChestProbabilityWindow(id, Reward.Amount, string.Empty);
+        UILootBoxWindowController.OpenChestProbabilityWindow(HandedGameData, id, Reward.Amount, string.Empty);
     }
 }

@@ -19,27 +19,23 @@ public sealed class UINextLevelWindowModel : TQWindowModel
     public string Title => LocalizationService.Get(TitleKey, TitleKey);
 
     /// <summary>The level about to be reached.</summary>
-    public string Mesage => ((GameDataService.Current?.LevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+    public string Mesage(GameDataManager? data) => ((data?.LevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
 
     public string Header => LocalizationService.Get(HeaderKey, HeaderKey);
 
-    public string Rewards => RewardText(GameDataService.Current?.LevelsManager?.Rewards);
+    public string Rewards(GameDataManager? data) => RewardText(data?.LevelsManager?.Rewards);
 
     /// <summary>The recipes the next level opens, in their order; none while orders are locked.</summary>
-    public List<OrderDef> Recipes
+    public List<OrderDef> Recipes(GameDataManager? data)
     {
-        get
+        var orders = data?.OrdersManager;
+        if (orders == null || orders.Locker.IsLocked)
         {
-            var data = GameDataService.Current;
-            var orders = data?.OrdersManager;
-            if (orders == null || orders.Locker.IsLocked)
-            {
-                return new List<OrderDef>();
-            }
-
-            var next = (data!.LevelsManager?.Level ?? 0) + 1;
-            return orders.Recipes.FindAll(r => r.Level == next);
+            return new List<OrderDef>();
         }
+
+        var next = (data!.LevelsManager?.Level ?? 0) + 1;
+        return orders.Recipes.FindAll(r => r.Level == next);
     }
 
     /// <summary>The reward caption, a line break, then each reward's icon and amount, one blank apart.</summary>

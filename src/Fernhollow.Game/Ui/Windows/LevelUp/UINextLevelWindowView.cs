@@ -47,7 +47,7 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
     public override void OnViewClose()
     {
         base.OnViewClose();
-        LevelUp();
+        LevelUp(HandedBoard?.GameData);
     }
 
     public override void OnViewCloseCompleted()
@@ -62,9 +62,8 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
     /// nothing is paid or told. Then the rewards fly from the screen centre, the energy limit rises and the quests,
     /// order lines, fogs, analytics and the kits hear of the new level.
     /// </summary>
-    public static bool LevelUp()
+    public static bool LevelUp(GameDataManager? data)
     {
-        var data = GameDataService.Current;
         var levels = data?.LevelsManager;
         if (levels == null)
         {
@@ -109,8 +108,9 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
         }
 
         SetText(title, model.Title);
-        SetText(message, model.Mesage);
-        SetText(rewards, model.Rewards);
+        var data = HandedBoard?.GameData;
+        SetText(message, model.Mesage(data));
+        SetText(rewards, model.Rewards(data));
         SetText(header, model.Header);
     }
 
@@ -119,7 +119,7 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
         var cards = new List<UINextLevelElementEntity>();
         if (Model is UINextLevelWindowModel model)
         {
-            foreach (var recipe in model.Recipes)
+            foreach (var recipe in model.Recipes(HandedBoard?.GameData))
             {
                 var key = OrderNamePrefix + recipe.Uid;
                 cards.Add(new UINextLevelElementEntity { ContentId = recipe.Uid, LabelText = LocalizationService.Get(key, key) });

@@ -17,13 +17,13 @@ public sealed class UIZooNextLevelWindowModel : TQWindowModel
     public string IslandNameTitle => LocalizationService.Get(IslandNameKey, IslandNameKey).ToUpper(CultureInfo.InvariantCulture);
 
     /// <summary>The zoo level about to be reached.</summary>
-    public string Mesage => ((GameDataService.Current?.ZooLevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
+    public string Mesage(GameDataManager? data) => ((data?.ZooLevelsManager?.Level ?? 0) + 1).ToString(CultureInfo.InvariantCulture);
 
     public string Header => LocalizationService.Get(HeaderKey, HeaderKey);
 
     /// <summary>The reward caption and each reward's icon and amount on one line.</summary>
-    public string Rewards => UINextLevelWindowModel.RewardText(GameDataService.Current?.ZooLevelsManager?.Rewards, string.Empty);
+    public string Rewards(GameDataManager? data) => UINextLevelWindowModel.RewardText(data?.ZooLevelsManager?.Rewards, string.Empty);
 
     /// <summary>The creatures of the habitats the next zoo level opens.</summary>
-    public List<int> Animals => GameDataService.Current?.ZooLevelsManager?.Creatures ?? new List<int>();
+    public List<int> Animals(GameDataManager? data) => data?.ZooLevelsManager?.Creatures ?? new List<int>();
 }

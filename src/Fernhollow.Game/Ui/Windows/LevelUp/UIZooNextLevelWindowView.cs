@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
@@ -54,7 +53,7 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView, IBoardFollow
     /// </summary>
     public static bool LevelUp(BoardController? board)
     {
-        var data = GameDataService.Current;
+        var data = board?.GameData;
         var zoo = data?.ZooLevelsManager;
         if (zoo == null)
         {
@@ -106,8 +105,8 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView, IBoardFollow
 
         SetText(nextLevelTitle, model.NextLevelTitle);
         SetText(islandNameTitle, model.IslandNameTitle);
-        SetText(message, model.Mesage);
-        SetText(rewards, model.Rewards);
+        SetText(message, model.Mesage(board?.GameData));
+        SetText(rewards, model.Rewards(board?.GameData));
         SetText(header, model.Header);
     }
 
@@ -122,7 +121,7 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView, IBoardFollow
         var cards = new List<UINextLevelElementEntity>();
         if (Model is UIZooNextLevelWindowModel model)
         {
-            foreach (var creature in model.Animals)
+            foreach (var creature in model.Animals(board?.GameData))
             {
                 var key = BranchPrefix + PieceType.GetChainName(creature);
                 cards.Add(new UINextLevelElementEntity { ContentId = PieceType.Parse(creature), LabelText = LocalizationService.Get(key, key) });

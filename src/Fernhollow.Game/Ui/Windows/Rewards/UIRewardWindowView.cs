@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Rendering;
@@ -167,7 +166,7 @@ public abstract class UIRewardWindowView : UIGenericWindowView
                 quest.SetClaimedState();
             }
 
-            GameDataService.Current?.QuestsManager?.FinishQuest(quest.Id);
+            HandedBoard?.GameData?.QuestsManager?.FinishQuest(quest.Id);
         }
 
         if (rewards is not { Count: > 0 })

@@ -33,17 +33,14 @@ public sealed class UISkipTimerWindowModel : TQWindowModel
     public string MessageBottomEvent => Loc("window.timerComplete.message.useSoftEvent").Replace("{0}", "<sprite name=" + Currency.Coins.Icon + ">", StringComparison.Ordinal);
 
     /// <summary>The video's bonus as "-" and a delay, or "finish" when the bonus covers what is left.</summary>
-    public string AdLabel
+    public string AdLabel(GameDataManager? data)
     {
-        get
-        {
-            var bonus = GameDataService.Current?.ConstantsManager?.AdBuildingSkipTime ?? 0;
-            var left = Timer == null ? 0 : Math.Abs((int)(Timer.CompleteTime - DateTimeExtension.GetCurrentTime(Timer.UseUTC)).TotalSeconds);
-            var caption = bonus < left
-                ? "-" + DateTimeExtension.GetDelayText(bonus, false, null, false, false, true, false)
-                : Loc("window.timerComplete.button.ad.finish");
-            return "<sprite name=" + Currency.AD.Icon + ">" + caption;
-        }
+        var bonus = data?.ConstantsManager?.AdBuildingSkipTime ?? 0;
+        var left = Timer == null ? 0 : Math.Abs((int)(Timer.CompleteTime - DateTimeExtension.GetCurrentTime(Timer.UseUTC)).TotalSeconds);
+        var caption = bonus < left
+            ? "-" + DateTimeExtension.GetDelayText(bonus, false, null, false, false, true, false)
+            : Loc("window.timerComplete.button.ad.finish");
+        return "<sprite name=" + Currency.AD.Icon + ">" + caption;
     }
 
     public string CancelLabel => Loc("common.button.stop");

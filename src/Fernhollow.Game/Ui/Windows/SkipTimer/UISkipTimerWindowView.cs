@@ -1,6 +1,5 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Scene;
@@ -107,7 +106,7 @@ public class UISkipTimerWindowView : UIGenericPopupWindowView, IBoardFollower
         SetTitle(model.Title);
         SetMessage(model.Message);
         messageBottom?.SetText(eventGame != null ? model.MessageBottomEvent : model.MessageBottom, true, true);
-        buttonAdLabel?.SetText(model.AdLabel, true, true);
+        buttonAdLabel?.SetText(model.AdLabel(board?.GameData), true, true);
         buttonCancelLabel?.SetText(model.CancelLabel, true, true);
         if (model.Timer != null)
         {
@@ -217,7 +216,7 @@ public class UISkipTimerWindowView : UIGenericPopupWindowView, IBoardFollower
             {
                 if (isAd)
                 {
-                    timer.Subtract(GameDataService.Current?.ConstantsManager?.AdBuildingSkipTime ?? 0, 0f);
+                    timer.Subtract(board?.GameData?.ConstantsManager?.AdBuildingSkipTime ?? 0, 0f);
                 }
 
                 if (isBuy)
