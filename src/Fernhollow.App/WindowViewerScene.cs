@@ -235,7 +235,7 @@ public static class WindowViewerScene
                 hint.Image = Fernhollow.Pieces.Habitats.UICreaturesFeedingHelpWindowViewController.ImageKey;
                 break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
-                habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
+                habitat.FillModel(Fernhollow.Data.GameDataService.Current, new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
                 break;
             case Fernhollow.Pieces.Mines.UIHelpUnlockMineWindowModel help:
                 // The island's chained mine, which waits for chain C's monument.

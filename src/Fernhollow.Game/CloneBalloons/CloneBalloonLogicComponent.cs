@@ -102,7 +102,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
     /// <summary>A merge has made a piece at the cell (new to the codex or not); a balloon may offer a copy of it.</summary>
     public virtual void OnPieceBuilt(int pieceType, BoardPosition position, bool isSale)
     {
-        var gameData = GameDataService.Current;
+        var gameData = context?.Context?.GameData;
         if (!AllowSpawnOnPieceBuilt || gameData?.TutorialDataManager?.CheckCrystal() != true || pieceType is -1 or 0)
         {
             return;

@@ -42,7 +42,7 @@ public partial class FireflyLogicComponent
     /// <summary>The level sequence's next piece; a holiday island's special drop draws it instead while its modifier runs.</summary>
     public virtual int GetPieceDefault()
     {
-        if (GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
+        if (Context?.Context?.GameData?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
         {
             return -1;
         }

@@ -192,14 +192,15 @@ public partial class FireflyLogicComponent
         var ads = AdLogic;
         if (ads != null && ads.CheckFlyingAd())
         {
-            var amount = Math.Max(1, GameDataService.Current?.AdManager?.Current?.Amount ?? 1);
+            var offer = Context?.Context?.GameData?.AdManager?.Current;
+            var amount = Math.Max(1, offer?.Amount ?? 1);
             if (!CheckFree(firefly, -1, amount, out _))
             {
                 UIMessageSetWindowController.AddNoFreeSpaceError();
                 return;
             }
 
-            if (!OfferAd(firefly, new CurrencyPair(GameDataService.Current?.AdManager?.Current?.Currency ?? string.Empty, amount)))
+            if (!OfferAd(firefly, new CurrencyPair(offer?.Currency ?? string.Empty, amount)))
             {
                 firefly.IsClicked = false;
                 firefly.Move();

@@ -157,7 +157,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
         frozenBy.Clear();
         var save = ProfileService.Current?.AirShipSave;
         var field = GameFieldNames.GetCurrentFieldName() ?? MainRecord;
-        var defs = GameDataService.Current?.FireflyManager?.Defs;
+        var defs = Context?.Context?.GameData?.FireflyManager?.Defs;
         NormalDef = defs?.GetValueOrDefault(field) ?? defs?.GetValueOrDefault(MainRecord);
         if (NormalDef == null)
         {
@@ -246,7 +246,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     /// <summary>A wave: common and zoo-drop fireflies from one shuffled pool of start slots.</summary>
     public virtual void Execute()
     {
-        var data = GameDataService.Current;
+        var data = Context?.Context?.GameData;
         if (NormalDef is not { } def || data?.TutorialDataManager?.CheckMarket() == false
             || Context?.EventGamesLogic?.CheckLockFireflyAd() == true)
         {

@@ -269,7 +269,7 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
 
     public bool OnDragEnd(BoardElementView view) => Check(view);
 
-    private static List<IslandDef>? Records => GameDataService.Current?.IslandsManager?.Islands is { Count: > 0 } list ? list : null;
+    private List<IslandDef>? Records => Context?.Context?.GameData?.IslandsManager?.Islands is { Count: > 0 } list ? list : null;
 
     private VIPIslandComponent? Find(string uid)
     {

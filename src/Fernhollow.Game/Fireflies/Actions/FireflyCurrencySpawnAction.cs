@@ -39,7 +39,7 @@ public class FireflyCurrencySpawnAction : IBoardAction
             Action = this,
             View = View,
         };
-        var mists = GameDataService.Current?.MistsManager;
+        var mists = gameBoardController.GameData?.MistsManager;
         if (transaction != null && mists != null && reward!.Currency == mists.CurrentCurrencyName && mists.GetCurrent() is { } mist)
         {
             animation.Mist = mist;

@@ -13,8 +13,9 @@ public class ExtraFadeBoardObserver : BaseFadeBoardObserver
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        var type = (entity as Piece)?.PieceType ?? PieceType.None;
-        target = GameDataService.Current?.MatchDefinition?.GetLast(type) ?? type;
+        var piece = entity as Piece;
+        var type = piece?.PieceType ?? PieceType.None;
+        target = piece?.Context?.GameData?.MatchDefinition?.GetLast(type) ?? type;
         base.OnRegisterEntity(entity);
     }
 
@@ -39,7 +40,7 @@ public class ExtraFadeBoardObserver : BaseFadeBoardObserver
         base.RemoveListener();
     }
 
-    public override bool Check() => target != PieceType.None && GameDataService.Current?.CodexManager?.IsPieceUnlocked(target) == true;
+    public override bool Check() => target != PieceType.None && Context?.Context?.GameData?.CodexManager?.IsPieceUnlocked(target) == true;
 
     /// <summary>A building under construction pays what its finished kind would.</summary>
     public override Dictionary<int, int> GetRewards()

@@ -12,7 +12,7 @@ public class GardenFadeBoardObserver : BaseFadeBoardObserver
     public override void AddListener()
     {
         base.AddListener();
-        quests = GameDataService.Current?.QuestsManager;
+        quests = Context?.Context?.GameData?.QuestsManager;
         if (quests != null)
         {
             quests.OnActiveQuestsListChanged += Update;
@@ -30,7 +30,7 @@ public class GardenFadeBoardObserver : BaseFadeBoardObserver
         base.RemoveListener();
     }
 
-    public override bool Check() => Context != null && GameDataService.Current?.LevelsManager?.CheckProductionDead(Context.PieceType) == true;
+    public override bool Check() => Context?.Context?.GameData?.LevelsManager?.CheckProductionDead(Context.PieceType) == true;
 
     public override void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
     {

@@ -15,9 +15,9 @@ public class BoxPieceComponent : BaseContainerPieceComponent
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        Def = ContextPiece != null ? GameDataService.Current?.BoxesManager?.GetDefById(ContextPiece.PieceType) : null;
+        Def = ContextPiece != null ? ContextPiece?.Context?.GameData?.BoxesManager?.GetDefById(ContextPiece.PieceType) : null;
     }
 
     public override Dictionary<int, int> GetRewards() =>
-        ContextPiece != null && GameDataService.Current?.BoxesManager is { } boxes ? boxes.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
+        ContextPiece != null && ContextPiece?.Context?.GameData?.BoxesManager is { } boxes ? boxes.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
 }

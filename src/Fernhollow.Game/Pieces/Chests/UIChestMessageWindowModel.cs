@@ -27,7 +27,7 @@ public class UIChestMessageWindowModel : TQWindowModel
     {
         var list = new List<string>();
         var def = ChestComponent?.Def;
-        var data = GameDataService.Current;
+        var data = ChestComponent?.ContextPiece?.Context?.GameData;
         if (def == null || data == null)
         {
             return list;

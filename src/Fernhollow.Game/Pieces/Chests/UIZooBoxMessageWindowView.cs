@@ -74,7 +74,7 @@ public class UIZooBoxMessageWindowView : UIGenericPopupWindowView
         base.OnViewShowCompleted();
         InitButtonBase(btnOpen, OnOpenClick);
         InitButtonBase(btnInfo, OnInfoClick);
-        if (Data.GameDataService.Current?.TutorialDataManager?.CheckUnlockZooBox(1) == false && tutorAnchor != null)
+        if ((Model as UIZooBoxMessageWindowModel)?.BoxComponent?.ContextPiece?.Context?.GameData?.TutorialDataManager?.CheckUnlockZooBox(1) == false && tutorAnchor != null)
         {
             StartRoutine(ShowArrowLater());
         }

@@ -30,8 +30,8 @@ public class LandmarkObserver : PieceObserverComponentBase
 
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
-        FogDef = GameDataService.Current?.FogsManager?.GetDef(position);
         var board = context?.Context ?? Context?.Context;
+        FogDef = board?.GameData?.FogsManager?.GetDef(position);
         if (FogDef?.Landmark is not { } landmark || board?.ActionExecutor is not { } executor)
         {
             return;

@@ -42,7 +42,7 @@ public class UnlockHabitatWithChainsAction : IBoardAction
 
     public bool PerformAction(BoardController board)
     {
-        if (GameDataService.Current?.HabitatsManager?.GetDef(Id) is not { } def || board.BoardLogic is not { } logic)
+        if (board.GameData?.HabitatsManager?.GetDef(Id) is not { } def || board.BoardLogic is not { } logic)
         {
             return true;
         }

@@ -49,7 +49,7 @@ public class HintCooldownComponent : ECSEntity
     {
         if (shopItem?.ItemUid == Currency.Mana.Name)
         {
-            GameDataService.Current?.FogsManager?.Focus(false);
+            board?.GameData?.FogsManager?.Focus(false);
         }
     }
 

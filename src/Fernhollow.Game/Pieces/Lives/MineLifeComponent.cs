@@ -123,7 +123,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     {
         base.OnTimerComplete();
         MineView?.CompleteWorkAnimation();
-        GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+        Context?.Context?.GameData?.QuestsManager?.StartNewQuestsIfAny();
         Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.MineUsed, this);
     }
 

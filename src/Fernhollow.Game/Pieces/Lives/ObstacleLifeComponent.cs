@@ -71,7 +71,7 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
     /// <summary>The short delay of a step before the last.</summary>
     protected int ShortDelay => IsUseWorker ? 2 : 1;
 
-    protected static ObstaclesDataManager? Obstacles => GameDataService.Current?.ObstaclesManager;
+    protected ObstaclesDataManager? Obstacles => Context?.Context?.GameData?.ObstaclesManager;
 
     protected int PieceTypeOrNone => Context?.PieceType ?? -1;
 

@@ -22,7 +22,7 @@ namespace Fernhollow.Pieces.Mines;
 /// </summary>
 public class HolidayMineLifeComponent : WorkplaceLifeComponent
 {
-    private static HolidayMineDataManager? Mines => GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Mines => Context?.Context?.GameData?.HolidayMineDataManager;
 
     /// <summary>The cooldown is what windows and the timer view show.</summary>
     public override TimerComponent? TimerMain => TimerCooldown;

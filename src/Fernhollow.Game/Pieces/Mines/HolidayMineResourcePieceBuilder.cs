@@ -20,7 +20,7 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
-        if (GetPieceDef(pieceType) == null || GameDataService.Current?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
+        if (GetPieceDef(pieceType) == null || context.GameData?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
         {
             return piece;
         }
@@ -32,7 +32,7 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
             {
                 UseViewPosition = true,
                 HouseId = mine,
-                OnCompleteLevelUp = () => GameDataService.Current?.HolidayMineDataManager?.ShowLevelUpRewardWindow(piece, mine),
+                OnCompleteLevelUp = () => context.GameData?.HolidayMineDataManager?.ShowLevelUpRewardWindow(piece, mine),
                 OnComplete = () => CheckFirstCollection(piece.Context, mine),
             },
             new TouchReactionConditionComponent());
@@ -56,6 +56,6 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
         }
 
         (game.Conversations as EventGameHolidayConversations)?.ShowFirstHouseUpgradePieceCollected();
-        DefaultSafeQueueBuilder.BuildAndRun(FirstCollectionQueueId, SafeQueuePriority.DEFAULT, true, static () => GameDataService.Current?.HolidayMineDataManager?.ShowHolidayItemPopup());
+        DefaultSafeQueueBuilder.BuildAndRun(FirstCollectionQueueId, SafeQueuePriority.DEFAULT, true, () => board.GameData?.HolidayMineDataManager?.ShowHolidayItemPopup());
     }
 }

@@ -17,11 +17,10 @@ namespace Fernhollow.Pieces.Mines;
 /// </summary>
 public class HolidayMineUpgradeablePieceComponent : UpgradeablePieceComponent
 {
-    private HolidayMineDataManager? manager;
     private int[]? customTable;
     private int depth;
 
-    private HolidayMineDataManager? Manager => manager ??= GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Manager => Context?.Context?.GameData?.HolidayMineDataManager;
 
     public override UpgradeablePieceComponent SetCustomLevelsDef(int[] table)
     {

@@ -14,7 +14,7 @@ public class HolidayRewardsStoreComponent : RewardsStoreComponent
 {
     private bool isComplete;
 
-    private static HolidayMineDataManager? Mines => GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Mines => Context?.Context?.GameData?.HolidayMineDataManager;
 
     public override bool IsComplete
     {

@@ -69,7 +69,7 @@ public class MinePieceStateComponent : PieceStateComponent
             left = mines.GetCurrentLoop(mine) + 1;
         }
 
-        var chains = thisContext?.Context?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition;
+        var chains = thisContext?.Context?.BoardLogic?.MatchDefinition ?? thisContext?.Context?.GameData?.MatchDefinition;
         var position = chains?.GetIndexInChain(mine) ?? 1;
         duration = mineDef.Delay + ((loops.Loop - left + (position == 1 ? 1 : 0)) * loops.Delay);
         price = mineDef.ExchangePrice?.Copy();

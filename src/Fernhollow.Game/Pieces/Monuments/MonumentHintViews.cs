@@ -83,7 +83,7 @@ public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDyn
     }
 
     protected List<int> RealChain(int pieceId) =>
-        (board?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
+        (board?.BoardLogic?.MatchDefinition ?? board?.GameData?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
 
     protected static string NameOf(int pieceId) => pieceId == -1 ? string.Empty : PieceType.Parse(pieceId) ?? string.Empty;
 

@@ -16,7 +16,7 @@ public class UpgradeablePieceStateComponent : PieceStateComponent
         base.OnStart();
         if (thisContext != null)
         {
-            GameDataService.Current?.ObstaclesManager?.ReplaceWeightsByBranch(PieceType.GetDefById(thisContext.PieceType).Branch, true);
+            thisContext.Context?.GameData?.ObstaclesManager?.ReplaceWeightsByBranch(PieceType.GetDefById(thisContext.PieceType).Branch, true);
         }
     }
 }

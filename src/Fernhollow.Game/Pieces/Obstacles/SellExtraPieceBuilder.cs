@@ -45,7 +45,7 @@ public class SellExtraPieceBuilder : SimplePieceBuilder
             return;
         }
 
-        var allowed = GameDataService.Current?.TutorialDataManager?.CheckZooDecorationLandmark() ?? false;
+        var allowed = piece.Context?.GameData?.TutorialDataManager?.CheckZooDecorationLandmark() ?? false;
         reward ??= PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.SpawnResources;
         if (allowed && reward is { } price)
         {

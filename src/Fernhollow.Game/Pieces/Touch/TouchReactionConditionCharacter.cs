@@ -21,7 +21,7 @@ public class TouchReactionConditionCharacter : TouchReactionConditionComponent
 
     public override bool Check(BoardPosition position, Piece piece)
     {
-        if (GameDataService.Current?.OrdersManager?.Locker.IsLocked == true)
+        if (piece.Context?.GameData?.OrdersManager?.Locker.IsLocked == true)
         {
             if (piece.ViewDefinition?.AddView(ViewType.Bubble) is BubbleView bubble)
             {

@@ -20,7 +20,7 @@ public class TouchReactionDefinitionOpenDecorationWindow : TouchReactionDefiniti
 
     public override bool Make(BoardPosition position, Piece piece)
     {
-        if (!IsOpen(GameDataService.Current?.TutorialDataManager))
+        if (!IsOpen(piece.Context?.GameData?.TutorialDataManager))
         {
             return false;
         }

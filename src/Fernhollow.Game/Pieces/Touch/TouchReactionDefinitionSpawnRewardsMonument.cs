@@ -39,7 +39,7 @@ public class TouchReactionDefinitionSpawnRewardsMonument : TouchReactionDefiniti
         }
 
         var claimed = ProfileService.Current?.GetStorageItem(Currency.ClaimMonumentReward.Name).Amount.Value ?? 0;
-        var jackpotCount = GameDataService.Current?.ConstantsManager?.FTUELegendaryJackpotCount ?? int.MaxValue;
+        var jackpotCount = piece.Context?.GameData?.ConstantsManager?.FTUELegendaryJackpotCount ?? int.MaxValue;
         if (legendary != -1 && claimed >= jackpotCount && store != null)
         {
             var model = UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow);

@@ -40,7 +40,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
     public static UIPiecesTransferWindowView? PiecesTransferWindowView =>
         UIService.Get?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    private PiecesTransferDataManager? Manager => context?.GameData?.PiecesTransferManager;
 
     public bool IsCanDragAndDrop(int pieceId) => Manager?.IsPieceTypeCanBeAdded(pieceId) == true;
 

@@ -39,9 +39,9 @@ public class PierPieceComponent : PieceObserverComponentBase
     /// <summary>True when the board has no empty cell at all (the name is kept as callers know it).</summary>
     public bool IsHaveEmptyCellOnBoard => Context?.Context?.BoardLogic?.EmptyCellsFinder?.EmptyCount == 0;
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    private PiecesTransferDataManager? Manager => Context?.Context?.GameData?.PiecesTransferManager;
 
-    private static string CurrentFieldName => GameDataService.Current?.UserProfile?.CurrentFieldName ?? string.Empty;
+    private string CurrentFieldName => Context?.Context?.GameData?.UserProfile?.CurrentFieldName ?? string.Empty;
 
     private PiecesTransferLogicComponent? Logic => Context?.Context?.PiecesTransferLogic;
 

@@ -27,9 +27,9 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
     private Piece? piece;
     private PierPieceComponent? pier;
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    private PiecesTransferDataManager? Manager => piece?.Context?.GameData?.PiecesTransferManager;
 
-    private static string CurrentFieldName => GameDataService.Current?.UserProfile?.CurrentFieldName ?? string.Empty;
+    private string CurrentFieldName => piece?.Context?.GameData?.UserProfile?.CurrentFieldName ?? string.Empty;
 
     public override bool Make(BoardPosition position, Piece piece)
     {
@@ -77,6 +77,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
             var other = CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
             model.HintAboveButton = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(HintKey, HintKey + " {0}"), NavigationDataManager.IslandTitle(other));
             model.OnCloseWindow = OnCloseDeliveryWindow;
+            model.GameData = piece?.Context?.GameData;
         }
 
         var logic = piece?.Context?.PiecesTransferLogic;
@@ -146,7 +147,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
         OpenClaimPopup(ShowClaimPopup(manager));
     }
 
-    public static ShipTransferData ShowClaimPopup(PiecesTransferDataManager manager)
+    public ShipTransferData ShowClaimPopup(PiecesTransferDataManager manager)
     {
         var data = new ShipTransferData
         {

@@ -101,7 +101,7 @@ public class UIPiecesTransferSlotElementView : UIContainerElementViewController,
         }
 
         drag.RegisterOnEndDragAndDrop(OnEndDrag);
-        GameDataService.Current?.PiecesTransferManager?.SetSelectedSlotDef(slot);
+        board?.GameData?.PiecesTransferManager?.SetSelectedSlotDef(slot);
         drag.Begin(pointer < 0 ? 0 : pointer, slot.PieceId);
         (Context as UIPiecesTransferWindowView)?.ToggleFade(false);
     }

@@ -15,7 +15,7 @@ public sealed class UIPiecesTransferWindowController : TQWindowController
 
     public override void CloseCurrentWindow()
     {
-        var manager = GameDataService.Current?.PiecesTransferManager;
+        var manager = (WindowView as UIPiecesTransferWindowView)?.Manager;
         if (manager == null || manager.IsEmptyTransferData || manager.PierCondition == PierCondition.ShipDispatched)
         {
             base.CloseCurrentWindow();

@@ -42,7 +42,7 @@ public class CrystalPieceBoardObserver : PartPieceBoardObserver
 
     public override void AddBubble(BoardPosition cell, int pieceType)
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = Context?.Context?.GameData?.CodexManager;
         foreach (var id in ids)
         {
             if (codex?.IsPieceUnlocked(id) == true)

@@ -43,7 +43,7 @@ public class UITradeButtonViewController : TQUIWindowViewController, IBoardFollo
         base.OnViewShow(view);
         Group?.SetActive(GameFieldNames.IsZooField());
         IconAnchor?.ReturnIcon();
-        ShownIcon = GameDataService.Current?.FspTradeDataManager?.IsActive() != false ? EnableIcon : DisableIcon;
+        ShownIcon = board?.GameData?.FspTradeDataManager?.IsActive() != false ? EnableIcon : DisableIcon;
         IconAnchor?.CreateIcon(ShownIcon);
         Detach();
         localization = LocalizationService.Current;
