@@ -29,8 +29,6 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
 
     private PiecesTransferDataManager? Manager => piece?.Context?.GameData?.PiecesTransferManager;
 
-    private string CurrentFieldName => piece?.Context?.GameData?.UserProfile?.CurrentFieldName ?? string.Empty;
-
     public override bool Make(BoardPosition position, Piece piece)
     {
         this.piece = piece;
@@ -73,8 +71,8 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
         if (UIService.Get.GetCachedModel<UIPiecesTransferWindowModel>(UIWindowType.PiecesTransferWindow) is { } model)
         {
             var sender = manager.SenderFieldName;
-            model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == CurrentFieldName;
-            var other = CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
+            model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == manager.CurrentFieldName;
+            var other = manager.CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
             model.HintAboveButton = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(HintKey, HintKey + " {0}"), NavigationDataManager.IslandTitle(other));
             model.OnCloseWindow = OnCloseDeliveryWindow;
             model.GameData = piece?.Context?.GameData;
@@ -113,7 +111,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
             return;
         }
 
-        Action? onCancel = manager.SenderFieldName == CurrentFieldName ? pier.ReturnShip : null;
+        Action? onCancel = manager.SenderFieldName == manager.CurrentFieldName ? pier.ReturnShip : null;
         UISkipTimerWindowController.CreateMessage(
             Loc("window.timerComplete.message.default"),
             string.Empty,
@@ -147,13 +145,13 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
         OpenClaimPopup(ShowClaimPopup(manager));
     }
 
-    public ShipTransferData ShowClaimPopup(PiecesTransferDataManager manager)
+    public static ShipTransferData ShowClaimPopup(PiecesTransferDataManager manager)
     {
         var data = new ShipTransferData
         {
             Title = Loc("window.confirmation.delivery.title"),
             SenderIsland = manager.SenderFieldName,
-            RecepientIsland = CurrentFieldName,
+            RecepientIsland = manager.CurrentFieldName,
             Capacity = manager.Capacity,
         };
         foreach (var slot in manager.PieceTransferSlots)
