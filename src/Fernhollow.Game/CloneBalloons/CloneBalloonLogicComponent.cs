@@ -115,7 +115,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
             return;
         }
 
-        if (PiecesDataManager.Current?.GetPieceDef(pieceType)?.ClonePrice == null)
+        if (PiecesDataManager.Of(gameData)?.GetPieceDef(pieceType)?.ClonePrice == null)
         {
             return;
         }

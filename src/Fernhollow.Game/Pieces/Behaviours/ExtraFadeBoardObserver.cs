@@ -22,7 +22,7 @@ public class ExtraFadeBoardObserver : BaseFadeBoardObserver
     public override void AddListener()
     {
         base.AddListener();
-        reproduction = PiecesDataManager.Current?.ReproductionManager;
+        reproduction = PiecesDataManager.Of(Context?.Context?.GameData)?.ReproductionManager;
         if (reproduction != null)
         {
             reproduction.OnUpdateExtra += OnUpdateExtra;

@@ -12,7 +12,7 @@ public class EventHouseResourcePieceBuilder : SimplePieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
-        if (GetPieceDef(pieceType) == null || context.GameData?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
+        if (GetPieceDef(context, pieceType) == null || context.GameData?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
         {
             return piece;
         }

@@ -47,7 +47,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        def = Context == null ? null : PiecesDataManager.Current?.GetPieceDef(Context.PieceType)?.MineDef;
+        def = Context == null ? null : PiecesDataManager.Of(Context.Context?.GameData)?.GetPieceDef(Context.PieceType)?.MineDef;
         if (TimerWork != null)
         {
             TimerWork.Delay = WorkDelay;
@@ -108,7 +108,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     }
 
     public override Dictionary<int, int> GetRewards() =>
-        Context == null ? new Dictionary<int, int>() : PiecesDataManager.Current?.MineManager?.GetReward(Context.PieceType, IsDead) ?? new Dictionary<int, int>();
+        Context == null ? new Dictionary<int, int>() : PiecesDataManager.Of(Context.Context?.GameData)?.MineManager?.GetReward(Context.PieceType, IsDead) ?? new Dictionary<int, int>();
 
     /// <summary>The last dig leaves the mine standing: it turns into its next level once collected, not into its rewards.</summary>
     protected override void OnComplete()
@@ -171,7 +171,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
 
         turned = true;
         executor.AddAction(action);
-        PiecesDataManager.Current?.MineManager?.DecrementLoop(piece.PieceType);
+        PiecesDataManager.Of(piece.Context?.GameData)?.MineManager?.DecrementLoop(piece.PieceType);
         return true;
     }
 }

@@ -222,7 +222,7 @@ public class HolidayMineLifeComponent : WorkplaceLifeComponent
         var sum = 0;
         foreach (var (type, count) in droppedPieces)
         {
-            var spawn = PiecesDataManager.Current?.GetPieceDef(type)?.SpawnResources;
+            var spawn = PiecesDataManager.Of(Context?.Context?.GameData)?.GetPieceDef(type)?.SpawnResources;
             if (spawn == null || spawn.Currency != Currency.EventEnergy.Name)
             {
                 Logger.LogError("[HolidayMineLifeComponent] => SpawnResources for " + (PieceType.Parse(type) ?? type.ToString(CultureInfo.InvariantCulture)) + " is not Currency.EventEnergy");

@@ -50,7 +50,7 @@ public class MinePieceStateComponent : PieceStateComponent
     {
         Timer.IsCanceled = false;
         var building = thisContext?.PieceType ?? PieceType.None;
-        var pieces = PiecesDataManager.Current;
+        var pieces = PiecesDataManager.Of(thisContext?.Context?.GameData);
         var mine = building - 1;
         var mineDef = pieces?.GetPieceDef(mine);
         if (mineDef?.MineDef is not { } loops || pieces?.MineManager is not { } mines)

@@ -134,7 +134,7 @@ public class UIDynamicHelpMonumentInfoView : MonumentHintElementView
         }
 
         CreatePieceIn(NameOf(monument), "#WonderAnchor1");
-        var steps = PiecesDataManager.Current?.GetPieceDef(monument)?.MakingDef;
+        var steps = PiecesDataManager.Of(Board?.GameData)?.GetPieceDef(monument)?.MakingDef;
         CreatePieceIn("Hard2", "#RewardAnchor1");
         CreatePieceIn(Creature(steps, 0, 0), "#RewardAnchor2");
         CreatePieceIn("Coins", "#RewardAnchor3");

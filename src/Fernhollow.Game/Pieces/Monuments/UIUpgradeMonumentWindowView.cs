@@ -106,14 +106,14 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         life = monument.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) as WorkplaceLifeComponent;
         GenerateStars(up);
         ToStateIdle(up);
-        var steps = PiecesDataManager.Current?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
+        var data = monument.Context?.GameData;
+        var steps = PiecesDataManager.Of(data)?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
         var current = StepFor(steps, up.Level);
         var next = StepFor(steps, up.Level + 1);
         var branch = PieceType.GetDefById(monument.PieceType).Branch;
         PieceEntities = UpdateEntities(Real(current?.PieceWeights, branch), Real(next?.PieceWeights, branch), current?.PieceAmount ?? 0, next?.PieceAmount ?? 0);
         ShowPieces(PieceEntities);
 
-        var data = monument.Context?.GameData;
         var habitats = data?.HabitatsManager;
         var zoo = data?.TutorialDataManager?.CheckZooMarket(true) == true;
         SetProgressBar(up.IsReachedMaxLevel() ? 1f : up.GetNextLevelPercent());

@@ -46,7 +46,7 @@ public class SellExtraPieceBuilder : SimplePieceBuilder
         }
 
         var allowed = piece.Context?.GameData?.TutorialDataManager?.CheckZooDecorationLandmark() ?? false;
-        reward ??= PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.SpawnResources;
+        reward ??= PiecesDataManager.Of(piece.Context?.GameData)?.GetPieceDef(piece.PieceType)?.SpawnResources;
         if (allowed && reward is { } price)
         {
             var message = LocalizationService.Get(TradeForKey, true) + "\n" + price.ToStringIcon(false, -1, -1, false, 7f, string.Empty, false, string.Empty);
