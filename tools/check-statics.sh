@@ -29,7 +29,7 @@ KNOWN_BESIDE_READS=()
 
 # Rooms whose classes are handed the game data (a board's GameData, a manager's Compose, a window's opener) and never
 # read it from GameDataService.Current; a room joins once it is clean.
-GAMEDATA_ROOMS=()
+GAMEDATA_ROOMS=("$GAME/Pieces" "${FEATURE_ROOMS[@]}")
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
 KNOWN_HOOKS=()
@@ -64,7 +64,11 @@ board_reads() { reads 'BoardService\.Current([^A-Za-z0-9_]|$)' "$@"; }
 
 board_reads "board read from the static" KNOWN_BOARD_READS "${BOARD_ROOMS[@]}" "${BUILDERS[@]}"
 board_reads "board read from the static beside the board" KNOWN_BESIDE_READS "${BESIDE_ROOMS[@]}"
-NO_GAMEDATA_READS=()
+# Reads of the game data still waiting for a seam in those rooms, in the same "path|reason" form.
+NO_GAMEDATA_READS=(
+  "$GAME/Pieces/Definitions/PiecesDataManager.cs|PiecesDataManager.Current, the facade that rooms not handed the game data yet still read"
+  "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
+)
 if [ "${#GAMEDATA_ROOMS[@]}" -gt 0 ]; then
   reads 'GameDataService\.Current([^A-Za-z0-9_]|$)' "game data read from the static" NO_GAMEDATA_READS "${GAMEDATA_ROOMS[@]}"
 fi
