@@ -128,6 +128,12 @@ public static class WindowViewerScene
             StartSampleChests();
         }
 
+        // The mine's help reads the monument from the game data of the board it is handed.
+        if (name == UIWindowType.HelpUnlockMineWindow)
+        {
+            UIService.Get.Follow(SampleBoard());
+        }
+
         // The monument window's help buttons fill the run-time assembled window, which the game keeps loaded.
         if (name == UIWindowType.UpgradeMonumentWindow)
         {
@@ -145,6 +151,9 @@ public static class WindowViewerScene
             UIMessageSetWindowController.AddError("message.error.freeSpace");
         }
     }
+
+    // The sample pieces stand on no field; a bare board carries the sample game data they read.
+    private static Fernhollow.Board.BoardController SampleBoard() => new() { GameData = GameDataService.Current };
 
     // Windows that show nothing without a caller get sample content, so they can be judged by eye.
     private static void FillSample(TQWindowModel model)
@@ -198,7 +207,7 @@ public static class WindowViewerScene
                 FillSkipSample(skip);
                 break;
             case Fernhollow.Pieces.Chests.UIChestMessageWindowModel chest:
-                var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, null);
+                var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, SampleBoard());
                 chest.ChestComponent = new Fernhollow.Pieces.Chests.ChestPieceComponent();
                 sample.RegisterComponent(chest.ChestComponent);
                 break;
@@ -243,7 +252,7 @@ public static class WindowViewerScene
                 break;
             case Fernhollow.Pieces.Monuments.UIUpgradeMonumentWindowModel monument:
                 // The island's monument at its first level, a third of the way to the second.
-                monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, null);
+                monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, SampleBoard());
                 var grows = new Fernhollow.Pieces.Monuments.UpgradeablePieceComponent();
                 monument.MonumentPiece.RegisterComponent(grows);
                 grows.ManualInit(default, monument.MonumentPiece);

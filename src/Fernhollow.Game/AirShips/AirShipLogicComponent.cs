@@ -6,7 +6,6 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;

@@ -5,7 +5,6 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;

@@ -1,6 +1,5 @@
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;

@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Fireflies.Actions;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;

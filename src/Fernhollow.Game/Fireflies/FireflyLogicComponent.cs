@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Engine.Ui;

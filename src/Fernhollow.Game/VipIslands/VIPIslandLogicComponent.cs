@@ -6,7 +6,6 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Quests;
 
 namespace Fernhollow.Pieces.Behaviours;

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Chests;

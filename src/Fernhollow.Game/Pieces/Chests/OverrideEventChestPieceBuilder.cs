@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Tutorial.LandmarksMigration;

@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;

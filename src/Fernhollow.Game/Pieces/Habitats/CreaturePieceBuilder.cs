@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;

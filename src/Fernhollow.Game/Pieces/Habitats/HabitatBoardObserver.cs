@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
@@ -59,7 +58,8 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
 
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
-        if (Def is not { } def || Context is not { } piece || piece.Context?.GameData is not { } data || data.HabitatsManager is not { } manager || !manager.IsHabitatLocked(def.PieceId))
+        if (Def is not { } def || Context is not { } piece || piece.Context?.GameData is not { } data
+            || data.HabitatsManager is not { } manager || !manager.IsHabitatLocked(def.PieceId))
         {
             return;
         }

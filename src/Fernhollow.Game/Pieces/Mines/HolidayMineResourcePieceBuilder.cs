@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
 using Fernhollow.Pieces.Builders;

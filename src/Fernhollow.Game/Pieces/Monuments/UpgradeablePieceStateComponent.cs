@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Types;
 

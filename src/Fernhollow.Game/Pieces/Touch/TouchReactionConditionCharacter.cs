@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Orders;

@@ -2,7 +2,6 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Events;
 using Fernhollow.Pieces.Behaviours;

@@ -3,7 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;

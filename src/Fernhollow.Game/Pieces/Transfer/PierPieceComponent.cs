@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Pieces.Touch;

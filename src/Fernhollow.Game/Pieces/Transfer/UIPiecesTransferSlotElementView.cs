@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;

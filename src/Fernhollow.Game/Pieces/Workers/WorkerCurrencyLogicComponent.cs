@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.AirShips;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
