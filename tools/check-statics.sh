@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Keeps the board handed in: nothing on the board (Board/, Pieces/, Events/ and the feature rooms) reaches for BoardService.Current,
-# nor anything beside it (Quests/, Tutorial/, SafeQueue/, Ui/), which follows the board it is handed; and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
+# nor anything beside it (Quests/, Tutorial/, SafeQueue/, Ui/), which follows the board it is handed; nothing in the rooms of
+# GAMEDATA_ROOMS reads GameDataService.Current (it takes the game data of its board or of whoever builds it); and no serialization hook ([OnSerializing], [OnSerialized], [OnDeserializing], [OnDeserialized]) reads a static
 # service anywhere under src/: the owner hands its state over in its own file. Prints file:line of each offence, exits 1.
 set -euo pipefail
 export LC_ALL=C
@@ -31,7 +32,14 @@ KNOWN_BESIDE_READS=()
 # read it from GameDataService.Current; a room joins once it is clean.
 GAMEDATA_ROOMS=("$GAME/Board" "$GAME/Events" "$GAME/Quests" "$GAME/Tutorial" "$GAME/Ui" "$GAME/Collections" "$GAME/SafeQueue"
   "$GAME/Economy/Ledger" "$GAME/Economy/Orders" "$GAME/Economy/Exchange" "$GAME/Economy/Rewards" "$GAME/Shop/Ads"
-  "$GAME/Shop/Market" "$GAME/Shop/Clone")
+  "$GAME/Shop/Market" "$GAME/Shop/Clone" "$GAME/Pieces" "${FEATURE_ROOMS[@]}")
+
+# Reads of the game data still waiting for a seam in those rooms, in the same "path|reason" form.
+KNOWN_GAMEDATA_READS=(
+  "$GAME/Board/SandboxGameController.cs|the composition root: Run reads the game data once and hands it to the board it makes"
+  "$GAME/Pieces/Definitions/PiecesDataManager.cs|PiecesDataManager.Current, the facade that rooms not handed the game data yet still read"
+  "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
+)
 
 # Serialization hooks that still read a static, in the same form. None today; nothing new may join.
 KNOWN_HOOKS=()
@@ -66,11 +74,8 @@ board_reads() { reads 'BoardService\.Current([^A-Za-z0-9_]|$)' "$@"; }
 
 board_reads "board read from the static" KNOWN_BOARD_READS "${BOARD_ROOMS[@]}" "${BUILDERS[@]}"
 board_reads "board read from the static beside the board" KNOWN_BESIDE_READS "${BESIDE_ROOMS[@]}"
-NO_GAMEDATA_READS=(
-  "$GAME/Board/SandboxGameController.cs|the composition root: Run reads the game data once and hands it to the board it makes"
-)
 if [ "${#GAMEDATA_ROOMS[@]}" -gt 0 ]; then
-  reads 'GameDataService\.Current([^A-Za-z0-9_]|$)' "game data read from the static" NO_GAMEDATA_READS "${GAMEDATA_ROOMS[@]}"
+  reads 'GameDataService\.Current([^A-Za-z0-9_]|$)' "game data read from the static" KNOWN_GAMEDATA_READS "${GAMEDATA_ROOMS[@]}"
 fi
 
 # Each hook's body: from its attribute to the end of the method (the closing brace of its block, or the ';' of an
@@ -103,6 +108,13 @@ done < <(find src -name '*.cs' -type f -not -path '*/obj/*' -not -path '*/bin/*'
 for entry in "${KNOWN_BOARD_READS[@]}" "${KNOWN_BESIDE_READS[@]}"; do
   if ! grep -qE 'BoardService\.Current([^A-Za-z0-9_]|$)' "${entry%%|*}" 2>/dev/null; then
     echo "listed as waiting but reads no board from the static any more, take it off the list: ${entry%%|*}"
+    failed=1
+  fi
+done
+
+for entry in "${KNOWN_GAMEDATA_READS[@]}"; do
+  if ! grep -qE 'GameDataService\.Current([^A-Za-z0-9_]|$)' "${entry%%|*}" 2>/dev/null; then
+    echo "listed as waiting but reads no game data from the static any more, take it off the list: ${entry%%|*}"
     failed=1
   fi
 done

@@ -129,6 +129,12 @@ public static class WindowViewerScene
             StartSampleChests();
         }
 
+        // The mine's help reads the monument from the game data of the board it is handed.
+        if (name == UIWindowType.HelpUnlockMineWindow)
+        {
+            UIService.Get.Follow(SampleBoard());
+        }
+
         // The monument window's help buttons fill the run-time assembled window, which the game keeps loaded.
         if (name == UIWindowType.UpgradeMonumentWindow)
         {
@@ -147,8 +153,11 @@ public static class WindowViewerScene
         }
     }
 
-    // Windows read the game data of the board they are handed: the viewer hands one carrying its samples.
-    private static void HandSampleBoard() => UIService.Get.Follow(new Fernhollow.Board.BoardController { GameData = GameDataService.Current });
+    // Windows read the game data of the board they are handed, and the sample pieces stand on no field: a bare board
+    // carries the sample game data for both.
+    private static Fernhollow.Board.BoardController SampleBoard() => new() { GameData = GameDataService.Current };
+
+    private static void HandSampleBoard() => UIService.Get.Follow(SampleBoard());
 
     // Windows that show nothing without a caller get sample content, so they can be judged by eye.
     private static void FillSample(TQWindowModel model)
@@ -202,7 +211,7 @@ public static class WindowViewerScene
                 FillSkipSample(skip);
                 break;
             case Fernhollow.Pieces.Chests.UIChestMessageWindowModel chest:
-                var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, null);
+                var sample = new Fernhollow.Pieces.Piece(PieceType.CH2_A, SampleBoard());
                 chest.ChestComponent = new Fernhollow.Pieces.Chests.ChestPieceComponent();
                 sample.RegisterComponent(chest.ChestComponent);
                 break;
@@ -239,7 +248,7 @@ public static class WindowViewerScene
                 hint.Image = Fernhollow.Pieces.Habitats.UICreaturesFeedingHelpWindowViewController.ImageKey;
                 break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
-                habitat.FillModel(new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
+                habitat.FillModel(Fernhollow.Data.GameDataService.Current, new Fernhollow.Pieces.Habitats.HabitatDef { Uid = "HB_A", Creature = "CR_A5" });
                 break;
             case Fernhollow.Pieces.Mines.UIHelpUnlockMineWindowModel help:
                 // The island's chained mine, which waits for chain C's monument.
@@ -247,7 +256,7 @@ public static class WindowViewerScene
                 break;
             case Fernhollow.Pieces.Monuments.UIUpgradeMonumentWindowModel monument:
                 // The island's monument at its first level, a third of the way to the second.
-                monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, null);
+                monument.MonumentPiece = new Fernhollow.Pieces.Piece(PieceType.AM, SampleBoard());
                 var grows = new Fernhollow.Pieces.Monuments.UpgradeablePieceComponent();
                 monument.MonumentPiece.RegisterComponent(grows);
                 grows.ManualInit(default, monument.MonumentPiece);

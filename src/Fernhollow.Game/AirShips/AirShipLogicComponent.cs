@@ -6,7 +6,6 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
@@ -264,7 +263,8 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         var remaining = new Dictionary<int, int>(def.Payload);
         var removed = new List<int>();
         var moved = false;
-        var buffer = GameDataService.Current?.CrossFieldManager?.CrossFieldPieceBuffer;
+        var data = board.GameData;
+        var buffer = data?.CrossFieldManager?.CrossFieldPieceBuffer;
 
         Dictionary<int, int>? landmarks = null;
         foreach (var (type, count) in def.Payload)
@@ -279,13 +279,13 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
         if (landmarks != null)
         {
-            GameDataService.Current?.DecorationsManager?.AddDecorations(landmarks);
+            data?.DecorationsManager?.AddDecorations(landmarks);
             FlyLandmarksToTarget(context!, from, landmarks);
         }
 
         if (buffer != null)
         {
-            var habitats = GameDataService.Current?.HabitatsManager;
+            var habitats = data?.HabitatsManager;
             foreach (var (type, count) in def.Payload)
             {
                 if (removed.Contains(type) || buffer.CanBePlacedToCurrentField(type))

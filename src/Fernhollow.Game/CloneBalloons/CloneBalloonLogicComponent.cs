@@ -5,7 +5,6 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Components;
@@ -102,7 +101,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
     /// <summary>A merge has made a piece at the cell (new to the codex or not); a balloon may offer a copy of it.</summary>
     public virtual void OnPieceBuilt(int pieceType, BoardPosition position, bool isSale)
     {
-        var gameData = GameDataService.Current;
+        var gameData = context?.Context?.GameData;
         if (!AllowSpawnOnPieceBuilt || gameData?.TutorialDataManager?.CheckCrystal() != true || pieceType is -1 or 0)
         {
             return;
@@ -115,7 +114,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
             return;
         }
 
-        if (PiecesDataManager.Current?.GetPieceDef(pieceType)?.ClonePrice == null)
+        if (PiecesDataManager.Of(gameData)?.GetPieceDef(pieceType)?.ClonePrice == null)
         {
             return;
         }

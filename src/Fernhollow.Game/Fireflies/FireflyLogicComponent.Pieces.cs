@@ -1,6 +1,5 @@
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
@@ -42,7 +41,7 @@ public partial class FireflyLogicComponent
     /// <summary>The level sequence's next piece; a holiday island's special drop draws it instead while its modifier runs.</summary>
     public virtual int GetPieceDefault()
     {
-        if (GameDataService.Current?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
+        if (Context?.Context?.GameData?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
         {
             return -1;
         }

@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Fireflies.Actions;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
@@ -192,14 +191,15 @@ public partial class FireflyLogicComponent
         var ads = AdLogic;
         if (ads != null && ads.CheckFlyingAd())
         {
-            var amount = Math.Max(1, GameDataService.Current?.AdManager?.Current?.Amount ?? 1);
+            var offer = Context?.Context?.GameData?.AdManager?.Current;
+            var amount = Math.Max(1, offer?.Amount ?? 1);
             if (!CheckFree(firefly, -1, amount, out _))
             {
                 UIMessageSetWindowController.AddNoFreeSpaceError();
                 return;
             }
 
-            if (!OfferAd(firefly, new CurrencyPair(GameDataService.Current?.AdManager?.Current?.Currency ?? string.Empty, amount)))
+            if (!OfferAd(firefly, new CurrencyPair(offer?.Currency ?? string.Empty, amount)))
             {
                 firefly.IsClicked = false;
                 firefly.Move();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Engine.Ui;
@@ -157,7 +156,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
         frozenBy.Clear();
         var save = ProfileService.Current?.AirShipSave;
         var field = GameFieldNames.GetCurrentFieldName() ?? MainRecord;
-        var defs = GameDataService.Current?.FireflyManager?.Defs;
+        var defs = Context?.Context?.GameData?.FireflyManager?.Defs;
         NormalDef = defs?.GetValueOrDefault(field) ?? defs?.GetValueOrDefault(MainRecord);
         if (NormalDef == null)
         {
@@ -246,7 +245,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     /// <summary>A wave: common and zoo-drop fireflies from one shuffled pool of start slots.</summary>
     public virtual void Execute()
     {
-        var data = GameDataService.Current;
+        var data = Context?.Context?.GameData;
         if (NormalDef is not { } def || data?.TutorialDataManager?.CheckMarket() == false
             || Context?.EventGamesLogic?.CheckLockFireflyAd() == true)
         {

@@ -6,7 +6,6 @@ using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
@@ -269,7 +268,7 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
 
     public bool OnDragEnd(BoardElementView view) => Check(view);
 
-    private static List<IslandDef>? Records => GameDataService.Current?.IslandsManager?.Islands is { Count: > 0 } list ? list : null;
+    private List<IslandDef>? Records => Context?.Context?.GameData?.IslandsManager?.Islands is { Count: > 0 } list ? list : null;
 
     private VIPIslandComponent? Find(string uid)
     {

@@ -93,7 +93,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         using var game = Start();
         var closed = game.Board.BoardLogic!.GetPieceAt(ClosedCell)!;
         Assert.Equal(BuildingState.LockedWithCondition, closed.PieceState!.State);
-        Assert.Equal(PieceType.AM, UIHelpUnlockMineWindowView.MonumentOf(PieceType.MN_C1));
+        Assert.Equal(PieceType.AM, UIHelpUnlockMineWindowView.MonumentOf(game.Board.GameData, PieceType.MN_C1));
 
         // The monument stands where the island's pedestal is.
         game.Board.BoardLogic.RemovePieceAt(new BoardPosition(11, 7, 1));

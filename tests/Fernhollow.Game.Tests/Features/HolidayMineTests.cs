@@ -31,12 +31,16 @@ public sealed class HolidayMineTests : IDisposable
         UseMines();
     }
 
-    // A board fixture brings its own game data: the mines go in again after it.
-    private void UseMines()
+    // A board fixture brings its own game data: the mines go in again after it, and the board reads them.
+    private void UseMines(Fernhollow.Board.BoardController? board = null)
     {
         var gameData = new GameDataManager();
         gameData.RegisterComponent(mines);
         GameDataService.Instance.SetManager(gameData);
+        if (board != null)
+        {
+            board.GameData = gameData;
+        }
     }
 
     public void Dispose() => types.Dispose();
@@ -136,7 +140,7 @@ public sealed class HolidayMineTests : IDisposable
     {
         var board = BoardFixture.FromMap("....", "....");
         using var ledger = new LedgerFixture(services, startClean: false);
-        UseMines();
+        UseMines(board.Board);
         mines.Fill(new List<HolidayMineDef> { Record("HLD2_MN", 0), Record("HLD2_MN", 3), Record("HLD2_MN", 5), Record("HLD2_MN", 8) }, new[] { Mine });
         var save = mines.GetHolidayMineSave(Mine);
         (save.Level, save.Points) = (level, points);
@@ -156,7 +160,7 @@ public sealed class HolidayMineTests : IDisposable
     public void AMineTypeWithoutAnyRecordHasNoLevels()
     {
         var board = BoardFixture.FromMap("....");
-        UseMines();
+        UseMines(board.Board);
         mines.Fill(new List<HolidayMineDef>(), new[] { Mine });
         var piece = board.Board.CreatePieceFromType(PieceType.A1)!;
         piece.PieceType = OtherMine;

@@ -31,6 +31,7 @@ public sealed class CellHoldingObserverTests : IDisposable
         var gameData = new GameDataManager();
         gameData.RegisterComponent(pieces);
         GameDataService.Instance.SetManager(gameData);
+        board.Board.GameData = gameData;
         pieces.LoadData(new[]
         {
             new PieceDef { Uid = "Mana2", SpawnResources = new CurrencyPair(Currency.Mana.Name, 5) },

@@ -55,7 +55,7 @@ public class InfinityEnergyPieceBuilder : SimplePieceBuilder
     }
 
     /// <summary>The bonus's length in seconds, from the kind's definition; 0 without one.</summary>
-    public virtual int GetDelay(Piece piece) => GetPieceDef(piece.PieceType)?.Delay ?? 0;
+    public virtual int GetDelay(Piece piece) => GetPieceDef(piece.Context, piece.PieceType)?.Delay ?? 0;
 
     public virtual TimerComponent? GetTimer(Piece piece) => EnergyLogic(piece)?.Infinity;
 
@@ -65,7 +65,7 @@ public class InfinityEnergyPieceBuilder : SimplePieceBuilder
     /// </summary>
     public bool IsStarted(Piece piece)
     {
-        if (GetPieceDef(piece.PieceType) == null)
+        if (GetPieceDef(piece.Context, piece.PieceType) == null)
         {
             if (!missingDefinitionLogged)
             {

@@ -13,7 +13,7 @@ namespace Fernhollow.Events.Hint;
 /// The hint window: title, message, the picture named by the model (a content or code template only; a miss leaves
 /// the anchor empty, logged once), and the button that closes it. A picture with a view controller is shown with it.
 /// </summary>
-public class UIEventHintWindowView : UIGenericPopupWindowView
+public class UIEventHintWindowView : UIGenericPopupWindowView, Board.IBoardFollower
 {
     private static readonly HashSet<string> missingLogged = new(StringComparer.Ordinal);
 
@@ -28,9 +28,13 @@ public class UIEventHintWindowView : UIGenericPopupWindowView
 
     private SceneObject? hint;
     private TQUIWindowViewController? hintController;
+    private Board.BoardController? board;
 
     /// <summary>The picture shown now, or none.</summary>
     public SceneObject? Hint => hint;
+
+    /// <summary>The board the window shows over, handed on to a picture that follows one.</summary>
+    public void Follow(Board.BoardController? board) => this.board = board;
 
     public override void OnViewShow()
     {
@@ -60,6 +64,7 @@ public class UIEventHintWindowView : UIGenericPopupWindowView
         picture.SetActive(true);
         hintController = picture.GetComponent<TQUIWindowViewController>();
         hintController?.OnViewInit(this);
+        (hintController as Board.IBoardFollower)?.Follow(board);
         hintController?.OnViewShow(this);
     }
 

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 
@@ -39,7 +38,7 @@ public class FireflyCurrencySpawnAction : IBoardAction
             Action = this,
             View = View,
         };
-        var mists = GameDataService.Current?.MistsManager;
+        var mists = gameBoardController.GameData?.MistsManager;
         if (transaction != null && mists != null && reward!.Currency == mists.CurrentCurrencyName && mists.GetCurrent() is { } mist)
         {
             animation.Mist = mist;

@@ -118,10 +118,10 @@ public class BaseFadeBoardObserver : PieceObserverComponentBase
         return true;
     }
 
-    protected static Dictionary<int, int> SpawnRewardsOf(int pieceType)
+    protected Dictionary<int, int> SpawnRewardsOf(int pieceType)
     {
         var result = new Dictionary<int, int>();
-        var spawn = PiecesDataManager.Current?.GetPieceDef(pieceType)?.SpawnResources;
+        var spawn = PiecesDataManager.Of(Context?.Context?.GameData)?.GetPieceDef(pieceType)?.SpawnResources;
         if (spawn == null)
         {
             return result;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
@@ -13,15 +12,16 @@ public class ExtraFadeBoardObserver : BaseFadeBoardObserver
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        var type = (entity as Piece)?.PieceType ?? PieceType.None;
-        target = GameDataService.Current?.MatchDefinition?.GetLast(type) ?? type;
+        var piece = entity as Piece;
+        var type = piece?.PieceType ?? PieceType.None;
+        target = piece?.Context?.GameData?.MatchDefinition?.GetLast(type) ?? type;
         base.OnRegisterEntity(entity);
     }
 
     public override void AddListener()
     {
         base.AddListener();
-        reproduction = PiecesDataManager.Current?.ReproductionManager;
+        reproduction = PiecesDataManager.Of(Context?.Context?.GameData)?.ReproductionManager;
         if (reproduction != null)
         {
             reproduction.OnUpdateExtra += OnUpdateExtra;
@@ -39,7 +39,7 @@ public class ExtraFadeBoardObserver : BaseFadeBoardObserver
         base.RemoveListener();
     }
 
-    public override bool Check() => target != PieceType.None && GameDataService.Current?.CodexManager?.IsPieceUnlocked(target) == true;
+    public override bool Check() => target != PieceType.None && Context?.Context?.GameData?.CodexManager?.IsPieceUnlocked(target) == true;
 
     /// <summary>A building under construction pays what its finished kind would.</summary>
     public override Dictionary<int, int> GetRewards()

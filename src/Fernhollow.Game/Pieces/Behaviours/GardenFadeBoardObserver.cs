@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Quests;
 
 namespace Fernhollow.Pieces.Behaviours;
@@ -12,7 +11,7 @@ public class GardenFadeBoardObserver : BaseFadeBoardObserver
     public override void AddListener()
     {
         base.AddListener();
-        quests = GameDataService.Current?.QuestsManager;
+        quests = Context?.Context?.GameData?.QuestsManager;
         if (quests != null)
         {
             quests.OnActiveQuestsListChanged += Update;
@@ -30,7 +29,7 @@ public class GardenFadeBoardObserver : BaseFadeBoardObserver
         base.RemoveListener();
     }
 
-    public override bool Check() => Context != null && GameDataService.Current?.LevelsManager?.CheckProductionDead(Context.PieceType) == true;
+    public override bool Check() => Context?.Context?.GameData?.LevelsManager?.CheckProductionDead(Context.PieceType) == true;
 
     public override void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
     {

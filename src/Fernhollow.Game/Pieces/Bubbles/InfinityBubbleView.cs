@@ -30,7 +30,7 @@ public class InfinityBubbleView : UIBoardView
         DefaultPriority = -1;
         if (MessageLabel != null)
         {
-            var seconds = PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.Delay ?? 0;
+            var seconds = PiecesDataManager.Of(piece.Context?.GameData)?.GetPieceDef(piece.PieceType)?.Delay ?? 0;
             MessageLabel.Text = DateTimeExtension.GetDelayText(seconds, false, null, false, false, seconds % 3600 != 0, seconds % 60 != 0);
         }
     }

@@ -107,7 +107,7 @@ public class GenericPieceBuilder : IPieceBuilder
     }
 
     /// <summary>The piece definition of the kind, or none.</summary>
-    protected static PieceDef? GetPieceDef(int pieceType) => PiecesDataManager.Current?.GetPieceDef(pieceType);
+    protected static PieceDef? GetPieceDef(BoardController? board, int pieceType) => PiecesDataManager.Of(board?.GameData)?.GetPieceDef(pieceType);
 
     /// <summary>
     /// Stores the definition's resource on the piece, granted by a tap; false, with nothing added, when the kind has
@@ -115,7 +115,7 @@ public class GenericPieceBuilder : IPieceBuilder
     /// </summary>
     protected static bool AddCollectableResource(Piece piece)
     {
-        if (GetPieceDef(piece.PieceType) is not { } def)
+        if (GetPieceDef(piece.Context, piece.PieceType) is not { } def)
         {
             return false;
         }

@@ -17,14 +17,14 @@ public class ReproductionPieceBuilder : SimplePieceBuilder
     {
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
-        if (GameDataService.Current?.LevelsManager?.CheckProductionDead(pieceType) == true)
+        if (context.GameData?.LevelsManager?.CheckProductionDead(pieceType) == true)
         {
             AddObserver(piece, new GardenFadeBoardObserver());
             AddTouchReaction(piece, new TouchReactionDefinitionSpawnRewards { IsShowError = false }, new TouchReactionConditionComponent());
             return piece;
         }
 
-        piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => IsOpen(GameDataService.Current)));
+        piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(() => IsOpen(context.GameData)));
         AddObserver(piece, new ReproductionLifeComponent());
         AddTouchReaction(
             piece,

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Ecs;
 
@@ -15,9 +14,9 @@ public class BoxPieceComponent : BaseContainerPieceComponent
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        Def = ContextPiece != null ? GameDataService.Current?.BoxesManager?.GetDefById(ContextPiece.PieceType) : null;
+        Def = ContextPiece != null ? ContextPiece?.Context?.GameData?.BoxesManager?.GetDefById(ContextPiece.PieceType) : null;
     }
 
     public override Dictionary<int, int> GetRewards() =>
-        ContextPiece != null && GameDataService.Current?.BoxesManager is { } boxes ? boxes.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
+        ContextPiece != null && ContextPiece?.Context?.GameData?.BoxesManager is { } boxes ? boxes.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
 }

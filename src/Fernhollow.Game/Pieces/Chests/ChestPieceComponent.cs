@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Pieces.Chests;
@@ -15,12 +14,12 @@ public class ChestPieceComponent : BaseContainerPieceComponent
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        Def = ContextPiece != null ? GameDataService.Current?.ChestsManager?.GetChest(ContextPiece.PieceType) : null;
+        Def = ContextPiece != null ? ContextPiece?.Context?.GameData?.ChestsManager?.GetChest(ContextPiece.PieceType) : null;
     }
 
     public override Dictionary<int, int> GetRewards() => Roll();
 
     /// <summary>One roll of the chest's definition.</summary>
     protected virtual Dictionary<int, int> Roll() =>
-        ContextPiece != null && GameDataService.Current?.ChestsManager is { } chests ? chests.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
+        ContextPiece != null && ContextPiece?.Context?.GameData?.ChestsManager is { } chests ? chests.GetRewards(ContextPiece.PieceType) : new Dictionary<int, int>();
 }

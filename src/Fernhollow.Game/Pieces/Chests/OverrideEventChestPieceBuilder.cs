@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Tutorial.LandmarksMigration;
@@ -21,7 +20,7 @@ public class OverrideEventChestPieceBuilder : SimplePieceBuilder
         AddObserver(piece, new OverrideRewardChestPieceComponent
         {
             OverrideMap = TempToLandmark,
-            Condition = static () => GameDataService.Current?.TutorialDataManager?.CheckLandmarksMigration() ?? false,
+            Condition = () => context.GameData?.TutorialDataManager?.CheckLandmarksMigration() ?? false,
         });
         AddTouchReaction(piece, 0, new TouchReactionConditionComponent(), null, new TouchReactionDefinitionOpenChestWindow(), new TouchReactionDefinitionSpawnRewards());
         return piece;

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Pieces.Types;
@@ -27,7 +26,7 @@ public class UIChestMessageWindowModel : TQWindowModel
     {
         var list = new List<string>();
         var def = ChestComponent?.Def;
-        var data = GameDataService.Current;
+        var data = ChestComponent?.ContextPiece?.Context?.GameData;
         if (def == null || data == null)
         {
             return list;

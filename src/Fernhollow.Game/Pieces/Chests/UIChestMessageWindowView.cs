@@ -66,7 +66,7 @@ public class UIChestMessageWindowView : UIGenericPopupWindowView
     {
         base.OnViewShowCompleted();
         InitButtonBase(btnOpen, OnOpenClick);
-        if (GameDataServiceTutorial()?.IsOpenFirstChest() == false && tutorAnchor != null)
+        if (ChestTutorial()?.IsOpenFirstChest() == false && tutorAnchor != null)
         {
             StartRoutine(UpdateLayout());
         }
@@ -150,5 +150,6 @@ public class UIChestMessageWindowView : UIGenericPopupWindowView
         CachedHintArrowComponent?.ShowArrow(tutorAnchor!.Transform, 5f, Vector2.Zero);
     }
 
-    private static TutorialDataManager? GameDataServiceTutorial() => Data.GameDataService.Current?.TutorialDataManager;
+    private TutorialDataManager? ChestTutorial() =>
+        (Model as UIChestMessageWindowModel)?.ChestComponent?.ContextPiece?.Context?.GameData?.TutorialDataManager;
 }

@@ -74,7 +74,8 @@ public class UIZooBoxMessageWindowView : UIGenericPopupWindowView
         base.OnViewShowCompleted();
         InitButtonBase(btnOpen, OnOpenClick);
         InitButtonBase(btnInfo, OnInfoClick);
-        if (Data.GameDataService.Current?.TutorialDataManager?.CheckUnlockZooBox(1) == false && tutorAnchor != null)
+        var tutorials = (Model as UIZooBoxMessageWindowModel)?.BoxComponent?.ContextPiece?.Context?.GameData?.TutorialDataManager;
+        if (tutorials?.CheckUnlockZooBox(1) == false && tutorAnchor != null)
         {
             StartRoutine(ShowArrowLater());
         }

@@ -39,7 +39,7 @@ public class SpawnPieceBoardObserver : PieceObserverComponentBase
             return new Dictionary<int, int>();
         }
 
-        var def = PiecesDataManager.Current?.GetPieceDef(Context!.PieceType);
+        var def = PiecesDataManager.Of(Context!.Context?.GameData)?.GetPieceDef(Context.PieceType);
         return CurrencyHelper.FiltrationRewards(def?.SpawnPieces, out _);
     }
 }

@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 
@@ -22,12 +21,12 @@ public abstract class DecorationAtAction : IBoardAction
 
     public abstract bool PerformAction(BoardController gameBoardController);
 
-    protected static DecorationsDataManager? Stock => GameDataService.Current?.DecorationsManager;
+    protected static DecorationsDataManager? Stock(BoardController board) => board.GameData?.DecorationsManager;
 
     /// <summary>The decoration standing at the cell with the cell moved to its layer, or none.</summary>
     protected Piece? Standing(BoardController board, int? placing)
     {
-        if (board.BoardLogic?.GetPieceAt(At) is not { } piece || Stock is not { } stock || !stock.IsDecorationExist(piece.PieceType))
+        if (board.BoardLogic?.GetPieceAt(At) is not { } piece || Stock(board) is not { } stock || !stock.IsDecorationExist(piece.PieceType))
         {
             return null;
         }
@@ -100,7 +99,7 @@ public sealed class PlaceDecorationAtAction : DecorationAtAction
     public override bool PerformAction(BoardController gameBoardController)
     {
         var logic = gameBoardController.BoardLogic;
-        if (logic == null || Standing(gameBoardController, PlacePieceTypeId) is not { } old || Stock is not { } stock)
+        if (logic == null || Standing(gameBoardController, PlacePieceTypeId) is not { } old || Stock(gameBoardController) is not { } stock)
         {
             return false;
         }

@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
@@ -30,8 +29,8 @@ public class LandmarkObserver : PieceObserverComponentBase
 
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
-        FogDef = GameDataService.Current?.FogsManager?.GetDef(position);
         var board = context?.Context ?? Context?.Context;
+        FogDef = board?.GameData?.FogsManager?.GetDef(position);
         if (FogDef?.Landmark is not { } landmark || board?.ActionExecutor is not { } executor)
         {
             return;

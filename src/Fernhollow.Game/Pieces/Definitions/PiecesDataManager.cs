@@ -53,7 +53,10 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
     }
 
     /// <summary>The manager registered on the game data, or none.</summary>
-    public static PiecesDataManager? Current => GameDataService.Current?.GetComponent<PiecesDataManager>(ComponentGuid);
+    public static PiecesDataManager? Current => Of(GameDataService.Current);
+
+    /// <summary>The manager registered on the given game data, or none; looked up at each call, as the entity's managers may be replaced.</summary>
+    public static PiecesDataManager? Of(GameDataManager? data) => data?.GetComponent<PiecesDataManager>(ComponentGuid);
 
     public virtual PieceDef? GetPieceDef(int id) => pieces != null && pieces.TryGetValue(id, out var def) ? def : null;
 

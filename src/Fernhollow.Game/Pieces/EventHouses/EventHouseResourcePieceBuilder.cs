@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Touch;
@@ -12,7 +11,7 @@ public class EventHouseResourcePieceBuilder : SimplePieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
-        if (GetPieceDef(pieceType) == null || GameDataService.Current?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
+        if (GetPieceDef(context, pieceType) == null || context.GameData?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
         {
             return piece;
         }

@@ -21,13 +21,14 @@ public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
-        if (GameDataService.Current?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
+        var data = context.GameData;
+        if (data?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
         {
             return piece;
         }
 
         var resource = PieceType.Parse(settings.HouseResourceId) ?? string.Empty;
-        var house = new UpgradeablePieceComponent().SetCustomLevelsDef([0, CountHouseResources(settings.HouseResourceId)]);
+        var house = new UpgradeablePieceComponent().SetCustomLevelsDef([0, CountHouseResources(data, settings.HouseResourceId)]);
         AddObserver(piece, house);
         AddView(piece, ViewType.EventHouseProgressView);
         AddObserver(piece, new HolidayEventHouseComponent
@@ -52,13 +53,13 @@ public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
     }
 
     /// <summary>The house resources the current field starts with: each position in a fog and in the field file counts.</summary>
-    public static int CountHouseResources(int resourceId)
+    public static int CountHouseResources(GameDataManager? data, int resourceId)
     {
         var name = PieceType.Parse(resourceId);
         var count = 0;
         if (name != null)
         {
-            foreach (var fog in GameDataService.Current?.FogsManager?.Fogs ?? [])
+            foreach (var fog in data?.FogsManager?.Fogs ?? [])
             {
                 if (fog.Pieces != null && fog.Pieces.TryGetValue(name, out var cells) && cells != null)
                 {
@@ -67,7 +68,7 @@ public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
             }
         }
 
-        if (GameDataService.Current?.FieldManager?.BoardPieces is { } field && field.TryGetValue(resourceId, out var placed) && placed != null)
+        if (data?.FieldManager?.BoardPieces is { } field && field.TryGetValue(resourceId, out var placed) && placed != null)
         {
             count += placed.Count;
         }

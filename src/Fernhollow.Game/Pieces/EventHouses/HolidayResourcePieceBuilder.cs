@@ -12,7 +12,7 @@ public class HolidayResourcePieceBuilder : SimplePieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
-        if (GetPieceDef(pieceType) is not { } def)
+        if (GetPieceDef(context, pieceType) is not { } def)
         {
             return piece;
         }

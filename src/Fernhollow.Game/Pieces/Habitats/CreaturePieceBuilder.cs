@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
@@ -52,14 +51,15 @@ public class CreaturePieceBuilder : SimplePieceBuilder
 
     /// <summary>After the feeding tutorial, whether the creature is hungry now.</summary>
     public static bool CheckFeeding(Piece piece) =>
-        GameDataService.Current?.TutorialDataManager?.CheckZooFeeding() == true &&
+        piece.Context?.GameData?.TutorialDataManager?.CheckZooFeeding() == true &&
         piece.GetComponent<CreaturePieceComponent>(CreaturePieceComponent.ComponentGuid) is { State: HungerState.Hungry };
 
     /// <summary>After the inventory tutorial, whether the inventory takes the creature's kind.</summary>
     public static bool OnCheckMoveToInventory(UIBoardView view) =>
-        GameDataService.Current?.TutorialDataManager?.CheckZooInventory() == true &&
         view.ContextPiece is { } piece &&
-        GameDataService.Current?.InventoryManager?.IsPieceTypeCanBeAdded(piece.PieceType) == true;
+        piece.Context?.GameData is { } data &&
+        data.TutorialDataManager?.CheckZooInventory() == true &&
+        data.InventoryManager?.IsPieceTypeCanBeAdded(piece.PieceType) == true;
 
     private static void SetMoveToInventoryData(Piece piece, UIBoardView view)
     {

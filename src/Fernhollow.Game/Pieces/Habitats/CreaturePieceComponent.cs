@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging.Builders;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Rewards;
@@ -41,11 +40,11 @@ public class CreaturePieceComponent : ECSEntity
     {
         base.OnRegisterEntity(entity);
         ContextPiece = entity as Piece;
-        var index = ContextPiece == null ? -1 : GameDataService.Current?.MatchDefinition?.GetIndexInChain(ContextPiece.PieceType) ?? ContextPiece.IndexInChain;
+        var index = ContextPiece == null ? -1 : ContextPiece.Context?.GameData?.MatchDefinition?.GetIndexInChain(ContextPiece.PieceType) ?? ContextPiece.IndexInChain;
         if (index >= 3)
         {
             State = HungerState.Normal;
-            timer = new TimerComponent { Delay = GameDataService.Current?.FeedCreaturesManager?.Settings?.SatietyDelay ?? 0 };
+            timer = new TimerComponent { Delay = ContextPiece?.Context?.GameData?.FeedCreaturesManager?.Settings?.SatietyDelay ?? 0 };
             timer.OnComplete += AutoHungry;
             RegisterComponent(timer);
         }
@@ -110,12 +109,12 @@ public class CreaturePieceComponent : ECSEntity
         State = HungerState.Eaten;
         if (timer != null)
         {
-            timer.Delay = GameDataService.Current?.FeedCreaturesManager?.Settings?.SatietyDelay ?? timer.Delay;
+            timer.Delay = piece.Context?.GameData?.FeedCreaturesManager?.Settings?.SatietyDelay ?? timer.Delay;
             timer.Start();
         }
 
         var position = piece.CachedPosition;
-        var amount = GameDataService.Current?.FeedCreaturesManager?.Settings?.SatietyAmount ?? 0;
+        var amount = piece.Context?.GameData?.FeedCreaturesManager?.Settings?.SatietyAmount ?? 0;
         if (amount > 0 && CurrencyHelper.PurchaseAsync(new CurrencyPair(Currency.SatietyToken.Name, amount)) is { } transaction)
         {
             DefaultMatchActionBuilder.SpawnReward(piece.Context, position, transaction, 0f);

@@ -60,7 +60,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
     /// </summary>
     public void AssignHunger()
     {
-        var settings = Data.GameDataService.Current?.FeedCreaturesManager?.Settings;
+        var settings = Context?.Context?.GameData?.FeedCreaturesManager?.Settings;
         CollectReachableCreatures();
         var food = CountFood();
         if (food == 0)
@@ -113,7 +113,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
     /// <summary>The first price of the current step; none while the steps are unset.</summary>
     public CurrencyPair? GetCurrentStepPrice()
     {
-        var step = Data.GameDataService.Current?.FeedCreaturesManager?.GetCurrentStep();
+        var step = Context?.Context?.GameData?.FeedCreaturesManager?.GetCurrentStep();
         return step?.Prices is { Count: > 0 } prices ? prices[0] : null;
     }
 
@@ -124,7 +124,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
     public List<List<CurrencyPair>> ClaimReward(float x, float y, float z)
     {
         var entries = new List<List<CurrencyPair>>();
-        var manager = Data.GameDataService.Current?.FeedCreaturesManager;
+        var manager = Context?.Context?.GameData?.FeedCreaturesManager;
         while (manager?.GetCurrentStep() is { } step && GetCurrentStepPrice() is { Amount: > 0 } price && CurrencyHelper.IsCanPurchase(price))
         {
             var before = manager.GetCurrentStepIndex();

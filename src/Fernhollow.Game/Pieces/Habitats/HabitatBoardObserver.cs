@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
@@ -43,7 +42,7 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
             return;
         }
 
-        Def = GameDataService.Current?.HabitatsManager?.GetDef(Context.PieceType);
+        Def = Context.Context?.GameData?.HabitatsManager?.GetDef(Context.PieceType);
         if (Def == null && missingLogged.Add(Context.PieceType))
         {
             EngineLog.LogError($"[{nameof(HabitatBoardObserver)}] => OnRegisterEntity: habitat {Types.PieceType.Parse(Context.PieceType)} has no record; it stays open and inert");
@@ -59,13 +58,13 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
 
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
-        var manager = GameDataService.Current?.HabitatsManager;
-        if (Def is not { } def || Context is not { } piece || manager == null || !manager.IsHabitatLocked(def.PieceId))
+        if (Def is not { } def || Context is not { } piece || piece.Context?.GameData is not { } data
+            || data.HabitatsManager is not { } manager || !manager.IsHabitatLocked(def.PieceId))
         {
             return;
         }
 
-        var seen = GameDataService.Current?.UserProfile?.Field?.Pieces?.IsPieceBuilt(def.PieceId) == true;
+        var seen = data.UserProfile?.Field?.Pieces?.IsPieceBuilt(def.PieceId) == true;
         var cells = def.GetPiecePositions();
         manager.LockCells(cells, def);
         IsLocked = true;
@@ -90,7 +89,7 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
                         SpawnFireflies(board, def, cells);
 
                         // Noted with the fireflies, so a reload restores them from the save instead of adding more.
-                        GameDataService.Current?.UserProfile?.Field?.Pieces?.BuildPiece(def.PieceId);
+                        board.GameData?.UserProfile?.Field?.Pieces?.BuildPiece(def.PieceId);
                     }
                 },
             },
@@ -109,8 +108,8 @@ public class HabitatBoardObserver : PieceObserverComponentBase, IBoardEventListe
         IsLocked = false;
         HideSubstrate();
         var cells = def.GetPiecePositions();
-        GameDataService.Current?.HabitatsManager?.UnlockCells(cells);
         var board = piece.Context;
+        board?.GameData?.HabitatsManager?.UnlockCells(cells);
         board?.BoardLogic?.UnlockCells(cells, this);
         if (board?.BoardLogic is { } logic)
         {

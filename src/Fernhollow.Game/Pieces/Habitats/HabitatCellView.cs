@@ -23,7 +23,7 @@ public class HabitatCellView : BoardElementView, ITouchableBoardObjectLogic
             return false;
         }
 
-        Ui.NonCachedWindowHelper.Show<UIHabitatInformationWindowModel>(Ui.UIWindowType.HabitatInformationWindow, model => model.FillModel(def), false);
+        Ui.NonCachedWindowHelper.Show<UIHabitatInformationWindowModel>(Ui.UIWindowType.HabitatInformationWindow, model => model.FillModel(Context?.Context?.GameData, def), false);
         return true;
     }
 }

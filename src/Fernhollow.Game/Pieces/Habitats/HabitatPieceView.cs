@@ -31,11 +31,11 @@ public class HabitatPieceView : PieceBoardElementView
             mainHost.LocalScale = System.Numerics.Vector2.One;
         }
 
-        Def = GameDataService.Current?.HabitatsManager?.GetDef(piece.PieceType);
+        Def = piece.Context?.GameData?.HabitatsManager?.GetDef(piece.PieceType);
         cachedBasePosition = null;
         ownLayers.Clear();
         base.Init(context, piece);
-        if (Def == null || GameDataService.Current?.HabitatsManager?.IsHabitatLocked(Def.PieceId) != true)
+        if (Def == null || piece.Context?.GameData?.HabitatsManager?.IsHabitatLocked(Def.PieceId) != true)
         {
             SetChainsOff();
             return;

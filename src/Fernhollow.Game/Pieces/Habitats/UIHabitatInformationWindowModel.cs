@@ -40,10 +40,9 @@ public class UIHabitatInformationWindowModel : TQWindowModel
     public string HabitatHintRewardsText => Text("window.habitat.info.habitat.hint.rewards");
 
     /// <summary>The creature chain of the habitat's record, lowest first, each known or not by the codex.</summary>
-    public void FillModel(HabitatDef def)
+    public void FillModel(GameDataManager? data, HabitatDef def)
     {
         Steps = new List<HabitatItemDef>();
-        var data = GameDataService.Current;
         var chain = data?.MatchDefinition?.GetChain(def.CreatureId, true) ?? new List<int> { def.CreatureId };
         for (var i = 0; i < chain.Count; i++)
         {

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
@@ -42,7 +41,7 @@ public class UnlockHabitatWithChainsAction : IBoardAction
 
     public bool PerformAction(BoardController board)
     {
-        if (GameDataService.Current?.HabitatsManager?.GetDef(Id) is not { } def || board.BoardLogic is not { } logic)
+        if (board.GameData?.HabitatsManager?.GetDef(Id) is not { } def || board.BoardLogic is not { } logic)
         {
             return true;
         }

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
@@ -49,7 +48,7 @@ public class HintCooldownComponent : ECSEntity
     {
         if (shopItem?.ItemUid == Currency.Mana.Name)
         {
-            GameDataService.Current?.FogsManager?.Focus(false);
+            board?.GameData?.FogsManager?.Focus(false);
         }
     }
 

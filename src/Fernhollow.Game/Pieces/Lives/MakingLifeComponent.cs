@@ -88,7 +88,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
             TimerCooldown.OnComplete += OnComplete;
         }
 
-        defs = piece == null ? new List<PieceMakingDef>() : PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
+        defs = piece == null ? new List<PieceMakingDef>() : PiecesDataManager.Of(piece.Context?.GameData)?.GetPieceDef(piece.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
         if (piece != null)
         {
             piece.Upgradeable?.ManualInit(position, piece);
@@ -174,7 +174,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
     private Fernhollow.Pieces.Monuments.MakingBuildingPieceView? MonumentView => Context?.ActorView as Fernhollow.Pieces.Monuments.MakingBuildingPieceView;
 
     public override Dictionary<int, int> GetRewards() =>
-        Context == null ? new Dictionary<int, int>() : PiecesDataManager.Current?.MonumentManager?.GetRewards(Context.PieceType, Level) ?? new Dictionary<int, int>();
+        Context == null ? new Dictionary<int, int>() : PiecesDataManager.Of(Context.Context?.GameData)?.MonumentManager?.GetRewards(Context.PieceType, Level) ?? new Dictionary<int, int>();
 
     /// <summary>A monument never ends; its rest ending is marked by a sound.</summary>
     protected override void OnComplete() => ZPAudioService.Current?.Play(SoundId.CastleMagic, false, -1);

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
@@ -47,7 +46,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        def = Context == null ? null : PiecesDataManager.Current?.GetPieceDef(Context.PieceType)?.MineDef;
+        def = Context == null ? null : PiecesDataManager.Of(Context.Context?.GameData)?.GetPieceDef(Context.PieceType)?.MineDef;
         if (TimerWork != null)
         {
             TimerWork.Delay = WorkDelay;
@@ -108,7 +107,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     }
 
     public override Dictionary<int, int> GetRewards() =>
-        Context == null ? new Dictionary<int, int>() : PiecesDataManager.Current?.MineManager?.GetReward(Context.PieceType, IsDead) ?? new Dictionary<int, int>();
+        Context == null ? new Dictionary<int, int>() : PiecesDataManager.Of(Context.Context?.GameData)?.MineManager?.GetReward(Context.PieceType, IsDead) ?? new Dictionary<int, int>();
 
     /// <summary>The last dig leaves the mine standing: it turns into its next level once collected, not into its rewards.</summary>
     protected override void OnComplete()
@@ -123,7 +122,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     {
         base.OnTimerComplete();
         MineView?.CompleteWorkAnimation();
-        GameDataService.Current?.QuestsManager?.StartNewQuestsIfAny();
+        Context?.Context?.GameData?.QuestsManager?.StartNewQuestsIfAny();
         Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.MineUsed, this);
     }
 
@@ -171,7 +170,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
 
         turned = true;
         executor.AddAction(action);
-        PiecesDataManager.Current?.MineManager?.DecrementLoop(piece.PieceType);
+        PiecesDataManager.Of(piece.Context?.GameData)?.MineManager?.DecrementLoop(piece.PieceType);
         return true;
     }
 }

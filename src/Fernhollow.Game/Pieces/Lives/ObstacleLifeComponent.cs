@@ -1,7 +1,6 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
@@ -71,7 +70,7 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
     /// <summary>The short delay of a step before the last.</summary>
     protected int ShortDelay => IsUseWorker ? 2 : 1;
 
-    protected static ObstaclesDataManager? Obstacles => GameDataService.Current?.ObstaclesManager;
+    protected ObstaclesDataManager? Obstacles => Context?.Context?.GameData?.ObstaclesManager;
 
     protected int PieceTypeOrNone => Context?.PieceType ?? -1;
 

@@ -58,7 +58,7 @@ public class ReproductionLifeComponent : WorkplaceLifeComponent
     {
         base.OnRegisterEntity(entity);
         IsUseWorker = false;
-        def = Context == null ? null : PiecesDataManager.Current?.GetPieceDef(Context.PieceType)?.ReproductionDef;
+        def = Context == null ? null : PiecesDataManager.Of(Context.Context?.GameData)?.GetPieceDef(Context.PieceType)?.ReproductionDef;
         if (Context?.TutorialLocker is { } tutorial)
         {
             tutorial.OnTouch = ShowTutorialBubble;
@@ -236,7 +236,7 @@ public class ReproductionLifeComponent : WorkplaceLifeComponent
         }
 
         var extras = def.ExtraRange?.Range() ?? 0;
-        var extra = extras == 0 ? -1 : PiecesDataManager.Current?.ReproductionManager?.GetExtraPieceId() ?? -1;
+        var extra = extras == 0 ? -1 : PiecesDataManager.Of(Context?.Context?.GameData)?.ReproductionManager?.GetExtraPieceId() ?? -1;
         if (extra != -1)
         {
             crop[extra] = crop.GetValueOrDefault(extra) + extras;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Rewards;
@@ -22,7 +21,7 @@ namespace Fernhollow.Pieces.Mines;
 /// </summary>
 public class HolidayMineLifeComponent : WorkplaceLifeComponent
 {
-    private static HolidayMineDataManager? Mines => GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Mines => Context?.Context?.GameData?.HolidayMineDataManager;
 
     /// <summary>The cooldown is what windows and the timer view show.</summary>
     public override TimerComponent? TimerMain => TimerCooldown;
@@ -222,7 +221,7 @@ public class HolidayMineLifeComponent : WorkplaceLifeComponent
         var sum = 0;
         foreach (var (type, count) in droppedPieces)
         {
-            var spawn = PiecesDataManager.Current?.GetPieceDef(type)?.SpawnResources;
+            var spawn = PiecesDataManager.Of(Context?.Context?.GameData)?.GetPieceDef(type)?.SpawnResources;
             if (spawn == null || spawn.Currency != Currency.EventEnergy.Name)
             {
                 Logger.LogError("[HolidayMineLifeComponent] => SpawnResources for " + (PieceType.Parse(type) ?? type.ToString(CultureInfo.InvariantCulture)) + " is not Currency.EventEnergy");

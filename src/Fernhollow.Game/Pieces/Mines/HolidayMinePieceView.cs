@@ -63,7 +63,7 @@ public class HolidayMinePieceView : PieceBoardElementView
     {
         base.Init(context, piece);
         PieceTouchParts.CoverCells(this, context, piece, cellAreas);
-        CollectLevelSprites(piece.PieceType);
+        CollectLevelSprites(piece);
         upgradeable = piece.Upgradeable;
         if (upgradeable is not { } grows)
         {
@@ -109,14 +109,15 @@ public class HolidayMinePieceView : PieceBoardElementView
 
     public Vector2 LevelScale(int level) => Vector2.One * (1f + ((level - (pieceViews.Count - 1)) * LevelScaleStep));
 
-    private void CollectLevelSprites(int pieceType)
+    private void CollectLevelSprites(Piece piece)
     {
         if (pieceViews.Count > 0)
         {
             return;
         }
 
-        var levels = Math.Max(1, GameDataService.Current?.HolidayMineDataManager?.GetMaxLevelsForHolidayItem(pieceType) ?? 1);
+        var pieceType = piece.PieceType;
+        var levels = Math.Max(1, piece.Context?.GameData?.HolidayMineDataManager?.GetMaxLevelsForHolidayItem(pieceType) ?? 1);
         var own = Body?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite;
         var name = PieceType.Parse(pieceType) ?? pieceType.ToString(CultureInfo.InvariantCulture);
         for (var level = 1; level <= levels; level++)

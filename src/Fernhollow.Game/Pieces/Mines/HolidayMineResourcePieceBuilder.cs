@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
 using Fernhollow.Pieces.Builders;
@@ -20,7 +19,7 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
     public override Piece Build(int pieceType, BoardController context)
     {
         var piece = base.Build(pieceType, context);
-        if (GetPieceDef(pieceType) == null || GameDataService.Current?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
+        if (GetPieceDef(context, pieceType) == null || context.GameData?.HolidayMineDataManager?.GetEventGameSettings() is not { } settings)
         {
             return piece;
         }
@@ -32,7 +31,7 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
             {
                 UseViewPosition = true,
                 HouseId = mine,
-                OnCompleteLevelUp = () => GameDataService.Current?.HolidayMineDataManager?.ShowLevelUpRewardWindow(piece, mine),
+                OnCompleteLevelUp = () => context.GameData?.HolidayMineDataManager?.ShowLevelUpRewardWindow(piece, mine),
                 OnComplete = () => CheckFirstCollection(piece.Context, mine),
             },
             new TouchReactionConditionComponent());
@@ -56,6 +55,6 @@ public class HolidayMineResourcePieceBuilder : SimplePieceBuilder
         }
 
         (game.Conversations as EventGameHolidayConversations)?.ShowFirstHouseUpgradePieceCollected();
-        DefaultSafeQueueBuilder.BuildAndRun(FirstCollectionQueueId, SafeQueuePriority.DEFAULT, true, static () => GameDataService.Current?.HolidayMineDataManager?.ShowHolidayItemPopup());
+        DefaultSafeQueueBuilder.BuildAndRun(FirstCollectionQueueId, SafeQueuePriority.DEFAULT, true, () => board.GameData?.HolidayMineDataManager?.ShowHolidayItemPopup());
     }
 }

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
@@ -17,11 +16,10 @@ namespace Fernhollow.Pieces.Mines;
 /// </summary>
 public class HolidayMineUpgradeablePieceComponent : UpgradeablePieceComponent
 {
-    private HolidayMineDataManager? manager;
     private int[]? customTable;
     private int depth;
 
-    private HolidayMineDataManager? Manager => manager ??= GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Manager => Context?.Context?.GameData?.HolidayMineDataManager;
 
     public override UpgradeablePieceComponent SetCustomLevelsDef(int[] table)
     {

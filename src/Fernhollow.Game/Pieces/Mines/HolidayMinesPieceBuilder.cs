@@ -35,7 +35,7 @@ public class HolidayMinesPieceBuilder : MulticellularPieceBuilder
         var menu = new TouchReactionDefinitionMenu { MainReactionIndex = -1 }
             .RegisterDefinition(new TouchReactionDefinitionOpenWindowWithModel
             {
-                OnShow = isEvent ? static (_, _) => ShowEnergyHint() : static (_, _) => ShowUpgradeWindow(),
+                OnShow = isEvent ? static (_, tapped) => ShowEnergyHint(tapped.Context?.GameData) : static (_, tapped) => ShowUpgradeWindow(tapped.Context?.GameData),
                 IsValidPredicate = isMain ? static _ => true : static tapped => !IsBubbleShown(tapped),
             })
             .RegisterDefinition(new TouchReactionDefinitionSpawnRewards());
@@ -45,9 +45,9 @@ public class HolidayMinesPieceBuilder : MulticellularPieceBuilder
         return piece;
     }
 
-    public static void ShowUpgradeWindow() => GameDataService.Current?.HolidayMineDataManager?.ShowHolidayItemPopup();
+    public static void ShowUpgradeWindow(GameDataManager? data) => data?.HolidayMineDataManager?.ShowHolidayItemPopup();
 
-    private static void ShowEnergyHint() => GameDataService.Current?.HolidayMineDataManager?.ShowHolidayEnergyHintPopup();
+    private static void ShowEnergyHint(GameDataManager? data) => data?.HolidayMineDataManager?.ShowHolidayEnergyHintPopup();
 
     private static bool IsBubbleShown(Piece piece) => piece.ViewDefinition?.GetView<UIBoardView>(ViewType.RewardsBubble) is { IsShow: true };
 }

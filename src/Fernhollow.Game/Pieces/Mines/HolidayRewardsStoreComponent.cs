@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
@@ -14,7 +13,7 @@ public class HolidayRewardsStoreComponent : RewardsStoreComponent
 {
     private bool isComplete;
 
-    private static HolidayMineDataManager? Mines => GameDataService.Current?.HolidayMineDataManager;
+    private HolidayMineDataManager? Mines => Context?.Context?.GameData?.HolidayMineDataManager;
 
     public override bool IsComplete
     {

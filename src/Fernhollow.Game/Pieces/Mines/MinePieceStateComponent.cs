@@ -50,7 +50,7 @@ public class MinePieceStateComponent : PieceStateComponent
     {
         Timer.IsCanceled = false;
         var building = thisContext?.PieceType ?? PieceType.None;
-        var pieces = PiecesDataManager.Current;
+        var pieces = PiecesDataManager.Of(thisContext?.Context?.GameData);
         var mine = building - 1;
         var mineDef = pieces?.GetPieceDef(mine);
         if (mineDef?.MineDef is not { } loops || pieces?.MineManager is not { } mines)
@@ -69,7 +69,7 @@ public class MinePieceStateComponent : PieceStateComponent
             left = mines.GetCurrentLoop(mine) + 1;
         }
 
-        var chains = thisContext?.Context?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition;
+        var chains = thisContext?.Context?.BoardLogic?.MatchDefinition ?? thisContext?.Context?.GameData?.MatchDefinition;
         var position = chains?.GetIndexInChain(mine) ?? 1;
         duration = mineDef.Delay + ((loops.Loop - left + (position == 1 ? 1 : 0)) * loops.Delay);
         price = mineDef.ExchangePrice?.Copy();

@@ -39,8 +39,9 @@ public class MineProgressView : UIBoardView
         base.Init(piece);
         DefaultPriority = 0;
         Priority = -1;
-        var def = PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.MineDef;
-        var loopsLeft = PiecesDataManager.Current?.MineManager?.GetCurrentLoop(piece.PieceType) ?? 0;
+        var pieces = PiecesDataManager.Of(piece.Context?.GameData);
+        var def = pieces?.GetPieceDef(piece.PieceType)?.MineDef;
+        var loopsLeft = pieces?.MineManager?.GetCurrentLoop(piece.PieceType) ?? 0;
         var position = piece.Context?.BoardLogic?.MatchDefinition?.GetIndexInChain(piece.PieceType) ?? 1;
         for (var k = 0; k < stars.Count; k++)
         {

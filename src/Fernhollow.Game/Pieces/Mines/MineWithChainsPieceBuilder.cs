@@ -21,7 +21,7 @@ public class MineWithChainsPieceBuilder : MulticellularPieceBuilder
 
     public override Piece Build(int pieceType, BoardController context)
     {
-        var monument = WaitedMonument(pieceType);
+        var monument = WaitedMonument(context, pieceType);
         if (monument <= 0)
         {
             return new BuildingBigPieceBuilder<MinePieceStateComponent> { Mask = Mask, StartState = BuildingState.Waiting }.Build(pieceType, context);
@@ -51,9 +51,9 @@ public class MineWithChainsPieceBuilder : MulticellularPieceBuilder
     }
 
     /// <summary>The monument the working mine (type + 1) waits for; −1 or 0 when it names none.</summary>
-    public static int WaitedMonument(int pieceType)
+    public static int WaitedMonument(BoardController? board, int pieceType)
     {
-        if (GetPieceDef(pieceType + 1) is not { } def || def.MineDef?.LockedByMonument is not { } locked)
+        if (GetPieceDef(board, pieceType + 1) is not { } def || def.MineDef?.LockedByMonument is not { } locked)
         {
             return PieceType.None;
         }

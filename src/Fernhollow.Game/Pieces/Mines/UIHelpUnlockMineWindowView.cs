@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
@@ -52,9 +53,9 @@ public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView, IBoardFollow
     private UIHelpUnlockMineWindowModel? HelpModel => Model as UIHelpUnlockMineWindowModel;
 
     /// <summary>The monument a mine's building waits for, from the mine's definition; none when it names none.</summary>
-    public static int MonumentOf(int mineId)
+    public static int MonumentOf(GameDataManager? data, int mineId)
     {
-        var locked = PiecesDataManager.Current?.GetPieceDef(mineId)?.MineDef?.LockedByMonument;
+        var locked = PiecesDataManager.Of(data)?.GetPieceDef(mineId)?.MineDef?.LockedByMonument;
         var id = PieceType.Parse(locked);
         return id > 0 ? id : PieceType.None;
     }
@@ -69,8 +70,8 @@ public class UIHelpUnlockMineWindowView : UIGenericPopupWindowView, IBoardFollow
         buttonFindLabel?.SetText(LocalizationService.Get(FindKey, FindKey), true, true);
         SetTitle(LocalizationService.Get(TitleKey, TitleKey));
         (messageLabel ?? message)?.SetText(LocalizationService.Get(MessageKey, MessageKey), true, true);
-        Monument = MonumentOf(HelpModel?.PieceId ?? PieceType.None);
-        var def = Monument == PieceType.None ? null : PiecesDataManager.Current?.GetPieceDef(Monument);
+        Monument = MonumentOf(board?.GameData, HelpModel?.PieceId ?? PieceType.None);
+        var def = Monument == PieceType.None ? null : PiecesDataManager.Of(board?.GameData)?.GetPieceDef(Monument);
         delimiterLabel?.SetText(def?.NameOneLine ?? string.Empty, true, true);
         ShowPicture();
     }

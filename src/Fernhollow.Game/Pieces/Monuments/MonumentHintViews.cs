@@ -83,7 +83,7 @@ public abstract class MonumentHintElementView : TQUIWindowViewController, IUIDyn
     }
 
     protected List<int> RealChain(int pieceId) =>
-        (board?.BoardLogic?.MatchDefinition ?? Data.GameDataService.Current?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
+        (board?.BoardLogic?.MatchDefinition ?? board?.GameData?.MatchDefinition)?.GetChain(pieceId, true) ?? new List<int>();
 
     protected static string NameOf(int pieceId) => pieceId == -1 ? string.Empty : PieceType.Parse(pieceId) ?? string.Empty;
 
@@ -134,7 +134,7 @@ public class UIDynamicHelpMonumentInfoView : MonumentHintElementView
         }
 
         CreatePieceIn(NameOf(monument), "#WonderAnchor1");
-        var steps = PiecesDataManager.Current?.GetPieceDef(monument)?.MakingDef;
+        var steps = PiecesDataManager.Of(Board?.GameData)?.GetPieceDef(monument)?.MakingDef;
         CreatePieceIn("Hard2", "#RewardAnchor1");
         CreatePieceIn(Creature(steps, 0, 0), "#RewardAnchor2");
         CreatePieceIn("Coins", "#RewardAnchor3");

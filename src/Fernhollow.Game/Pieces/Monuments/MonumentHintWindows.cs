@@ -51,7 +51,7 @@ public static class MonumentHintWindows
     public static List<CreatureRewardMonumentData> CreatureRewardsByLevel(Piece monument)
     {
         var result = new List<CreatureRewardMonumentData>();
-        var steps = PiecesDataManager.Current?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
+        var steps = PiecesDataManager.Of(monument.Context?.GameData)?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
         var up = monument.Upgradeable;
         var max = up?.GetMaxLevel() ?? steps.Count - 1;
         for (var level = 0; level <= max && steps.Count > 0; level++)

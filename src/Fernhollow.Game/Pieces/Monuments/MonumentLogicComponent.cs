@@ -41,7 +41,7 @@ public class MonumentLogicComponent : ECSComponentBase
     public Dictionary<int, int> GetUpgradeDefForPiece(int pieceType)
     {
         var map = new Dictionary<int, int>();
-        var def = PiecesDataManager.Current?.GetPieceDef(pieceType);
+        var def = PiecesDataManager.Of(context?.Context?.GameData)?.GetPieceDef(pieceType);
         if (def?.UpgradePoints is not { } points)
         {
             return map;

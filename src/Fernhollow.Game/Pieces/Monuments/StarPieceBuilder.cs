@@ -22,7 +22,7 @@ public class StarPieceBuilder : SimplePieceBuilder
         var piece = base.Build(pieceType, context);
         CreateViewComponent(piece);
         AddObserver(piece, new CanUpgradePieceComponent());
-        var def = GetPieceDef(pieceType);
+        var def = GetPieceDef(context, pieceType);
         AddTouchReaction(
             piece,
             new TouchReactionDefinitionOpenWindowWithModel { OnShow = (_, _) => ShowStarWindow(def) },

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
@@ -106,14 +105,16 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         life = monument.GetComponent<LifeComponent>(LifeComponent.ComponentGuid) as WorkplaceLifeComponent;
         GenerateStars(up);
         ToStateIdle(up);
-        var steps = PiecesDataManager.Current?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
+        var data = monument.Context?.GameData;
+        var steps = PiecesDataManager.Of(data)?.GetPieceDef(monument.PieceType)?.MakingDef ?? new List<PieceMakingDef>();
         var current = StepFor(steps, up.Level);
         var next = StepFor(steps, up.Level + 1);
         var branch = PieceType.GetDefById(monument.PieceType).Branch;
         PieceEntities = UpdateEntities(Real(current?.PieceWeights, branch), Real(next?.PieceWeights, branch), current?.PieceAmount ?? 0, next?.PieceAmount ?? 0);
         ShowPieces(PieceEntities);
 
-        var zoo = GameDataService.Current?.TutorialDataManager?.CheckZooMarket(true) == true;
+        var habitats = data?.HabitatsManager;
+        var zoo = data?.TutorialDataManager?.CheckZooMarket(true) == true;
         SetProgressBar(up.IsReachedMaxLevel() ? 1f : up.GetNextLevelPercent());
         var creatures = current?.CreatureRewards is { Count: > 0 } && next?.CreatureRewards is { Count: > 0 };
         var future = new List<CurrencyPair>();
@@ -123,8 +124,8 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         }
 
         CreatureEntities = zoo && creatures
-            ? UpdateEntitiesWithCreatures(current!.CreatureRewards, next!.CreatureRewards, future, up.IsReachedMaxLevel())
-            : UpdateEntitiesWithCreatures(null, null, null, up.IsReachedMaxLevel());
+            ? UpdateEntitiesWithCreatures(habitats, current!.CreatureRewards, next!.CreatureRewards, future, up.IsReachedMaxLevel())
+            : UpdateEntitiesWithCreatures(habitats, null, null, null, up.IsReachedMaxLevel());
         ShowCreatures(CreatureEntities);
         creatureRewardContentBack?.SetActive(zoo && creatures && !up.IsReachedMaxLevel());
         if (Cooldown is { } timer)
@@ -134,7 +135,7 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         }
 
         UpdateTimer();
-        SetWindowTexts(up, zoo, !creatures, future.Exists(IsBlockedByHabitat));
+        SetWindowTexts(up, zoo, !creatures, future.Exists(pair => IsBlockedByHabitat(habitats, pair)));
         if (PieceType.GetCharacterPieceDefByBranch(branch) is { } character && UiCharacterData.GetDefByPieceId(character.Id) is { } who)
         {
             CreateCharacter(who.Id);
@@ -237,7 +238,7 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
     /// The next level's creatures, locked by the monument where only that level gives them; when none is, the first
     /// new creature of a later level, locked. Without a next level, two coming-soon cells.
     /// </summary>
-    public static List<UIRewardWithCreatureElementEntity> UpdateEntitiesWithCreatures(List<CurrencyPair>? current, List<CurrencyPair>? next, List<CurrencyPair>? future, bool isMaxLevel)
+    public static List<UIRewardWithCreatureElementEntity> UpdateEntitiesWithCreatures(HabitatsDataManager? habitats, List<CurrencyPair>? current, List<CurrencyPair>? next, List<CurrencyPair>? future, bool isMaxLevel)
     {
         var result = new List<UIRewardWithCreatureElementEntity>();
         if (next == null)
@@ -250,28 +251,28 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
 
         foreach (var pair in next)
         {
-            result.Add(Creature(pair, current?.Exists(c => c.Currency == pair.Currency) != true, isMaxLevel));
+            result.Add(Creature(habitats, pair, current?.Exists(c => c.Currency == pair.Currency) != true, isMaxLevel));
         }
 
         if (!result.Exists(static e => e.IsBlockedByMonument) && future?.Find(f => !result.Exists(e => e.ContentId == f.Currency)) is { } later)
         {
-            result.Add(Creature(later, true, isMaxLevel));
+            result.Add(Creature(habitats, later, true, isMaxLevel));
         }
 
         return result;
     }
 
-    private static UIRewardWithCreatureElementEntity Creature(CurrencyPair pair, bool isBlockedByMonument, bool isMaxLevel) => new()
+    private static UIRewardWithCreatureElementEntity Creature(HabitatsDataManager? habitats, CurrencyPair pair, bool isBlockedByMonument, bool isMaxLevel) => new()
     {
         ContentId = pair.Currency,
         LabelText = string.Format(CultureInfo.InvariantCulture, "x{0}", pair.Amount),
-        IsBlockedByZoo = IsBlockedByHabitat(pair),
+        IsBlockedByZoo = IsBlockedByHabitat(habitats, pair),
         IsBlockedByMonument = isBlockedByMonument,
         IsMaxLevel = isMaxLevel,
     };
 
-    private static bool IsBlockedByHabitat(CurrencyPair pair) =>
-        GameDataService.Current?.HabitatsManager is { } habitats && !habitats.IsCreatureCanBeDropped(PieceType.Parse(pair.Currency));
+    private static bool IsBlockedByHabitat(HabitatsDataManager? habitats, CurrencyPair pair) =>
+        habitats != null && !habitats.IsCreatureCanBeDropped(PieceType.Parse(pair.Currency));
 
     // A step's weights may name the chain's levels by template; they are shown as the monument's own pieces.
     private static List<ItemWeight>? Real(List<ItemWeight>? weights, PieceTypeBranch branch)

@@ -53,7 +53,7 @@ public class UpgradeablePieceComponent : PieceObserverComponentBase
         }
         else
         {
-            var steps = PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.MakingDef;
+            var steps = PiecesDataManager.Of(piece.Context?.GameData)?.GetPieceDef(piece.PieceType)?.MakingDef;
             levelsDef = steps?.Select(static step => step.UpgradePrice).ToArray() ?? Array.Empty<int>();
             if (levelsDef.Length == 0)
             {

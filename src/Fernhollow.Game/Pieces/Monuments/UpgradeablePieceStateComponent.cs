@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Types;
 
@@ -16,7 +15,7 @@ public class UpgradeablePieceStateComponent : PieceStateComponent
         base.OnStart();
         if (thisContext != null)
         {
-            GameDataService.Current?.ObstaclesManager?.ReplaceWeightsByBranch(PieceType.GetDefById(thisContext.PieceType).Branch, true);
+            thisContext.Context?.GameData?.ObstaclesManager?.ReplaceWeightsByBranch(PieceType.GetDefById(thisContext.PieceType).Branch, true);
         }
     }
 }

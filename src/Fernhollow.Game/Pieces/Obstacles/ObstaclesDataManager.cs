@@ -444,7 +444,7 @@ public class ObstaclesDataManager : SequenceData, IBoardFollower
                 return;
             }
 
-            var spawn = PiecesDataManager.Current?.GetPieceDef(weight.Piece)?.SpawnResources;
+            var spawn = PiecesDataManager.Of(context)?.GetPieceDef(weight.Piece)?.SpawnResources;
             if (spawn == null)
             {
                 Logger.LogError($"[{nameof(ObstaclesDataManager)}] => ReplaceWeights: {weight.Uid} has ended and names no spawn resource");

@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
@@ -45,8 +44,8 @@ public class SellExtraPieceBuilder : SimplePieceBuilder
             return;
         }
 
-        var allowed = GameDataService.Current?.TutorialDataManager?.CheckZooDecorationLandmark() ?? false;
-        reward ??= PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.SpawnResources;
+        var allowed = piece.Context?.GameData?.TutorialDataManager?.CheckZooDecorationLandmark() ?? false;
+        reward ??= PiecesDataManager.Of(piece.Context?.GameData)?.GetPieceDef(piece.PieceType)?.SpawnResources;
         if (allowed && reward is { } price)
         {
             var message = LocalizationService.Get(TradeForKey, true) + "\n" + price.ToStringIcon(false, -1, -1, false, 7f, string.Empty, false, string.Empty);

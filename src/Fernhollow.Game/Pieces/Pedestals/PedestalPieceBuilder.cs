@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Board.Pathfinding;
+using Fernhollow.Data;
 using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Components;
@@ -45,7 +46,7 @@ public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
             new TouchReactionDefinitionHighlightPieceForMonument { PieceId = pieceType },
             new TouchReactionDefinitionOpenWindowWithModel
             {
-                OnShow = (_, _) => ShowMonumentHelp(pieceType),
+                OnShow = (_, tapped) => ShowMonumentHelp(tapped.Context?.GameData, pieceType),
                 IsValidPredicate = static p => p.Upgradeable is { } grows && grows.Level < grows.GetMaxLevel(),
             },
             new TouchReactionDefinitionBuilding());
@@ -63,14 +64,14 @@ public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
     }
 
     /// <summary>The run-time assembled window that tells how the pedestal's monument is raised.</summary>
-    public static void ShowMonumentHelp(int pieceType)
+    public static void ShowMonumentHelp(GameDataManager? data, int pieceType)
     {
         if (UIService.Get.CreateDynamicModel(WindowType.MonumentHelpWindow) is not { } model)
         {
             return;
         }
 
-        model.Title = PiecesDataManager.Current?.GetPieceDef(pieceType + 1)?.NameOneLine;
+        model.Title = PiecesDataManager.Of(data)?.GetPieceDef(pieceType + 1)?.NameOneLine;
         var info = DynamicWindowElementBuilder.CreateElement(HelpMonumentInfoTemplate, 1);
         info.Model = new UIDynamicHelpMonumentInfoModel { IsHintAirship = false, MonumentPieceId = pieceType + 1 };
         model.AddElement(info);

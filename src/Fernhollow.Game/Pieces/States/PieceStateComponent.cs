@@ -136,8 +136,9 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     public virtual PieceDef? InitDefParameters()
     {
         var type = (thisContext?.PieceType ?? PieceType.None) + 1;
-        var def = PiecesDataManager.Current?.GetPieceDef(type);
-        if (def == null && PiecesDataManager.Current != null && missingDefinitionsLogged.Add(type))
+        var pieces = PiecesDataManager.Of(thisContext?.Context?.GameData);
+        var def = pieces?.GetPieceDef(type);
+        if (def == null && pieces != null && missingDefinitionsLogged.Add(type))
         {
             Logger.LogError($"[{nameof(PieceStateComponent)}] => InitDefParameters: no definition of {PieceType.Parse(type) ?? type.ToString(System.Globalization.CultureInfo.InvariantCulture)}, it builds with delay 0");
         }

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Pathfinding;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Orders;
@@ -21,7 +20,7 @@ public class TouchReactionConditionCharacter : TouchReactionConditionComponent
 
     public override bool Check(BoardPosition position, Piece piece)
     {
-        if (GameDataService.Current?.OrdersManager?.Locker.IsLocked == true)
+        if (piece.Context?.GameData?.OrdersManager?.Locker.IsLocked == true)
         {
             if (piece.ViewDefinition?.AddView(ViewType.Bubble) is BubbleView bubble)
             {

@@ -28,7 +28,8 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
 
     public override bool Check(BoardPosition position, Piece piece)
     {
-        var fog = GameDataService.Current?.FogsManager?.GetDefinition(new BoardPosition(position.X, position.Y, 0));
+        var data = piece.Context?.GameData;
+        var fog = data?.FogsManager?.GetDefinition(new BoardPosition(position.X, position.Y, 0));
         if (fog == null)
         {
             return false;
@@ -48,13 +49,13 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
         if (fog.PieceId != -1 && ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(fog.PieceId) != true)
         {
             var uid = PieceType.Parse(fog.PieceId) ?? fog.PieceId.ToString();
-            var hero = GameDataService.Current?.CharactersManager?.LockedCharacters.Contains(fog.PieceId) == true;
+            var hero = data?.CharactersManager?.LockedCharacters.Contains(fog.PieceId) == true;
             var parameter = hero ? LocalizationService.Get("piece.name." + uid, "piece.name." + uid) : "<size=60><sprite name=" + uid + "></size>";
             UIMessageSetWindowController.AddError(ErrorPrefix + (hero ? "fogHero" : "fogPiece"), parameter);
             return false;
         }
 
-        if (!IsLevelReached(fog))
+        if (!IsLevelReached(data, fog))
         {
             var text = LocalizationService.Get(LevelKey, LevelKey + " {0}");
             UIMessageSetWindowController.AddErrorWithoutPreprocessing(string.Format(text, fog.Level));
@@ -80,6 +81,6 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
     }
 
     // The fog's own observer judges the level; a fog without one on the board counts it as reached.
-    protected virtual bool IsLevelReached(FogDef fog) =>
-        GameDataService.Current?.FogsManager?.GetFogObserver(fog.GetCenter())?.IsLevelReached ?? true;
+    protected virtual bool IsLevelReached(GameDataManager? data, FogDef fog) =>
+        data?.FogsManager?.GetFogObserver(fog.GetCenter())?.IsLevelReached ?? true;
 }

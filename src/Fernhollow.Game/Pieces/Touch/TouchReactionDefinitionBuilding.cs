@@ -2,7 +2,6 @@ using System.Globalization;
 
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Events;
 using Fernhollow.Pieces.Behaviours;
@@ -47,7 +46,7 @@ public class TouchReactionDefinitionBuilding : TouchReactionDefinitionComponent
         var target = GetTargetType(board, piece, position);
         var ad = board?.BoardLogic?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid)?.CheckSpeedUpAd() ?? false;
         UISkipTimerWindowController.CreateMessage(
-            GetMessage(board?.BoardLogic?.EventGamesLogic, target),
+            GetMessage(board?.GameData?.EventGameManager, board?.BoardLogic?.EventGamesLogic, target),
             "skip_" + (isMine ? "mine" : "build"),
             (PieceType.Parse(piece.PieceType) ?? string.Empty).Replace("Fake", string.Empty, StringComparison.Ordinal),
             timer,
@@ -75,9 +74,9 @@ public class TouchReactionDefinitionBuilding : TouchReactionDefinitionComponent
     }
 
     /// <summary>The skip window's message; while a builder rush runs on this field it names the rush's reward for the piece.</summary>
-    public static string GetMessage(EventGamesLogicComponent? logic, int pieceType)
+    public static string GetMessage(EventGameDataManager? events, EventGamesLogicComponent? logic, int pieceType)
     {
-        var rewards = GameDataService.Current?.EventGameManager?.RewardDefs;
+        var rewards = events?.RewardDefs;
         foreach (var rush in BuilderRushes)
         {
             if (logic != null && rewards != null && logic.IsActiveEventGameByType(rush, true, out _)

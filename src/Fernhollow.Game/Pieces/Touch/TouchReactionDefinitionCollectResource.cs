@@ -38,7 +38,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
             var name = PieceType.Parse(piece.PieceType) ?? piece.PieceType.ToString();
             CurrencyHelper.Purchase(new CurrencyPair(name, 1));
             board?.BoardLogic?.PieceFlyer?.FlyToTarget(piece.PieceType, 1, position, Currency.Order.Name, false, () => OnResourceFlyComplete(piece));
-            Data.GameDataService.Current?.OrdersManager?.UpdateOrders();
+            board?.GameData?.OrdersManager?.UpdateOrders();
             ZPAudioService.Current?.Play(IngredientsSound, false, -1);
         }
 

@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
@@ -20,7 +19,7 @@ public class TouchReactionDefinitionOpenDecorationWindow : TouchReactionDefiniti
 
     public override bool Make(BoardPosition position, Piece piece)
     {
-        if (!IsOpen(GameDataService.Current?.TutorialDataManager))
+        if (!IsOpen(piece.Context?.GameData?.TutorialDataManager))
         {
             return false;
         }

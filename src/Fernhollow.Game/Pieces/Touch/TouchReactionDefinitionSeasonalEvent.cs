@@ -22,7 +22,7 @@ public class TouchReactionDefinitionSeasonalEvent : TouchReactionDefinitionCompo
 
     public override bool Make(BoardPosition position, Piece piece)
     {
-        reward ??= PiecesDataManager.Current?.GetPieceDef(piece.PieceType)?.SpawnResources;
+        reward ??= PiecesDataManager.Of(piece.Context?.GameData)?.GetPieceDef(piece.PieceType)?.SpawnResources;
         if (reward == null)
         {
             return false;

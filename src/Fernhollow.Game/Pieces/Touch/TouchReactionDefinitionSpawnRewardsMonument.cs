@@ -1,5 +1,4 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Pieces.Types;
@@ -39,7 +38,7 @@ public class TouchReactionDefinitionSpawnRewardsMonument : TouchReactionDefiniti
         }
 
         var claimed = ProfileService.Current?.GetStorageItem(Currency.ClaimMonumentReward.Name).Amount.Value ?? 0;
-        var jackpotCount = GameDataService.Current?.ConstantsManager?.FTUELegendaryJackpotCount ?? int.MaxValue;
+        var jackpotCount = piece.Context?.GameData?.ConstantsManager?.FTUELegendaryJackpotCount ?? int.MaxValue;
         if (legendary != -1 && claimed >= jackpotCount && store != null)
         {
             var model = UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow);

@@ -66,7 +66,8 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
     /// <summary>Pieces may be loaded only on the field that started the load, or on any while the hold is empty.</summary>
     public bool IsActiveDrag => string.IsNullOrEmpty(pierData.SenderFieldName) || pierData.SenderFieldName == CurrentFieldName;
 
-    private string CurrentFieldName => context?.UserProfile?.CurrentFieldName ?? string.Empty;
+    /// <summary>The field the player is on, as the profile names it.</summary>
+    public string CurrentFieldName => context?.UserProfile?.CurrentFieldName ?? string.Empty;
 
     private Data.Tables.ConstantsDataManager? Constants => constantsManager;
 

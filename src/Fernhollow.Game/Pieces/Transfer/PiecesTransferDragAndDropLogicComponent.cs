@@ -3,7 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
@@ -40,7 +39,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
     public static UIPiecesTransferWindowView? PiecesTransferWindowView =>
         UIService.Get?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    private PiecesTransferDataManager? Manager => context?.GameData?.PiecesTransferManager;
 
     public bool IsCanDragAndDrop(int pieceId) => Manager?.IsPieceTypeCanBeAdded(pieceId) == true;
 

@@ -2,7 +2,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
@@ -39,9 +38,9 @@ public class PierPieceComponent : PieceObserverComponentBase
     /// <summary>True when the board has no empty cell at all (the name is kept as callers know it).</summary>
     public bool IsHaveEmptyCellOnBoard => Context?.Context?.BoardLogic?.EmptyCellsFinder?.EmptyCount == 0;
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    private PiecesTransferDataManager? Manager => Context?.Context?.GameData?.PiecesTransferManager;
 
-    private static string CurrentFieldName => GameDataService.Current?.UserProfile?.CurrentFieldName ?? string.Empty;
+    private string CurrentFieldName => Context?.Context?.GameData?.UserProfile?.CurrentFieldName ?? string.Empty;
 
     private PiecesTransferLogicComponent? Logic => Context?.Context?.PiecesTransferLogic;
 

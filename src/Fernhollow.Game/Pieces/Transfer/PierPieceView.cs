@@ -51,7 +51,7 @@ public class PierPieceView : PieceBoardElementView
             pierPieceComponent.OnViewChanged += UpdateView;
         }
 
-        UpdateView(GameDataService.Current?.PiecesTransferManager?.PierCondition ?? PierCondition.ShipReady);
+        UpdateView((pier?.ContextPiece ?? Piece)?.Context?.GameData?.PiecesTransferManager?.PierCondition ?? PierCondition.ShipReady);
     }
 
     public override void ResetViewOnDestroy()

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Pieces.Touch;
@@ -27,9 +26,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
     private Piece? piece;
     private PierPieceComponent? pier;
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
-
-    private static string CurrentFieldName => GameDataService.Current?.UserProfile?.CurrentFieldName ?? string.Empty;
+    private PiecesTransferDataManager? Manager => piece?.Context?.GameData?.PiecesTransferManager;
 
     public override bool Make(BoardPosition position, Piece piece)
     {
@@ -73,10 +70,11 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
         if (UIService.Get.GetCachedModel<UIPiecesTransferWindowModel>(UIWindowType.PiecesTransferWindow) is { } model)
         {
             var sender = manager.SenderFieldName;
-            model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == CurrentFieldName;
-            var other = CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
+            model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == manager.CurrentFieldName;
+            var other = manager.CurrentFieldName == GameFieldNames.MAIN_FIELD_NAME ? GameFieldNames.MAIN2_FIELD_NAME : GameFieldNames.MAIN_FIELD_NAME;
             model.HintAboveButton = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationService.Get(HintKey, HintKey + " {0}"), NavigationDataManager.IslandTitle(other));
             model.OnCloseWindow = OnCloseDeliveryWindow;
+            model.GameData = piece?.Context?.GameData;
         }
 
         var logic = piece?.Context?.PiecesTransferLogic;
@@ -112,7 +110,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
             return;
         }
 
-        Action? onCancel = manager.SenderFieldName == CurrentFieldName ? pier.ReturnShip : null;
+        Action? onCancel = manager.SenderFieldName == manager.CurrentFieldName ? pier.ReturnShip : null;
         UISkipTimerWindowController.CreateMessage(
             Loc("window.timerComplete.message.default"),
             string.Empty,
@@ -152,7 +150,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
         {
             Title = Loc("window.confirmation.delivery.title"),
             SenderIsland = manager.SenderFieldName,
-            RecepientIsland = CurrentFieldName,
+            RecepientIsland = manager.CurrentFieldName,
             Capacity = manager.Capacity,
         };
         foreach (var slot in manager.PieceTransferSlots)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -101,7 +100,7 @@ public class UIPiecesTransferSlotElementView : UIContainerElementViewController,
         }
 
         drag.RegisterOnEndDragAndDrop(OnEndDrag);
-        GameDataService.Current?.PiecesTransferManager?.SetSelectedSlotDef(slot);
+        board?.GameData?.PiecesTransferManager?.SetSelectedSlotDef(slot);
         drag.Begin(pointer < 0 ? 0 : pointer, slot.PieceId);
         (Context as UIPiecesTransferWindowView)?.ToggleFade(false);
     }

@@ -1,4 +1,3 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
@@ -15,7 +14,7 @@ public sealed class UIPiecesTransferWindowController : TQWindowController
 
     public override void CloseCurrentWindow()
     {
-        var manager = GameDataService.Current?.PiecesTransferManager;
+        var manager = (WindowView as UIPiecesTransferWindowView)?.Manager;
         if (manager == null || manager.IsEmptyTransferData || manager.PierCondition == PierCondition.ShipDispatched)
         {
             base.CloseCurrentWindow();

@@ -14,6 +14,9 @@ public class UIPiecesTransferWindowModel : TQWindowModel
 
     public Action? OnCloseWindow { get; set; }
 
+    /// <summary>The game data of the pier that opens the hold.</summary>
+    public GameDataManager? GameData { get; set; }
+
     public int CountSlots => Manager?.Capacity ?? 0;
 
     public string Title => Loc("window.delivery.title");
@@ -25,7 +28,7 @@ public class UIPiecesTransferWindowModel : TQWindowModel
 
     public IReadOnlyList<PieceTransferSlot> PieceTransferSlots => Manager?.PieceTransferSlots ?? (IReadOnlyList<PieceTransferSlot>)Array.Empty<PieceTransferSlot>();
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    private PiecesTransferDataManager? Manager => GameData?.PiecesTransferManager;
 
     private static string Loc(string key) => LocalizationService.Get(key, key);
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -55,7 +54,8 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView, IBoardFollow
 
     public bool IsDeliverLocked => deliverButton?.State == GenericButtonState.UnActive;
 
-    private static PiecesTransferDataManager? Manager => GameDataService.Current?.PiecesTransferManager;
+    /// <summary>The hold of the board the window works on.</summary>
+    public PiecesTransferDataManager? Manager => board?.GameData?.PiecesTransferManager;
 
     // Without the game's data (the window viewer) the hold shows two loaded cells and a free one.
     private static readonly List<PieceTransferSlot> SampleSlots = new()
@@ -87,7 +87,7 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView, IBoardFollow
         }
 
         Fill(false);
-        if (Cells.Count > 0 && windowModel?.PieceTransferSlots.Count > 0)
+        if (Cells.Count > 0 && Manager?.PieceTransferSlots.Count > 0)
         {
             content?.Select(0);
         }

@@ -36,7 +36,7 @@ public class BaseWorkerPieceBoardObserver : IECSComponent, IPieceBoardObserver
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
         contextPiece = entity as Piece;
-        defaultDelay = contextPiece == null ? 0 : PiecesDataManager.Current?.GetPieceDef(contextPiece.PieceType)?.Delay ?? 0;
+        defaultDelay = contextPiece == null ? 0 : PiecesDataManager.Of(contextPiece.Context?.GameData)?.GetPieceDef(contextPiece.PieceType)?.Delay ?? 0;
         Delay = defaultDelay;
     }
 

@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
-using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
 
@@ -42,7 +41,7 @@ public class CrystalPieceBoardObserver : PartPieceBoardObserver
 
     public override void AddBubble(BoardPosition cell, int pieceType)
     {
-        var codex = GameDataService.Current?.CodexManager;
+        var codex = Context?.Context?.GameData?.CodexManager;
         foreach (var id in ids)
         {
             if (codex?.IsPieceUnlocked(id) == true)

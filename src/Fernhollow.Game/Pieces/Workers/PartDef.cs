@@ -151,7 +151,7 @@ public class PartDef
         }
 
         var last = logic.MatchDefinition?.GetLast(id) ?? id;
-        var delay = PiecesDataManager.Current?.GetPieceDef(last)?.Delay ?? 0;
+        var delay = PiecesDataManager.Of(logic.Context?.GameData)?.GetPieceDef(last)?.Delay ?? 0;
         var shortened = Fernhollow.Events.Modifiers.FakeBuildingModifier.Shorten(logic.GameModificationLogic?.FakeBuildingModifier, delay);
         var message = LocalizationService.Get(MessageKey, MessageKey + " {0}");
         var button = LocalizationService.Get(PieceStateComponent.ButtonKey, PieceStateComponent.ButtonKey + " {0}");

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
@@ -174,7 +173,7 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
     /// <summary>Prepares the extra worker bought in its window: held on the board, its worker granted when the flight lands.</summary>
     public List<ShopItemTransaction> InitExtra()
     {
-        Extra.Delay = GameDataService.Current?.ConstantsManager?.ExtraWorkerDelay ?? 0;
+        Extra.Delay = Context?.GameData?.ConstantsManager?.ExtraWorkerDelay ?? 0;
         Extra.Init();
         var transactions = AddExtra();
         if (ProfileService.Current is { } profile && profile.GetStorageItem(Currency.WorkerBuyCount.Name).Amount <= 1)

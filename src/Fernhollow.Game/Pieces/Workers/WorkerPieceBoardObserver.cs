@@ -52,7 +52,7 @@ public class WorkerPieceBoardObserver : BaseWorkerPieceBoardObserver
             return false;
         }
 
-        var build = PiecesDataManager.Current?.GetPieceDef(NextReal(target.CachedPosition))?.Delay ?? 0;
+        var build = PiecesDataManager.Of(target.Context?.GameData)?.GetPieceDef(NextReal(target.CachedPosition))?.Delay ?? 0;
         Delay -= Math.Min(Delay, build);
         return true;
     }

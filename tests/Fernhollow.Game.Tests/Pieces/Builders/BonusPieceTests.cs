@@ -35,6 +35,7 @@ public sealed class BonusPieceTests : IDisposable
         var gameData = new GameDataManager();
         gameData.RegisterComponent(pieces);
         GameDataService.Instance.SetManager(gameData);
+        board.Board.GameData = gameData;
         pieces.LoadData(new[] { new PieceDef { Uid = "Infinity1", Delay = Delay }, new PieceDef { Uid = "Worker1", Delay = Delay } });
     }
 

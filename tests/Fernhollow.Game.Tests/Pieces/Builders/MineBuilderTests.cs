@@ -25,6 +25,7 @@ public sealed class MineBuilderTests : IDisposable
         var gameData = new GameDataManager();
         gameData.RegisterComponent(pieces);
         GameDataService.Instance.SetManager(gameData);
+        board.Board.GameData = gameData;
     }
 
     public void Dispose() => types.Dispose();

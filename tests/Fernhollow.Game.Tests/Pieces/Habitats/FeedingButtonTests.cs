@@ -33,7 +33,7 @@ public sealed class FeedingButtonTests : IDisposable
         Assert.True(zoo.Game.RunUntil(() => Hint?.Hint != null, 300), ShownWindows());
         Assert.Equal(HabitatWindowTemplates.FeedingHint, Hint!.Hint!.Name);
         var help = Hint.Hint.GetComponent<UICreaturesFeedingHelpWindowViewController>()!;
-        Assert.NotNull(UICreaturesFeedingHelpWindowViewController.CurrentRewardId());
+        Assert.NotNull(UICreaturesFeedingHelpWindowViewController.CurrentRewardId(GameDataService.Current));
         Assert.NotNull(help.rewardAnchor!.Sprite);
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.DynamicGeneratedWindow));
 

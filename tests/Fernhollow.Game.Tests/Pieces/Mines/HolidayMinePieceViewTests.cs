@@ -27,6 +27,7 @@ public sealed class HolidayMinePieceViewTests : IDisposable
         data.UnRegisterComponent(HolidayMineDataManager.ComponentGuid);
         data.RegisterComponent(mines);
         GameDataService.Instance.SetManager(data);
+        board.Board.GameData = data;
         // Four default records: the fixture's 2 × 2 kind has four levels.
         mines.Fill([new HolidayMineDef { Uid = "none" }, new HolidayMineDef { Uid = "none", TokensForUpgrade = 1 }, new HolidayMineDef { Uid = "none", TokensForUpgrade = 2 }, new HolidayMineDef { Uid = "none", TokensForUpgrade = 1 }], [BoardFixture.Big]);
 

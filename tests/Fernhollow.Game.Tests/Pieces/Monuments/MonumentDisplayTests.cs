@@ -72,7 +72,7 @@ public sealed class MonumentDisplayTests
     [Fact]
     public void ACreatureOnlyTheNextLevelGivesIsLockedByTheMonument()
     {
-        var entities = UIUpgradeMonumentWindowView.UpdateEntitiesWithCreatures(Pairs("CR_A1"), Pairs("CR_A1 CR_B1"), Pairs("CR_A1 CR_B1 CR_C1"), false);
+        var entities = UIUpgradeMonumentWindowView.UpdateEntitiesWithCreatures(null, Pairs("CR_A1"), Pairs("CR_A1 CR_B1"), Pairs("CR_A1 CR_B1 CR_C1"), false);
 
         Assert.Equal(new[] { "CR_A1:", "CR_B1:monument" }, entities.Select(e => e.ContentId + ":" + e.LockShown));
     }
@@ -80,7 +80,7 @@ public sealed class MonumentDisplayTests
     [Fact]
     public void WhenTheNextLevelGivesNothingNewTheFirstNewCreatureOfALaterLevelIsShownLocked()
     {
-        var entities = UIUpgradeMonumentWindowView.UpdateEntitiesWithCreatures(Pairs("CR_A1"), Pairs("CR_A1"), Pairs("CR_A1 CR_C1 CR_D1"), false);
+        var entities = UIUpgradeMonumentWindowView.UpdateEntitiesWithCreatures(null, Pairs("CR_A1"), Pairs("CR_A1"), Pairs("CR_A1 CR_C1 CR_D1"), false);
 
         Assert.Equal(new[] { "CR_A1:", "CR_C1:monument" }, entities.Select(e => e.ContentId + ":" + e.LockShown));
     }
@@ -88,7 +88,7 @@ public sealed class MonumentDisplayTests
     [Fact]
     public void WithoutCreaturesTwoComingSoonCellsShow()
     {
-        var entities = UIUpgradeMonumentWindowView.UpdateEntitiesWithCreatures(null, null, null, false);
+        var entities = UIUpgradeMonumentWindowView.UpdateEntitiesWithCreatures(null, null, null, null, false);
 
         Assert.Equal(2, entities.Count);
         Assert.All(entities, e => Assert.True(e.IsComingSoon));

@@ -21,7 +21,9 @@ public sealed class PedestalConstructionTests : IDisposable
         fixture = new GameDataFixture();
         board = BoardFixture.FromMap("....", "....");
         // The shipped game data over the composed board, which starts with game data of its own.
-        obstacles = fixture.Setup(GameDataFixture.NewProfile()).ObstaclesManager!;
+        var data = fixture.Setup(GameDataFixture.NewProfile());
+        board.Board.GameData = data;
+        obstacles = data.ObstaclesManager!;
     }
 
     public void Dispose() => fixture.Dispose();

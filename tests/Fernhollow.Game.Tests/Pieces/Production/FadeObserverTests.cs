@@ -29,6 +29,7 @@ public sealed class FadeObserverTests : IDisposable, IBoardEventListener
         var data = new GameDataManager();
         data.RegisterComponent(new FixedPieces(defs));
         GameDataService.Instance.SetManager(data);
+        board.Board.GameData = data;
     }
 
     public void Dispose() => types.Dispose();

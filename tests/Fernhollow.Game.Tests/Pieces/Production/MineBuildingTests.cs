@@ -167,6 +167,7 @@ public sealed class MineBuildingTests : IDisposable
         var data = new GameDataManager();
         data.RegisterComponent(new FixedPieces(defs));
         GameDataService.Instance.SetManager(data);
+        board.Board.GameData = data;
         var piece = board.MakePiece(mine + 1);
         var state = new MinePieceStateComponent();
         piece.RegisterComponent(state);

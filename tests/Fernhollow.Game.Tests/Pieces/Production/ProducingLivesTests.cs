@@ -82,6 +82,7 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         var data = new GameDataManager();
         data.RegisterComponent(new FixedPieces(defs));
         GameDataService.Instance.SetManager(data);
+        board.Board.GameData = data;
     }
 
     public void Dispose()

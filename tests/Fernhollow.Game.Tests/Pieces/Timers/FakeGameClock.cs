@@ -26,6 +26,11 @@ internal sealed class FakeGameClock : IDisposable
 
         var gameData = GameDataService.Current ?? new GameDataManager();
         GameDataService.Instance.SetManager(gameData);
+        // A board composed before the clock had no game data to take: it reads the clock's.
+        if (Fernhollow.Board.BoardService.Current?.FirstBoard is { GameData: null } board)
+        {
+            board.GameData = gameData;
+        }
         Constants = gameData.ConstantsManager ?? new ConstantsDataManager();
         if (gameData.ConstantsManager == null)
         {

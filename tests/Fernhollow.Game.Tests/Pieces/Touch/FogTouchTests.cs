@@ -28,6 +28,7 @@ public sealed class FogTouchTests : IDisposable
         var gameData = new GameDataManager();
         gameData.RegisterComponent(fogs);
         GameDataService.Instance.SetManager(gameData);
+        board.Board.GameData = gameData;
         fogs.Fogs.Add(fog);
     }
 

@@ -39,6 +39,7 @@ public sealed class TouchDefinitionTests : IDisposable
         gameData.RegisterComponent(pieces);
         gameData.RegisterComponent(events);
         GameDataService.Instance.SetManager(gameData);
+        board.Board.GameData = gameData;
         pieces.LoadData(new[] { new PieceDef { Uid = "Soft2", SpawnResources = new CurrencyPair(Currency.Coins.Name, 5) } });
         board.Board.BoardEvents!.AddListener(new ClosedListener(closed), GameEventsCodes.ClosePieceUI);
     }
@@ -100,11 +101,11 @@ public sealed class TouchDefinitionTests : IDisposable
             events.RewardDefs[running] = new Dictionary<int, CurrencyPair> { [BoardFixture.A] = new(Currency.Coins.Name, 7) };
         }
 
-        var message = TouchReactionDefinitionBuilding.GetMessage(new RunningEvents(running), BoardFixture.A);
+        var message = TouchReactionDefinitionBuilding.GetMessage(events, new RunningEvents(running), BoardFixture.A);
 
         Assert.Equal(named, message.StartsWith(TouchReactionDefinitionBuilding.EventMessageKey, StringComparison.Ordinal));
         Assert.Equal(named, message.Contains(new CurrencyPair(Currency.Coins.Name, 7).ToStringIcon(), StringComparison.Ordinal));
-        Assert.Equal(TouchReactionDefinitionBuilding.PieceMessageKey, TouchReactionDefinitionBuilding.GetMessage(null, BoardFixture.A));
+        Assert.Equal(TouchReactionDefinitionBuilding.PieceMessageKey, TouchReactionDefinitionBuilding.GetMessage(events, null, BoardFixture.A));
     }
 
     // A mine being built whose stage before it still has loops to run goes back to that stage.

@@ -35,6 +35,7 @@ public sealed class PierPieceTests : IDisposable
         data.RegisterComponent(new ConstantsDataManager());
         data.RegisterComponent(delivery);
         GameDataService.Instance.SetManager(data);
+        board.Board.GameData = data;
     }
 
     public void Dispose()

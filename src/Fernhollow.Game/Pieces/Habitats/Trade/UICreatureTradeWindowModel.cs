@@ -1,6 +1,5 @@
 using Fernhollow.Board;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Pieces.Types;
@@ -50,8 +49,6 @@ public class UICreatureTradeWindowModel : TQWindowModel
 
     public string ChooseCreatureHint => Text("window.creatureTrade.chooseCreatureHint");
 
-    private static FspTradeDataManager? Trade => GameDataService.Current?.FspTradeDataManager;
-
     /// <summary>The rarity colours of the inventory window, shared so both windows tint alike.</summary>
     public static IReadOnlyDictionary<PieceTypeRarity, Color> RarityColors => UIInventoryWindowModel.RarityColors;
 
@@ -66,16 +63,16 @@ public class UICreatureTradeWindowModel : TQWindowModel
         new(Text("window.creatureTrade.toggle.rare"), TypeCreatureTradeDropDownElement.Rare),
     ];
 
-    public List<TradeCreatureSlotDef> GetFspCreatureSlots(TypeCreatureTradeDropDownElement type) => SampleSaleable != null ? new(SampleSaleable) : type switch
+    public List<TradeCreatureSlotDef> GetFspCreatureSlots(FspTradeDataManager? trade, TypeCreatureTradeDropDownElement type) => SampleSaleable != null ? new(SampleSaleable) : type switch
     {
-        TypeCreatureTradeDropDownElement.All => Trade?.GetAllFspTradingCreatureSlotDefs() ?? new(),
-        TypeCreatureTradeDropDownElement.Common => Trade?.GetFspTradingCreatureSlotDefs(PieceTypeRarity.Common) ?? new(),
-        TypeCreatureTradeDropDownElement.Rare => Trade?.GetFspTradingCreatureSlotDefs(PieceTypeRarity.Rare) ?? new(),
+        TypeCreatureTradeDropDownElement.All => trade?.GetAllFspTradingCreatureSlotDefs() ?? new(),
+        TypeCreatureTradeDropDownElement.Common => trade?.GetFspTradingCreatureSlotDefs(PieceTypeRarity.Common) ?? new(),
+        TypeCreatureTradeDropDownElement.Rare => trade?.GetFspTradingCreatureSlotDefs(PieceTypeRarity.Rare) ?? new(),
         _ => new(),
     };
 
-    public List<TradeCreatureSlotDef> GetPurchasableCreatureSlots(int indexInChain, PieceTypeRarity rarity) =>
-        SamplePurchasable != null ? new(SamplePurchasable) : Trade?.GetPurchasableCreatureSlotDefs(indexInChain, rarity) ?? new();
+    public List<TradeCreatureSlotDef> GetPurchasableCreatureSlots(FspTradeDataManager? trade, int indexInChain, PieceTypeRarity rarity) =>
+        SamplePurchasable != null ? new(SamplePurchasable) : trade?.GetPurchasableCreatureSlotDefs(indexInChain, rarity) ?? new();
 
     /// <summary>"window.codex.branch." and the kind's chain name, in the player's language; the key when missing.</summary>
     public static string GetFullChainName(int kind)

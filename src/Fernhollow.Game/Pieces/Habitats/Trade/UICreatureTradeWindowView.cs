@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Fernhollow.AirShips;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -78,7 +77,7 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollowe
 
     public bool IsTradeUnlocked { get; private set; }
 
-    private static FspTradeDataManager? Trade => GameDataService.Current?.FspTradeDataManager;
+    private FspTradeDataManager? Trade => board?.GameData?.FspTradeDataManager;
 
     /// <summary>The board the window works on, handed as it shows.</summary>
     public void Follow(BoardController? board) => this.board = board;
@@ -153,7 +152,7 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollowe
 
         var index = model.DropDownSelectedIndex;
         selectedDropDownElement = index >= 0 && index < dropDownElements.Count ? dropDownElements[index].Type : TypeCreatureTradeDropDownElement.All;
-        SaleableCreaturesContainer?.Create(GetSlots(model.GetFspCreatureSlots(selectedDropDownElement), SelectSaleableSlot));
+        SaleableCreaturesContainer?.Create(GetSlots(model.GetFspCreatureSlots(Trade, selectedDropDownElement), SelectSaleableSlot));
     }
 
     /// <summary>A second creature to give of the same preview rarity keeps the offers and the choice.</summary>
@@ -171,7 +170,7 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollowe
             return;
         }
 
-        PurchasableCreaturesContainer?.Create(GetSlots(model.GetPurchasableCreatureSlots(PurchasableIndexInChain, selectedSaleableEntity.GetNextRarity()), SelectPurchasableSlot));
+        PurchasableCreaturesContainer?.Create(GetSlots(model.GetPurchasableCreatureSlots(Trade, PurchasableIndexInChain, selectedSaleableEntity.GetNextRarity()), SelectPurchasableSlot));
     }
 
     public void SelectSaleableSlot(CreatureTradeSlotEntity entity)
@@ -296,7 +295,7 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollowe
         }
 
         var tutorialCell = model.TutorialSaleableCreaturePosition;
-        if (GameDataService.Current?.TutorialDataManager?.CheckCreatureTrade() == false && !tutorialCell.Equals(BoardPosition.Zero))
+        if (board?.GameData?.TutorialDataManager?.CheckCreatureTrade() == false && !tutorialCell.Equals(BoardPosition.Zero))
         {
             trade.TradePieceFromPosition(tutorialCell, purchasable, () => TradeComplete(purchasable));
             return;

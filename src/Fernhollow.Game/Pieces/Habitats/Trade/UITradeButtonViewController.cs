@@ -1,7 +1,6 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Scene;
@@ -43,7 +42,7 @@ public class UITradeButtonViewController : TQUIWindowViewController, IBoardFollo
         base.OnViewShow(view);
         Group?.SetActive(GameFieldNames.IsZooField());
         IconAnchor?.ReturnIcon();
-        ShownIcon = GameDataService.Current?.FspTradeDataManager?.IsActive() != false ? EnableIcon : DisableIcon;
+        ShownIcon = board?.GameData?.FspTradeDataManager?.IsActive() != false ? EnableIcon : DisableIcon;
         IconAnchor?.CreateIcon(ShownIcon);
         Detach();
         localization = LocalizationService.Current;
