@@ -21,8 +21,6 @@ STATIC='[A-Za-z]*Service\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
 KNOWN_BOARD_READS=(
   "$GAME/Pieces/Components/ExternalPieceAnimationLogicFallback.cs|enabled by the view pool before the renderer binds the view to its board"
   "$GAME/Pieces/Lives/TimerComponent.cs|a timer is a value held by pieces, currencies, customers and events alike; its price has no board to ask"
-  "$GAME/CloneBalloons/CloneBalloonKillerComponent.cs|an offer observer: offers hand their observers no board"
-  "$GAME/Events/Offers/EventTimerChangerComponent.cs|an offer observer: offers hand their observers no board"
 )
 
 # The same for the rooms beside the board.

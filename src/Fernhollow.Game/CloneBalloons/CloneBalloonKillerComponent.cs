@@ -21,7 +21,7 @@ public sealed class CloneBalloonKillerComponent : IOfferObserverComponent
     {
     }
 
-    public void OnBuyOffer(Offer offer) => KillAllCLoneBalloons(offer.Def.Uid);
+    public void OnBuyOffer(Offer offer) => KillAllCLoneBalloons(offer.Board, offer.Def.Uid);
 
     /// <summary>A character's pack (its uid names a character, or one of the completion packs) gets the killer.</summary>
     public static void Attach(Offer offer)
@@ -54,10 +54,10 @@ public sealed class CloneBalloonKillerComponent : IOfferObserverComponent
         };
     }
 
-    public static void KillAllCLoneBalloons(string? uid)
+    public static void KillAllCLoneBalloons(BoardController? board, string? uid)
     {
         var piece = PieceOf(uid);
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = board?.BoardLogic;
         if (piece == int.MinValue || logic?.CloneBalloonLogic is not { } balloons || logic.MatchDefinition is not { } match)
         {
             return;

@@ -207,7 +207,7 @@ public sealed class CloneBalloonTests : IDisposable
     {
         Logic.OnPieceBuilt(A2, FreeCell(), false);
 
-        CloneBalloonKillerComponent.KillAllCLoneBalloons("pack-" + PieceType.A1);
+        CloneBalloonKillerComponent.KillAllCLoneBalloons(Board, "pack-" + PieceType.A1);
 
         Assert.Empty(Logic.Defs);
     }

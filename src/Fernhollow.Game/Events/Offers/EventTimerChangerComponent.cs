@@ -33,7 +33,7 @@ public sealed class EventTimerChangerComponent : IOfferObserverComponent
 
     public void ChangeLeftTime(Offer offer)
     {
-        var board = BoardService.Current?.FirstBoard;
+        var board = offer.Board;
         var events = board?.BoardLogic?.EventGamesLogic;
         if (events == null || !events.IsActiveEventGameByType(EventGameType, false, out var game) || game == null
             || board!.GameData?.OfferDataManager?.GetOfferTimer(offer.Def.Uid) is not { } timer)

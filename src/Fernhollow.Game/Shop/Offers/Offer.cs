@@ -49,6 +49,9 @@ public sealed class Offer : IDisposable
 
     public OfferDef Def { get; }
 
+    /// <summary>The board the offers follow: observers act there.</summary>
+    public Fernhollow.Board.BoardController? Board => offers.FollowedBoard;
+
     public string Uid { get; }
 
     public List<IOfferObserver> Observers { get; } = new();

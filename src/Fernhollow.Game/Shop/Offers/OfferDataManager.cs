@@ -13,7 +13,7 @@ namespace Fernhollow.Shop.Offers;
 /// offers (the very lists of the profile's offer save), a timer per running offer with a duration, and the
 /// once-a-second <see cref="TimeConditionTimer"/> the offer conditions re-examine on.
 /// </summary>
-public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, IProfileSaveOwner
+public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, IProfileSaveOwner, Fernhollow.Board.IBoardFollower
 {
     public const string DataPath = "configs/offers.data";
 
@@ -26,6 +26,8 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, 
     private Action<string>? onEndOffer;
 
     public override int Guid => ComponentGuid;
+
+    public void Follow(Fernhollow.Board.BoardController? board) => FollowedBoard = board;
 
     public OffersUpdateManager? OffersUpdateManager => GetComponent<OffersUpdateManager>(Fernhollow.Shop.Offers.OffersUpdateManager.ComponentGuid);
 
@@ -45,6 +47,9 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, 
 
     /// <summary>Never ends; its time-changed callback fires once a second. Created by <see cref="Run"/>, before any offer action is queued.</summary>
     public TimerComponent? TimeConditionTimer { get; private set; }
+
+    /// <summary>The first board, handed on by the game data: where an offer's observers act.</summary>
+    public Fernhollow.Board.BoardController? FollowedBoard { get; private set; }
 
     /// <summary>True once the offers were started.</summary>
     public bool IsRunning { get; private set; }
