@@ -198,9 +198,11 @@ public sealed class SqliteBackendStore : IBackendStore
         // The token names the row, which a new guest only has once written; the random part and its hash come first.
         var random = BackendTokens.New();
         var tokenHash = BackendTokens.Hash(random);
-        // The account is looked up and its secret checked on a reader, off the writer's one thread; the writer then
-        // takes one statement that holds only while the row is still as read, and checks again in full otherwise.
-        var seen = SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
+        // A device that brings a token has signed in before: its account is looked up and its secret checked on a
+        // reader, off the writer's one thread. One without is most often a new install, whose insert needs no lookup.
+        // Either way the writer takes one statement that holds only while the row is as expected, and checks again in
+        // full otherwise.
+        var seen = presentedHash == null ? null : SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
         if (seen != null && !OpensGuest(seen.Value, secretHash, presentedHash))
         {
             return null;
@@ -229,7 +231,7 @@ public sealed class SqliteBackendStore : IBackendStore
     private static bool OpensGuest(StoredGuest stored, string secretHash, string? presentedHash) =>
         stored.IsGuest && (stored.SecretHash != null ? BackendTokens.HashesMatch(secretHash, stored.SecretHash) : BackendTokens.HashesMatch(presentedHash, stored.TokenHash));
 
-    // A new id: null when an account of that id was made since it was looked up.
+    // A new id: null when an account of that id is there after all (made since it was looked up, or not looked up).
     private static BackendUser? InsertNewGuest(SqliteSession session, string userId, string? name, string tokenHash, string secretHash)
     {
         var insert = session.Command("INSERT INTO users (user_id, is_guest, name, token, guest_secret, keyed) VALUES ($user, 1, $name, $token, $secret, 1) ON CONFLICT (user_id) DO NOTHING RETURNING id");
