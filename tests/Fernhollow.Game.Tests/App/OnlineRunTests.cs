@@ -100,7 +100,7 @@ public sealed class OnlineRunTests : IDisposable
         var secure = Path.Combine(folder.Data, Fernhollow.Engine.Platform.ProtectedPreferences.FolderName);
         var session = Path.Combine(secure, Fernhollow.Engine.Platform.ProtectedPreferences.FileName);
         var token = (string)JObject.Parse(File.ReadAllText(session))["values"]![Fernhollow.Online.GuestSocialUtils.BACKEND_TOKEN]!;
-        Assert.Equal(Fernhollow.Tools.Backend.Store.BackendTokens.Hash(token), user.TokenHash);
+        Assert.Equal(Fernhollow.Tools.Backend.Store.BackendTokens.StoredForm(token), user.TokenHash);
         if (!OperatingSystem.IsWindows())
         {
             // Whatever holds an id, a session or a key is the owner's alone, the profile and its backup included.

@@ -53,7 +53,7 @@ public sealed class GuestSessionTests : IDisposable
         Assert.True(isBinary);
         Assert.Equal("true", backend.Server.Store.Progress(user.Row)!.Fields["force"]);
         Assert.Equal((user.UserId, user.TokenHash, user.SupportId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            (GuestSocialUtils.GuestSessionUser.UserId, Fernhollow.Tools.Backend.Store.BackendTokens.Hash(GuestSocialUtils.GuestSessionUser.BackendToken!), GuestSocialUtils.GuestSessionUser.SupportId));
+            (GuestSocialUtils.GuestSessionUser.UserId, Fernhollow.Tools.Backend.Store.BackendTokens.StoredForm(GuestSocialUtils.GuestSessionUser.BackendToken!), GuestSocialUtils.GuestSessionUser.SupportId));
         Assert.False(Preferences.Shared!.HasKey(GuestSocialUtils.BACKEND_TOKEN));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -5,12 +6,33 @@ namespace Fernhollow.Tools.Backend.Store;
 
 /// <summary>
 /// Session tokens and guest secrets: 256 random bits as hex, of which the database keeps only the SHA-256, so a copy
-/// of the database signs nobody in.
+/// of the database signs nobody in. A guest's token also names its account's row ("{row}.{random}"): its lookup reads
+/// that row by its key and checks the hash of the random part, so no index of random hashes grows with every guest.
 /// </summary>
 public static class BackendTokens
 {
+    private const int RandomDigits = 64;
+
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
+
     /// <summary>A fresh token: 32 random bytes as lower-case hex.</summary>
     public static string New() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+
+    /// <summary>A token that names its account's row: the row, a dot, then <paramref name="random"/> (from <see cref="New"/>).</summary>
+    public static string ForRow(long row, string random) => row.ToString(CultureInfo.InvariantCulture) + "." + random;
+
+    /// <summary>The row and the random part of a token made by <see cref="ForRow"/>; false for any other text.</summary>
+    public static bool TryReadRow(string token, out long row, out string random)
+    {
+        var dot = token.IndexOf('.', StringComparison.Ordinal);
+        random = dot < 0 ? string.Empty : token[(dot + 1)..];
+        row = 0;
+        return dot > 0 && random.Length == RandomDigits && random.AsSpan().IndexOfAnyExcept(HexDigits) < 0
+            && long.TryParse(token.AsSpan(0, dot), NumberStyles.None, CultureInfo.InvariantCulture, out row);
+    }
+
+    /// <summary>What the database keeps of a token: the hash of its random part, or of the whole of an older token.</summary>
+    public static string StoredForm(string token) => Hash(TryReadRow(token, out _, out var random) ? random : token);
 
     /// <summary>The stored form of a token or secret: the SHA-256 of its UTF-8 bytes as lower-case hex.</summary>
     public static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));

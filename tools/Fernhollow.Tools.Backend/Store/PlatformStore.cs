@@ -134,7 +134,7 @@ public sealed class PlatformStore
 
         using (var upsert = connection.CreateCommand())
         {
-            upsert.CommandText = "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name";
+            upsert.CommandText = "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, keyed = 0";
             upsert.Parameters.AddWithValue("$user", account.Id);
             upsert.Parameters.AddWithValue("$name", account.Name);
             upsert.Parameters.AddWithValue("$token", tokenHash);

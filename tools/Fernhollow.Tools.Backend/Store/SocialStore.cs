@@ -96,7 +96,7 @@ public sealed class SocialStore
         var tokenHash = BackendTokens.Hash(token);
         return Write(connection =>
         {
-            Run(connection, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", tokenHash));
+            Run(connection, "INSERT INTO users (user_id, is_guest, name, token) VALUES ($user, 0, $name, $token) ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, keyed = 0", ("$user", userId), ("$name", (object?)name ?? DBNull.Value), ("$token", tokenHash));
             var row = Query(connection, "SELECT id FROM users WHERE user_id = $user", static r => r.GetInt64(0), ("$user", userId)).Single();
             Run(connection, "UPDATE network_identities SET user_row = $row WHERE id = $id", ("$row", row), ("$id", identity.Id));
             return row;

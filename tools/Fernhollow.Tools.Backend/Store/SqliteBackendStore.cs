@@ -62,6 +62,16 @@ public sealed class SqliteBackendStore : IBackendStore
         CREATE TABLE redemption_requests (request_id TEXT PRIMARY KEY, at TEXT NOT NULL);
         CREATE TABLE platform_guest_links (guest_id TEXT PRIMARY KEY, account_id TEXT NOT NULL);
         """,
+        // A guest's token names its row (keyed = 1) and is found by it, so its random hash goes into no index; the
+        // tokens handed out before, and every platform or social account's, stay unique and found by their hash.
+        // A column's UNIQUE cannot be dropped in place: the table is copied with every row and id as it was.
+        """
+        CREATE TABLE users_keyed (id INTEGER PRIMARY KEY, user_id TEXT NOT NULL UNIQUE, is_guest INTEGER NOT NULL, name TEXT, token TEXT NOT NULL, guest_secret TEXT, keyed INTEGER NOT NULL DEFAULT 0);
+        INSERT INTO users_keyed (id, user_id, is_guest, name, token, guest_secret) SELECT id, user_id, is_guest, name, token, guest_secret FROM users;
+        DROP TABLE users;
+        ALTER TABLE users_keyed RENAME TO users;
+        CREATE UNIQUE INDEX users_plain_token ON users (token) WHERE keyed = 0;
+        """,
     ];
 
     private const string UserColumns = "u.id, u.user_id, u.is_guest, u.token, EXISTS (SELECT 1 FROM progress p WHERE p.user_row = u.id)";
@@ -184,22 +194,26 @@ public sealed class SqliteBackendStore : IBackendStore
     {
         // Every hash is taken before the write is queued, so the writer spends its time on the rows alone.
         var secretHash = BackendTokens.Hash(secret);
-        var presentedHash = string.IsNullOrEmpty(presentedToken) ? null : BackendTokens.Hash(presentedToken);
-        var token = BackendTokens.New();
-        var tokenHash = BackendTokens.Hash(token);
-        // The account is looked up and its secret checked on a reader, off the writer's one thread; the writer then
-        // takes one statement that holds only while the row is still as read, and checks again in full otherwise.
-        var seen = SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
+        var presentedHash = string.IsNullOrEmpty(presentedToken) ? null : BackendTokens.StoredForm(presentedToken);
+        // The token names the row, which a new guest only has once written; the random part and its hash come first.
+        var random = BackendTokens.New();
+        var tokenHash = BackendTokens.Hash(random);
+        // A device that brings a token has signed in before: its account is looked up and its secret checked on a
+        // reader, off the writer's one thread. One without is most often a new install, whose insert needs no lookup.
+        // Either way the writer takes one statement that holds only while the row is as expected, and checks again in
+        // full otherwise.
+        var seen = presentedHash == null ? null : SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
         if (seen != null && !OpensGuest(seen.Value, secretHash, presentedHash))
         {
             return null;
         }
 
-        return await SqliteWriter.For(connectionString).WriteAsync(session =>
+        var user = await SqliteWriter.For(connectionString).WriteAsync(session =>
         {
             var user = seen is { } row ? UpdateGuestAsRead(session, row, userId, name, tokenHash, secretHash) : InsertNewGuest(session, userId, name, tokenHash, secretHash);
-            return user != null ? new GuestSignIn(user, token) : SignInGuestChecked(session, userId, name, tokenHash, secretHash, presentedHash, token);
+            return user ?? SignInGuestChecked(session, userId, name, tokenHash, secretHash, presentedHash);
         });
+        return user == null ? null : new GuestSignIn(user, BackendTokens.ForRow(user.Row, random));
     }
 
     private readonly record struct StoredGuest(long Row, bool IsGuest, string? SecretHash, string TokenHash);
@@ -217,23 +231,29 @@ public sealed class SqliteBackendStore : IBackendStore
     private static bool OpensGuest(StoredGuest stored, string secretHash, string? presentedHash) =>
         stored.IsGuest && (stored.SecretHash != null ? BackendTokens.HashesMatch(secretHash, stored.SecretHash) : BackendTokens.HashesMatch(presentedHash, stored.TokenHash));
 
-    // A new id: null when an account of that id was made since it was looked up.
+    // A new id: null when an account of that id is there after all (made since it was looked up, or not looked up).
     private static BackendUser? InsertNewGuest(SqliteSession session, string userId, string? name, string tokenHash, string secretHash)
     {
-        var insert = session.Command("INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret) ON CONFLICT (user_id) DO NOTHING RETURNING id");
+        var insert = session.Command("INSERT INTO users (user_id, is_guest, name, token, guest_secret, keyed) VALUES ($user, 1, $name, $token, $secret, 1) ON CONFLICT (user_id) DO NOTHING");
         insert.Parameters.AddWithValue("$user", userId);
         insert.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
         insert.Parameters.AddWithValue("$token", tokenHash);
         insert.Parameters.AddWithValue("$secret", secretHash);
-        using var reader = insert.ExecuteReader();
-        return reader.Read() ? new BackendUser(reader.GetInt64(0), userId, true, reader.GetInt64(0), tokenHash, false) : null;
+        // The row's id straight from the connection: a RETURNING clause costs a reader and a result table a guest.
+        if (insert.ExecuteNonQuery() == 0)
+        {
+            return null;
+        }
+
+        var row = SQLitePCL.raw.sqlite3_last_insert_rowid(session.Connection.Handle);
+        return new BackendUser(row, userId, true, row, tokenHash, false);
     }
 
     // A known guest whose secret held: null when its row changed since it was read (another sign-in took a token).
     private static BackendUser? UpdateGuestAsRead(SqliteSession session, StoredGuest stored, string userId, string? name, string tokenHash, string secretHash)
     {
         var update = session.Command("""
-            UPDATE users SET token = $token, name = $name, guest_secret = $secret
+            UPDATE users SET token = $token, name = $name, guest_secret = $secret, keyed = 1
             WHERE id = $row AND is_guest = 1 AND guest_secret IS $stored_secret AND token = $stored_token
             RETURNING EXISTS (SELECT 1 FROM progress p WHERE p.user_row = users.id)
             """);
@@ -248,7 +268,7 @@ public sealed class SqliteBackendStore : IBackendStore
     }
 
     // The whole check on the writer, where nothing changes under it.
-    private static GuestSignIn? SignInGuestChecked(SqliteSession session, string userId, string? name, string tokenHash, string secretHash, string? presentedHash, string token)
+    private static BackendUser? SignInGuestChecked(SqliteSession session, string userId, string? name, string tokenHash, string secretHash, string? presentedHash)
     {
         if (ReadGuest(session, userId) is { } stored && !OpensGuest(stored, secretHash, presentedHash))
         {
@@ -256,8 +276,8 @@ public sealed class SqliteBackendStore : IBackendStore
         }
 
         var write = session.Command("""
-            INSERT INTO users (user_id, is_guest, name, token, guest_secret) VALUES ($user, 1, $name, $token, $secret)
-            ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret;
+            INSERT INTO users (user_id, is_guest, name, token, guest_secret, keyed) VALUES ($user, 1, $name, $token, $secret, 1)
+            ON CONFLICT (user_id) DO UPDATE SET token = excluded.token, name = excluded.name, guest_secret = excluded.guest_secret, keyed = 1;
             """);
         write.Parameters.AddWithValue("$user", userId);
         write.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
@@ -266,14 +286,27 @@ public sealed class SqliteBackendStore : IBackendStore
         write.ExecuteNonQuery();
         var user = session.Command(UsersWhere("WHERE u.user_id = $key"));
         user.Parameters.AddWithValue("$key", userId);
-        return new GuestSignIn(ReadUsers(user).Single(), token);
+        return ReadUsers(user).Single();
     }
 
-    // Every user-scoped request asks this first.
-    private static readonly string UserByTokenQuery = UsersWhere("WHERE u.token = $key OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)");
+    // Every user-scoped request asks one of these first: a guest's token by the row it names, any other by its hash.
+    private static readonly string UserByRowQuery = UsersWhere("WHERE u.id = $row AND u.keyed = 1");
+    private static readonly string UserByTokenQuery = UsersWhere("WHERE (u.token = $key AND u.keyed = 0) OR u.id = (SELECT d.user_row FROM device_sessions d WHERE d.token = $key)");
 
     public BackendUser? UserByToken(string token)
     {
+        if (BackendTokens.TryReadRow(token, out var row, out var random))
+        {
+            var randomHash = BackendTokens.Hash(random);
+            var named = SqliteFile.Read(connectionString, session =>
+            {
+                var command = session.Command(UserByRowQuery);
+                command.Parameters.AddWithValue("$row", row);
+                return ReadUsers(command).SingleOrDefault();
+            });
+            return named != null && BackendTokens.HashesMatch(randomHash, named.TokenHash) ? named : null;
+        }
+
         var hash = BackendTokens.Hash(token);
         return SqliteFile.Read(connectionString, session =>
         {
@@ -455,15 +488,41 @@ public sealed class SqliteBackendStore : IBackendStore
             throw new InvalidOperationException($"the database has schema version {version}, newer than this backend's {Steps.Length}");
         }
 
-        for (var step = version; step < Steps.Length; step++)
+        // A step that copies a table drops the old one, which the foreign keys would refuse while other tables point
+        // at its rows; they are checked whole before each step commits instead, and are back on for the pool.
+        using (var off = connection.CreateCommand())
         {
-            using var transaction = connection.BeginTransaction();
-            using var command = connection.CreateCommand();
-            command.Transaction = transaction;
-            // PRAGMA takes no parameters; the number is our own step counter.
-            command.CommandText = Steps[step] + $"\nPRAGMA user_version = {step + 1};";
-            command.ExecuteNonQuery();
-            transaction.Commit();
+            off.CommandText = "PRAGMA foreign_keys = OFF";
+            off.ExecuteNonQuery();
+        }
+
+        try
+        {
+            for (var step = version; step < Steps.Length; step++)
+            {
+                using var transaction = connection.BeginTransaction();
+                using var command = connection.CreateCommand();
+                command.Transaction = transaction;
+                // PRAGMA takes no parameters; the number is our own step counter.
+                command.CommandText = Steps[step] + $"\nPRAGMA user_version = {step + 1};";
+                command.ExecuteNonQuery();
+                command.CommandText = "PRAGMA foreign_key_check";
+                using (var broken = command.ExecuteReader())
+                {
+                    if (broken.Read())
+                    {
+                        throw new InvalidOperationException($"schema step {step + 1} left a row of {broken.GetString(0)} pointing at no row of {broken.GetString(2)}");
+                    }
+                }
+
+                transaction.Commit();
+            }
+        }
+        finally
+        {
+            using var on = connection.CreateCommand();
+            on.CommandText = "PRAGMA foreign_keys = ON";
+            on.ExecuteNonQuery();
         }
 
         if (version < Steps.Length)
