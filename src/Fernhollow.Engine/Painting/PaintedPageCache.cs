@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -25,6 +26,7 @@ public static class PaintedPageCache
     private static Func<string>? inputs;
     private static string? inputsKey;
     private static bool missLogged;
+    private static HashedAhead? ahead;
 
     /// <summary>The cache folder, or null while the cache is off.</summary>
     public static string? Folder { get; private set; }
@@ -45,11 +47,34 @@ public static class PaintedPageCache
             Folder = folder == null ? null : Path.GetFullPath(folder);
             inputs = inputsDigest;
             inputsKey = null;
+            ahead = null;
             index = null;
             missLogged = false;
             Hits = 0;
             Stores = 0;
         }
+    }
+
+    /// <summary>
+    /// Works out the inputs' digest and the hash of every indexed page on a spare core (the named atlases first, then
+    /// the index's order), so the start's look-ups find them done instead of reading megabytes of pages on the main
+    /// thread. A look-up that comes first does its part itself; one whose page changed since it was hashed (length or
+    /// write time) hashes it again. Nothing is logged here: the look-ups report what they find, in their order.
+    /// </summary>
+    public static Task Prepare(params string[] first)
+    {
+        HashedAhead prepared;
+        lock (gate)
+        {
+            if (Folder == null)
+            {
+                return Task.CompletedTask;
+            }
+
+            prepared = ahead = new HashedAhead(Folder, inputs);
+        }
+
+        return Task.Run(() => prepared.Run(first));
     }
 
     /// <summary>A digest of what painting reads: the modules' ids, then every file under the content roots and the extra files.</summary>
@@ -142,6 +167,11 @@ public static class PaintedPageCache
     // The SHA-256 of the file's bytes as the index writes it, or null when its length is not the one indexed.
     private static string? HashOf(string file, long length)
     {
+        if (ahead?.Hashed(file) is { } known && known.IsCurrent(file))
+        {
+            return known.Length == length ? known.Hash : null;
+        }
+
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         if (stream.Length != length)
         {
@@ -233,11 +263,13 @@ public static class PaintedPageCache
     }
 
     /// <summary>The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one.</summary>
-    public static string PageFile(string atlasName)
+    public static string PageFile(string atlasName) => PageFile(Folder ?? string.Empty, atlasName);
+
+    private static string PageFile(string folder, string atlasName)
     {
         var safe = new string(atlasName.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
         var tag = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(atlasName)), 0, 6);
-        return Path.Combine(Folder ?? string.Empty, safe + "-" + tag + ".page");
+        return Path.Combine(folder, safe + "-" + tag + ".page");
     }
 
     private static Dictionary<string, (string Key, long Length, string Hash)> Index => index ??= ReadIndex();
@@ -254,7 +286,7 @@ public static class PaintedPageCache
 
     private static string KeyOf(string atlasName, string recipe)
     {
-        inputsKey ??= inputs?.Invoke() ?? string.Empty;
+        inputsKey ??= ahead?.InputsKey.Value ?? inputs?.Invoke() ?? string.Empty;
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(PageVersion + "\n" + inputsKey + "\n" + atlasName + "\n" + recipe)));
     }
 
@@ -302,11 +334,9 @@ public static class PaintedPageCache
 
         foreach (var line in lines)
         {
-            // key, length, hash, then the atlas name (which may hold anything but a line break).
-            var parts = line.Split('\t', 4);
-            if (parts.Length == 4 && long.TryParse(parts[1], out var length))
+            if (TryParseIndexLine(line, out var name, out var entry))
             {
-                result[parts[3]] = (parts[0], length, parts[2]);
+                result[name] = entry;
             }
             else if (line.Length > 0)
             {
@@ -436,5 +466,108 @@ public static class PaintedPageCache
 
             return false;
         }
+    }
+
+    // key, length, hash, then the atlas name (which may hold anything but a line break).
+    private static bool TryParseIndexLine(string line, out string name, out (string Key, long Length, string Hash) entry)
+    {
+        var parts = line.Split('\t', 4);
+        if (parts.Length == 4 && long.TryParse(parts[1], out var length))
+        {
+            name = parts[3];
+            entry = (parts[0], length, parts[2]);
+            return true;
+        }
+
+        name = string.Empty;
+        entry = default;
+        return false;
+    }
+
+    /// <summary>A page's hash with the length and write time its file had when it was read.</summary>
+    private sealed record PageHash(long Length, DateTime WrittenUtc, string Hash)
+    {
+        public bool IsCurrent(string file)
+        {
+            var info = new FileInfo(file);
+            return info.Exists && info.Length == Length && info.LastWriteTimeUtc == WrittenUtc;
+        }
+
+        // Null when the file cannot be read: the look-up then reads it itself and reports what it finds.
+        public static PageHash? Of(string file)
+        {
+            try
+            {
+                var info = new FileInfo(file);
+                if (!info.Exists)
+                {
+                    return null;
+                }
+
+                var written = info.LastWriteTimeUtc;
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+                var length = stream.Length;
+                return new PageHash(length, written, Convert.ToHexString(SHA256.HashData(stream)));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+    }
+
+    /// <summary>What <see cref="Prepare"/> works out for one configuration of the cache; whoever asks first computes each part.</summary>
+    private sealed class HashedAhead
+    {
+        private readonly string folder;
+        private readonly ConcurrentDictionary<string, Lazy<PageHash?>> pages = new(StringComparer.Ordinal);
+
+        public HashedAhead(string folder, Func<string>? inputs)
+        {
+            this.folder = folder;
+            // A digest that throws is left to the look-up, which meets the same fault as it always did.
+            InputsKey = new Lazy<string?>(() =>
+            {
+                try
+                {
+                    return inputs?.Invoke() ?? string.Empty;
+                }
+                catch (Exception exception) when (exception is not OutOfMemoryException)
+                {
+                    return null;
+                }
+            });
+        }
+
+        public Lazy<string?> InputsKey { get; }
+
+        public PageHash? Hashed(string file) => Page(file).Value;
+
+        public void Run(string[] first)
+        {
+            try
+            {
+                _ = InputsKey.Value;
+                foreach (var name in first)
+                {
+                    _ = Hashed(PageFile(folder, name));
+                }
+
+                var path = Path.Combine(folder, IndexFileName);
+                foreach (var line in File.Exists(path) ? File.ReadAllLines(path) : [])
+                {
+                    if (TryParseIndexLine(line, out var name, out _))
+                    {
+                        _ = Hashed(PageFile(folder, name));
+                    }
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The index is read and reported by the look-ups; whatever is not hashed here they hash themselves.
+            }
+        }
+
+        private Lazy<PageHash?> Page(string file) => pages.GetOrAdd(file, static f => new Lazy<PageHash?>(() => PageHash.Of(f)));
     }
 }

@@ -59,11 +59,24 @@ public sealed class PaintedPageCacheTests : IDisposable
         Assert.Empty(log.StartingWith("[PaintedPageCache]"));
     }
 
-    public static TheoryData<string> Damages => new() { "flipped", "truncated", "emptied", "deleted" };
+    public static TheoryData<string, bool> Damages
+    {
+        get
+        {
+            var rows = new TheoryData<string, bool>();
+            foreach (var damage in new[] { "flipped", "truncated", "emptied", "deleted" })
+            {
+                rows.Add(damage, false);
+                rows.Add(damage, true);
+            }
+
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedPageIsPaintedAgainWithOneWarningAndKeptAfresh(string damage)
+    public async Task ADamagedPageIsPaintedAgainWithOneWarningAndKeptAfresh(string damage, bool hashedAhead)
     {
         var good = Pixels(Set().Build());
         var file = PaintedPageCache.PageFile(Atlas);
@@ -87,6 +100,11 @@ public sealed class PaintedPageCacheTests : IDisposable
 
         PaintedPageCache.Configure(folder.Root, () => inputs);
         using var log = new LogCapture();
+        if (hashedAhead)
+        {
+            await PaintedPageCache.Prepare(Atlas);
+        }
+
         var again = Set().Build();
 
         Assert.Equal(4, paints);
@@ -100,6 +118,47 @@ public sealed class PaintedPageCacheTests : IDisposable
         PaintedPageCache.Configure(folder.Root, () => inputs);
         Set().Build();
         Assert.Equal(4, paints);
+    }
+
+    [Fact]
+    public async Task PagesHashedAheadAreReadAsBeforeAndTheInputsAreDigestedOnce()
+    {
+        var painted = Pixels(Set().Build());
+        var digests = 0;
+        PaintedPageCache.Configure(folder.Root, () =>
+        {
+            Interlocked.Increment(ref digests);
+            return inputs;
+        });
+        using var log = new LogCapture();
+
+        await PaintedPageCache.Prepare(Atlas);
+        var read = Set().Build();
+
+        Assert.Equal((2, 1, 1), (paints, PaintedPageCache.Hits, digests));
+        Assert.Equal(painted, Pixels(read));
+        Assert.Empty(log.StartingWith("[PaintedPageCache]"));
+    }
+
+    [Fact]
+    public async Task APageChangedAfterItWasHashedAheadIsHashedAgainAndPaintedAgain()
+    {
+        Set().Build();
+        PaintedPageCache.Configure(folder.Root, () => inputs);
+        await PaintedPageCache.Prepare();
+        var file = PaintedPageCache.PageFile(Atlas);
+        var written = File.GetLastWriteTimeUtc(file);
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x5A;
+        File.WriteAllBytes(file, bytes);
+        // The same length; only the write time tells the change, whatever the file system's clock resolution.
+        File.SetLastWriteTimeUtc(file, written.AddSeconds(1));
+        using var log = new LogCapture();
+
+        Set().Build();
+
+        Assert.Equal(4, paints);
+        Assert.Contains("damaged", Assert.Single(log.Of(LogLevel.Warning)));
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public static class ArtCache
             [typeof(PaintedPageCache).Assembly, typeof(DrawnSprites).Assembly],
             [ApplicationPaths.ContentPath],
             FontLibrary.DefaultFontPaths));
+        // The splash's logo is on the interface page: its hash is wanted first, a few milliseconds from now.
+        _ = PaintedPageCache.Prepare(DrawnSprites.InterfaceAtlasName);
         return new Off();
     }
 
