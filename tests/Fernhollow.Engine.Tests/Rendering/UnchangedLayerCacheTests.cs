@@ -4,13 +4,15 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Tests.Ui;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
 /// <summary>
 /// The cache keeps last frame's picture and redraws only where batches changed: every frame must match the same
 /// batches drawn in full, while parts move, a clipped batch crosses the damage, one quad of a batch bobs and the camera
-/// pans; and through the render system, what rests is not drawn again.
+/// pans; and through the render system, what rests (a screen overlay of the interface too) is not drawn again.
 /// </summary>
 public sealed class UnchangedLayerCacheTests : IDisposable
 {
@@ -136,6 +138,31 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         Frames(3);
         Assert.Equal(Full(), Shown());
         Assert.Equal(Apart, fixture.Pixel(64 + 20, 36 - 10));
+    }
+
+    [Fact]
+    public void AScreenOverlayRestsInThePictureAndIsDrawnAgainOnlyWhereTheDamageMeetsIt()
+    {
+        var graphics = fixture.Host.Graphics;
+        var overlay = new SceneObject("Overlay", new RectTransform()).AddComponent<Canvas>();
+        // Half see-through over the mover's path: drawn again under or out of order, its pixels differ.
+        var panel = UiFixture.Rect("Panel", overlay.Transform, new Vector2(-24f, 0f), new Vector2(16f, 16f));
+        panel.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.5f);
+        for (var round = 0; round < 3; round++)
+        {
+            Frames(4);
+            Assert.InRange(graphics.CacheDamagedPixels, 1, fixture.Screen.Width * fixture.Screen.Height / 4);
+            var shown = Shown();
+            Assert.Equal(Straight(), shown);
+        }
+
+        Assert.NotEqual(Ground, fixture.Pixel(64 - 24 + 6, 36));
+        fixture.Frame();
+        fixture.Frame();
+        // Nothing moved: the whole frame, the overlay with it, is the kept picture's copy.
+        Assert.Equal(0, fixture.Backend.BatchesThisFrame);
+        Assert.Equal(5, graphics.CachedBatches);
+        Assert.Equal(Straight(), Shown());
     }
 
     [Theory]
@@ -421,6 +448,15 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     }
 
     private byte[] Shown() => fixture.Screen.PixelBytes.ToArray();
+
+    // The next frame through the host with every batch drawn, the host's overlays included; nothing moves in it.
+    private byte[] Straight()
+    {
+        fixture.Host.Graphics.CacheUnchangedLayers = false;
+        fixture.Frame();
+        fixture.Host.Graphics.CacheUnchangedLayers = true;
+        return Shown();
+    }
 
     private byte[] Full() => Still(cache: false);
 
