@@ -20,7 +20,8 @@ namespace Fernhollow.Engine.Rendering;
 /// it is while the camera's batches all hold, and draws it again otherwise. The batches under the lowest one that made
 /// damage over some calm frames rest: they are kept in a second picture (the ground), so a damaged rectangle takes their
 /// pixels by a copy and draws only the batches above them; a change among them draws the ground again there first, and a
-/// batch coming or going among them drops the ground until the frames are calm again.
+/// batch coming or going among them drops the ground until the frames are calm again; it rises once nothing under a
+/// higher top made damage over as many frames.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
@@ -495,18 +496,23 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Array.Clear(drawnAgain, 0, n);
         var redrawn = 0;
         var from = 0;
-        if (groundCount == 0 && --groundWait <= 0)
+        lowestSinceDrop = Math.Min(lowestSinceDrop, lowestDamaging);
+        // Laid, the ground rises once nothing under the new top made damage for as many calm frames: what changed at
+        // the start (a loading screen going) must not keep every rectangle drawing the land again ever after.
+        if (--groundWait <= 0 && lowestSinceDrop > groundCount)
         {
             LayGround(clear, n, width, height);
         }
-        else if (groundCount == 0)
-        {
-            lowestSinceDrop = Math.Min(lowestSinceDrop, lowestDamaging);
-        }
-        else if (groundDamage.Count > 0)
+        else if (groundCount > 0 && groundDamage.Count > 0)
         {
             inner.SetTarget(ground);
             redrawn += RedrawIn(groundDamage, clear, 0, groundCount);
+        }
+
+        if (groundWait <= 0)
+        {
+            lowestSinceDrop = int.MaxValue;
+            groundWait = calmBeforeGround;
         }
 
         inner.SetTarget(texture);
@@ -577,9 +583,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     // tiles lie under every piece, and in software GL each pixel drawn costs).
     private void LayGround(Color clear, int n, int width, int height)
     {
-        var top = Math.Min(Math.Min(lowestSinceDrop, lowestDamaging), n);
-        lowestSinceDrop = int.MaxValue;
-        groundWait = calmBeforeGround;
+        var top = Math.Min(lowestSinceDrop, n);
         if (top <= 0)
         {
             return;
@@ -611,6 +615,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             groundCount = 0;
             groundWait = Math.Max(groundWait, calmBeforeGround);
+            lowestSinceDrop = int.MaxValue;
         }
     }
 

@@ -237,22 +237,31 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     [InlineData("a piece bobbing over it")]
     [InlineData("a batch of the ground changing now and then")]
     [InlineData("a batch coming and going under its top")]
+    [InlineData("a batch under the piece changing at the start only")]
     public void RectanglesCopiedFromTheGroundMatchTheBatchesDrawnInFull(string change)
     {
         var laid = 0;
+        var atStart = change.EndsWith("at the start only", StringComparison.Ordinal);
         EveryFrameMatches(40, (backend, frame) => GroundScene(backend, frame, change), (cache, frame) =>
         {
             Assert.True(frame < 2 || cache.FromPicture, $"{change}: frame {frame} was drawn straight");
             laid += cache.GroundBatches > 0 ? 1 : 0;
             if (frame == 6)
             {
-                // The ground stops under the bobbing piece: the stripes, the mesh and the clipped batch.
+                // The ground stops under the bobbing piece: the stripes, the mesh and the clipped batch; under the
+                // clipped batch while it still changes.
+                Assert.Equal(atStart ? 2 : 3, cache.GroundBatches);
+            }
+
+            // Once the clipped batch rests, the ground rises over it again.
+            if (atStart && frame == 39)
+            {
                 Assert.Equal(3, cache.GroundBatches);
             }
         }, calmFramesBeforeGround: 3);
 
         // A batch coming or going under the ground's top drops it until the frames are calm again.
-        Assert.InRange(laid, change.Contains("coming", StringComparison.Ordinal) ? 10 : 30, 36);
+        Assert.InRange(laid, change.Contains("coming", StringComparison.Ordinal) ? 10 : 30, 37);
     }
 
     // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
@@ -287,7 +296,7 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             Quad(backend, Texture.White, new Rect(30, 50.5f, 7, 7), 180, null);
         }
 
-        var fading = change.Contains("ground", StringComparison.Ordinal) && frame % 9 == 8;
+        var fading = change.Contains("ground", StringComparison.Ordinal) ? frame % 9 == 8 : change.EndsWith("at the start only", StringComparison.Ordinal) && frame < 7 && frame % 2 == 1;
         Quad(backend, stripes, new Rect(10, 5, 60, 50), (byte)(fading ? 200 : 255), new Rect(20.4f, 10.6f, 30.3f, 20.5f));
         Quad(backend, Texture.White, new Rect(25 + (frame % 4) * 0.75f, 20.25f + (frame % 3), 14.5f, 9), 140, null);
         Quad(backend, Texture.White, new Rect(12, 22, 30, 6), 90, null);
