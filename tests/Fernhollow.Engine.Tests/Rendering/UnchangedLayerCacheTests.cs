@@ -214,6 +214,25 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             }
         });
 
+    [Fact]
+    public void OfABatchOfManyQuadsOnlyThoseUnderARestingBatchGoIntoThePicture()
+    {
+        var damaged = 0;
+        EveryFrameMatches(24, (backend, frame) => SplitScene(backend, frame), (cache, frame) =>
+        {
+            if (frame >= 2)
+            {
+                Assert.True(cache.FromPicture, $"frame {frame} was drawn straight");
+                // The two quads at the band (the one under it and the earlier one it overlaps) and nothing of the four
+                // quads moving below, drawn over the picture.
+                Assert.InRange(cache.DamagedPixels, 1, 400);
+                damaged++;
+            }
+        });
+
+        Assert.Equal(22, damaged);
+    }
+
     [Theory]
     [InlineData("between the letters", 26f, true)]
     [InlineData("across a letter", 21f, false)]
@@ -318,6 +337,28 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
 
         Quad(backend, Texture.White, new Rect(0, 4, 20, 5), 120, null);
+    }
+
+    // The ground, a batch of six translucent quads of their own colours moving right, the second under a resting band
+    // on top and the first overlapping the second (so drawn over the picture it would come over it), the other four
+    // well below the band.
+    private static void SplitScene(IDrawBackend backend, int frame)
+    {
+        Quad(backend, Stripes(), new Rect(-10, -10, 150, 100), 255, null);
+        Span<DrawVertex> quads = stackalloc DrawVertex[24];
+        Rect[] places = [new(20, 14, 10, 8), new(24, 6, 10, 10), new(10, 40, 10, 10), new(40, 44, 10, 10), new(70, 50, 10, 10), new(100, 40, 10, 10)];
+        for (var q = 0; q < places.Length; q++)
+        {
+            var at = places[q] with { X = places[q].X + frame };
+            var tint = new Color32((byte)(60 * q), (byte)(255 - (40 * q)), (byte)(120 + (20 * q)), 170);
+            quads[q * 4] = new DrawVertex(at.X, at.Y, 0, 0, tint);
+            quads[(q * 4) + 1] = new DrawVertex(at.X, at.YMax, 0, 1, tint);
+            quads[(q * 4) + 2] = new DrawVertex(at.XMax, at.YMax, 1, 1, tint);
+            quads[(q * 4) + 3] = new DrawVertex(at.XMax, at.Y, 1, 0, tint);
+        }
+
+        backend.Draw(new DrawCommand(Texture.White, ShadingState.Default, quads, default, null));
+        Quad(backend, Texture.White, new Rect(0, 4, Width, 6), 120, null);
     }
 
     // The ground, a batch of two small translucent quads falling down the screen, one of them at x, and on top a
