@@ -12,11 +12,12 @@ namespace Fernhollow.Engine.Rendering;
 /// picture gets the camera's clear and then every batch that meets it, in order, clipped to it (only its quads or
 /// triangles that meet it), so inside it the pixels are those of drawing everything in order. The
 /// picture is then copied to the screen. A changed batch none of whose quads or triangles meets one of a resting batch
-/// above it stays out of the picture and is drawn over the copy. When the batch count changes, the batches alike at the start and at the end
+/// above it stays out of the picture and is drawn over the copy; of a changed batch of many plain quads only those that
+/// meet one (and its earlier quads over them) go into the picture, the rest over the copy. When the batch count changes, the batches alike at the start and at the end
 /// pair up with last frame's and those between damage where they are or were. A changed camera, screen size or clear
 /// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
-/// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear
-/// are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
+/// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear,
+/// and then the host's overlays (the interface's screen canvases), are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
 /// it is while the camera's batches all hold, and draws it again otherwise. The batches under the lowest one that made
 /// damage over some calm frames rest: they are kept in a second picture (the ground), so a damaged rectangle takes their
 /// pixels by a copy and draws only the batches above them; a change among them draws the ground again there first, and a
