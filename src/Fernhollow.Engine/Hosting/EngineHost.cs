@@ -28,6 +28,8 @@ public sealed class EngineHost : IDisposable
     private bool closeAsked;
     private string? screenshotPath;
     private bool disposed;
+    private readonly Action<IDrawBackend> drawPhase;
+    private bool drawPhaseRan;
 
     /// <summary>Creates a host on the platform and makes it the current one.</summary>
     public EngineHost(IHostPlatform platform, IClock? clock = null)
@@ -54,6 +56,7 @@ public sealed class EngineHost : IDisposable
         Audio = AudioEngine.AttachTo(this, audio, platform is HeadlessPlatform ? "headless run" : "no sound device");
         Graphics = new RenderSystem(platform.Draw);
         RenderSystem.Current = Graphics;
+        drawPhase = RunDrawPhase;
         // Time moved on by automation counts as time that passed while the game ran; what came before does not.
         advancedAtStart = DeviceClock.AdvancedSeconds;
         startSeconds = this.clock.Seconds;
@@ -267,25 +270,20 @@ public sealed class EngineHost : IDisposable
     {
         var draw = Platform.Draw;
         draw.BeginFrame(ClearColor);
+        drawPhaseRan = false;
         try
         {
-            Graphics.Render(draw, World, Time.DeltaTime);
+            // The immediate drawing goes in after the cameras, into the kept picture when the screen's is open.
+            Graphics.Render(draw, World, Time.DeltaTime, drawPhase);
         }
         catch (Exception exception)
         {
             EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Render");
         }
 
-        if (DrawPhase != null)
+        if (!drawPhaseRan)
         {
-            try
-            {
-                DrawPhase(draw);
-            }
-            catch (Exception exception)
-            {
-                EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Draw");
-            }
+            RunDrawPhase(draw);
         }
 
         if (screenshotPath != null)
@@ -295,6 +293,24 @@ public sealed class EngineHost : IDisposable
         }
 
         draw.EndFrame();
+    }
+
+    private void RunDrawPhase(IDrawBackend backend)
+    {
+        drawPhaseRan = true;
+        if (DrawPhase == null)
+        {
+            return;
+        }
+
+        try
+        {
+            DrawPhase(backend);
+        }
+        catch (Exception exception)
+        {
+            EngineLog.LogException(exception, $"[{nameof(EngineHost)}] => Draw");
+        }
     }
 
     private static void Invoke(Action? phase, string name)

@@ -9,7 +9,7 @@ internal sealed class DamageRects
     // Each rectangle replays only the quads and triangles that meet it, so one costs little beyond its pixels: two
     // merge when their union adds fewer pixels than this. Merged while a union added four times as many, the pieces,
     // sparkles and leaves of a drag ran together into rectangles of three times the pixels that changed.
-    private const int MaxRects = 24;
+    private const int MaxRects = 64;
     private const long MergeSlack = 1024;
     private readonly Rect[] rects = new Rect[MaxRects + 1];
 

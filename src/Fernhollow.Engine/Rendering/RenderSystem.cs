@@ -81,8 +81,11 @@ public sealed class RenderSystem
     /// <summary>Counts of the last frame.</summary>
     public RenderStats LastFrame { get; private set; }
 
-    /// <summary>Renders every enabled camera; called by the host between the frame's begin and the draw phase.</summary>
-    public void Render(IDrawBackend backend, SceneWorld world, float deltaTime)
+    /// <summary>
+    /// Renders every enabled camera, then the overlay (the host's immediate drawing) over them all: into the screen
+    /// camera's kept picture when the last cameras drew there, so a resting interface is not drawn again each frame.
+    /// </summary>
+    public void Render(IDrawBackend backend, SceneWorld world, float deltaTime, Action<IDrawBackend>? overlay = null)
     {
         Backend = backend;
         Gather(world, deltaTime);
@@ -140,6 +143,8 @@ public sealed class RenderSystem
 
         if (recording != null)
         {
+            overlay?.Invoke(layerCache);
+            overlay = null;
             layerCache.Finish(recording, CacheUnchangedLayers);
         }
 
@@ -151,6 +156,7 @@ public sealed class RenderSystem
         ForgetTargetCaches();
 
         backend.SetTarget(null);
+        overlay?.Invoke(backend);
         LastFrame = new RenderStats(count, drawn, culled, emitter.Batches, emitter.VerticesEmitted, cameras.Count);
     }
 

@@ -12,15 +12,17 @@ namespace Fernhollow.Engine.Rendering;
 /// picture gets the camera's clear and then every batch that meets it, in order, clipped to it (only its quads or
 /// triangles that meet it), so inside it the pixels are those of drawing everything in order. The
 /// picture is then copied to the screen. A changed batch none of whose quads or triangles meets one of a resting batch
-/// above it stays out of the picture and is drawn over the copy. When the batch count changes, the batches alike at the start and at the end
+/// above it stays out of the picture and is drawn over the copy; of a changed batch of many plain quads only those that
+/// meet one (and its earlier quads over them) go into the picture, the rest over the copy. When the batch count changes, the batches alike at the start and at the end
 /// pair up with last frame's and those between damage where they are or were. A changed camera, screen size or clear
 /// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
-/// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear
-/// are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
+/// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear,
+/// and then the host's overlays (the interface's screen canvases), are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
 /// it is while the camera's batches all hold, and draws it again otherwise. The batches under the lowest one that made
 /// damage over some calm frames rest: they are kept in a second picture (the ground), so a damaged rectangle takes their
 /// pixels by a copy and draws only the batches above them; a change among them draws the ground again there first, and a
-/// batch coming or going among them drops the ground until the frames are calm again.
+/// batch coming or going among them drops the ground until the frames are calm again; it rises once nothing under a
+/// higher top made damage over as many frames.
 /// </summary>
 internal sealed class UnchangedLayerCache : IDrawBackend
 {
@@ -176,7 +178,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 PaintWhole(camera, width, height, clear, n);
                 Show(camera, clear, width, height);
                 FromPicture = true;
-                current.ReplayWhere(inner, live, true, n);
+                current.ReplayLive(inner, live, n);
                 return;
             }
 
@@ -206,7 +208,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         Show(camera, clear, width, height);
         FromPicture = true;
-        current.ReplayWhere(inner, live, true, n);
+        current.ReplayLive(inner, live, n);
     }
 
     /// <summary>
@@ -305,6 +307,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                     AddBatchDamage(previous, j, boxesBefore[j], screen, j);
                 }
 
+                continue;
+            }
+
+            if (current.IsSplit(i) || previous.IsSplit(j))
+            {
+                AddSplitDamage(i, j, screen);
                 continue;
             }
 
@@ -408,9 +416,87 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             changed[i] = pairs[i] < 0 || !current.Same(i, previous, pairs[i]);
             live[i] = changed[i] && !TouchesRestingAbove(i);
+            if (changed[i] && !live[i] && current.Splittable(i))
+            {
+                SplitByWhatRestsAbove(i);
+            }
+
             if (!live[i])
             {
                 restingAbove.Add(i);
+            }
+        }
+    }
+
+    // A changed batch of many quads of which only some meet a resting batch above (sparkles flying under the
+    // interface's bar) keeps those in the picture and the rest over it, so the rest do not damage the picture.
+    private void SplitByWhatRestsAbove(int i)
+    {
+        var primitives = current.Primitives(i);
+        var held = 0;
+        current.MarkSplit(i, true);
+        for (var p = 0; p < primitives; p++)
+        {
+            var box = current.PrimitiveBox(i, p);
+            var meets = false;
+            for (var r = 0; r < restingAbove.Count && !meets; r++)
+            {
+                var k = restingAbove[r];
+                meets = boxes[k].Overlaps(box) && current.MeetsBox(box, k);
+            }
+
+            current.SetHeld(i, p, meets);
+        }
+
+        // Drawn over the picture, a quad would come over the batch's later quads held in it: one that meets them stays too.
+        for (var p = primitives - 1; p >= 0; p--)
+        {
+            var box = current.PrimitiveBox(i, p);
+            for (var q = p + 1; q < primitives && !current.Held(i, p); q++)
+            {
+                if (current.Held(i, q) && current.PrimitiveBox(i, q).Overlaps(box))
+                {
+                    current.SetHeld(i, p, true);
+                }
+            }
+
+            held += current.Held(i, p) ? 1 : 0;
+        }
+
+        // Every quad held: the batch is held whole, as it would be unsplit.
+        current.MarkSplit(i, held < primitives);
+    }
+
+    // Damage of a batch held in the picture in part this frame or the last: each quad in the picture now or then
+    // damages where it is or was, unless it was and is there, in the same place.
+    private void AddSplitDamage(int i, int j, Rect screen)
+    {
+        if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
+        {
+            AddBatchDamage(current, i, boxes[i], screen, i);
+            AddBatchDamage(previous, j, boxesBefore[j], screen, j);
+            return;
+        }
+
+        var now = current.Primitives(i);
+        var before = previous.Primitives(j);
+        for (var p = 0; p < Math.Max(now, before); p++)
+        {
+            var heldNow = p < now && current.Held(i, p);
+            var heldBefore = p < before && !liveBefore[j] && previous.Held(j, p);
+            if (heldNow && heldBefore && current.SamePrimitive(i, p, previous, j))
+            {
+                continue;
+            }
+
+            if (heldNow)
+            {
+                AddDamage(current.PrimitiveBox(i, p), screen, i);
+            }
+
+            if (heldBefore)
+            {
+                AddDamage(previous.PrimitiveBox(j, p), screen, j);
             }
         }
     }
@@ -454,7 +540,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         for (var p = 0; p < primitives; p++)
         {
-            AddDamage(recording.PrimitiveBox(i, p), screen, index);
+            if (recording.Held(i, p))
+            {
+                AddDamage(recording.PrimitiveBox(i, p), screen, index);
+            }
         }
     }
 
@@ -479,7 +568,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         inner.SetTarget(texture);
         inner.Clear(new Rect(0, 0, width, height), clear);
-        current.ReplayWhere(inner, live, false, n);
+        current.ReplayHeld(inner, live, n);
         inner.SetTarget(null);
         pictureHolds = true;
         pictureCamera = camera;
@@ -495,18 +584,23 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         Array.Clear(drawnAgain, 0, n);
         var redrawn = 0;
         var from = 0;
-        if (groundCount == 0 && --groundWait <= 0)
+        lowestSinceDrop = Math.Min(lowestSinceDrop, lowestDamaging);
+        // Laid, the ground rises once nothing under the new top made damage for as many calm frames: what changed at
+        // the start (a loading screen going) must not keep every rectangle drawing the land again ever after.
+        if (--groundWait <= 0 && lowestSinceDrop > groundCount)
         {
             LayGround(clear, n, width, height);
         }
-        else if (groundCount == 0)
-        {
-            lowestSinceDrop = Math.Min(lowestSinceDrop, lowestDamaging);
-        }
-        else if (groundDamage.Count > 0)
+        else if (groundCount > 0 && groundDamage.Count > 0)
         {
             inner.SetTarget(ground);
             redrawn += RedrawIn(groundDamage, clear, 0, groundCount);
+        }
+
+        if (groundWait <= 0)
+        {
+            lowestSinceDrop = int.MaxValue;
+            groundWait = calmBeforeGround;
         }
 
         inner.SetTarget(texture);
@@ -577,9 +671,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     // tiles lie under every piece, and in software GL each pixel drawn costs).
     private void LayGround(Color clear, int n, int width, int height)
     {
-        var top = Math.Min(Math.Min(lowestSinceDrop, lowestDamaging), n);
-        lowestSinceDrop = int.MaxValue;
-        groundWait = calmBeforeGround;
+        var top = Math.Min(lowestSinceDrop, n);
         if (top <= 0)
         {
             return;
@@ -597,7 +689,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             if (!live[i])
             {
-                current.Draw(inner, i);
+                current.DrawPart(inner, i, held: true);
             }
         }
 
@@ -611,6 +703,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         {
             groundCount = 0;
             groundWait = Math.Max(groundWait, calmBeforeGround);
+            lowestSinceDrop = int.MaxValue;
         }
     }
 
@@ -676,6 +769,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         public Rect? Clip;
         public int VertexStart;
         public int VertexCount;
+        // Where its quads' marks start, and whether they tell which quads are in the picture (else all are).
+        public int PrimitiveStart;
+        public bool Split;
         public int IndexStart;
         public int IndexCount;
     }
@@ -688,6 +784,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         private int[] indices = new int[16384];
         // What a clipped redraw keeps of a batch.
         private DrawVertex[] keptVertices = new DrawVertex[4096];
+        private bool[] held = new bool[4096];
+        private int primitiveCount;
         private int[] keptIndices = new int[4096];
         private int vertexCount;
         private int indexCount;
@@ -701,6 +799,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             Count = 0;
             vertexCount = 0;
             indexCount = 0;
+            primitiveCount = 0;
         }
 
         public void Add(in DrawCommand command)
@@ -725,7 +824,10 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 VertexCount = command.Vertices.Length,
                 IndexStart = indexCount,
                 IndexCount = command.Indices.Length,
+                PrimitiveStart = primitiveCount,
             };
+            primitiveCount += Primitives(Count - 1);
+            Grow(ref held, primitiveCount);
             vertexCount += command.Vertices.Length;
             indexCount += command.Indices.Length;
         }
@@ -854,16 +956,101 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             }
         }
 
-        /// <summary>Draws, in order, the batches whose mark is the one given.</summary>
-        public void ReplayWhere(IDrawBackend backend, bool[] marks, bool mark, int n)
+        /// <summary>Draws, in order, what is held in the picture: the batches not marked live, of a split one its held quads.</summary>
+        public void ReplayHeld(IDrawBackend backend, bool[] live, int n)
         {
             for (var i = 0; i < n; i++)
             {
-                if (marks[i] == mark)
+                if (!live[i])
+                {
+                    DrawPart(backend, i, held: true);
+                }
+            }
+        }
+
+        /// <summary>Draws, in order, what goes over the picture: the batches marked live, of a split one its other quads.</summary>
+        public void ReplayLive(IDrawBackend backend, bool[] live, int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (live[i])
                 {
                     Draw(backend, i);
                 }
+                else if (commands[i].Split)
+                {
+                    DrawPart(backend, i, held: false);
+                }
             }
+        }
+
+        /// <summary>True when batch i can be held in the picture in part: plain quads, more than one and not too many.</summary>
+        public bool Splittable(int i)
+        {
+            var primitives = Primitives(i);
+            return commands[i].IndexCount == 0 && WholePrimitives(i) && primitives > 1 && primitives <= MaxPrimitiveBoxes;
+        }
+
+        /// <summary>Marks batch i as held in the picture in part, by the marks given to its quads, or whole again.</summary>
+        public void MarkSplit(int i, bool split) => commands[i].Split = split;
+
+        public bool IsSplit(int i) => commands[i].Split;
+
+        public void SetHeld(int i, int p, bool value) => held[commands[i].PrimitiveStart + p] = value;
+
+        /// <summary>True when quad p of batch i is in the picture, as far as the batch's split tells (every quad of a batch not split).</summary>
+        public bool Held(int i, int p) => !commands[i].Split || held[commands[i].PrimitiveStart + p];
+
+        /// <summary>Draws batch i whole, or of a split batch only its quads held in the picture (or only the others).</summary>
+        public void DrawPart(IDrawBackend backend, int i, bool held)
+        {
+            ref readonly var c = ref commands[i];
+            if (!c.Split)
+            {
+                if (held)
+                {
+                    Draw(backend, i);
+                }
+
+                return;
+            }
+
+            var all = VerticesOf(c);
+            Grow(ref keptVertices, c.VertexCount);
+            var kept = 0;
+            for (var p = 0; p < Primitives(i); p++)
+            {
+                if (Held(i, p) == held)
+                {
+                    all.Slice(p * 4, 4).CopyTo(keptVertices.AsSpan(kept));
+                    kept += 4;
+                }
+            }
+
+            if (kept > 0)
+            {
+                backend.Draw(new DrawCommand(c.Texture, c.Shading, keptVertices.AsSpan(0, kept), default, c.Clip));
+            }
+        }
+
+        /// <summary>True when the box meets a quad or triangle of batch k (its box known to meet it), as <see cref="Meets"/> tells.</summary>
+        public bool MeetsBox(Rect box, int k)
+        {
+            var ofK = Primitives(k);
+            if (ofK <= 1 || ofK > MaxPrimitiveBoxes || !WholePrimitives(k))
+            {
+                return true;
+            }
+
+            for (var q = 0; q < ofK; q++)
+            {
+                if (PrimitiveBox(k, q).Overlaps(box))
+                {
+                    return true;
+                }
+            }
+
+            return false;
         }
 
         /// <summary>
@@ -981,7 +1168,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             var count = 0;
             for (var p = 0; p < corners.Length / perPrimitive; p++)
             {
-                if (PrimitiveBox(i, p).Overlaps(area))
+                if (Held(i, p) && PrimitiveBox(i, p).Overlaps(area))
                 {
                     corners.Slice(p * perPrimitive, perPrimitive).CopyTo(kept.AsSpan(count));
                     count += perPrimitive;

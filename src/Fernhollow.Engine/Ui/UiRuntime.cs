@@ -404,10 +404,19 @@ internal sealed class UiRuntime
         }
     }
 
+    // The backend is the kept picture's recorder when the overlays go into it.
     private void Draw(IDrawBackend backend)
     {
         RefreshForDrawing();
-        DrawItems(null, backend.ScreenHeight);
+        context.Backend = backend;
+        try
+        {
+            DrawItems(null, backend.ScreenHeight);
+        }
+        finally
+        {
+            context.Backend = host.Draw;
+        }
     }
 
     // The camera passes and the draw phase follow each other with nothing between: one refresh serves them all.

@@ -4,13 +4,15 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Tests.Ui;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
 /// <summary>
 /// The cache keeps last frame's picture and redraws only where batches changed: every frame must match the same
 /// batches drawn in full, while parts move, a clipped batch crosses the damage, one quad of a batch bobs and the camera
-/// pans; and through the render system, what rests is not drawn again.
+/// pans; and through the render system, what rests (a screen overlay of the interface too) is not drawn again.
 /// </summary>
 public sealed class UnchangedLayerCacheTests : IDisposable
 {
@@ -138,6 +140,31 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         Assert.Equal(Apart, fixture.Pixel(64 + 20, 36 - 10));
     }
 
+    [Fact]
+    public void AScreenOverlayRestsInThePictureAndIsDrawnAgainOnlyWhereTheDamageMeetsIt()
+    {
+        var graphics = fixture.Host.Graphics;
+        var overlay = new SceneObject("Overlay", new RectTransform()).AddComponent<Canvas>();
+        // Half see-through over the mover's path: drawn again under or out of order, its pixels differ.
+        var panel = UiFixture.Rect("Panel", overlay.Transform, new Vector2(-24f, 0f), new Vector2(16f, 16f));
+        panel.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.5f);
+        for (var round = 0; round < 3; round++)
+        {
+            Frames(4);
+            Assert.InRange(graphics.CacheDamagedPixels, 1, fixture.Screen.Width * fixture.Screen.Height / 4);
+            var shown = Shown();
+            Assert.Equal(Straight(), shown);
+        }
+
+        Assert.NotEqual(Ground, fixture.Pixel(64 - 24 + 6, 36));
+        fixture.Frame();
+        fixture.Frame();
+        // Nothing moved: the whole frame, the overlay with it, is the kept picture's copy.
+        Assert.Equal(0, fixture.Backend.BatchesThisFrame);
+        Assert.Equal(5, graphics.CachedBatches);
+        Assert.Equal(Straight(), Shown());
+    }
+
     [Theory]
     [InlineData("parts moving", 0f)]
     [InlineData("camera panning", 2.7f)]
@@ -187,6 +214,25 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             }
         });
 
+    [Fact]
+    public void OfABatchOfManyQuadsOnlyThoseUnderARestingBatchGoIntoThePicture()
+    {
+        var damaged = 0;
+        EveryFrameMatches(24, (backend, frame) => SplitScene(backend, frame), (cache, frame) =>
+        {
+            if (frame >= 2)
+            {
+                Assert.True(cache.FromPicture, $"frame {frame} was drawn straight");
+                // The two quads at the band (the one under it and the earlier one it overlaps) and nothing of the four
+                // quads moving below, drawn over the picture.
+                Assert.InRange(cache.DamagedPixels, 1, 400);
+                damaged++;
+            }
+        });
+
+        Assert.Equal(22, damaged);
+    }
+
     [Theory]
     [InlineData("between the letters", 26f, true)]
     [InlineData("across a letter", 21f, false)]
@@ -210,22 +256,31 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     [InlineData("a piece bobbing over it")]
     [InlineData("a batch of the ground changing now and then")]
     [InlineData("a batch coming and going under its top")]
+    [InlineData("a batch under the piece changing at the start only")]
     public void RectanglesCopiedFromTheGroundMatchTheBatchesDrawnInFull(string change)
     {
         var laid = 0;
+        var atStart = change.EndsWith("at the start only", StringComparison.Ordinal);
         EveryFrameMatches(40, (backend, frame) => GroundScene(backend, frame, change), (cache, frame) =>
         {
             Assert.True(frame < 2 || cache.FromPicture, $"{change}: frame {frame} was drawn straight");
             laid += cache.GroundBatches > 0 ? 1 : 0;
             if (frame == 6)
             {
-                // The ground stops under the bobbing piece: the stripes, the mesh and the clipped batch.
+                // The ground stops under the bobbing piece: the stripes, the mesh and the clipped batch; under the
+                // clipped batch while it still changes.
+                Assert.Equal(atStart ? 2 : 3, cache.GroundBatches);
+            }
+
+            // Once the clipped batch rests, the ground rises over it again.
+            if (atStart && frame == 39)
+            {
                 Assert.Equal(3, cache.GroundBatches);
             }
         }, calmFramesBeforeGround: 3);
 
         // A batch coming or going under the ground's top drops it until the frames are calm again.
-        Assert.InRange(laid, change.Contains("coming", StringComparison.Ordinal) ? 10 : 30, 36);
+        Assert.InRange(laid, change.Contains("coming", StringComparison.Ordinal) ? 10 : 30, 37);
     }
 
     // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
@@ -260,7 +315,7 @@ public sealed class UnchangedLayerCacheTests : IDisposable
             Quad(backend, Texture.White, new Rect(30, 50.5f, 7, 7), 180, null);
         }
 
-        var fading = change.Contains("ground", StringComparison.Ordinal) && frame % 9 == 8;
+        var fading = change.Contains("ground", StringComparison.Ordinal) ? frame % 9 == 8 : change.EndsWith("at the start only", StringComparison.Ordinal) && frame < 7 && frame % 2 == 1;
         Quad(backend, stripes, new Rect(10, 5, 60, 50), (byte)(fading ? 200 : 255), new Rect(20.4f, 10.6f, 30.3f, 20.5f));
         Quad(backend, Texture.White, new Rect(25 + (frame % 4) * 0.75f, 20.25f + (frame % 3), 14.5f, 9), 140, null);
         Quad(backend, Texture.White, new Rect(12, 22, 30, 6), 90, null);
@@ -282,6 +337,28 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
 
         Quad(backend, Texture.White, new Rect(0, 4, 20, 5), 120, null);
+    }
+
+    // The ground, a batch of six translucent quads of their own colours moving right, the second under a resting band
+    // on top and the first overlapping the second (so drawn over the picture it would come over it), the other four
+    // well below the band.
+    private static void SplitScene(IDrawBackend backend, int frame)
+    {
+        Quad(backend, Stripes(), new Rect(-10, -10, 150, 100), 255, null);
+        Span<DrawVertex> quads = stackalloc DrawVertex[24];
+        Rect[] places = [new(20, 14, 10, 8), new(24, 6, 10, 10), new(10, 40, 10, 10), new(40, 44, 10, 10), new(70, 50, 10, 10), new(100, 40, 10, 10)];
+        for (var q = 0; q < places.Length; q++)
+        {
+            var at = places[q] with { X = places[q].X + frame };
+            var tint = new Color32((byte)(60 * q), (byte)(255 - (40 * q)), (byte)(120 + (20 * q)), 170);
+            quads[q * 4] = new DrawVertex(at.X, at.Y, 0, 0, tint);
+            quads[(q * 4) + 1] = new DrawVertex(at.X, at.YMax, 0, 1, tint);
+            quads[(q * 4) + 2] = new DrawVertex(at.XMax, at.YMax, 1, 1, tint);
+            quads[(q * 4) + 3] = new DrawVertex(at.XMax, at.Y, 1, 0, tint);
+        }
+
+        backend.Draw(new DrawCommand(Texture.White, ShadingState.Default, quads, default, null));
+        Quad(backend, Texture.White, new Rect(0, 4, Width, 6), 120, null);
     }
 
     // The ground, a batch of two small translucent quads falling down the screen, one of them at x, and on top a
@@ -421,6 +498,15 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     }
 
     private byte[] Shown() => fixture.Screen.PixelBytes.ToArray();
+
+    // The next frame through the host with every batch drawn, the host's overlays included; nothing moves in it.
+    private byte[] Straight()
+    {
+        fixture.Host.Graphics.CacheUnchangedLayers = false;
+        fixture.Frame();
+        fixture.Host.Graphics.CacheUnchangedLayers = true;
+        return Shown();
+    }
 
     private byte[] Full() => Still(cache: false);
 
