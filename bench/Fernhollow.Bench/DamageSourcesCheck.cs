@@ -1,20 +1,20 @@
 using System.Globalization;
 using System.Text;
 using Fernhollow.Board;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Rendering;
-using Fernhollow.Pieces.Lives;
 
 namespace Fernhollow.Bench;
 
 /// <summary>
 /// What damages the kept picture in a window state, frame by frame: every batch is recorded (the layer cache off, so
 /// each is drawn), each frame's batches are paired with the frame before's as the cache pairs them (same count: by
-/// index; else the alike start and end), and a pair that differs in texture, shading, clip or vertices is listed with
-/// the box of its changed quads and the renderers that lie over that box. The states: past the tutorials, energy
-/// under its limit (energy spent and two trees' steps started) and a piece dragged back and forth. Needs a display.
+/// index; else the alike start and end), and a pair that differs in texture or its state, shading, clip or vertices
+/// is listed with the box of each changed quad and the renderer under it; then, the cache on, what it draws into its
+/// pictures and over their copy on the screen, and its damage. The states: past the tutorials, energy under its limit
+/// (two trees tapped and their steps bought, as process-cpu's script does) and a piece dragged back and forth as
+/// process-cpu's script drags it. Needs a display.
 /// </summary>
 internal static class DamageSourcesCheck
 {
@@ -28,8 +28,7 @@ internal static class DamageSourcesCheck
         using var game = new BenchGame("damage", platform = new RecordingPlatform(new WindowPlatform("Fernhollow damage", 1280, 720)));
         if (state == "energy")
         {
-            _ = CurrencyHelper.Spend("Energy", 2);
-            StartTreeSteps(2);
+            BuyTreeSteps(game);
         }
 
         for (var i = 0; i < Settle; i++)
@@ -46,6 +45,14 @@ internal static class DamageSourcesCheck
             }
         }
 
+        ListChanges(game, platform, frames, everyFrame, state);
+        ListDrawn(game, platform, frames, state);
+        return 0;
+    }
+
+    // The layer cache off, so every batch is drawn and recorded: each frame's changes against the frame before.
+    private static void ListChanges(BenchGame game, RecordingPlatform platform, int frames, bool everyFrame, string state)
+    {
         game.Host.Graphics.CacheUnchangedLayers = false;
         List<RecordedBatch>? before = null;
         var sources = new Dictionary<string, (int Frames, double Pixels)>(StringComparer.Ordinal);
@@ -61,11 +68,12 @@ internal static class DamageSourcesCheck
                 var lines = new StringBuilder();
                 foreach (var (index, box) in Changed(before, now))
                 {
-                    var key = now[index].Texture.Name + " " + RendererAt(game.Host, box);
+                    var renderer = RendererAt(game.Host, box);
+                    var key = now[index].Texture.Name + " " + renderer;
                     var (count, pixels) = sources.GetValueOrDefault(key);
                     sources[key] = (count + 1, pixels + (box.Width * box.Height));
                     totalPixels += box.Width * box.Height;
-                    lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "  #{0} {1} {2} v box {3:0},{4:0} {5:0}x{6:0}: {7} {8}", index, now[index].Texture.Name, now[index].Vertices.Length, box.X, box.Y, box.Width, box.Height, RendererAt(game.Host, box), HowItChanged(before, now, index)));
+                    lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "  #{0} {1} {2} v box {3:0},{4:0} {5:0}x{6:0}: {7} {8}", index, now[index].Texture.Name, now[index].Vertices.Length, box.X, box.Y, box.Width, box.Height, renderer, HowItChanged(before, now, index)));
                 }
 
                 if (everyFrame)
@@ -77,22 +85,55 @@ internal static class DamageSourcesCheck
             before = now;
         }
 
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1} frames, changed quads' boxes {2:0} px a frame (before merging), by texture and the renderer under the box's centre:", state, frames, totalPixels / frames));
+        foreach (var (key, (count, pixels)) in sources.OrderByDescending(static s => s.Value.Pixels).Take(30))
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6} boxes {1,8:0} px a frame  {2}", count, pixels / frames, key));
+        }
+    }
+
+    // The layer cache on: what it draws into its pictures and over the copy on the screen (the live batches, then the
+    // screen's own interface, drawn after every camera), and the damage it redraws.
+    private static void ListDrawn(BenchGame game, RecordingPlatform platform, int frames, string state)
+    {
         game.Host.Graphics.CacheUnchangedLayers = true;
         double damaged = 0;
-        for (var frame = 0; frame < 60 + frames; frame++)
+        var drawn = new Dictionary<string, (int Batches, double Pixels)>(StringComparer.Ordinal);
+        for (var frame = 0; frame < Settle / 10 + frames; frame++)
         {
+            platform.StartRecording();
             game.Frame();
-            damaged += frame < 60 ? 0 : game.Host.Graphics.CacheDamagedPixels;
+            platform.StopRecording();
+            if (frame < Settle / 10)
+            {
+                continue;
+            }
+
+            damaged += game.Host.Graphics.CacheDamagedPixels;
+            foreach (var batch in platform.Recorded)
+            {
+                var box = Bounds(batch.Vertices, 0, batch.Vertices.Length);
+                var area = batch.Clip is { } clip ? box.Intersect(clip) : box;
+                var key = (batch.Target == null ? "screen " : "into " + batch.Target.Name + " ") + batch.Texture.Name;
+                var (count, pixels) = drawn.GetValueOrDefault(key);
+                drawn[key] = (count + 1, pixels + (area.Width * area.Height));
+            }
+        }
+
+        Console.WriteLine($"{state}: the last frame's batches drawn on the screen over the kept picture's copy:");
+        foreach (var batch in platform.Recorded.Where(static b => b.Target == null))
+        {
+            var box = Bounds(batch.Vertices, 0, batch.Vertices.Length);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0} {1} v box {2:0},{3:0} {4:0}x{5:0}{6}: {7}", batch.Texture.Name, batch.Vertices.Length, box.X, box.Y, box.Width, box.Height, batch.Clip is { } c ? string.Format(CultureInfo.InvariantCulture, " clip {0:0},{1:0} {2:0}x{3:0}", c.X, c.Y, c.Width, c.Height) : string.Empty, RendererAt(game.Host, box)));
+        }
+
+        Console.WriteLine($"{state}: drawn with the kept picture, by target and texture (batch boxes, clipped):");
+        foreach (var (key, (count, pixels)) in drawn.OrderByDescending(static d => d.Value.Pixels).Take(25))
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,8:0.0} batches {1,9:0} px a frame  {2}", count / (double)frames, pixels / frames, key));
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: the kept picture's damage {1:0} px a frame over {2} frames", state, damaged / frames, frames));
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1} frames, changed boxes {2:0} px a frame (before merging)", state, frames, totalPixels / frames));
-        foreach (var (key, (count, pixels)) in sources.OrderByDescending(static s => s.Value.Pixels))
-        {
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,5} frames {1,8:0} px a frame  {2}", count, pixels / frames, key));
-        }
-
-        return 0;
     }
 
     // Paired as the cache pairs them: by index when the count holds, else the alike batches at each end.
@@ -230,14 +271,25 @@ internal static class DamageSourcesCheck
         return best.Name;
     }
 
-    private static void StartTreeSteps(int count)
+    // As process-cpu's spend script: two trees tapped and their bubble's button pressed, so energy is under its limit.
+    private static void BuyTreeSteps(BenchGame game)
     {
-        foreach (var piece in BoardService.Current!.FirstBoard!.BoardLogic!.BoardEntities.Values)
+        var first = Time.FrameCount + 1;
+        var script = InputScript.Parse(string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"click\", \"cell\": [2, 6]}}\n{{\"frame\": {1}, \"type\": \"click\", \"cell\": [1, 4]}}\n", first, first + 60));
+        script.CellToScreen = static (x, y) => BoardService.Current?.FirstBoard?.BoardDef?.CellToScreen(x, y);
+        script.AttachTo(game.Host);
+        for (var i = 0; i < 120; i++)
         {
-            if (count > 0 && piece?.GetComponent<WorkplaceLifeComponent>(LifeComponent.ComponentGuid) is { } life && life is not MineLifeComponent
-                && life.TimerWork is { } timer && !timer.IsStarted && life.Damage(false) && timer.IsStarted)
+            game.Frame();
+            if (i is 30 or 90)
             {
-                count--;
+                foreach (var button in game.Host.World.FindObjectsOfType<Fernhollow.Engine.Ui.Button>())
+                {
+                    if (button.SceneObject.Name == Fernhollow.Board.Render.ViewTemplates.BoardViewTemplates.ObstacleButton)
+                    {
+                        button.Press();
+                    }
+                }
             }
         }
     }
