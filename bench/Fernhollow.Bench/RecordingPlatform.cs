@@ -96,11 +96,17 @@ internal sealed class RecordingPlatform : IHostPlatform
         {
             if (Recording)
             {
-                Recorded.Add(new RecordedBatch(command.Texture, command.Vertices.ToArray(), command.Indices.ToArray(), command.Shading, command.Clip, Target));
+                Recorded.Add(new RecordedBatch(command.Texture, command.Vertices.ToArray(), command.Indices.ToArray(), command.Shading, command.Clip, Target, StateOf(command.Texture)));
             }
 
             inner.Draw(command);
         }
+
+        // A render texture's redraws are the engine's own count; read for the record only.
+        private static readonly System.Reflection.PropertyInfo? RedrawsProperty = typeof(RenderTexture).GetProperty("Redraws", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+
+        private static (int, int) StateOf(Texture texture) =>
+            (texture.Version, texture is RenderTexture target && RedrawsProperty?.GetValue(target) is int redraws ? redraws : 0);
 
         public Rect ClipPixels(Rect clip) => inner.ClipPixels(clip);
 
