@@ -30,6 +30,31 @@ internal sealed class CellMarks
         return marks;
     }
 
+    /// <summary>The marks, made when missing, emptied, with a grid over the box of the board's cells on the layer of the first.</summary>
+    public static CellMarks OverBoard(ref CellMarks? marks, PiecePositionsCacheComponent cache)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        int layer = 0, cells = 0;
+        foreach (var entry in cache.Cache)
+        {
+            foreach (var cell in entry.Value)
+            {
+                layer = cells++ == 0 ? cell.Z : layer;
+                if (cell.Z == layer)
+                {
+                    minX = Math.Min(minX, cell.X);
+                    minY = Math.Min(minY, cell.Y);
+                    maxX = Math.Max(maxX, cell.X);
+                    maxY = Math.Max(maxY, cell.Y);
+                }
+            }
+        }
+
+        marks ??= new CellMarks();
+        marks.Reset(minX, minY, maxX, maxY, layer, cells);
+        return marks;
+    }
+
     /// <summary>True when the cell was not marked yet.</summary>
     public bool Add(BoardPosition cell)
     {

@@ -18,7 +18,7 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 
     // The stored list is indexed when a cell is first asked for: a field whose board is never built makes no index.
     private bool indexDue;
-    private HashSet<BoardPosition>? takenCells;
+    private CellMarks? takenCells;
 
     public bool AllowDataCollect { get; set; }
 
@@ -53,7 +53,7 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
         // The items not yet handed out stay to be asked for after the list is refilled.
         Indexed();
         FreshItems();
-        FieldSaveCollector.FreshCells(ref takenCells);
+        CellMarks.OverBoard(ref takenCells, cache);
     }
 
     public void TakeCell(Piece? piece, int pieceId, BoardPosition cell)
