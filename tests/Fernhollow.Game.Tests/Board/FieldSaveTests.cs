@@ -63,7 +63,28 @@ public sealed class FieldSaveTests
 
         Assert.Equal("1:[1,1,1],[2,2,1] 2:[3,3,1],[1,1,1],[3,3,1]", string.Join(" ", save.Items!.Select(i => i.Id + ":" + string.Join(",", i.Positions))));
         Assert.Equal(("More one piece at [1,1,1][3,3,1] detected", true), Assert.Single(reports.Reports));
-        Assert.True(save.Items!.Capacity >= 500);
+    }
+
+    [Theory]
+    [InlineData("0,0,1 79,79,1|40,40,1 79,79,1 0,0,1", "[0,0,1][79,79,1]")]
+    [InlineData("1,1,1 1,1,2|1,1,2 1,1,1", "[1,1,1][1,1,2]")]
+    [InlineData("-1,0,1 2,2,1|2,2,1 -1,0,1", "[-1,0,1][2,2,1]")]
+    [InlineData("1,1,1 55000,1,1|55000,1,1 3,3,1", "[55000,1,1]")]
+    [InlineData("1,1,1 1,1,2|1,1,3 2,1,1", null)]
+    public void CellsClaimedTwiceAreFoundOnAnyLayerAndAtAnyDistance(string items, string? reported)
+    {
+        var reports = RecordingIncidentReports.Register();
+        var list = items.Split('|').Select((cells, id) => new PieceSaveItem
+        {
+            Id = id + 1,
+            Positions = cells.Split(' ').Select(c => c.Split(',').Select(int.Parse).ToArray()).Select(c => new BoardPosition(c[0], c[1], c[2])).ToList(),
+        }).ToList();
+
+        // Read twice: the second read starts from marks the first left.
+        FieldPiecesSaveComponent.ValidatePositions(list);
+        FieldPiecesSaveComponent.ValidatePositions(list);
+
+        Assert.Equal(Enumerable.Repeat(($"More one piece at {reported} detected", true), reported == null ? 0 : 2), reports.Reports);
     }
 
     [Fact]
@@ -135,6 +156,22 @@ public sealed class FieldSaveTests
 
         Assert.Same(second, lives.GetSave(new BoardPosition(4, 4, 1)));
         Assert.Null(lives.GetSave(new BoardPosition(4, 4, 1)));
+    }
+
+    [Fact]
+    public void ALiveCopyBeforeTheBoardAsksForItsCellsLeavesTheLoadedItemsToBeHandedOut()
+    {
+        var board = BoardFixture.FromMap("...", "...", "...");
+        AddPiece(board, BoardFixture.A, 2, 0, piece => Equip(piece, "life", [2, 0]));
+        var stored = JsonConvert.SerializeObject(new FieldLivesSaveComponent { Items = [new LifeSaveItem { Step = 3, Position = new BoardPosition(0, 0, 1) }] }, SaveSerialization.Default);
+        var lives = JsonConvert.DeserializeObject<FieldLivesSaveComponent>(stored, SaveSerialization.Default)!;
+        lives.AllowDataCollect = true;
+
+        Write(lives);
+
+        Assert.Equal("[2,0,1]", string.Join(" ", lives.Items!.Select(i => i.Position.ToString())));
+        Assert.Equal(3, lives.GetSave(new BoardPosition(0, 0, 1))!.Step);
+        Assert.Null(lives.GetSave(new BoardPosition(2, 0, 1)));
     }
 
     private static void Equip(Piece piece, string what, int[] at)

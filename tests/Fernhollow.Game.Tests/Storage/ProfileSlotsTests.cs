@@ -52,10 +52,14 @@ public sealed class ProfileSlotsTests : IDisposable
         Assert.Equal(79, again.CurrentProfile.GetStorageItem("EnergyLimit").Amount.Value);
     }
 
-    [Fact]
-    public void ANewerFormatIsRefusedAndTheStoredFilesStayByteForByte()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANewerFormatIsRefusedAndTheStoredFilesStayByteForByte(bool bodyUnreadable)
     {
-        StoredProfiles.Write(mapper.OriginalPath, StoredProfiles.Complete(3053, 9));
+        // A body this build cannot read is still refused by its header alone, never set aside as damaged.
+        var newer = StoredProfiles.Complete(3053, 9);
+        StoredProfiles.Write(mapper.OriginalPath, bodyUnreadable ? StoredProfiles.WithEventText(newer, "1;5;3;10;20") : newer);
         StoredProfiles.Write(mapper.BackupPath, StoredProfiles.Complete(3053, 8));
         var before = Snapshot();
 

@@ -15,7 +15,10 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 {
     private List<TItem>? items;
     private Dictionary<BoardPosition, TItem>? byCell;
-    private HashSet<BoardPosition>? takenCells;
+
+    // The stored list is indexed when a cell is first asked for: a field whose board is never built makes no index.
+    private bool indexDue;
+    private CellMarks? takenCells;
 
     public bool AllowDataCollect { get; set; }
 
@@ -23,13 +26,13 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
     protected List<TItem>? StoredItems
     {
         get => items;
-        set => items = FieldSaveCollector.WithRoom(value);
+        set => items = value;
     }
 
-    public TItem? GetSave(BoardPosition position) => FieldSaveCollector.Take(byCell, position);
+    public TItem? GetSave(BoardPosition position) => FieldSaveCollector.Take(Indexed(), position);
 
-    /// <summary>Indexes the stored list again by cell, for a board rebuilt from it.</summary>
-    public void ReplaceSave() => byCell = FieldSaveCollector.Index(byCell, items, CellOf);
+    /// <summary>Indexes the stored list again by cell, for a board rebuilt from it (when a cell is first asked for).</summary>
+    public void ReplaceSave() => indexDue = true;
 
     protected abstract BoardPosition CellOf(TItem item);
 
@@ -47,8 +50,10 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 
     public void BeginTake(PiecePositionsCacheComponent cache)
     {
+        // The items not yet handed out stay to be asked for after the list is refilled.
+        Indexed();
         FreshItems();
-        FieldSaveCollector.FreshCells(ref takenCells);
+        CellMarks.OverBoard(ref takenCells, cache);
     }
 
     public void TakeCell(Piece? piece, int pieceId, BoardPosition cell)
@@ -80,4 +85,15 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 
     [OnDeserialized]
     internal void OnDeserialized(StreamingContext context) => ReplaceSave();
+
+    private Dictionary<BoardPosition, TItem>? Indexed()
+    {
+        if (indexDue)
+        {
+            indexDue = false;
+            byCell = FieldSaveCollector.Index(byCell, items, CellOf);
+        }
+
+        return byCell;
+    }
 }

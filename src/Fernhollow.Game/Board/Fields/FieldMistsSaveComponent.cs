@@ -24,7 +24,7 @@ public sealed class FieldMistsSaveComponent : BaseSaveComponent, IECSSerializeab
     public List<FogSaveItem>? Items
     {
         get => mists;
-        set => mists = FieldSaveCollector.WithRoom(value);
+        set => mists = value;
     }
 
     /// <summary>The mists on the board with something paid.</summary>

@@ -27,6 +27,9 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
     private List<int>? extraPieces;
     private Dictionary<BoardPosition, UpgradeablePieceSaveItem>? cachedUpgradeablePieceSave;
 
+    // The upgradeable items are indexed when a cell is first asked for: a field whose board is never built makes no index.
+    private bool upgradeableIndexDue;
+
     // Items the loaded board could not take (no builder, or a cell it refused): written back until the board takes them.
     private readonly List<PieceSaveItem> keptAside = new();
 
@@ -41,14 +44,14 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
     public List<PieceSaveItem>? Items
     {
         get => pieces;
-        set => pieces = FieldSaveCollector.WithRoom(ValidatePositions(value));
+        set => pieces = ValidatePositions(value);
     }
 
     [JsonProperty("UpgradeablePieces")]
     public List<UpgradeablePieceSaveItem>? UpgradeableItems
     {
         get => upgradeablePieces;
-        set => upgradeablePieces = FieldSaveCollector.WithRoom(value);
+        set => upgradeablePieces = value;
     }
 
     [JsonProperty("UnlockPieces")]
@@ -70,14 +73,26 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
             return null;
         }
 
-        // Sized once for every cell: grown a step at a time, a large field's set leaves large objects behind each load.
+        // The box of the cells on the layer of the first, for marks that are bits of a grid over it.
         var cells = 0;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        var layer = 0;
         foreach (var item in list)
         {
-            cells += item.Positions.Count;
+            foreach (var cell in item.Positions)
+            {
+                layer = cells++ == 0 ? cell.Z : layer;
+                if (cell.Z == layer)
+                {
+                    minX = Math.Min(minX, cell.X);
+                    minY = Math.Min(minY, cell.Y);
+                    maxX = Math.Max(maxX, cell.X);
+                    maxY = Math.Max(maxY, cell.Y);
+                }
+            }
         }
 
-        var seen = new HashSet<BoardPosition>(cells, BoardPositionComparer.Instance);
+        var seen = CellMarks.Over(minX, minY, maxX, maxY, layer, cells);
         StringBuilder? report = null;
         foreach (var item in list)
         {
@@ -120,7 +135,7 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
     }
 
     /// <summary>The upgradeable item of the cell, handed out once.</summary>
-    public UpgradeablePieceSaveItem? GetUpgradeableSave(BoardPosition position) => FieldSaveCollector.Take(cachedUpgradeablePieceSave, position);
+    public UpgradeablePieceSaveItem? GetUpgradeableSave(BoardPosition position) => FieldSaveCollector.Take(UpgradeablesIndexed(), position);
 
     /// <summary>Keeps an item the board could not take, to be written back unchanged at the next live copy.</summary>
     public void KeepAside(PieceSaveItem item) => keptAside.Add(item);
@@ -130,6 +145,8 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
 
     public void BeginTake(PiecePositionsCacheComponent cache)
     {
+        // The upgradeable items not yet handed out stay to be asked for after the list is refilled.
+        UpgradeablesIndexed();
         var items = FieldSaveCollector.Fresh(ref pieces);
         FieldSaveCollector.Fresh(ref upgradeablePieces);
         // Only the pieces kept aside are checked against the board's cells: without any, no set of every cell (on a
@@ -182,7 +199,7 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
     [OnDeserialized]
     internal void OnDeserialized(StreamingContext context)
     {
-        cachedUpgradeablePieceSave = FieldSaveCollector.Index(cachedUpgradeablePieceSave, upgradeablePieces, static item => item.Position);
+        upgradeableIndexDue = true;
         if (!string.IsNullOrEmpty(UnlockItems))
         {
             unlockPieces = new HashSet<int>(ParseIds(UnlockItems));
@@ -192,6 +209,17 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
         {
             extraPieces = ParseIds(ExtraItems);
         }
+    }
+
+    private Dictionary<BoardPosition, UpgradeablePieceSaveItem>? UpgradeablesIndexed()
+    {
+        if (upgradeableIndexDue)
+        {
+            upgradeableIndexDue = false;
+            cachedUpgradeablePieceSave = FieldSaveCollector.Index(cachedUpgradeablePieceSave, upgradeablePieces, static item => item.Position);
+        }
+
+        return cachedUpgradeablePieceSave;
     }
 
     private static List<int> ParseIds(string text)

@@ -69,11 +69,16 @@ internal static class FieldSaveCollector
     public static PiecePositionsCacheComponent? LiveCache(BoardLogicComponent logic) =>
         logic.PositionsCache is { Cache.Count: > 0 } cache ? cache : null;
 
-    /// <summary>The list, made with room for 500 when missing, emptied for a fresh copy.</summary>
+    /// <summary>The list, made with room for 500 when missing or smaller (as a loaded one is), emptied for a fresh copy.</summary>
     public static List<T> Fresh<T>(ref List<T>? list)
     {
         list ??= new List<T>(Capacity);
         list.Clear();
+        if (list.Capacity < Capacity)
+        {
+            list.Capacity = Capacity;
+        }
+
         return list;
     }
 
@@ -87,17 +92,6 @@ internal static class FieldSaveCollector
         cells ??= new HashSet<BoardPosition>(Capacity, BoardPositionComparer.Instance);
         cells.Clear();
         return cells;
-    }
-
-    /// <summary>Raises a list's capacity to 500 when it is below that.</summary>
-    public static List<T>? WithRoom<T>(List<T>? list)
-    {
-        if (list != null && list.Capacity < Capacity)
-        {
-            list.Capacity = Capacity;
-        }
-
-        return list;
     }
 
     /// <summary>The index of the items by cell; a later item for a cell replaces an earlier one.</summary>

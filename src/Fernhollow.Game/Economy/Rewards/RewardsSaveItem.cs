@@ -7,9 +7,16 @@ namespace Fernhollow.Economy.Rewards;
 [JsonConverter(typeof(RewardsSaveItemJsonConverter))]
 public sealed class RewardsSaveItem
 {
+    private Dictionary<int, int>? reward;
+
     public BoardPosition Position { get; set; }
 
-    public Dictionary<int, int> Reward { get; set; } = new();
+    /// <summary>Made when first read: a live copy hands over the store's own map, and a map made for it would be thrown away.</summary>
+    public Dictionary<int, int> Reward
+    {
+        get => reward ??= new();
+        set => reward = value;
+    }
 
     public int RewardAmount { get; set; }
 

@@ -29,7 +29,8 @@ public abstract class ECSEntity : IECSComponent
     }
 
     /// <summary>The stored object when it is a T, else nothing (a collection answers only to <see cref="ECSComponentCollection"/>).</summary>
-    public virtual T? GetComponent<T>(int id)
+    // Not virtual: a generic virtual call is looked up at run time, and the saves and frames ask for components by the thousand.
+    public T? GetComponent<T>(int id)
         where T : class => componentsCache.TryGetValue(id, out var stored) ? stored as T : null;
 
     public virtual bool TryGetComponent<T>(int id, out T? component)

@@ -64,6 +64,13 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     /// </summary>
     public Func<DocumentWatch>? DocumentCheck { get; set; }
 
+    /// <summary>
+    /// True when a load read with a resolver of its own (a header's) first reads the document whole, as
+    /// <see cref="ReadLoadedDocument"/> would, and keeps that read for it: one pass over the bytes instead of two. A
+    /// document that does not read whole is read again with the load's own resolver, so its failures stay as they were.
+    /// </summary>
+    public bool ReadsWholeFirst { get; set; }
+
     /// <summary>The watch of the document the last <see cref="LoadData"/> delivered (null when none, or without a check).</summary>
     public DocumentWatch? LoadedDocument => delivered?.Watch;
 
@@ -124,6 +131,13 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     public T? ReadLoadedDocument()
     {
         var read = delivered ?? throw new InvalidOperationException($"{Tag} => ReadLoadedDocument: no document of '{dataPath}' was loaded");
+        if (read.Whole is { } whole)
+        {
+            // Handed out once: a second ask gets an object of its own.
+            read.Whole = default;
+            return whole;
+        }
+
         using var reader = SaveSerialization.ReadBson(read.Bytes);
         return Serializer.Deserialize<T>(reader);
     }
@@ -346,16 +360,20 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
 
         // Read straight into objects: the document is checked on the way, and no token is made unless asked for.
         var watch = DocumentCheck?.Invoke();
-        try
+        var whole = ReadsWholeFirst && customContractResolver != null && TryReadWhole(bytes, ref watch, out data);
+        if (!whole)
         {
-            using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(bytes), watch);
-            data = Serializer.Deserialize<T>(reader);
-        }
-        catch (Exception exception)
-        {
-            Logger.LogError($"{Tag} => TryLoadDataFromPath: read and deserialize object from '{path}' failed: {Describe(exception)}");
-            data = default;
-            return false;
+            try
+            {
+                using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(bytes), watch);
+                data = Serializer.Deserialize<T>(reader);
+            }
+            catch (Exception exception)
+            {
+                Logger.LogError($"{Tag} => TryLoadDataFromPath: read and deserialize object from '{path}' failed: {Describe(exception)}");
+                data = default;
+                return false;
+            }
         }
 
         if (watch?.Problem is { } reason)
@@ -373,10 +391,32 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         if (lastRead is { } read && ReferenceEquals(read.Bytes, bytes))
         {
             read.Watch = watch;
+            read.Whole = whole ? data : default;
             delivered = read;
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The document read whole with the mapper's converters and no resolver of the load's, as the whole profile is
+    /// read; false, with nothing logged and a fresh watch, when it does not read (the load's own read says why).
+    /// </summary>
+    private bool TryReadWhole(byte[] bytes, ref DocumentWatch? watch, out T? data)
+    {
+        try
+        {
+            var serializer = JsonSerializer.Create(customConverters == null ? SaveSerialization.Default : SaveSerialization.CreateSettings(customConverters, null));
+            using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(bytes), watch);
+            data = serializer.Deserialize<T>(reader);
+            return data != null;
+        }
+        catch (Exception)
+        {
+            data = default;
+            watch = DocumentCheck?.Invoke();
+            return false;
+        }
     }
 
     /// <summary>The file's bytes, those read last when the file still has their length and time of writing.</summary>
@@ -504,6 +544,9 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
         public JToken? Token { get; set; }
 
         public DocumentWatch? Watch { get; set; }
+
+        /// <summary>The document read whole by the load, until <see cref="ReadLoadedDocument"/> takes it.</summary>
+        public T? Whole { get; set; }
     }
 
     private void Forget()

@@ -146,6 +146,8 @@ public static partial class ProfileSlots
         if (fileMapper != null)
         {
             fileMapper.DocumentCheck ??= NewProfileDocument;
+            // The header's pass reads the whole profile, which the straight read then takes.
+            fileMapper.ReadsWholeFirst = true;
         }
 
         var hadStoredData = fileMapper != null && fileMapper.IsDataExists();
