@@ -22,36 +22,28 @@ internal sealed class CellMarks
     private int layer;
     private HashSet<BoardPosition>? others;
 
-    /// <summary>The thread's marks, emptied, with a grid over the box from (minX, minY) to (maxX, maxY) on the layer when it is dense enough.</summary>
-    public static CellMarks Over(int minX, int minY, int maxX, int maxY, int layer, int cells)
+    /// <summary>The thread's marks, emptied, with a grid over the box when it is dense enough.</summary>
+    public static CellMarks Over(in Box box)
     {
         var marks = kept ??= new CellMarks();
-        marks.Reset(minX, minY, maxX, maxY, layer, cells);
+        box.Lay(marks);
         return marks;
     }
 
     /// <summary>The marks, made when missing, emptied, with a grid over the box of the board's cells on the layer of the first.</summary>
     public static CellMarks OverBoard(ref CellMarks? marks, PiecePositionsCacheComponent cache)
     {
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        int layer = 0, cells = 0;
+        var box = Box.Empty;
         foreach (var entry in cache.Cache)
         {
             foreach (var cell in entry.Value)
             {
-                layer = cells++ == 0 ? cell.Z : layer;
-                if (cell.Z == layer)
-                {
-                    minX = Math.Min(minX, cell.X);
-                    minY = Math.Min(minY, cell.Y);
-                    maxX = Math.Max(maxX, cell.X);
-                    maxY = Math.Max(maxY, cell.Y);
-                }
+                box.Add(cell);
             }
         }
 
         marks ??= new CellMarks();
-        marks.Reset(minX, minY, maxX, maxY, layer, cells);
+        box.Lay(marks);
         return marks;
     }
 
@@ -101,5 +93,32 @@ internal sealed class CellMarks
         {
             Array.Clear(bits, 0, words);
         }
+    }
+
+    /// <summary>The box of the cells on the layer of the first one added, grown cell by cell, that a grid is laid over.</summary>
+    public struct Box
+    {
+        private int minX;
+        private int minY;
+        private int maxX;
+        private int maxY;
+        private int layer;
+        private int cells;
+
+        public static Box Empty => new() { minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue };
+
+        public void Add(BoardPosition cell)
+        {
+            layer = cells++ == 0 ? cell.Z : layer;
+            if (cell.Z == layer)
+            {
+                minX = Math.Min(minX, cell.X);
+                minY = Math.Min(minY, cell.Y);
+                maxX = Math.Max(maxX, cell.X);
+                maxY = Math.Max(maxY, cell.Y);
+            }
+        }
+
+        internal readonly void Lay(CellMarks marks) => marks.Reset(minX, minY, maxX, maxY, layer, cells);
     }
 }

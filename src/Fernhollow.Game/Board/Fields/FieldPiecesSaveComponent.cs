@@ -74,25 +74,16 @@ public sealed class FieldPiecesSaveComponent : BaseSaveComponent, IECSSerializea
         }
 
         // The box of the cells on the layer of the first, for marks that are bits of a grid over it.
-        var cells = 0;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
-        var layer = 0;
+        var box = CellMarks.Box.Empty;
         foreach (var item in list)
         {
             foreach (var cell in item.Positions)
             {
-                layer = cells++ == 0 ? cell.Z : layer;
-                if (cell.Z == layer)
-                {
-                    minX = Math.Min(minX, cell.X);
-                    minY = Math.Min(minY, cell.Y);
-                    maxX = Math.Max(maxX, cell.X);
-                    maxY = Math.Max(maxY, cell.Y);
-                }
+                box.Add(cell);
             }
         }
 
-        var seen = CellMarks.Over(minX, minY, maxX, maxY, layer, cells);
+        var seen = CellMarks.Over(box);
         StringBuilder? report = null;
         foreach (var item in list)
         {
