@@ -15,9 +15,9 @@ public static class SharedRandom
     /// </summary>
     public static void Seed(int? seed) => Instance = seed is { } value ? new Seeded(value) : Random.Shared;
 
-    // A few draws come from other threads (replies that land whenever they land). Had they taken from the game's
-    // generator, the game's own draws (the market's offers) would depend on where theirs fell, so they draw from a
-    // second generator under a lock and the game thread's sequence is its own whatever the timing.
+    // A draw from another thread lands whenever it lands. Taken from the game's generator, it would shift the game's
+    // own draws (the market's offers) by where it fell, so such draws take a second generator under a lock and the
+    // game thread's sequence is its own whatever the timing.
     private sealed class Seeded(int seed) : Random
     {
         private readonly int owner = Environment.CurrentManagedThreadId;
