@@ -5,6 +5,8 @@ using Fernhollow.Shop.Market;
 namespace Fernhollow.Game.Tests.Shop;
 
 /// <summary>A repeatable run's market draws the same offers whatever another thread draws meanwhile.</summary>
+// In the services' collection as the other class that seeds the shared randomness is: two seedings at once would mix.
+[Collection(ServicesCollection.Name)]
 public sealed class MarketDrawTests : IDisposable
 {
     public void Dispose() => SharedRandom.Seed(null);
