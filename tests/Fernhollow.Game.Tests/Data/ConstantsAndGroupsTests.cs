@@ -120,6 +120,23 @@ public sealed class ConstantsAndGroupsTests : IDisposable
     }
 
     [Fact]
+    public void ARandomGroupTakesNoneOfTheSeededDraws()
+    {
+        try
+        {
+            Fernhollow.Engine.Hosting.SharedRandom.Seed(3);
+            var alone = Fernhollow.Engine.Hosting.SharedRandom.Instance.Next();
+            Fernhollow.Engine.Hosting.SharedRandom.Seed(3);
+            AbTestDataManager.GenerateTestGroup(3, "abcf");
+            Assert.Equal(alone, Fernhollow.Engine.Hosting.SharedRandom.Instance.Next());
+        }
+        finally
+        {
+            Fernhollow.Engine.Hosting.SharedRandom.Seed(null);
+        }
+    }
+
+    [Fact]
     public void ANewPlayerIsGroupedByTheKitsPlatformGuestId()
     {
         var guest = Fernhollow.Sdk.Facades.qmkTessel.currentTesselId();

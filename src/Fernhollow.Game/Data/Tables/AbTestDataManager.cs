@@ -63,7 +63,9 @@ public class AbTestDataManager : DataManagerEntity, IProfileSaveOwner
         return text[index].ToString();
     }
 
-    public static string GetRandomGroup(int groupsCount) => RandomString.Get(1, GROUPS[..Math.Clamp(groupsCount, 1, GROUPS.Length)]);
+    // Whether this draw happens at all hangs on a guest id made at random, so it takes none of the game's seeded
+    // draws: a repeatable run's market and board draw the same whatever the id ends with.
+    public static string GetRandomGroup(int groupsCount) => RandomString.Get(1, GROUPS[..Math.Clamp(groupsCount, 1, GROUPS.Length)], Random.Shared);
 
     public static string? CheckVirtualGroup(string? realGroup, List<VirtualGroupDef>? virtualGroups)
     {
