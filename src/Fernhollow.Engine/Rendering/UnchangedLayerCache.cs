@@ -328,10 +328,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             }
 
             // A batch of quads that gained or lost some (sparkles spread over the screen) pairs its quads by place too.
-            if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
+            if (DamagedWhole(i, j, screen))
             {
-                AddBatchDamage(current, i, boxes[i], screen, i);
-                AddBatchDamage(previous, j, boxesBefore[j], screen, j);
                 continue;
             }
 
@@ -471,10 +469,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     // damages where it is or was, unless it was and is there, in the same place.
     private void AddSplitDamage(int i, int j, Rect screen)
     {
-        if (!current.SameButVertices(i, previous, j) && !current.SameQuadsButCount(i, previous, j))
+        if (DamagedWhole(i, j, screen))
         {
-            AddBatchDamage(current, i, boxes[i], screen, i);
-            AddBatchDamage(previous, j, boxesBefore[j], screen, j);
             return;
         }
 
@@ -499,6 +495,19 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 AddDamage(previous.PrimitiveBox(j, p), screen, j);
             }
         }
+    }
+
+    // A batch that changed more than its quads' places (nor only their count) damages all it covers now and before.
+    private bool DamagedWhole(int i, int j, Rect screen)
+    {
+        if (current.SameButVertices(i, previous, j) || current.SameQuadsButCount(i, previous, j))
+        {
+            return false;
+        }
+
+        AddBatchDamage(current, i, boxes[i], screen, i);
+        AddBatchDamage(previous, j, boxesBefore[j], screen, j);
+        return true;
     }
 
     private bool TouchesRestingAbove(int i)

@@ -11,16 +11,23 @@ public abstract class DataMapperBase<T> : IJTokenDataMapper<T>
     protected List<JsonConverter>? customConverters;
     protected IContractResolver? customContractResolver;
     private JsonSerializer? serializer;
+    private JsonSerializer? plainSerializer;
 
     public virtual bool CanReadRaw => true;
 
     public abstract DataType RawDataType { get; }
 
     /// <summary>The serializer of this mapper's converters and resolver, made once per change of either.</summary>
-    protected JsonSerializer Serializer => serializer ??= JsonSerializer.Create(
-        customConverters == null && customContractResolver == null
-            ? SaveSerialization.Default
-            : SaveSerialization.CreateSettings(customConverters, customContractResolver));
+    protected JsonSerializer Serializer => customContractResolver == null
+        ? PlainSerializer
+        : serializer ??= JsonSerializer.Create(SaveSerialization.CreateSettings(customConverters, customContractResolver));
+
+    /// <summary>
+    /// The serializer of this mapper's converters alone, kept while a load's resolver comes and goes (a header's pass,
+    /// then the whole document).
+    /// </summary>
+    protected JsonSerializer PlainSerializer => plainSerializer ??= JsonSerializer.Create(
+        customConverters == null ? SaveSerialization.Default : SaveSerialization.CreateSettings(customConverters, null));
 
     public abstract byte[]? GetRawData();
 
@@ -54,6 +61,7 @@ public abstract class DataMapperBase<T> : IJTokenDataMapper<T>
     {
         customConverters = converters;
         serializer = null;
+        plainSerializer = null;
     }
 
     public void SetCustomContractResolver(IContractResolver? resolver)

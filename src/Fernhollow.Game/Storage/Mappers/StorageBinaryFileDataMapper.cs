@@ -406,9 +406,8 @@ public class StorageBinaryFileDataMapper<T> : DataMapperBase<T>
     {
         try
         {
-            var serializer = JsonSerializer.Create(customConverters == null ? SaveSerialization.Default : SaveSerialization.CreateSettings(customConverters, null));
             using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(bytes), watch);
-            data = serializer.Deserialize<T>(reader);
+            data = PlainSerializer.Deserialize<T>(reader);
             return data != null;
         }
         catch (Exception)
