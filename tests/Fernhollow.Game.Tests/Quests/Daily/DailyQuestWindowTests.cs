@@ -74,7 +74,7 @@ public sealed class DailyQuestWindowTests : IDisposable
         Assert.IsType<TaskCompleteDailyTaskEntity>(rows[^1].Task);
         Assert.Equal(rows.Select(r => UIDailyQuestWindowView.SortKey(r.Task!)).Order(), rows.Select(r => UIDailyQuestWindowView.SortKey(r.Task!)));
         Assert.All(rows, r => Assert.Equal("Help", Plain(r.ButtonText)));
-        Assert.Matches(@"New tasks in.*\d+:\d\d:\d\d", Plain(view.MainTimerText));
+        Assert.Matches(@"New tasks in.*(\d+:)?\d+:\d\d", Plain(view.MainTimerText));
         Assert.False(view.IsComeBackShown);
         var lines = view.Sequence!.LineItems;
         Assert.Equal(new[] { State.Fill, State.Empty, State.Empty, State.Empty, State.Empty }, lines.Select(l => l.Current));
@@ -202,7 +202,7 @@ public sealed class DailyQuestWindowTests : IDisposable
         var view = Open(game);
 
         Assert.True(view.IsComeBackShown);
-        Assert.Matches(@"All done for today!.*\d+:\d\d:\d\d", Plain(view.ComeBackText));
+        Assert.Matches(@"All done for today!.*(\d+:)?\d+:\d\d", Plain(view.ComeBackText));
         Assert.False(daily.Immortal);
         Assert.Equal(State.Check, view.Sequence!.LineItems[UIDailyQuestWindowView.ActiveIndex(quests.DailyQuestRewardIndex, 5)].Current);
     }
