@@ -4,8 +4,6 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Types;
@@ -46,12 +44,7 @@ public class FieldSaveBenchmark
         var board = BenchBoard.Compose(Size);
         foreach (var (x, y) in CellsInOrder())
         {
-            var piece = new Piece(PieceType.A1 + ((x + y) % 9), board);
-            piece.RegisterComponent(new CachedPiecePositionComponent());
-            piece.RegisterComponent(new LayerPieceComponent(1));
-            var observers = new PieceBoardObserversComponent();
-            piece.RegisterComponent(observers);
-            observers.RegisterObserver(piece.GetComponent<CachedPiecePositionComponent>(CachedPiecePositionComponent.ComponentGuid)!);
+            var piece = BenchPieces.Placed(board, PieceType.A1 + ((x + y) % 9));
             piece.RegisterComponent(new PieceStateComponent { State = BuildingState.InProgress });
             piece.RegisterComponent(new SavedLife { Item = new LifeSaveItem { Position = new BoardPosition(x, y, 1) } });
             piece.RegisterComponent(new RewardsStoreComponent { Rewards = new Dictionary<int, int> { [PieceType.A1] = 2 } });
