@@ -21,6 +21,19 @@ internal static class BenchPieces
         return piece;
     }
 
+    /// <summary>A piece that only stands on the board: its position cache (told of its moves) and its layer, as the save benchmarks place it.</summary>
+    public static Piece Placed(BoardController board, int type)
+    {
+        var piece = new Piece(type, board);
+        var position = new CachedPiecePositionComponent();
+        piece.RegisterComponent(position);
+        piece.RegisterComponent(new LayerPieceComponent(1));
+        var observers = new PieceBoardObserversComponent();
+        piece.RegisterComponent(observers);
+        observers.RegisterObserver(position);
+        return piece;
+    }
+
     /// <summary>A bare piece view template: the view on the root, a placeholder sprite on its body.</summary>
     public static Fernhollow.Engine.Scene.SceneObject BuildView(string name, Fernhollow.Engine.Scene.Transform? parent)
     {

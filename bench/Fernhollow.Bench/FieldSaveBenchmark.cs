@@ -4,8 +4,6 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Types;
@@ -19,39 +17,41 @@ namespace Fernhollow.Bench;
 /// The field save on a full square board of 100 to 6,400 pieces: the live copy of the pieces save and of the four
 /// collectors before a write, reading a pieces save back (packed strings, the duplicate check, the indexes), and
 /// reading the field's BSON document back as a profile's load reads it. Each should grow with the pieces, no faster.
+/// The pieces lie in memory as a loaded field's do, or scattered to the save's walk (<see cref="PieceOrder"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class FieldSaveBenchmark
 {
     /// <summary>The board's side: 10, 20, 40 and 80 hold 100, 400, 1,600 and 6,400 pieces.</summary>
+    // A piece here holds about 1.8 KB in all, its plain likeness 0.9 KB without this.
+    private const int PlainBytesBeside = 900;
+
     [Params(10, 20, 40, 80)]
     public int Size { get; set; }
+
+    [Params(PieceOrder.AsLoaded, PieceOrder.CellByCell)]
+    public PieceOrder Order { get; set; }
 
     private readonly JsonSerializer serializer = JsonSerializer.Create(SaveSerialization.Default);
     private FieldDefComponent definition = null!;
     private string storedPieces = string.Empty;
     private byte[] storedDocument = [];
+    private PlainBoardWalk plain = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         var board = BenchBoard.Compose(Size);
-        for (var x = 0; x < Size; x++)
+        foreach (var (x, y) in CellsInOrder())
         {
-            for (var y = 0; y < Size; y++)
-            {
-                var piece = new Piece(PieceType.A1 + ((x + y) % 9), board);
-                piece.RegisterComponent(new CachedPiecePositionComponent());
-                piece.RegisterComponent(new LayerPieceComponent(1));
-                var observers = new PieceBoardObserversComponent();
-                piece.RegisterComponent(observers);
-                observers.RegisterObserver(piece.GetComponent<CachedPiecePositionComponent>(CachedPiecePositionComponent.ComponentGuid)!);
-                piece.RegisterComponent(new PieceStateComponent { State = BuildingState.InProgress });
-                piece.RegisterComponent(new SavedLife { Item = new LifeSaveItem { Position = new BoardPosition(x, y, 1) } });
-                piece.RegisterComponent(new RewardsStoreComponent { Rewards = new Dictionary<int, int> { [PieceType.A1] = 2 } });
-                board.BoardLogic!.AddPieceToBoard(x, y, piece);
-            }
+            var piece = BenchPieces.Placed(board, PieceType.A1 + ((x + y) % 9));
+            piece.RegisterComponent(new PieceStateComponent { State = BuildingState.InProgress });
+            piece.RegisterComponent(new SavedLife { Item = new LifeSaveItem { Position = new BoardPosition(x, y, 1) } });
+            piece.RegisterComponent(new RewardsStoreComponent { Rewards = new Dictionary<int, int> { [PieceType.A1] = 2 } });
+            board.BoardLogic!.AddPieceToBoard(x, y, piece);
         }
+
+        plain = new PlainBoardWalk(Size, CellsInOrder(), board.BoardLogic!.PositionsCache!.Cache.Values, PlainBytesBeside);
 
         definition = new FieldDefComponent();
         definition.RegisterComponent(new FieldPiecesSaveComponent());
@@ -86,6 +86,10 @@ public class FieldSaveBenchmark
         return document.Written.Length;
     }
 
+    /// <summary>The same walk over plain objects laid out alike (<see cref="PlainBoardWalk"/>): the machine's part of the growth.</summary>
+    [Benchmark]
+    public long WalkOfPlainObjectsAlike() => plain.Walk();
+
     [Benchmark]
     public int ReadThePiecesSaveBack() => JsonConvert.DeserializeObject<FieldPiecesSaveComponent>(storedPieces, SaveSerialization.Default)!.Items!.Count;
 
@@ -95,6 +99,37 @@ public class FieldSaveBenchmark
     {
         using var reader = new CheckedJsonReader(SaveSerialization.ReadBson(storedDocument), null);
         return serializer.Deserialize<FieldDefComponent>(reader)!.Pieces!.Items!.Count;
+    }
+
+    /// <summary>
+    /// How the board's pieces are made, and so lie in memory. The save walks the board type by type, each type's cells
+    /// in the order they were put down; on a large board the walk's time is that of reading the pieces from memory.
+    /// </summary>
+    public enum PieceOrder
+    {
+        /// <summary>Type by type, highest first, as the field's load makes them from its save: the walk reads them in turn.</summary>
+        AsLoaded,
+
+        /// <summary>Column by column: the walk reads every ninth piece, scattered over the whole board.</summary>
+        CellByCell,
+    }
+
+    private IEnumerable<(int X, int Y)> CellsInOrder()
+    {
+        var kinds = Order == PieceOrder.AsLoaded ? 9 : 1;
+        for (var kind = kinds - 1; kind >= 0; kind--)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                for (var y = 0; y < Size; y++)
+                {
+                    if (Order == PieceOrder.CellByCell || (x + y) % 9 == kind)
+                    {
+                        yield return (x, y);
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>A life that hands the field save a fixed item.</summary>

@@ -3,8 +3,6 @@ using Fernhollow.Board;
 using Fernhollow.Board.Fields;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Services;
-using Fernhollow.Pieces;
-using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.Serialization;
@@ -35,12 +33,7 @@ public class RewardStoresSaveBenchmark
         {
             for (var y = 0; y < Size; y++)
             {
-                var piece = new Piece(PieceType.A1 + ((x + y) % 9), board);
-                piece.RegisterComponent(new CachedPiecePositionComponent());
-                piece.RegisterComponent(new LayerPieceComponent(1));
-                var observers = new PieceBoardObserversComponent();
-                piece.RegisterComponent(observers);
-                observers.RegisterObserver(piece.GetComponent<CachedPiecePositionComponent>(CachedPiecePositionComponent.ComponentGuid)!);
+                var piece = BenchPieces.Placed(board, PieceType.A1 + ((x + y) % 9));
                 var store = new RewardsStoreComponent
                 {
                     Rewards = new Dictionary<int, int> { [PieceType.A1] = 1, [PieceType.B2] = 1, [PieceType.C3 + x] = 0x1D800 },
