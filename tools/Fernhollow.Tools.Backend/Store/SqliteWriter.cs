@@ -4,12 +4,14 @@ using Microsoft.Data.Sqlite;
 namespace Fernhollow.Tools.Backend.Store;
 
 /// <summary>
-/// The one writer of a SQLite file: writes queue here, first come first served, and run on one thread; the writes
-/// that waited together commit as one transaction, and a write that throws loses only its own rows (the batch runs
-/// again with each write in a savepoint of its own). Writers never meet SQLite's busy
-/// waits (1, 2, 5, 10 ms and on) against each other, and one commit serves a whole queue. Readers stay on the pool.
+/// The one writer of a SQLite file: writes queue here, first come first served, and run one batch at a time; the
+/// writes that waited together commit as one transaction, and a write that throws loses only its own rows (the batch
+/// runs again with each write in a savepoint of its own). Writers never meet SQLite's busy waits (1, 2, 5, 10 ms and
+/// on) against each other, and one commit serves a whole queue. The batch runs on the thread of the write that finds
+/// no batch under way, and the next on the thread pool: a thread of its own that sleeps between batches cost every
+/// write a wake-up on the way in. Readers stay on the pool.
 /// </summary>
-public sealed class SqliteWriter
+public sealed class SqliteWriter : IThreadPoolWorkItem
 {
     private static readonly ConcurrentDictionary<string, SqliteWriter> Writers = new(StringComparer.Ordinal);
 
@@ -20,16 +22,16 @@ public sealed class SqliteWriter
     private const int MaxBatch = 256;
 
     private readonly string connectionString;
-    private readonly BlockingCollection<IWrite> queue = [];
-    private readonly Thread thread;
+    private readonly object gate = new();
+    private List<IWrite> pending = new(MaxBatch);
+    private List<IWrite> running = new(MaxBatch);
+
+    // Under the gate: a batch is under way (or queued to run), so a new write only joins the queue.
+    private bool leading;
+    private bool stopped;
     private SqliteSession? session;
 
-    private SqliteWriter(string connectionString)
-    {
-        this.connectionString = connectionString;
-        thread = new Thread(Run) { IsBackground = true, Name = "SQLite writer" };
-        thread.Start();
-    }
+    private SqliteWriter(string connectionString) => this.connectionString = connectionString;
 
     /// <summary>The writer of the file that <paramref name="connectionString"/> opens.</summary>
     public static SqliteWriter For(string connectionString)
@@ -56,49 +58,92 @@ public sealed class SqliteWriter
             Writers.TryRemove(FileOf(connectionString), out writer);
         }
 
-        if (writer != null)
-        {
-            writer.queue.CompleteAdding();
-            writer.thread.Join();
-        }
+        writer?.Finish();
     }
 
     /// <summary>Runs <paramref name="work"/> on the writer's session; its result once committed.</summary>
     public Task<T> WriteAsync<T>(Func<SqliteSession, T> work)
     {
         var write = new QueuedWrite<T>(work);
-        try
+        var released = true;
+        lock (gate)
         {
-            queue.Add(write);
+            if (!stopped)
+            {
+                released = false;
+                pending.Add(write);
+                if (leading)
+                {
+                    return write.Done.Task;
+                }
+
+                leading = true;
+            }
         }
-        catch (InvalidOperationException)
+
+        if (released)
         {
             // The file was released under this store: a write after that opens it through a fresh writer.
             return For(connectionString).WriteAsync(work);
         }
 
+        // No batch under way: this one runs here, so a write to an idle file is answered without leaving its thread.
+        RunQueued();
         return write.Done.Task;
     }
 
     private static string FileOf(string connectionString) =>
         Files.GetOrAdd(connectionString, static text => Path.GetFullPath(new SqliteConnectionStringBuilder(text).DataSource));
 
-    /// <summary>The same for callers that cannot wait asynchronously; the writer runs on its own thread, so this never starves it.</summary>
+    /// <summary>The same for callers that cannot wait asynchronously; a batch never waits for a blocked caller, so this never starves it.</summary>
     public T Write<T>(Func<SqliteSession, T> work) => WriteAsync(work).GetAwaiter().GetResult();
 
-    private void Run()
+    void IThreadPoolWorkItem.Execute() => RunQueued();
+
+    // Runs the writes queued so far as one batch, then hands what queued meanwhile to the pool: the thread that ran
+    // the batch goes on with its own request rather than with everyone's.
+    private void RunQueued()
     {
-        var batch = new List<IWrite>(MaxBatch);
-        foreach (var first in queue.GetConsumingEnumerable())
+        List<IWrite> batch;
+        lock (gate)
         {
-            batch.Add(first);
-            while (batch.Count < MaxBatch && queue.TryTake(out var next))
+            batch = pending;
+            pending = running;
+            running = batch;
+        }
+
+        // A queue past the batch's size runs in parts, each its own transaction.
+        for (var from = 0; from < batch.Count; from += MaxBatch)
+        {
+            RunBatch(from == 0 && batch.Count <= MaxBatch ? batch : batch.GetRange(from, Math.Min(MaxBatch, batch.Count - from)));
+        }
+
+        batch.Clear();
+        lock (gate)
+        {
+            if (pending.Count == 0)
             {
-                batch.Add(next);
+                leading = false;
+                Monitor.PulseAll(gate);
+                return;
+            }
+        }
+
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
+    }
+
+    // Waits for the batch under way and the queue behind it; no write runs here after.
+    private void Finish()
+    {
+        lock (gate)
+        {
+            stopped = true;
+            while (leading)
+            {
+                Monitor.Wait(gate);
             }
 
-            RunBatch(batch);
-            batch.Clear();
+            leading = true;
         }
 
         session?.Dispose();
@@ -205,7 +250,7 @@ public sealed class SqliteWriter
         private T result = default!;
         private Exception? failure;
 
-        // Continuations leave the writer's thread at once.
+        // The others' continuations leave the batch's thread at once; its own write was done before it was awaited.
         public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public void Run(SqliteSession session) => result = work(session);
