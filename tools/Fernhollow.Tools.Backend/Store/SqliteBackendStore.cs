@@ -199,7 +199,7 @@ public sealed class SqliteBackendStore : IBackendStore
         var random = BackendTokens.New();
         var tokenHash = BackendTokens.Hash(random);
         // A device that brings a token has signed in before: its account is looked up and its secret checked on a
-        // reader, off the writer's one thread. One without is most often a new install, whose insert needs no lookup.
+        // reader, outside the writer's batches. One without is most often a new install, whose insert needs no lookup.
         // Either way the writer takes one statement that holds only while the row is as expected, and checks again in
         // full otherwise.
         var seen = presentedHash == null ? null : SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
