@@ -8,8 +8,8 @@ namespace Fernhollow.Tools.Backend.Store;
 /// writes that waited together commit as one transaction, and a write that throws loses only its own rows (the batch
 /// runs again with each write in a savepoint of its own). Writers never meet SQLite's busy waits (1, 2, 5, 10 ms and
 /// on) against each other, and one commit serves a whole queue. The batch runs on the thread of the write that finds
-/// no batch under way, and the next on the thread pool: a thread of its own that sleeps between batches cost every
-/// write a wake-up on the way in. Readers stay on the pool.
+/// no batch under way, and the next on the thread pool or on a blocked caller's thread: a thread of its own that
+/// slept between batches cost every write a wake-up on the way in. Readers stay on the pool.
 /// </summary>
 public sealed class SqliteWriter : IThreadPoolWorkItem
 {
@@ -26,7 +26,7 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     private List<IWrite> pending = new(MaxBatch);
     private List<IWrite> running = new(MaxBatch);
 
-    // Under the gate: a batch is under way (or queued to run), so a new write only joins the queue.
+    // Under the gate: a batch is under way, so a new write only joins the queue.
     private bool leading;
     private bool stopped;
     private SqliteSession? session;
@@ -62,46 +62,98 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     }
 
     /// <summary>Runs <paramref name="work"/> on the writer's session; its result once committed.</summary>
-    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work)
+    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work) =>
+        Enqueue(work)?.Done.Task ?? For(connectionString).WriteAsync(work);
+
+    /// <summary>
+    /// The same for callers that cannot wait asynchronously. One that finds no batch under way runs the next itself,
+    /// so blocked callers never wait for a free thread of the pool to run their batch.
+    /// </summary>
+    public T Write<T>(Func<SqliteSession, T> work)
     {
-        var write = new QueuedWrite<T>(work);
-        var released = true;
-        lock (gate)
+        if (Enqueue(work) is not { } write)
         {
-            if (!stopped)
+            return For(connectionString).Write(work);
+        }
+
+        var done = write.Done.Task;
+        while (!done.IsCompleted)
+        {
+            var lead = false;
+            lock (gate)
             {
-                released = false;
-                pending.Add(write);
-                if (leading)
+                if (done.IsCompleted)
                 {
-                    return write.Done.Task;
+                    break;
                 }
 
-                leading = true;
+                if (leading)
+                {
+                    // Every batch's end pulses, after its writes are completed.
+                    Monitor.Wait(gate);
+                }
+                else
+                {
+                    leading = lead = true;
+                }
+            }
+
+            if (lead)
+            {
+                RunQueued();
             }
         }
 
-        if (released)
-        {
-            // The file was released under this store: a write after that opens it through a fresh writer.
-            return For(connectionString).WriteAsync(work);
-        }
-
-        // No batch under way: this one runs here, so a write to an idle file is answered without leaving its thread.
-        RunQueued();
-        return write.Done.Task;
+        return done.GetAwaiter().GetResult();
     }
 
     private static string FileOf(string connectionString) =>
         Files.GetOrAdd(connectionString, static text => Path.GetFullPath(new SqliteConnectionStringBuilder(text).DataSource));
 
-    /// <summary>The same for callers that cannot wait asynchronously; a batch never waits for a blocked caller, so this never starves it.</summary>
-    public T Write<T>(Func<SqliteSession, T> work) => WriteAsync(work).GetAwaiter().GetResult();
+    // Queues the write and, when no batch is under way, runs one here: a write to an idle file is answered without
+    // leaving its thread. Null once the writer is stopped: the file was released under its store, and a write after
+    // that opens it through a fresh writer.
+    private QueuedWrite<T>? Enqueue<T>(Func<SqliteSession, T> work)
+    {
+        var write = new QueuedWrite<T>(work);
+        lock (gate)
+        {
+            if (stopped)
+            {
+                return null;
+            }
 
-    void IThreadPoolWorkItem.Execute() => RunQueued();
+            pending.Add(write);
+            if (leading)
+            {
+                return write;
+            }
 
-    // Runs the writes queued so far as one batch, then hands what queued meanwhile to the pool: the thread that ran
-    // the batch goes on with its own request rather than with everyone's.
+            leading = true;
+        }
+
+        RunQueued();
+        return write;
+    }
+
+    // What queued while a batch ran goes to the pool, unless a blocked caller takes it first.
+    void IThreadPoolWorkItem.Execute()
+    {
+        lock (gate)
+        {
+            if (leading || pending.Count == 0)
+            {
+                return;
+            }
+
+            leading = true;
+        }
+
+        RunQueued();
+    }
+
+    // Runs the writes queued so far as one batch (the caller holds the lead), then lets the lead go: the thread that
+    // ran it goes on with its own request rather than with everyone's.
     private void RunQueued()
     {
         List<IWrite> batch;
@@ -119,31 +171,41 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
         }
 
         batch.Clear();
+        bool more;
         lock (gate)
         {
-            if (pending.Count == 0)
-            {
-                leading = false;
-                Monitor.PulseAll(gate);
-                return;
-            }
+            leading = false;
+            more = pending.Count > 0;
+            Monitor.PulseAll(gate);
         }
 
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
+        if (more)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
+        }
     }
 
-    // Waits for the batch under way and the queue behind it; no write runs here after.
+    // Runs what is still queued and keeps the lead for good: no write runs here after.
     private void Finish()
     {
-        lock (gate)
+        while (true)
         {
-            stopped = true;
-            while (leading)
+            lock (gate)
             {
-                Monitor.Wait(gate);
+                stopped = true;
+                while (leading)
+                {
+                    Monitor.Wait(gate);
+                }
+
+                leading = true;
+                if (pending.Count == 0)
+                {
+                    break;
+                }
             }
 
-            leading = true;
+            RunQueued();
         }
 
         session?.Dispose();
