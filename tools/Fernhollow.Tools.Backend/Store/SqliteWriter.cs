@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Fernhollow.Tools.Backend.Store;
@@ -21,6 +22,10 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     // Enough to keep a commit's cost shared without holding the first of the queue for long.
     private const int MaxBatch = 256;
 
+    // A batch under load waits at most 50 us for its sixth write before it starts: about what its commit costs.
+    private const int GatherWrites = 6;
+    private static readonly long GatherTicks = Stopwatch.Frequency / 20_000;
+
     private readonly string connectionString;
     private readonly object gate = new();
     private List<IWrite> pending = new(MaxBatch);
@@ -29,6 +34,10 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     // Under the gate: a batch is under way, so a new write only joins the queue.
     private bool leading;
     private bool stopped;
+
+    // The queue's length as a batch starting may read it without the gate, and the size of the batch before.
+    private int pendingCount;
+    private int lastBatch;
     private SqliteSession? session;
 
     private SqliteWriter(string connectionString) => this.connectionString = connectionString;
@@ -124,6 +133,7 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
             }
 
             pending.Add(write);
+            pendingCount = pending.Count;
             if (leading)
             {
                 return write;
@@ -156,9 +166,21 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     // ran it goes on with its own request rather than with everyone's.
     private void RunQueued()
     {
+        // Under load a commit of a few writes costs about as much as one of many: when the batch before held more
+        // than one, the batch waits a moment for the writes on their way, while the commit is still to come.
+        if (lastBatch > 1)
+        {
+            var until = Stopwatch.GetTimestamp() + GatherTicks;
+            while (Volatile.Read(ref pendingCount) < GatherWrites && Stopwatch.GetTimestamp() < until)
+            {
+                Thread.SpinWait(20);
+            }
+        }
+
         List<IWrite> batch;
         lock (gate)
         {
+            pendingCount = 0;
             batch = pending;
             pending = running;
             running = batch;
@@ -170,6 +192,7 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
             RunBatch(from == 0 && batch.Count <= MaxBatch ? batch : batch.GetRange(from, Math.Min(MaxBatch, batch.Count - from)));
         }
 
+        lastBatch = batch.Count;
         batch.Clear();
         bool more;
         lock (gate)
