@@ -10,13 +10,10 @@ namespace Fernhollow.Tools.Backend;
 /// must bring the secret, so an id read off a profile takes nobody's account. Sign-ins through the social platform
 /// come with their own feature.
 /// </summary>
-public static class AccountEndpoints
+public static partial class AccountEndpoints
 {
     public const string GuestSecretField = "guest_secret";
     public const int GuestRefusedCode = UserScope.UnknownTokenCode;
-
-    private static readonly System.Text.RegularExpressions.Regex GuestIdPattern = new("^[0-9a-f]{32}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
-    private static readonly System.Text.RegularExpressions.Regex SecretPattern = new("^[0-9a-f]{64}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     public static void Register(BackendEndpoints endpoints)
     {
@@ -33,7 +30,7 @@ public static class AccountEndpoints
         }
 
         var secret = call.Field(GuestSecretField);
-        if (userId == null || !GuestIdPattern.IsMatch(userId) || secret == null || !SecretPattern.IsMatch(secret))
+        if (userId == null || !GuestIdPattern().IsMatch(userId) || secret == null || !SecretPattern().IsMatch(secret))
         {
             return Envelope.Error("give a \"user_id\" of 32 hex digits and a \"guest_secret\" of 64", 400);
         }
@@ -67,4 +64,11 @@ public static class AccountEndpoints
         call.Server.Store.SetProgress(user.Row, new UploadRow(call.Server.Clock.UtcNow, fields, zip));
         return Envelope.Result(new JsonObject { ["status"] = "ok updated" }, 0);
     }
+
+    // Generated at build time rather than interpreted on every guest sign-in.
+    [System.Text.RegularExpressions.GeneratedRegex("^[0-9a-f]{32}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex GuestIdPattern();
+
+    [System.Text.RegularExpressions.GeneratedRegex("^[0-9a-f]{64}$", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
+    private static partial System.Text.RegularExpressions.Regex SecretPattern();
 }

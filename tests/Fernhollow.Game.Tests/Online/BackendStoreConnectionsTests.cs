@@ -42,7 +42,12 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         string[] secrets = [new string('1', 64), new string('2', 64)];
 
         // Both reach the writer's queue together: the first to run makes the account, the second must prove its secret.
-        var answers = await Task.WhenAll(secrets.Select(s => server.Store.SignInGuestAsync(guest, s, null, null)));
+        var (held, gate) = await HoldWriterAsync(WriterOf(folder.Root));
+        var signIns = secrets.Select(s => server.Store.SignInGuestAsync(guest, s, null, null)).ToArray();
+        Assert.All(signIns, static s => Assert.False(s.IsCompleted));
+        gate.Set();
+        await held;
+        var answers = await Task.WhenAll(signIns);
 
         var winner = Assert.Single(answers, static a => a != null)!;
         var winningSecret = secrets[Array.IndexOf(answers, winner)];
@@ -63,7 +68,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         var guest = GuestId(9);
         var oldToken = BackendTokens.New();
         string[] secrets = [new string('1', 64), sameSecret ? new string('1', 64) : new string('2', 64)];
-        var writer = SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder.Root, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+        var writer = WriterOf(folder.Root);
         if (exists)
         {
             await writer.WriteAsync(session =>
@@ -76,8 +81,7 @@ public sealed class BackendStoreConnectionsTests : IDisposable
             });
         }
 
-        using var gate = new ManualResetEventSlim();
-        var held = writer.WriteAsync(session => gate.Wait(TimeSpan.FromSeconds(30)));
+        var (held, gate) = await HoldWriterAsync(writer);
         var first = server.Store.SignInGuestAsync(guest, secrets[0], oldToken, null);
         var second = server.Store.SignInGuestAsync(guest, secrets[1], oldToken, null);
         gate.Set();
@@ -115,8 +119,10 @@ public sealed class BackendStoreConnectionsTests : IDisposable
     {
         var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
         await using var scope = server;
-        var writer = SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder.Root, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+        var writer = WriterOf(folder.Root);
 
+        // Held first, so the thirty queue behind it and run as one batch, the failing three among them.
+        var (held, gate) = await HoldWriterAsync(writer);
         var writes = Enumerable.Range(0, 30).Select(i => writer.WriteAsync(session =>
         {
             var insert = session.Command("INSERT INTO redemption_keys (name, value) VALUES ($name, 'v')");
@@ -124,6 +130,8 @@ public sealed class BackendStoreConnectionsTests : IDisposable
             insert.ExecuteNonQuery();
             return i % 10 == 3 ? throw new InvalidOperationException("refused after its insert") : i;
         })).ToArray();
+        gate.Set();
+        await held;
         var outcomes = await Task.WhenAll(writes.Select(static async w =>
         {
             try
@@ -193,6 +201,24 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         Assert.Empty(fresh.Store.Users());
         await SignInAsync(fresh, GuestId(101));
         Assert.Equal(GuestId(101), Assert.Single(fresh.Store.Users()).UserId);
+    }
+
+    private static SqliteWriter WriterOf(string root) =>
+        SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(root, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+
+    // The writer held by a write of its own on another thread until the gate opens: a write runs on the thread that
+    // finds the writer idle, so the writes queued meanwhile run together after it.
+    private static async Task<(Task Held, ManualResetEventSlim Gate)> HoldWriterAsync(SqliteWriter writer)
+    {
+        var gate = new ManualResetEventSlim();
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var held = Task.Run(() => writer.WriteAsync(_ =>
+        {
+            started.SetResult();
+            return gate.Wait(TimeSpan.FromSeconds(30));
+        }));
+        await started.Task;
+        return (held, gate);
     }
 
     // A guest id is 32 hex digits, and its device's secret 64.

@@ -199,7 +199,7 @@ public sealed class SqliteBackendStore : IBackendStore
         var random = BackendTokens.New();
         var tokenHash = BackendTokens.Hash(random);
         // A device that brings a token has signed in before: its account is looked up and its secret checked on a
-        // reader, off the writer's one thread. One without is most often a new install, whose insert needs no lookup.
+        // reader, outside the writer's batches. One without is most often a new install, whose insert needs no lookup.
         // Either way the writer takes one statement that holds only while the row is as expected, and checks again in
         // full otherwise.
         var seen = presentedHash == null ? null : SqliteFile.Read(connectionString, session => ReadGuest(session, userId));
@@ -234,13 +234,8 @@ public sealed class SqliteBackendStore : IBackendStore
     // A new id: null when an account of that id is there after all (made since it was looked up, or not looked up).
     private static BackendUser? InsertNewGuest(SqliteSession session, string userId, string? name, string tokenHash, string secretHash)
     {
-        var insert = session.Command("INSERT INTO users (user_id, is_guest, name, token, guest_secret, keyed) VALUES ($user, 1, $name, $token, $secret, 1) ON CONFLICT (user_id) DO NOTHING");
-        insert.Parameters.AddWithValue("$user", userId);
-        insert.Parameters.AddWithValue("$name", (object?)name ?? DBNull.Value);
-        insert.Parameters.AddWithValue("$token", tokenHash);
-        insert.Parameters.AddWithValue("$secret", secretHash);
         // The row's id straight from the connection: a RETURNING clause costs a reader and a result table a guest.
-        if (insert.ExecuteNonQuery() == 0)
+        if (session.Run("INSERT INTO users (user_id, is_guest, name, token, guest_secret, keyed) VALUES (?1, 1, ?2, ?3, ?4, 1) ON CONFLICT (user_id) DO NOTHING", userId, name, tokenHash, secretHash) == 0)
         {
             return null;
         }

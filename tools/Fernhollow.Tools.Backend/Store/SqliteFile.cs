@@ -16,8 +16,10 @@ public static class SqliteFile
 {
     // Per connection: how long a statement waits for the write lock before it fails; WAL with synchronous NORMAL
     // stays consistent through a crash (only the last commits before a power cut can be lost). A request never
-    // checkpoints unless the timer has fallen far behind (10,000 pages, about 40 MB of log).
-    private const string ConnectionPragmas = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 8388608; PRAGMA mmap_size = 268435456;";
+    // checkpoints unless the timer has fallen far behind (10,000 pages, about 40 MB of log). The log is cut back only
+    // past 64 MB, above that backstop: cut to 8 MB at each restart, it grew again under steady writes, and a commit
+    // that extends the file took half as long again as one that writes over its old pages.
+    private const string ConnectionPragmas = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 10000; PRAGMA journal_size_limit = 67108864; PRAGMA mmap_size = 268435456;";
 
     private static readonly TimeSpan CheckpointEvery = TimeSpan.FromMilliseconds(200);
 

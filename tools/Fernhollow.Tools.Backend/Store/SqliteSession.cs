@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Fernhollow.Tools.Backend.Store;
 
@@ -9,6 +10,7 @@ namespace Fernhollow.Tools.Backend.Store;
 public sealed class SqliteSession : IDisposable
 {
     private readonly Dictionary<string, SqliteCommand> commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, sqlite3_stmt> statements = new(StringComparer.Ordinal);
 
     internal SqliteSession(string connectionString) => Connection = SqliteFile.Open(connectionString);
 
@@ -29,10 +31,46 @@ public sealed class SqliteSession : IDisposable
     }
 
     /// <summary>Runs a statement of the session's own (transaction control), kept prepared like the rest.</summary>
-    public void Execute(string sql) => Command(sql).ExecuteNonQuery();
+    public void Execute(string sql) => Run(sql);
+
+    /// <summary>
+    /// Runs a statement of numbered parameters (?1, ?2, ...) bound to <paramref name="values"/> as text or null; the
+    /// number of rows it changed. Straight on SQLite, kept prepared: a command's parameter objects, name lookups and
+    /// reader cost a hot write on the writer about as much as the insert itself.
+    /// </summary>
+    public int Run(string sql, params ReadOnlySpan<string?> values)
+    {
+        var handle = Connection.Handle!;
+        if (!statements.TryGetValue(sql, out var statement))
+        {
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_prepare_v2(handle, sql, out statement), handle);
+            statements[sql] = statement;
+        }
+
+        for (var i = 0; i < values.Length; i++)
+        {
+            var bound = values[i] is { } text ? raw.sqlite3_bind_text(statement, i + 1, text) : raw.sqlite3_bind_null(statement, i + 1);
+            SqliteException.ThrowExceptionForRC(bound, handle);
+        }
+
+        var stepped = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (stepped != raw.SQLITE_DONE)
+        {
+            SqliteException.ThrowExceptionForRC(stepped, handle);
+        }
+
+        return raw.sqlite3_changes(handle);
+    }
 
     public void Dispose()
     {
+        foreach (var statement in statements.Values)
+        {
+            statement.Dispose();
+        }
+
+        statements.Clear();
         foreach (var command in commands.Values)
         {
             command.Dispose();

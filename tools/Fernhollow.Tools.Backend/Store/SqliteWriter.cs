@@ -1,15 +1,18 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Fernhollow.Tools.Backend.Store;
 
 /// <summary>
-/// The one writer of a SQLite file: writes queue here, first come first served, and run on one thread; the writes
-/// that waited together commit as one transaction, and a write that throws loses only its own rows (the batch runs
-/// again with each write in a savepoint of its own). Writers never meet SQLite's busy
-/// waits (1, 2, 5, 10 ms and on) against each other, and one commit serves a whole queue. Readers stay on the pool.
+/// The one writer of a SQLite file: writes queue here, first come first served, and run one batch at a time; the
+/// writes that waited together commit as one transaction, and a write that throws loses only its own rows (the batch
+/// runs again with each write in a savepoint of its own). Writers never meet SQLite's busy waits (1, 2, 5, 10 ms and
+/// on) against each other, and one commit serves a whole queue. The batch runs on the thread of the write that finds
+/// no batch under way, and the next on the thread pool or on a blocked caller's thread: a thread of its own that
+/// slept between batches cost every write a wake-up on the way in. Readers stay on the pool.
 /// </summary>
-public sealed class SqliteWriter
+public sealed class SqliteWriter : IThreadPoolWorkItem
 {
     private static readonly ConcurrentDictionary<string, SqliteWriter> Writers = new(StringComparer.Ordinal);
 
@@ -19,17 +22,25 @@ public sealed class SqliteWriter
     // Enough to keep a commit's cost shared without holding the first of the queue for long.
     private const int MaxBatch = 256;
 
+    // A batch under load waits at most 50 us for its sixth write before it starts: about what its commit costs.
+    private const int GatherWrites = 6;
+    private static readonly long GatherTicks = Stopwatch.Frequency / 20_000;
+
     private readonly string connectionString;
-    private readonly BlockingCollection<IWrite> queue = [];
-    private readonly Thread thread;
+    private readonly object gate = new();
+    private List<IWrite> pending = new(MaxBatch);
+    private List<IWrite> running = new(MaxBatch);
+
+    // Under the gate: a batch is under way, so a new write only joins the queue.
+    private bool leading;
+    private bool stopped;
+
+    // The queue's length as a batch starting may read it without the gate, and the size of the batch before.
+    private int pendingCount;
+    private int lastBatch;
     private SqliteSession? session;
 
-    private SqliteWriter(string connectionString)
-    {
-        this.connectionString = connectionString;
-        thread = new Thread(Run) { IsBackground = true, Name = "SQLite writer" };
-        thread.Start();
-    }
+    private SqliteWriter(string connectionString) => this.connectionString = connectionString;
 
     /// <summary>The writer of the file that <paramref name="connectionString"/> opens.</summary>
     public static SqliteWriter For(string connectionString)
@@ -56,49 +67,168 @@ public sealed class SqliteWriter
             Writers.TryRemove(FileOf(connectionString), out writer);
         }
 
-        if (writer != null)
-        {
-            writer.queue.CompleteAdding();
-            writer.thread.Join();
-        }
+        writer?.Finish();
     }
 
     /// <summary>Runs <paramref name="work"/> on the writer's session; its result once committed.</summary>
-    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work)
+    public Task<T> WriteAsync<T>(Func<SqliteSession, T> work) =>
+        Enqueue(work)?.Done.Task ?? For(connectionString).WriteAsync(work);
+
+    /// <summary>
+    /// The same for callers that cannot wait asynchronously. One that finds no batch under way runs the next itself,
+    /// so blocked callers never wait for a free thread of the pool to run their batch.
+    /// </summary>
+    public T Write<T>(Func<SqliteSession, T> work)
     {
-        var write = new QueuedWrite<T>(work);
-        try
+        if (Enqueue(work) is not { } write)
         {
-            queue.Add(write);
-        }
-        catch (InvalidOperationException)
-        {
-            // The file was released under this store: a write after that opens it through a fresh writer.
-            return For(connectionString).WriteAsync(work);
+            return For(connectionString).Write(work);
         }
 
-        return write.Done.Task;
+        var done = write.Done.Task;
+        while (!done.IsCompleted)
+        {
+            var lead = false;
+            lock (gate)
+            {
+                if (done.IsCompleted)
+                {
+                    break;
+                }
+
+                if (leading)
+                {
+                    // Every batch's end pulses, after its writes are completed.
+                    Monitor.Wait(gate);
+                }
+                else
+                {
+                    leading = lead = true;
+                }
+            }
+
+            if (lead)
+            {
+                RunQueued();
+            }
+        }
+
+        return done.GetAwaiter().GetResult();
     }
 
     private static string FileOf(string connectionString) =>
         Files.GetOrAdd(connectionString, static text => Path.GetFullPath(new SqliteConnectionStringBuilder(text).DataSource));
 
-    /// <summary>The same for callers that cannot wait asynchronously; the writer runs on its own thread, so this never starves it.</summary>
-    public T Write<T>(Func<SqliteSession, T> work) => WriteAsync(work).GetAwaiter().GetResult();
-
-    private void Run()
+    // Queues the write and, when no batch is under way, runs one here: a write to an idle file is answered without
+    // leaving its thread. Null once the writer is stopped: the file was released under its store, and a write after
+    // that opens it through a fresh writer.
+    private QueuedWrite<T>? Enqueue<T>(Func<SqliteSession, T> work)
     {
-        var batch = new List<IWrite>(MaxBatch);
-        foreach (var first in queue.GetConsumingEnumerable())
+        var write = new QueuedWrite<T>(work);
+        lock (gate)
         {
-            batch.Add(first);
-            while (batch.Count < MaxBatch && queue.TryTake(out var next))
+            if (stopped)
             {
-                batch.Add(next);
+                return null;
             }
 
-            RunBatch(batch);
-            batch.Clear();
+            pending.Add(write);
+            pendingCount = pending.Count;
+            if (leading)
+            {
+                return write;
+            }
+
+            leading = true;
+        }
+
+        RunQueued();
+        return write;
+    }
+
+    // What queued while a batch ran goes to the pool, unless a blocked caller takes it first.
+    void IThreadPoolWorkItem.Execute()
+    {
+        lock (gate)
+        {
+            if (leading || pending.Count == 0)
+            {
+                return;
+            }
+
+            leading = true;
+        }
+
+        RunQueued();
+    }
+
+    // Runs the writes queued so far as one batch (the caller holds the lead), then lets the lead go: the thread that
+    // ran it goes on with its own request rather than with everyone's.
+    private void RunQueued()
+    {
+        // Under load a commit of a few writes costs about as much as one of many: when the batch before held more
+        // than one, the batch waits a moment for the writes on their way, while the commit is still to come.
+        if (lastBatch > 1)
+        {
+            var until = Stopwatch.GetTimestamp() + GatherTicks;
+            while (Volatile.Read(ref pendingCount) < GatherWrites && Stopwatch.GetTimestamp() < until)
+            {
+                Thread.SpinWait(20);
+            }
+        }
+
+        List<IWrite> batch;
+        lock (gate)
+        {
+            pendingCount = 0;
+            batch = pending;
+            pending = running;
+            running = batch;
+        }
+
+        // A queue past the batch's size runs in parts, each its own transaction.
+        for (var from = 0; from < batch.Count; from += MaxBatch)
+        {
+            RunBatch(from == 0 && batch.Count <= MaxBatch ? batch : batch.GetRange(from, Math.Min(MaxBatch, batch.Count - from)));
+        }
+
+        lastBatch = batch.Count;
+        batch.Clear();
+        bool more;
+        lock (gate)
+        {
+            leading = false;
+            more = pending.Count > 0;
+            Monitor.PulseAll(gate);
+        }
+
+        if (more)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
+        }
+    }
+
+    // Runs what is still queued and keeps the lead for good: no write runs here after.
+    private void Finish()
+    {
+        while (true)
+        {
+            lock (gate)
+            {
+                stopped = true;
+                while (leading)
+                {
+                    Monitor.Wait(gate);
+                }
+
+                leading = true;
+                if (pending.Count == 0)
+                {
+                    break;
+                }
+            }
+
+            RunQueued();
         }
 
         session?.Dispose();
@@ -205,7 +335,7 @@ public sealed class SqliteWriter
         private T result = default!;
         private Exception? failure;
 
-        // Continuations leave the writer's thread at once.
+        // The others' continuations leave the batch's thread at once; its own write was done before it was awaited.
         public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public void Run(SqliteSession session) => result = work(session);
