@@ -22,10 +22,10 @@ namespace Fernhollow.Bench;
 [MemoryDiagnoser]
 public class FieldSaveBenchmark
 {
-    /// <summary>The board's side: 10, 20, 40 and 80 hold 100, 400, 1,600 and 6,400 pieces.</summary>
     // A piece here holds about 1.8 KB in all, its plain likeness 0.9 KB without this.
     private const int PlainBytesBeside = 900;
 
+    /// <summary>The board's side: 10, 20, 40 and 80 hold 100, 400, 1,600 and 6,400 pieces.</summary>
     [Params(10, 20, 40, 80)]
     public int Size { get; set; }
 
