@@ -83,6 +83,41 @@ public sealed class BackendStoredTokensTests : IDisposable
         Assert.Null(server.Store.UserByToken(altered));
     }
 
+    // Each thread hashes from a context of its own and draws tokens from a block of its own: the stored forms must be
+    // the plain SHA-256 of the text, whatever its length, and no token may come out twice, across threads or refills.
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("a", 1)]
+    [InlineData("a", 256)]
+    [InlineData("a", 257)]
+    [InlineData("\u20ac", 256)]
+    [InlineData("\ud83c\udf3f", 200)]
+    public void AStoredFormIsTheSha256OfTheTextsBytes(string unit, int times)
+    {
+        var text = string.Concat(Enumerable.Repeat(unit, times));
+        var expected = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(text)));
+
+        Assert.Equal(expected, BackendTokens.Hash(text));
+        Assert.Equal(expected, BackendTokens.Hash(text));
+    }
+
+    [Fact]
+    public void TokensDrawnOnManyThreadsAreAllDifferent()
+    {
+        // 600 tokens a thread use up a thread's block of random bytes several times over.
+        var tokens = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, _ =>
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                tokens.Add(BackendTokens.New());
+            }
+        });
+
+        Assert.Equal(tokens.Count, tokens.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(tokens, static token => Assert.Matches("^[0-9a-f]{64}$", token));
+    }
+
     // The fixture as an earlier backend left it; every table's rows as text, in their order.
     private static Dictionary<string, List<string>> Seeded(string database)
     {
