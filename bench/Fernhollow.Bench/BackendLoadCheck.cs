@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
+using System.Runtime;
 using Fernhollow.Tools.Backend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -34,6 +35,13 @@ internal static class BackendLoadCheck
     /// <param name="only">Runs only the routes whose name holds this text (for a profiler), or every route when null.</param>
     public static int Run(int requests, int clients, string? only)
     {
+        // The backend ships as a web project, whose runtime collects garbage with a heap per core; the bench's own
+        // process has one heap. The check runs again in a process of the backend's kind, so it measures what ships.
+        if (!GCSettings.IsServerGC && Environment.GetEnvironmentVariable(ServerGcVariable) == null)
+        {
+            return RunWithServerGc();
+        }
+
         var folder = Directory.CreateTempSubdirectory("fh-backend-load-").FullName;
         try
         {
@@ -43,6 +51,29 @@ internal static class BackendLoadCheck
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    private const string ServerGcVariable = "DOTNET_gcServer";
+
+    private static int RunWithServerGc()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        // Run as "dotnet Fernhollow.Bench.dll ...", the first argument of the new process is the assembly again.
+        var line = Environment.GetCommandLineArgs();
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(BackendLoadCheck).Assembly.Location);
+        }
+
+        foreach (var argument in line.Skip(1))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        start.Environment[ServerGcVariable] = "1";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     private static async Task<int> RunAsync(string folder, int requests, int clients, string? only)
@@ -56,67 +87,90 @@ internal static class BackendLoadCheck
         // One signed-in guest for the user-scoped routes.
         var token = (string)System.Text.Json.Nodes.JsonNode.Parse(await PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", BenchGuest), ("is_guest", "true"), ("guest_secret", BenchGuest + BenchGuest)], null))!["result"]!["message"]!["backendToken"]!;
         var guests = 0;
-        var cases = new (string Name, Func<Task> Call)[]
+        var routes = new Route[]
         {
-            ("minimal POST route (anchor)", () => PostAsync(http, anchorUrl, [("user_id", "bench-user")], null)),
-            ("user/create-or-update (guest)", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user/create-or-update"), [("user_id", NextGuest(ref guests)), ("is_guest", "true"), ("guest_secret", new string('a', 64))], null)),
-            ("user-progress/get", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/user-progress/get"), [("install_id", "benchinstall")], token)),
-            ("mailtrove/messages", () => PostAsync(http, new Uri(server.BaseUrl + "/v3/mailtrove/messages"), [("user", "bench-user")], token)),
+            new("user/create-or-update (guest)", new Uri(server.BaseUrl + "/v3/user/create-or-update"), () => [("user_id", NextGuest(ref guests)), ("is_guest", "true"), ("guest_secret", new string('a', 64))], null),
+            new("user-progress/get", new Uri(server.BaseUrl + "/v3/user-progress/get"), static () => [("install_id", "benchinstall")], token),
+            new("mailtrove/messages", new Uri(server.BaseUrl + "/v3/mailtrove/messages"), static () => [("user", "bench-user")], token),
         };
         if (only != null)
         {
-            cases = [.. cases.Where(c => c.Name.Contains(only, StringComparison.Ordinal))];
+            routes = [.. routes.Where(r => r.Name.Contains(only, StringComparison.Ordinal))];
         }
+
+        Func<Task> anchorCall = () => PostAsync(http, anchorUrl, [("user_id", "bench-user")], null);
+
+        // The same request (its fields and its token) posted to the minimal route: what the framework alone costs it.
+        Func<Task> SameRequest(Route route) => () => PostAsync(http, anchorUrl, route.Fields(), route.Token);
+        Func<Task> Call(Route route) => () => PostAsync(http, route.Url, route.Fields(), route.Token);
 
         // A warm-up pass, not counted: the first requests pay for the JIT and the connections, and a few hundred
         // requests leave much of a route's code at its first tier (the anchor's is mostly the framework's, compiled
         // ahead of time), so each route runs a few seconds first.
-        foreach (var (_, call) in cases)
+        await LoadAsync(anchorCall, int.MaxValue, clients, WarmUp);
+        foreach (var route in routes)
         {
-            await LoadAsync(call, int.MaxValue, clients, WarmUp);
+            await LoadAsync(Call(route), int.MaxValue, clients, WarmUp);
+            await LoadAsync(SameRequest(route), int.MaxValue, clients, WarmUp);
         }
 
-        // The machine's other work moves every rate from second to second, so each route runs right after an anchor
-        // run of its own and is set against that one: the lowest of those ratios is the one a bound must hold.
+        // The machine's other work moves every rate from second to second, so each route runs right after its two
+        // anchor runs and is set against those: the lowest of those ratios is the one a bound must hold.
         var anchored = only == null;
-        var results = cases.Select(static _ => new List<(double PerSecond, double P50, double P99, double CpuUs)>()).ToArray();
-        var ratios = cases.Select(static _ => new List<double>()).ToArray();
+        var anchorRuns = new List<LoadRun>();
+        var sameRuns = routes.Select(static _ => new List<LoadRun>()).ToArray();
+        var routeRuns = routes.Select(static _ => new List<LoadRun>()).ToArray();
+        var ratios = routes.Select(static _ => new List<double>()).ToArray();
+        var sameRatios = routes.Select(static _ => new List<double>()).ToArray();
         for (var round = 0; round < Rounds; round++)
         {
-            for (var i = anchored ? 1 : 0; i < cases.Length; i++)
+            for (var i = 0; i < routes.Length; i++)
             {
-                var before = anchored ? await LoadAsync(cases[0].Call, requests, clients, Limit) : default;
-                var route = await LoadAsync(cases[i].Call, requests, clients, Limit);
                 if (anchored)
                 {
-                    results[0].Add(before);
-                    ratios[0].Add(1);
-                    ratios[i].Add(route.PerSecond / before.PerSecond);
+                    var before = await LoadAsync(anchorCall, requests, clients, Limit);
+                    var same = await LoadAsync(SameRequest(routes[i]), requests, clients, Limit);
+                    anchorRuns.Add(before);
+                    sameRuns[i].Add(same);
+                    var run = await LoadAsync(Call(routes[i]), requests, clients, Limit);
+                    routeRuns[i].Add(run);
+                    ratios[i].Add(run.PerSecond / before.PerSecond);
+                    sameRatios[i].Add(run.PerSecond / same.PerSecond);
                 }
-
-                results[i].Add(route);
+                else
+                {
+                    routeRuns[i].Add(await LoadAsync(Call(routes[i]), requests, clients, Limit));
+                }
             }
 
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", cases.Select((c, i) => $"{c.Name} {results[i][^1].PerSecond:0}/s"))));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", routes.Select((r, i) => $"{r.Name} {routeRuns[i][^1].PerSecond:0}/s"))));
         }
 
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a run, {2} rounds, each route after an anchor run of its own, load average {3}", clients, requests, Rounds, LoadAverage()));
-        var anchorCpu = anchored ? Median(results[0].Select(static r => r.CpuUs)) : double.NaN;
-        Console.WriteLine("| route | requests a second (median) | ratio to the anchor run before it: median | lowest | p50 | p99 | process CPU a request | its ratio to the anchor's |");
-        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|");
-        for (var i = 0; i < cases.Length; i++)
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} clients, {1} requests a run, {2} rounds, each route after a run of the anchor and one of the minimal route given its own request, load average {3}, {4} GC", clients, requests, Rounds, LoadAverage(), GCSettings.IsServerGC ? "server" : "workstation"));
+        var anchorCpu = anchored ? Median(anchorRuns.Select(static r => r.CpuUs)) : double.NaN;
+        Console.WriteLine("| route | requests a second (median) | ratio to the anchor run before it: median | lowest | p50 | p99 | process CPU a request | its ratio to the anchor's | the same request on the minimal route: requests a second | the route's ratio to it: median | lowest |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        if (anchored)
         {
-            var cpu = Median(results[i].Select(static r => r.CpuUs));
-            var ratio = anchored ? Median(ratios[i]) : double.NaN;
-            var lowest = anchored ? ratios[i].Min() : double.NaN;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} |", cases[i].Name, Median(results[i].Select(static r => r.PerSecond)), ratio, lowest, Median(results[i].Select(static r => r.P50)), Median(results[i].Select(static r => r.P99)), cpu, cpu / anchorCpu));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| minimal POST route (anchor) | {0:0} | 1.00 | 1.00 | {1:0.0} ms | {2:0.0} ms | {3:0} us | 1.00 | | | |", Median(anchorRuns.Select(static r => r.PerSecond)), Median(anchorRuns.Select(static r => r.P50)), Median(anchorRuns.Select(static r => r.P99)), anchorCpu));
+        }
+
+        for (var i = 0; i < routes.Length; i++)
+        {
+            var cpu = Median(routeRuns[i].Select(static r => r.CpuUs));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} | {8:0} | {9:0.00} | {10:0.00} |", routes[i].Name, Median(routeRuns[i].Select(static r => r.PerSecond)), anchored ? Median(ratios[i]) : double.NaN, anchored ? ratios[i].Min() : double.NaN, Median(routeRuns[i].Select(static r => r.P50)), Median(routeRuns[i].Select(static r => r.P99)), cpu, cpu / anchorCpu, anchored ? Median(sameRuns[i].Select(static r => r.PerSecond)) : double.NaN, anchored ? Median(sameRatios[i]) : double.NaN, anchored ? sameRatios[i].Min() : double.NaN));
         }
 
         return 0;
     }
 
+    /// <summary>A route under load: where it is posted, the fields of each request (made afresh per call) and the token it sends.</summary>
+    private sealed record Route(string Name, Uri Url, Func<(string Name, string Value)[]> Fields, string? Token);
+
+    private readonly record struct LoadRun(double PerSecond, double P50, double P99, double CpuUs);
+
     /// <summary>Runs <paramref name="requests"/> calls with <paramref name="clients"/> in flight, or stops at the time limit.</summary>
-    private static async Task<(double PerSecond, double P50, double P99, double CpuUs)> LoadAsync(Func<Task> call, int requests, int clients, TimeSpan limit)
+    private static async Task<LoadRun> LoadAsync(Func<Task> call, int requests, int clients, TimeSpan limit)
     {
         // The process's CPU a request (clients and server alike, the same for every route) reads the same on a busy
         // machine as on a quiet one, where requests a second follow the cores left free.
@@ -141,7 +195,7 @@ internal static class BackendLoadCheck
         var seconds = watch.Elapsed.TotalSeconds;
         var taken = latencies.Take(Math.Min(latencies.Length, done)).Where(static l => l > 0).Order().ToArray();
         var cpuUs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMicroseconds / Math.Max(1, done);
-        return (done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99), cpuUs);
+        return new LoadRun(done / seconds, Percentile(taken, 0.50), Percentile(taken, 0.99), cpuUs);
     }
 
     private static async Task<string> PostAsync(HttpClient http, Uri url, (string Name, string Value)[] fields, string? token)
