@@ -65,15 +65,13 @@ public static class ProgressEndpoints
         }
 
         var now = call.Server.Clock.UtcNow;
-        var copy = call.Server.Progress.Find(user.Row);
-        var force = call.Field("force") == "true";
-        if (copy != null && !force && copy.InstallId != installId)
+        var upload = call.Server.Progress.SaveUnlessOther(user.Row, installId!, now, zip, call.Field("force") == "true");
+        if (upload.Other is { } copy)
         {
             return WithCopy("conflict", copy, now);
         }
 
-        call.Server.Progress.Save(user.Row, installId!, now, zip);
-        return Status(copy == null ? "ok created" : "ok updated");
+        return Status(upload.Created ? "ok created" : "ok updated");
     }
 
     private static bool IsInstallId(string? id) => !string.IsNullOrEmpty(id) && id.Length <= MaxInstallIdLength && id.All(char.IsAsciiLetterOrDigit);

@@ -203,6 +203,44 @@ public sealed class BackendStoreConnectionsTests : IDisposable
         Assert.Equal(GuestId(101), Assert.Single(fresh.Store.Users()).UserId);
     }
 
+    // Two devices of one platform account upload while the writer is held, so both would have looked the copy up
+    // before either wrote it: the writer decides each against the row as it finds it.
+    [Theory]
+    [InlineData("no copy yet", null, false, 1)]
+    [InlineData("a third device's copy", "install3", false, 0)]
+    [InlineData("a third device's copy, both forced", "install3", true, 2)]
+    public async Task UploadsOfTwoDevicesAtOnceAreCheckedAgainstTheCopyAsTheWriterFindsIt(string situation, string? heldBy, bool force, int kept)
+    {
+        var server = LocalBackend.Start(new BackendOptions { Port = 0, DataFolder = folder.Root });
+        await using var scope = server;
+        var writer = WriterOf(folder.Root);
+        var row = await writer.WriteAsync(static session =>
+        {
+            var insert = session.Command("INSERT INTO users (user_id, is_guest, token, keyed) VALUES ('T0123', 0, 'hash', 0) RETURNING id");
+            return (long)insert.ExecuteScalar()!;
+        });
+        var start = new DateTime(2026, 12, 30, 0, 0, 0, DateTimeKind.Utc);
+        if (heldBy != null)
+        {
+            server.Progress.SaveUnlessOther(row, heldBy, start, [3], false);
+        }
+
+        var (held, gate) = await HoldWriterAsync(writer);
+        var uploads = new[] { "install1", "install2" }.Select((install, i) => Task.Run(() => server.Progress.SaveUnlessOther(row, install, start.AddMinutes(1), [(byte)(i + 1)], force))).ToArray();
+        Assert.All(uploads, static u => Assert.False(u.IsCompleted));
+        gate.Set();
+        await held;
+        var answers = await Task.WhenAll(uploads);
+
+        Assert.True(kept == answers.Count(static a => a.Kept), situation);
+        Assert.True(answers.Count(static a => a.Created) == (heldBy == null ? 1 : 0), situation);
+        // The copy that stands is one an answer kept (or the one held before), and every refusal showed it.
+        var copy = server.Progress.Find(row)!;
+        string?[] standing = kept == 0 ? [heldBy] : [.. answers.Select(static (a, i) => a.Kept ? $"install{i + 1}" : null)];
+        Assert.Contains(copy.InstallId, standing);
+        Assert.All(answers.Where(static a => !a.Kept), a => Assert.Equal(copy.InstallId, a.Other!.InstallId));
+    }
+
     private static SqliteWriter WriterOf(string root) =>
         SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(root, "backend.db"), SqliteOpenMode.ReadWriteCreate));
 

@@ -6,6 +6,9 @@ namespace Fernhollow.Tools.Backend.Store;
 /// <summary>One platform account's cloud copy: the device that sent it, when, and its zip.</summary>
 public sealed record AccountProgress(long UserRow, string UserId, string InstallId, DateTime SavedAt, byte[] Zip);
 
+/// <summary>What an upload came to: kept as the account's first copy, kept over this device's own or a forced one, or refused for another device's copy.</summary>
+public sealed record ProgressUpload(bool Kept, bool Created, AccountProgress? Other);
+
 /// <summary>The cloud copies of platform accounts, one per account; a guest's copy stays in the users' progress table.</summary>
 public sealed class ProgressStore
 {
@@ -25,16 +28,28 @@ public sealed class ProgressStore
     /// <summary>Every account's copy, oldest account first.</summary>
     public IReadOnlyList<AccountProgress> All() => Query(string.Empty, null);
 
-    /// <summary>Keeps the copy, replacing what the account held.</summary>
-    public void Save(long userRow, string installId, DateTime savedAt, byte[] zip) => SqliteWriter.For(connectionString).Write(session =>
+    /// <summary>
+    /// Keeps the copy unless the account holds another device's and the upload is not forced. The check runs on the
+    /// writer, with the row as the writer finds it: two devices that both found no copy can no longer both be told
+    /// theirs was created while the second replaced the first.
+    /// </summary>
+    public ProgressUpload SaveUnlessOther(long userRow, string installId, DateTime savedAt, byte[] zip, bool force) => SqliteWriter.For(connectionString).Write(session =>
     {
-        using var command = session.Connection.CreateCommand();
-        command.CommandText = "INSERT OR REPLACE INTO account_progress (user_row, install_id, saved_at, data) VALUES ($user, $install, $at, $data)";
-        command.Parameters.AddWithValue("$user", userRow);
-        command.Parameters.AddWithValue("$install", installId);
-        command.Parameters.AddWithValue("$at", savedAt.ToString("O", CultureInfo.InvariantCulture));
-        command.Parameters.Add("$data", SqliteType.Blob).Value = zip;
-        return command.ExecuteNonQuery();
+        var find = session.Command(FindQuery);
+        find.Parameters.AddWithValue("$user", userRow);
+        var held = ReadRows(find).SingleOrDefault();
+        if (held != null && !force && held.InstallId != installId)
+        {
+            return new ProgressUpload(false, false, held);
+        }
+
+        var save = session.Command("INSERT OR REPLACE INTO account_progress (user_row, install_id, saved_at, data) VALUES ($user, $install, $at, $data)");
+        save.Parameters.AddWithValue("$user", userRow);
+        save.Parameters.AddWithValue("$install", installId);
+        save.Parameters.AddWithValue("$at", savedAt.ToString("O", CultureInfo.InvariantCulture));
+        save.Parameters.Add("$data", SqliteType.Blob).Value = zip;
+        save.ExecuteNonQuery();
+        return new ProgressUpload(true, held == null, null);
     });
 
     private const string Select = "SELECT p.user_row, u.user_id, p.install_id, p.saved_at, p.data FROM account_progress p JOIN users u ON u.id = p.user_row ";
