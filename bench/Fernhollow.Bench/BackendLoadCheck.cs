@@ -200,10 +200,11 @@ internal static class BackendLoadCheck
 
     private static async Task<string> PostAsync(HttpClient http, Uri url, (string Name, string Value)[] fields, string? token)
     {
+        // The game's own form: each field's UTF-8 bytes as a part with no content type of its own (HttpMultipartForm).
         using var form = new MultipartFormDataContent();
         foreach (var (name, value) in fields)
         {
-            form.Add(new StringContent(value), name);
+            form.Add(new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(value)), name);
         }
 
         using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = form };
