@@ -1,9 +1,11 @@
 using Fernhollow.Board;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Sdk.Facades;
 
 namespace Fernhollow.Quests.Tasks;
 
-/// <summary>Counts presses of the social button; the page opens only from an absolute https address setting.</summary>
+/// <summary>Counts presses of the social button; the page opens only from an absolute https address setting (the kit's "social_page").</summary>
 public class TaskFacebookJoinEntity : TaskEventCounterEntity
 {
     public static new readonly int ComponentGuid = Framework.Ecs.ECSManager.GetNextGuid();
@@ -14,18 +16,22 @@ public class TaskFacebookJoinEntity : TaskEventCounterEntity
 
     public override int EventCode => GameEventsCodes.FacebookJoin;
 
-    /// <summary>The page address; ships empty.</summary>
+    /// <summary>The key in the kit's settings (Kit/settings.json) of the game's page on the social network; none ships.</summary>
+    public const string PageAddressSetting = "social_page";
+
+    /// <summary>The page address when set here (tests), else the kit's "social_page" setting.</summary>
     public static string? PageAddress { get; set; }
 
-    /// <summary>The URL opener of the engine; none headless.</summary>
+    /// <summary>What opens the page when set here (tests), else the system's browser through the engine's launcher.</summary>
     public static Action<string>? OpenUrl { get; set; }
 
     /// <summary>Opens the page when the address is a valid https one, then raises on the board the event the task counts.</summary>
     public static void FacebookJoin(BoardController? board)
     {
-        if (Uri.TryCreate(PageAddress, UriKind.Absolute, out var page) && page.Scheme == Uri.UriSchemeHttps)
+        var address = PageAddress ?? qmkSettings.getString(PageAddressSetting, null);
+        if (Uri.TryCreate(address, UriKind.Absolute, out var page) && page.Scheme == Uri.UriSchemeHttps)
         {
-            OpenUrl?.Invoke(page.AbsoluteUri);
+            (OpenUrl ?? OpenInBrowser)(page.AbsoluteUri);
         }
         else if (!missingAddressLogged)
         {
@@ -35,4 +41,6 @@ public class TaskFacebookJoinEntity : TaskEventCounterEntity
 
         board?.BoardEvents?.RaiseEvent(GameEventsCodes.FacebookJoin, null);
     }
+
+    private static void OpenInBrowser(string address) => UrlLauncher.Open(address);
 }
