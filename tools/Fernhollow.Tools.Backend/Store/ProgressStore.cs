@@ -49,6 +49,8 @@ public sealed class ProgressStore
         save.Parameters.AddWithValue("$at", savedAt.ToString("O", CultureInfo.InvariantCulture));
         save.Parameters.Add("$data", SqliteType.Blob).Value = zip;
         save.ExecuteNonQuery();
+        // The session keeps its commands prepared; the copy is not kept with them.
+        save.Parameters.Clear();
         return new ProgressUpload(true, held == null, null);
     });
 
