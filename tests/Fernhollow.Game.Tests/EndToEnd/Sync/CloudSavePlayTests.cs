@@ -156,19 +156,33 @@ public sealed class CloudSavePlayTests : IDisposable
         backend.Stop();
 
         // The backend comes back once the start's check has failed. The error can be brief (a retry may start at once),
-        // so the state's own event is followed rather than polled; the restart is made on the thread that reports the
-        // error, so a headless run, whose frames outpace wall time, cannot spend its retries before the backend is up.
+        // so the state's own event is followed rather than polled. The restart always runs on the game's own thread, so
+        // a headless run, whose frames outpace wall time, cannot spend its retries before the backend is up: the state's
+        // event is raised there, and an error the watcher finds already standing (it subscribed late, on a busy
+        // machine) is handed to that thread for the next frame.
         var sawError = 0;
         var restarted = 0;
         Fernhollow.Online.Sync.ProfileSyncManager? watched = null;
+        void Restart()
+        {
+            if (Interlocked.Exchange(ref restarted, 1) == 0)
+            {
+                backend.Restart();
+            }
+        }
+
         void OnState(Fernhollow.Online.Sync.ProfileSyncState state)
         {
             if (state == Fernhollow.Online.Sync.ProfileSyncState.Error)
             {
                 Interlocked.Exchange(ref sawError, 1);
-                if (Interlocked.Exchange(ref restarted, 1) == 0)
+                if (Fernhollow.Engine.Platform.MainThreadDispatcher.Current is { IsMainThread: false } game)
                 {
-                    backend.Restart();
+                    game.Post(Restart);
+                }
+                else
+                {
+                    Restart();
                 }
             }
         }
