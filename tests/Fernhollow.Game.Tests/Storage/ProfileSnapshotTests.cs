@@ -64,7 +64,8 @@ public sealed class ProfileSnapshotTests : IDisposable
         Assert.Equal(("POST", "snapshot/set", 30), (snapshot.Method, snapshot.Endpoint, snapshot.TimeOut));
         // The token travels only in its header, never in the form that the backend stores.
         Assert.Equal(new[] { "install_id", "profile_version", "system_version", "user_id", "support_id" }, snapshot.FieldNames);
-        Assert.True(host.FramesUntil(() => backend.Server.Store.Uploads(UploadKind.Snapshot).Count == 1));
+        // The row is committed before the answer starts, and the request noted as it starts: both are waited for.
+        Assert.True(host.FramesUntil(() => backend.Server.Store.Uploads(UploadKind.Snapshot).Count == 1 && backend.Server.Requests.Entries.Count == 1));
         var row = Assert.Single(backend.Server.Store.Uploads(UploadKind.Snapshot));
         Assert.Matches("^[0-9a-f]{32}$", row.Fields["install_id"]);
         Assert.Equal(("17", "3000", "guest-1"), (row.Fields["profile_version"], row.Fields["system_version"], row.Fields["user_id"]));
