@@ -107,16 +107,23 @@ internal static class BackendLoadCheck
         // A warm-up pass, not counted: the first requests pay for the JIT and the connections, and a few hundred
         // requests leave much of a route's code at its first tier (the anchor's is mostly the framework's, compiled
         // ahead of time), so each route runs a few seconds first.
-        await LoadAsync(anchorCall, int.MaxValue, clients, WarmUp);
+        var anchored = only == null;
+        if (anchored)
+        {
+            await LoadAsync(anchorCall, int.MaxValue, clients, WarmUp);
+        }
+
         foreach (var route in routes)
         {
             await LoadAsync(Call(route), int.MaxValue, clients, WarmUp);
-            await LoadAsync(SameRequest(route), int.MaxValue, clients, WarmUp);
+            if (anchored)
+            {
+                await LoadAsync(SameRequest(route), int.MaxValue, clients, WarmUp);
+            }
         }
 
         // The machine's other work moves every rate from second to second, so each route runs right after its two
         // anchor runs and is set against those: the lowest of those ratios is the one a bound must hold.
-        var anchored = only == null;
         var anchorRuns = new List<LoadRun>();
         var sameRuns = routes.Select(static _ => new List<LoadRun>()).ToArray();
         var routeRuns = routes.Select(static _ => new List<LoadRun>()).ToArray();
@@ -126,20 +133,16 @@ internal static class BackendLoadCheck
         {
             for (var i = 0; i < routes.Length; i++)
             {
+                var before = anchored ? await LoadAsync(anchorCall, requests, clients, Limit) : default;
+                var same = anchored ? await LoadAsync(SameRequest(routes[i]), requests, clients, Limit) : default;
+                var run = await LoadAsync(Call(routes[i]), requests, clients, Limit);
+                routeRuns[i].Add(run);
                 if (anchored)
                 {
-                    var before = await LoadAsync(anchorCall, requests, clients, Limit);
-                    var same = await LoadAsync(SameRequest(routes[i]), requests, clients, Limit);
                     anchorRuns.Add(before);
                     sameRuns[i].Add(same);
-                    var run = await LoadAsync(Call(routes[i]), requests, clients, Limit);
-                    routeRuns[i].Add(run);
                     ratios[i].Add(run.PerSecond / before.PerSecond);
                     sameRatios[i].Add(run.PerSecond / same.PerSecond);
-                }
-                else
-                {
-                    routeRuns[i].Add(await LoadAsync(Call(routes[i]), requests, clients, Limit));
                 }
             }
 

@@ -173,15 +173,20 @@ public sealed class QuestButtonTests : IDisposable
         var view = ui.View<Fernhollow.Quests.Ui.UISocialQuestWindowView>(UIWindowType.SocialQuestWindow);
         var model = Assert.IsType<Fernhollow.Quests.Ui.UISocialQuestWindowModel>(view.Model);
         var opened = new List<string>();
+        var launcher = Fernhollow.Engine.Platform.UrlLauncher.Launch;
         Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.PageAddress = "https://example.org/page";
-        Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.OpenUrl = opened.Add;
+        Fernhollow.Engine.Platform.UrlLauncher.Launch = uri =>
+        {
+            opened.Add(uri.AbsoluteUri);
+            return true;
+        };
         try
         {
             model.OnSocialClick!();
         }
         finally
         {
-            Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.OpenUrl = null;
+            Fernhollow.Engine.Platform.UrlLauncher.Launch = launcher;
             Fernhollow.Quests.Tasks.TaskFacebookJoinEntity.PageAddress = null;
         }
 

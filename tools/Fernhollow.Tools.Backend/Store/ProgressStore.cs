@@ -18,12 +18,7 @@ public sealed class ProgressStore
         connectionString = SqliteFile.ConnectionString(path, SqliteOpenMode.ReadWrite);
 
     /// <summary>The account's copy, or null.</summary>
-    public AccountProgress? Find(long userRow) => SqliteFile.Read(connectionString, session =>
-    {
-        var command = session.Command(FindQuery);
-        command.Parameters.AddWithValue("$user", userRow);
-        return ReadRows(command).SingleOrDefault();
-    });
+    public AccountProgress? Find(long userRow) => SqliteFile.Read(connectionString, session => FindOn(session, userRow));
 
     /// <summary>Every account's copy, oldest account first.</summary>
     public IReadOnlyList<AccountProgress> All() => Query(string.Empty, null);
@@ -35,9 +30,7 @@ public sealed class ProgressStore
     /// </summary>
     public ProgressUpload SaveUnlessOther(long userRow, string installId, DateTime savedAt, byte[] zip, bool force) => SqliteWriter.For(connectionString).Write(session =>
     {
-        var find = session.Command(FindQuery);
-        find.Parameters.AddWithValue("$user", userRow);
-        var held = ReadRows(find).SingleOrDefault();
+        var held = FindOn(session, userRow);
         if (held != null && !force && held.InstallId != installId)
         {
             return new ProgressUpload(false, false, held);
@@ -58,6 +51,13 @@ public sealed class ProgressStore
 
     // Asked by every progress check of a signed-in device.
     private const string FindQuery = Select + "WHERE p.user_row = $user";
+
+    private static AccountProgress? FindOn(SqliteSession session, long userRow)
+    {
+        var command = session.Command(FindQuery);
+        command.Parameters.AddWithValue("$user", userRow);
+        return ReadRows(command).SingleOrDefault();
+    }
 
     private List<AccountProgress> Query(string where, long? userRow)
     {

@@ -22,16 +22,13 @@ public class TaskFacebookJoinEntity : TaskEventCounterEntity
     /// <summary>The page address when set here (tests), else the kit's "social_page" setting.</summary>
     public static string? PageAddress { get; set; }
 
-    /// <summary>What opens the page when set here (tests), else the system's browser through the engine's launcher.</summary>
-    public static Action<string>? OpenUrl { get; set; }
-
     /// <summary>Opens the page when the address is a valid https one, then raises on the board the event the task counts.</summary>
     public static void FacebookJoin(BoardController? board)
     {
         var address = PageAddress ?? qmkSettings.getString(PageAddressSetting, null);
         if (Uri.TryCreate(address, UriKind.Absolute, out var page) && page.Scheme == Uri.UriSchemeHttps)
         {
-            (OpenUrl ?? OpenInBrowser)(page.AbsoluteUri);
+            UrlLauncher.Open(page.AbsoluteUri);
         }
         else if (!missingAddressLogged)
         {
@@ -41,6 +38,4 @@ public class TaskFacebookJoinEntity : TaskEventCounterEntity
 
         board?.BoardEvents?.RaiseEvent(GameEventsCodes.FacebookJoin, null);
     }
-
-    private static void OpenInBrowser(string address) => UrlLauncher.Open(address);
 }
