@@ -15,7 +15,7 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// The local backend under concurrent clients on loopback, against a minimal ASP.NET Core POST route in the same
-/// process (the same multipart form read, a small JSON written). After a few seconds of each, every round runs each
+/// process (the same URL-encoded form read, a small JSON written). After a few seconds of each, every round runs each
 /// route right after a run of the anchor, each run a bounded number of requests (or at most a time limit) with
 /// <c>clients</c> requests in flight; the medians of the requests a second and latencies are printed with each route's
 /// ratios to the anchor run before it (median and lowest) and the process's CPU a request against the anchor's.
@@ -203,13 +203,8 @@ internal static class BackendLoadCheck
 
     private static async Task<string> PostAsync(HttpClient http, Uri url, (string Name, string Value)[] fields, string? token)
     {
-        // The game's own form: each field's UTF-8 bytes as a part with no content type of its own (HttpMultipartForm).
-        using var form = new MultipartFormDataContent();
-        foreach (var (name, value) in fields)
-        {
-            form.Add(new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(value)), name);
-        }
-
+        // The game's own form: fields alone go URL-encoded, as its backend client sends them without a body or raw part.
+        using var form = new FormUrlEncodedContent(fields.Select(static f => new KeyValuePair<string, string>(f.Name, f.Value)));
         using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = form };
         if (token != null)
         {

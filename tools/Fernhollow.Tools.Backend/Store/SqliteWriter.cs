@@ -26,6 +26,9 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     private const int GatherWrites = 6;
     private static readonly long GatherTicks = Stopwatch.Frequency / 20_000;
 
+    // How long a pool thread goes on running batches before it hands the queue on.
+    private static readonly long KeepLeadTicks = Stopwatch.Frequency / 500;
+
     private readonly string connectionString;
     private readonly object gate = new();
     private List<IWrite> pending = new(MaxBatch);
@@ -146,25 +149,35 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
         return write;
     }
 
-    // What queued while a batch ran goes to the pool, unless a blocked caller takes it first.
+    // What queued while a batch ran goes to the pool, unless a blocked caller takes it first. This thread keeps the
+    // lead while writes keep coming, up to a couple of milliseconds: a batch handed on to another thread each time
+    // finds the file's pages and the connection cold in that core's cache.
     void IThreadPoolWorkItem.Execute()
     {
-        lock (gate)
+        var until = Stopwatch.GetTimestamp() + KeepLeadTicks;
+        while (true)
         {
-            if (leading || pending.Count == 0)
+            lock (gate)
+            {
+                if (leading || pending.Count == 0)
+                {
+                    return;
+                }
+
+                leading = true;
+            }
+
+            if (!RunQueued(handOn: Stopwatch.GetTimestamp() >= until))
             {
                 return;
             }
-
-            leading = true;
         }
-
-        RunQueued();
     }
 
     // Runs the writes queued so far as one batch (the caller holds the lead), then lets the lead go: the thread that
-    // ran it goes on with its own request rather than with everyone's.
-    private void RunQueued()
+    // ran it goes on with its own request rather than with everyone's, and what queued meanwhile goes to the pool
+    // (with handOn). True when writes are waiting and it is the caller's to run them.
+    private bool RunQueued(bool handOn = true)
     {
         // Under load a commit of a few writes costs about as much as one of many: when the batch before held more
         // than one, the batch waits a moment for the writes on their way, while the commit is still to come.
@@ -202,10 +215,12 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
             Monitor.PulseAll(gate);
         }
 
-        if (more)
+        if (more && handOn)
         {
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
         }
+
+        return more && !handOn;
     }
 
     // Runs what is still queued and keeps the lead for good: no write runs here after.
