@@ -150,8 +150,8 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     }
 
     // What queued while a batch ran goes to the pool, unless a blocked caller takes it first. This thread keeps the
-    // lead while writes keep coming, up to a couple of milliseconds: a batch handed on to another thread each time
-    // finds the file's pages and the connection cold in that core's cache.
+    // lead while writes keep coming, up to 2 ms: handed on after every batch, the queue answered about a tenth fewer
+    // writes a second under load.
     void IThreadPoolWorkItem.Execute()
     {
         var until = Stopwatch.GetTimestamp() + KeepLeadTicks;
