@@ -101,7 +101,8 @@ public sealed class InputScript : IDisposable
 
     /// <summary>
     /// Why a pointer line cannot play now (the game has not shown what it would press yet), or null when it can; such
-    /// a line is logged and left out rather than pressing into nothing. The game supplies it.
+    /// a line waits while the game is still starting (<see cref="IsStarting"/>) and is otherwise logged and left out
+    /// rather than pressing into nothing. The game supplies it.
     /// </summary>
     public Func<string?>? PointerRefusal { get; set; }
 
@@ -177,7 +178,7 @@ public sealed class InputScript : IDisposable
         Application.Quitting -= OnQuitting;
         if (waiting is { } held)
         {
-            var what = held.Element is { } element ? $"element '{element}'" : "a grant";
+            var what = held.Element is { } element ? $"element '{element}'" : $"a {held.Kind}";
             Problem($"[{nameof(InputScript)}] => Play: line {held.Line}: {what} {waitingProblem} when the run ended; the line is left out", warning: false);
             waiting = null;
         }
@@ -256,6 +257,13 @@ public sealed class InputScript : IDisposable
             {
                 // A start that waits on the wall clock has no profile to pay into yet: the grant waits for it.
                 Hold(step, "waits for the game to start");
+                break;
+            }
+            else if (step.Kind is "down" or "move" or "up" or "click" && IsStarting?.Invoke() == true && PointerRefusal?.Invoke() is { } notYet)
+            {
+                // A start's length in frames follows the machine's load: a press due before the island shows waits
+                // for it, as an element does, rather than being lost on the loading screen.
+                Hold(step, "waits: " + notYet);
                 break;
             }
 

@@ -201,6 +201,45 @@ public sealed class ScriptedElementTests : IDisposable
     }
 
     [Fact]
+    public void PressesDueWhileTheGameStartsWaitForItAndTheLinesAfterKeepTheirSpacing()
+    {
+        // A window's start lasts more frames on a loaded machine: a tap on the pier due at frame 120 once came two
+        // frames before the island showed, was left out, and the step after it found no window to drag into.
+        using var log = new LogCapture();
+        using var script = InputScript.Parse("""
+            {"frame": 2, "type": "click", "x": 10, "y": 700}
+            {"frame": 4, "type": "down", "cell": [1, 1]}
+            {"frame": 6, "type": "up", "cell": [1, 1]}
+            """);
+        script.CellToScreen = (_, _) => new Vector2(50, 60);
+        script.IsStarting = () => Time.FrameCount < 30;
+        script.PointerRefusal = () => Time.FrameCount < 30 ? "the island is not shown yet" : null;
+
+        script.AttachTo(host.Host);
+        host.Frames(40);
+
+        Assert.Equal(new[] { "down@31 (10,20)", "up@32 (10,20)", "down@33 (50,60)", "up@35 (50,60)" }, events);
+        Assert.Empty(log.StartingWith("[InputScript] => Play:"));
+    }
+
+    [Fact]
+    public void APressStillWaitingForTheStartWhenTheRunEndsIsLoggedWithItsLine()
+    {
+        using var log = new LogCapture();
+        var script = InputScript.Parse("""{"frame": 2, "type": "click", "cell": [1, 1]}""");
+        script.CellToScreen = (_, _) => new Vector2(50, 60);
+        script.IsStarting = () => true;
+        script.PointerRefusal = () => "the island is not shown yet";
+
+        script.AttachTo(host.Host);
+        host.Frames(10);
+        script.Dispose();
+
+        Assert.Empty(events);
+        Assert.Equal(new[] { "[InputScript] => Play: line 1: a click waits: the island is not shown yet when the run ended; the line is left out" }, log.StartingWith("[InputScript] => Play:"));
+    }
+
+    [Fact]
     public void APressTheGameCannotTakeYetIsLoggedAndLeftOutAndTheLinesAfterItPlay()
     {
         using var log = new LogCapture();
