@@ -16,6 +16,7 @@ public sealed class OnlineRunTests : IDisposable
 
     private readonly GameFolder folder = new("fh-online-run-");
     private readonly ServicesFixture services;
+    private bool ran;
 
     public OnlineRunTests(ServicesFixture services)
     {
@@ -173,6 +174,14 @@ public sealed class OnlineRunTests : IDisposable
 
     private JObject RunFor(string frames, params string[] extra)
     {
+        // A run again in this process starts from clean services, as a second start of the game would: the interface's
+        // pool of the run before would otherwise log that its setting can no longer change.
+        if (ran)
+        {
+            services.StartClean();
+        }
+
+        ran = true;
         var dump = Path.Combine(folder.Root, "out.json");
         var error = new StringWriter();
         // Past the tutorials: a new player's first merge keeps the profile read-only, so no pause save would land.
