@@ -16,7 +16,6 @@ public sealed class OnlineRunTests : IDisposable
 
     private readonly GameFolder folder = new("fh-online-run-");
     private readonly ServicesFixture services;
-    private bool ran;
 
     public OnlineRunTests(ServicesFixture services)
     {
@@ -174,18 +173,13 @@ public sealed class OnlineRunTests : IDisposable
 
     private JObject RunFor(string frames, params string[] extra)
     {
-        // A run again in this process starts from clean services, as a second start of the game would: the interface's
-        // pool of the run before would otherwise log that its setting can no longer change.
-        if (ran)
-        {
-            services.StartClean();
-        }
-
-        ran = true;
         var dump = Path.Combine(folder.Root, "out.json");
         var error = new StringWriter();
         // Past the tutorials: a new player's first merge keeps the profile read-only, so no pause save would land.
         var code = GameApp.Run(["--headless", "--frames", frames, "--data-dir", folder.Data, "--dump", dump, "--skip-tutorials", .. extra], new StringWriter(), error);
+        // Each run leaves the services clean, as the end of the game's process would: a run again in this process
+        // would otherwise find the interface's pool of the run before and log that its setting can no longer change.
+        services.StartClean();
         Fernhollow.Tutorial.Framework.TutorialSkip.Mode = Fernhollow.Tutorial.Framework.TutorialSkipMode.None;
         Assert.True(code == 0, error.ToString());
         return JObject.Parse(File.ReadAllText(dump));

@@ -167,17 +167,34 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
                 leading = true;
             }
 
-            if (!RunQueued(handOn: Stopwatch.GetTimestamp() >= until))
+            var handOn = Stopwatch.GetTimestamp() >= until;
+            if (!RunOneBatch())
             {
+                return;
+            }
+
+            if (handOn)
+            {
+                HandOn();
                 return;
             }
         }
     }
 
     // Runs the writes queued so far as one batch (the caller holds the lead), then lets the lead go: the thread that
-    // ran it goes on with its own request rather than with everyone's, and what queued meanwhile goes to the pool
-    // (with handOn). True when writes are waiting and it is the caller's to run them.
-    private bool RunQueued(bool handOn = true)
+    // ran it goes on with its own request rather than with everyone's, and what queued meanwhile goes to the pool.
+    private void RunQueued()
+    {
+        if (RunOneBatch())
+        {
+            HandOn();
+        }
+    }
+
+    private void HandOn() => ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
+
+    // One batch of what is queued, the lead let go after it; true when writes queued meanwhile.
+    private bool RunOneBatch()
     {
         // Under load a commit of a few writes costs about as much as one of many: when the batch before held more
         // than one, the batch waits a moment for the writes on their way, while the commit is still to come.
@@ -215,12 +232,7 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
             Monitor.PulseAll(gate);
         }
 
-        if (more && handOn)
-        {
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
-        }
-
-        return more && !handOn;
+        return more;
     }
 
     // Runs what is still queued and keeps the lead for good: no write runs here after.
