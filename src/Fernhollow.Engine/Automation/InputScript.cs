@@ -259,7 +259,7 @@ public sealed class InputScript : IDisposable
                 Hold(step, "waits for the game to start");
                 break;
             }
-            else if (step.Kind is "down" or "move" or "up" or "click" && IsStarting?.Invoke() == true && PointerRefusal?.Invoke() is { } notYet)
+            else if (IsPress(step.Kind) && IsStarting?.Invoke() == true && PointerRefusal?.Invoke() is { } notYet)
             {
                 // A start's length in frames follows the machine's load: a press due before the island shows waits
                 // for it, as an element does, rather than being lost on the loading screen.
@@ -346,6 +346,9 @@ public sealed class InputScript : IDisposable
         StepCount++;
     }
 
+    // The pointer lines the game may refuse; a click's own let-go ("release") always goes through.
+    private static bool IsPress(string kind) => kind is "down" or "move" or "up" or "click";
+
     private void Apply(Step step, int frame)
     {
         var engineHost = host!;
@@ -357,7 +360,7 @@ public sealed class InputScript : IDisposable
             case "up":
             case "click":
             case "release":
-                if (step.Kind != "release" && PointerRefusal?.Invoke() is { } refusal)
+                if (IsPress(step.Kind) && PointerRefusal?.Invoke() is { } refusal)
                 {
                     Problem($"[{nameof(InputScript)}] => Play: line {step.Line}: {refusal}; the line is left out", warning: true);
                     break;
