@@ -7,6 +7,7 @@ using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.States;
 using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Workers;
 using Fernhollow.Tutorial;
 
 namespace Fernhollow.Pieces;
@@ -16,7 +17,8 @@ namespace Fernhollow.Pieces;
 /// can do is the components its builder registered. The getters keep the first component they find for the
 /// piece's life (also after it is unregistered); a miss is looked up again next time.
 /// </summary>
-public class Piece : ECSEntity
+public class Piece : ECSEntity, IBoardStatesComponent, IPieceActorView, IMatchablePiece, IDraggablePiece, IMulticellularPiece,
+    IPieceStateComponent, IViewDefinitionComponent, ITouchReactionComponent, ITutorialLocker
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
@@ -34,6 +36,7 @@ public class Piece : ECSEntity
     private PieceStateComponent? pieceState;
     private TutorialLockerComponent? tutorialLocker;
     private BaseFadeBoardObserver? fadeComponent;
+    private BaseWorkerPieceBoardObserver? workerObserver;
     private CanUpgradePieceComponent? cachedCanUpgradePieceComponent;
     private UpgradeablePieceComponent? cachedUpgradeablePieceComponent;
     private int pieceType;
@@ -112,6 +115,10 @@ public class Piece : ECSEntity
 
     public BaseFadeBoardObserver? FadeComponent =>
         fadeComponent ??= GetComponent<BaseFadeBoardObserver>(BaseFadeBoardObserver.ComponentGuid);
+
+    /// <summary>The worker this piece is, or none; a worker kind's own observer takes its base's place.</summary>
+    public BaseWorkerPieceBoardObserver? WorkerObserver =>
+        workerObserver ??= GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid);
 
     /// <summary>The points this piece gives the buildings it can feed, or none.</summary>
     public CanUpgradePieceComponent? CanUpgradePiece =>

@@ -3,6 +3,7 @@ using Fernhollow.Game.Tests.Board;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
+using Fernhollow.Pieces.Workers;
 
 namespace Fernhollow.Game.Tests.Pieces;
 
@@ -82,6 +83,12 @@ public sealed class PieceObserverTests
         Assert.Same(matchable, piece.Matchable);
         Assert.Null(piece.ViewDefinition);
         Assert.Null(piece.Multicellular);
+
+        // A worker kind's observer shares its base's slot, so the base getter finds it.
+        Assert.Null(piece.WorkerObserver);
+        var worker = new WorkerPieceBoardObserver();
+        piece.RegisterComponent(worker);
+        Assert.Same(worker, piece.WorkerObserver);
     }
 
     [Fact]

@@ -15,7 +15,6 @@ using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces.Workers;
 using Fernhollow.Ui.Windows;
 using Fernhollow.VipIslands;
 
@@ -604,7 +603,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
     {
         var piece = view.Piece;
         var target = context?.BoardLogic?.GetPieceAt(to);
-        if (target != null && piece?.GetComponent<BaseWorkerPieceBoardObserver>(BaseWorkerPieceBoardObserver.ComponentGuid) is { } worker)
+        if (target != null && piece?.WorkerObserver is { } worker)
         {
             // A used worker queues no drop: its ejection moves it.
             if (!worker.Use(to, true) && !IsManualMode)
