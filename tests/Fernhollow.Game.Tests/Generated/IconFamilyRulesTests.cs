@@ -89,6 +89,33 @@ public class IconFamilyRulesTests
         AssertRows(expected, r => r.Uid!.Length > 3 && r.Uid[0] == 'E' && char.IsDigit(r.Uid[1]) && r.Uid.Contains("_A") && char.IsDigit(r.Uid[^1]));
     }
 
+    [Fact]
+    public void EventFieldTilesAndExtraPiecesFollowTheirColumnRules()
+    {
+        var tiles = new Dictionary<string, Shape>();
+        for (var n = 1; n <= 12; n++)
+        {
+            var shape = new Shape("", $"graphics_event{n}", $"{Fields}Event{n}/SourceContent/Tiles", $"event{n}_tiles", $"{Fields}Event{n}/ProcessedContent", n <= 8);
+            foreach (var tile in new[] { "clay_1", "clay_2", "foliage_1", "foliage_2", "grass_1", "grass_2", "sand_1", "sand_2", "water" })
+            {
+                tiles[$"event{n}_tile_{tile}"] = shape;
+            }
+        }
+
+        AssertRows(tiles, r => r.Uid!.StartsWith("event") && r.Uid.Contains("_tile_"));
+        foreach (var uid in tiles.Keys)
+        {
+            // Fields 1 to 8 centre a 128-wide glyph; the others keep a fresh record's metrics.
+            var r = IconsConfig.Data[uid];
+            var custom = r.IsUseCustomTextAssetSettings;
+            Assert.Equal(custom ? (-64f, 64f, 128f, 1f) : (0f, 0f, 0f, 1f), (r.TextIconOffset.X, r.TextIconOffset.Y, r.TextIconScaleXAdvance, r.TextIconScale));
+        }
+
+        var extras = "ABCDE".SelectMany(x => Enumerable.Range(1, 9).Select(l => ($"EXT_{x}{l}", new Shape("", "graphicscommon", $"{Src}Textures/Pieces2/EXT/EXT_{x}", "gamefield2", Processed, true))))
+            .ToDictionary(p => p.Item1, p => p.Item2);
+        AssertRows(extras, r => r.Uid!.StartsWith("EXT_"));
+    }
+
     /// <summary>Common families have 5 levels, rare ones 6 and legendary ones 7.</summary>
     private static int CreatureLevels(string family) =>
         "A B E H M P S V Y AB AE AF AG AH AI AR AS AT AU AV".Split(' ').Contains(family) ? 5
