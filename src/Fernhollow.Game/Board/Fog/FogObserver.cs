@@ -233,6 +233,13 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         });
     }
 
+    /// <summary>Shows a payment of <paramref name="value"/> on the bar before it is made, lit while anything is shown.</summary>
+    public void FillingFake(int value)
+    {
+        Context?.ViewDefinition?.GetView<FogProgressView>(ViewType.FogProgress)?.UpdateFakeProgress(value);
+        ToggleHighlight(value > 0);
+    }
+
     /// <summary>
     /// The bubble's price press: spends the whole price and fills the fog. Taken only while something is left to pay
     /// and no earlier press is being paid, so a double press pays once.

@@ -1,0 +1,10 @@
+namespace Fernhollow.Board;
+
+public class SwapPiecesBoardEvent : BoardEvent
+{
+    public BoardPosition From { get; set; }
+
+    public BoardPosition To { get; set; }
+
+    public bool IsSuccess { get; set; }
+}
