@@ -56,17 +56,27 @@ public class MicroTutorialsLogicComponent : ECSEntity, IBoardEventListener
 
     public void Reload() => ConfigLoading.Load<List<MicroTutorialDef>>(this, DataPath, LoadData);
 
-    public void LoadData(IDataMapper<List<MicroTutorialDef>> dataMapper) =>
-        dataMapper.LoadData((data, error) =>
+    public void LoadData(IDataMapper<List<MicroTutorialDef>> dataMapper)
+    {
+        try
         {
-            if (!string.IsNullOrEmpty(error) || data == null)
+            dataMapper.LoadData((data, error) =>
             {
-                ConfigLoading.NotLoaded(this, DataPath);
-                return;
-            }
+                if (!string.IsNullOrEmpty(error) || data == null)
+                {
+                    NotLoaded(error ?? "no records");
+                    return;
+                }
 
-            Apply(data);
-        });
+                Apply(data);
+            });
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // A file of another shape throws while it is read: it is as much not loaded as one that is not there.
+            NotLoaded(exception.Message);
+        }
+    }
 
     /// <summary>Takes loaded records: the first record of each known kind registers its handler.</summary>
     public void Apply(List<MicroTutorialDef> data)
@@ -115,6 +125,13 @@ public class MicroTutorialsLogicComponent : ECSEntity, IBoardEventListener
         {
             action.Perform(eventContext);
         }
+    }
+
+    // The hints are a help, not the game: a warning, through the engine's log so a running game shows it too.
+    private void NotLoaded(string reason)
+    {
+        EngineLog.LogWarning($"[{GetType().Name}]: config not loaded");
+        EngineLog.LogWarning($"[{GetType().Name}] => LoadData: {DataPath}: {reason}");
     }
 
     private void UnregisterActions()

@@ -71,8 +71,8 @@ public class TutorialLockerComponent : ECSComponentBase
     {
         context = entity as Piece;
 
-        // A lock with nothing to wait for stays until a step completes it: only a passed step or test releases it here.
-        if ((Step != null || onCheck != null) && Check())
+        // A lock that is released already never takes effect; one with neither a step nor a test has nothing to wait for.
+        if (Check())
         {
             entity.UnRegisterComponent(this);
         }

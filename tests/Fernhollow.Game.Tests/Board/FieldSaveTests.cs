@@ -147,6 +147,23 @@ public sealed class FieldSaveTests
     }
 
     [Fact]
+    public void ALifeClaimingACellTakenAlreadyIsDroppedWithALineNamingTheHoldersCellAndTheNewOne()
+    {
+        var board = BoardFixture.FromMap("...", "...", "...");
+        AddPiece(board, BoardFixture.A, 0, 0, piece => Equip(piece, "life", [0, 0]));
+        AddPiece(board, BoardFixture.A, 1, 0, piece => Equip(piece, "life:0,0", [1, 0]));
+        var log = RecordingTransport.Attach();
+
+        Assert.Equal("[0,0,1]", Collect("lives"));
+        Assert.Equal(
+            [
+                "[FieldLivesSaveComponent] OnSerialization => Cached position on board and life save component doesn't equals!",
+                "[FieldLivesSaveComponent] OnSerialization => Duplicate life same cached position! Exist: [0,0,1] and new [1,0,1]",
+            ],
+            log.Errors.Distinct());
+    }
+
+    [Fact]
     public void ReadingTwoLivesForOneCellIndexesTheLaterAndHandsItOutOnce()
     {
         var first = new LifeSaveItem { Step = 1, Position = new BoardPosition(4, 4, 1) };

@@ -1,5 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Engine.Ui;
 using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Startup;
@@ -8,6 +10,7 @@ using Fernhollow.Online.Delivery;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Game.Tests.Startup;
 
@@ -163,6 +166,28 @@ public sealed class ReloadTests : IDisposable
     }
 
     [Fact]
+    public void TheWindowResetLiftsTheHudLocksAndFadeATutorialLeftOn()
+    {
+        var main = UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)!;
+        MainWindowTutorialLockHelper.LockAll();
+        MainWindowTutorialLockHelper.FadeMainUI(0f);
+        game.Test.Seconds(1.0);
+        var group = main.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal((false, false, 0f), (main.GetElement("#Shop")!.SceneObject.ActiveSelf, group.BlocksRaycasts, group.Alpha));
+
+        var seen = (Shop: false, Input: false);
+        SceneService.Reload("main", false);
+        AsyncInitService.Current!.GetComponent<ResetWindowsInitComponent>()!.OnComplete += _ =>
+            seen = (main.GetElement("#Shop")!.SceneObject.ActiveSelf, group.BlocksRaycasts);
+        Assert.True(game.RunUntilShown());
+
+        Assert.Equal((true, true), seen);
+        var shown = UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)!;
+        var after = shown.SceneObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1f, true), (after.Alpha, after.BlocksRaycasts));
+    }
+
+    [Fact]
     public void TheCleanUpLeavesNoSystemAndNoGameDataOfTheOldBoard()
     {
         var processor = ECSService.Current!.SystemProcessor!;
@@ -175,6 +200,8 @@ public sealed class ReloadTests : IDisposable
             Assert.Empty(processor.RegisteredSystems);
             Assert.Null(GameDataService.Current);
             Assert.Null(BoardService.Current);
+            Assert.Null(RemoteConfigService.Current);
+            Assert.Null(ServerSideConfigService.Current);
         };
 
         Assert.True(game.RunUntilShown());

@@ -27,6 +27,7 @@ public sealed class MicroTutorialsTests : IDisposable
     private readonly ServicesFixture services;
     private readonly GameFolder root = new("fh-micro-");
     private readonly List<string> lines = new();
+    private readonly List<(LogLevel Level, string Message)> levels = new();
 
     public MicroTutorialsTests(ServicesFixture services)
     {
@@ -151,6 +152,31 @@ public sealed class MicroTutorialsTests : IDisposable
         Assert.DoesNotContain(lines, l => l.Contains(nameof(MicroTutorialsLogicComponent), StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFileThatDoesNotLoadWarnsOnceAndLeavesEveryKindWithoutAHint(bool missing)
+    {
+        var content = ContentCopy.Under(root.Root);
+        var path = Path.Combine(content, MicroTutorialsLogicComponent.DataPath);
+        if (missing)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, "{ \"broken\": [1, 2,");
+        }
+
+        using var game = Start(content: content);
+        Raise(HintNum.TwoItems, null);
+
+        Assert.Empty(Micro().RegisteredKinds);
+        Assert.Empty(Toasts());
+        Assert.Single(levels, l => l == (LogLevel.Warning, "[MicroTutorialsLogicComponent]: config not loaded"));
+        Assert.DoesNotContain(levels, l => l.Level == LogLevel.Error);
+    }
+
     private static Piece Creature(BoardController board, HungerState state)
     {
         var piece = new Piece(PieceType.A1, board);
@@ -172,9 +198,9 @@ public sealed class MicroTutorialsTests : IDisposable
             .Select(m => m.SceneObject.GetComponentInChildren<ZPText>(true)?.Text ?? string.Empty)
             .ToList();
 
-    private RunningGame Start(bool tutorials = true)
+    private RunningGame Start(bool tutorials = true, string? content = null)
     {
-        var game = new RunningGame(root.Data, tutorials: tutorials);
+        var game = new RunningGame(root.Data, content, tutorials: tutorials);
         Assert.True(game.RunUntilShown());
         Assert.True(game.RunUntil(() => game.Test.Host.World.FindRoot("[Splash]") == null));
         Calm(game);
@@ -209,6 +235,7 @@ public sealed class MicroTutorialsTests : IDisposable
             lock (lines)
             {
                 lines.Add(message);
+                levels.Add((level, message));
             }
         }
     }

@@ -1,4 +1,8 @@
+using System.Collections;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Localization;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Sdk.Desktop;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 
@@ -49,9 +53,60 @@ public sealed class StartupWindowTests : IDisposable
     public void PercentsAreTruncatedAndNeverZero(float value, string text) => Assert.Equal(text, UILauncherWindowView.PercentText(value));
 
     [Theory]
-    [InlineData(13002342L, 41943040L, "12.4 / 40.0 MB")]
-    [InlineData(3145728L, -1L, "3.0 MB")]
-    public void ADownloadShowsItsMegabytes(long loaded, long total, string text) => Assert.Equal(text, UILauncherWindowView.DownloadText(loaded, total));
+    [InlineData(13002342L, 41943040L, "Download 12.40/40.00 Mb")]
+    [InlineData(3145728L, 0L, "Download 3.00/0.00 Mb")]
+    [InlineData(5243L, 1048576L, "Download 0.01/1.00 Mb")]
+    public void ADownloadShowsItsMegabytesWithTwoDecimals(long loaded, long total, string text) =>
+        Assert.Equal(text, UILauncherWindowView.DownloadText("Download", loaded, total));
+
+    [Fact]
+    public void WhileBundlesDownloadTheLauncherShowsTheirMegabytesAndRotatesThreeTextsAndLeavesBothAsTheyAreWhenNoneIsComing()
+    {
+        using var folder = new GameFolder("fh-launcher-");
+        DesktopKit.Install(folder.Root);
+        DesktopConnectivity.Report(true);
+        LocalizationService.Instance.SetManager(Fernhollow.App.GalleryScene.EnglishTexts());
+        var bundles = new DownloadingBundles("b1", "b2", "b3");
+        TQAssetBundleService.Instance.SetManager(bundles);
+        var remote = new RemoteAssetBundlesCacheInitComponent().SetAssetBundlesDependency(new AssetBundlesDependency().AddBundleDependencyProvider(new Blocking("b1", "b2", "b3")));
+        var other = new StepA();
+        var graph = new AsyncInitManager();
+        graph.AddComponent(remote).AddComponent(other);
+        AsyncInitService.Instance.SetManager(graph);
+        remote.Execute();
+        ui.Host.Frames(2);
+        bundles.Downloading("b1", 1048576, 2097152);
+        bundles.Downloading("b2", 524288, 2097152);
+        bundles.Downloading("b3", 0, 2097152);
+
+        ui.Manager.ShowWindowInstantly(UIWindowType.LauncherWindow);
+        ui.Host.Frames(2);
+        var view = ui.View<UILauncherWindowView>(UIWindowType.LauncherWindow);
+        Assert.True(remote.IsLoading);
+        Assert.Equal("Download 1.50/6.00 Mb", view.ProgressText);
+        Assert.Equal(0.25f, view.ProgressBar!.PercentValue, 3);
+
+        var texts = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            ui.Host.Seconds(5.05);
+            texts.Add(view.InfoText);
+        }
+
+        var english = UILauncherWindowView.InfoMessageKeys.Select(key => LocalizationService.Get(key, string.Empty)).ToList();
+        Assert.All(english, Assert.NotEmpty);
+        Assert.Equal([.. english, english[0]], texts);
+
+        // Nothing coming over the network any more: the step is still at work, and the bar and its text stay.
+        bundles.Set("b1", BundleStatusCode.Loading, isCached: true);
+        bundles.Set("b2", BundleStatusCode.NotLoaded);
+        bundles.Set("b3", BundleStatusCode.NotLoaded);
+        other.Finish();
+        ui.Host.Frames(3);
+        Assert.False(remote.IsCompleted());
+        Assert.Equal("Download 1.50/6.00 Mb", view.ProgressText);
+        Assert.Equal(0.25f, view.ProgressBar.PercentValue, 3);
+    }
 
     [Fact]
     public void TheTimeSyncWindowCountsDownAndClosesASecondAfterASuccess()
@@ -81,6 +136,53 @@ public sealed class StartupWindowTests : IDisposable
         Assert.Equal(UITimeSyncWindowView.WindowState.Success, view.State);
         ui.Host.Seconds(0.6);
         Assert.False(ui.Manager.IsWindowShowed(UIWindowType.TimeSyncWindow));
+    }
+
+    /// <summary>Remote bundles whose loads the test moves along; none of them ever arrives by itself.</summary>
+    private sealed class DownloadingBundles(params string[] uids) : TQAssetBundleManager
+    {
+        private readonly Dictionary<string, BundleStatus> statuses = uids.ToDictionary(uid => uid, uid => new BundleStatus(uid, BundleStatusCode.NotLoaded, false), StringComparer.Ordinal);
+
+        public void Downloading(string uid, long loaded, long total)
+        {
+            Set(uid, BundleStatusCode.Loading);
+            statuses[uid].LoadedSize = loaded;
+            statuses[uid].TotalSize = total;
+        }
+
+        public void Set(string uid, BundleStatusCode code, bool isCached = false)
+        {
+            statuses[uid].SetStatus(code);
+            statuses[uid].IsCached = isCached;
+        }
+
+        public override BundleStatus GetBundleStatus(string uid) => statuses.TryGetValue(uid, out var status) ? status : base.GetBundleStatus(uid);
+
+        public override TQAssetBundleData? GetBundleData(string uid) => statuses.ContainsKey(uid) ? new TQAssetBundleData { Uid = uid, IsLocal = false } : null;
+
+        public override IEnumerator LoadBundleAsync(TQAssetBundleData data, Action<BundleLoadingResult>? onComplete, Action<float>? onProgress, bool unloadAfterComplete)
+        {
+            yield break;
+        }
+    }
+
+    private sealed class Blocking(params string[] uids) : IAssetBundleDependencyProvider
+    {
+        public List<string> GetBlockingBundles() => [.. uids];
+
+        public List<string> GetNextBundles() => [];
+
+        public void ProcessCurrentScene()
+        {
+        }
+
+        public void CreateLoadingQueueActions()
+        {
+        }
+
+        public void UpdateDependency()
+        {
+        }
     }
 
     private abstract class ManualStep : AsyncInitComponentBase

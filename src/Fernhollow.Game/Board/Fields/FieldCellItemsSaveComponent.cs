@@ -72,7 +72,7 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
         // One item a cell: a second would be handed to the wrong piece on load.
         if (!takenCells!.Add(at))
         {
-            Logger.LogError($"[{GetType().Name}] OnSerialization => Duplicate {ItemName} same cached position! Exist: {at} and new {cell}");
+            Logger.LogError($"[{GetType().Name}] OnSerialization => Duplicate {ItemName} same cached position! Exist: {HolderOf(at)} and new {cell}");
             return;
         }
 
@@ -85,6 +85,20 @@ public abstract class FieldCellItemsSaveComponent<TItem> : BaseSaveComponent, IE
 
     [OnDeserialized]
     internal void OnDeserialized(StreamingContext context) => ReplaceSave();
+
+    // The item kept for the cell, named by its own cell; only a fault in the marks would leave none.
+    private string HolderOf(BoardPosition at)
+    {
+        foreach (var item in items!)
+        {
+            if (CellOf(item) == at)
+            {
+                return CellOf(item).ToString();
+            }
+        }
+
+        return "<empty>";
+    }
 
     private Dictionary<BoardPosition, TItem>? Indexed()
     {

@@ -2,6 +2,7 @@ using Fernhollow.Analytics;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
+using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
@@ -37,8 +38,10 @@ public sealed class CleanupForReloadInitComponent : AsyncInitComponentBase
         LocalNotificationsService.Current?.Cleanup();
         LocalNotificationsService.Instance.SetManager(null);
 
-        Fernhollow.Data.RemoteConfig.RemoteConfigService.Current?.Cleanup();
-        Fernhollow.Data.RemoteConfig.ServerSideConfigService.Current?.Cleanup();
+        RemoteConfigService.Current?.Cleanup();
+        RemoteConfigService.Instance.SetManager(null);
+        ServerSideConfigService.Current?.Cleanup();
+        ServerSideConfigService.Instance.SetManager(null);
         InGameNotificationService.Current?.Cleanup();
         InGameNotificationService.Instance.SetManager(null);
 

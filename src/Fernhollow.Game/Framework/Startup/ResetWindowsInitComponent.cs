@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Motion;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Framework.Startup;
 
@@ -29,7 +30,9 @@ public sealed class ResetWindowsInitComponent : AsyncInitComponentBase
 
     public override void Execute()
     {
-        // The tutorial locks of the main window are lifted here once the tutorials exist.
+        // The game that comes back after the reload must not inherit the locks and fades of a tutorial left half-way.
+        MainWindowTutorialLockHelper.UnlockAll();
+        MainWindowTutorialLockHelper.FadeMainUI(1f);
         remainingWindows = windowsToClose.Count;
         var ui = UIService.Get;
         foreach (var name in windowsToClose)

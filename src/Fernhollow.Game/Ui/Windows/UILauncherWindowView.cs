@@ -14,13 +14,16 @@ namespace Fernhollow.Ui.Windows;
 /// <summary>
 /// The loading screen: the localised logo and a bar with the start-up progress in whole percent, rebased to the
 /// progress at the first update so the bar starts empty. While remote bundles download it shows megabytes and
-/// rotating information texts instead (the desktop has no remote bundles).
+/// rotating information texts instead.
 /// </summary>
 public class UILauncherWindowView : TQUIWindowView
 {
     public const string LogoPrefix = "logo_";
     public const string FallbackLogo = "logo_English";
     public const float TargetDelayToSwitchInfoLabel = 5f;
+    public const string DownloadLabelKey = "label.download";
+
+    public static readonly IReadOnlyList<string> InfoMessageKeys = ["info.message.loading.bundle.1", "info.message.loading.bundle.2", "info.message.loading.bundle.3"];
 
     [TQUIBindingNullable("#ProgressBar")]
     private UINineSpriteProgressBar? progressBar = null;
@@ -41,6 +44,9 @@ public class UILauncherWindowView : TQUIWindowView
     private float progressBarStartValue = -1f;
 
     public string ProgressText => progressText?.Text ?? string.Empty;
+
+    /// <summary>The information text on show, empty while the label is hidden.</summary>
+    public string InfoText => infoLabel is { } label && label.SceneObject.ActiveSelf ? label.Text : string.Empty;
 
     public UINineSpriteProgressBar? ProgressBar => progressBar;
 
@@ -131,11 +137,23 @@ public class UILauncherWindowView : TQUIWindowView
             if (remote.IsLoading && TQAssetBundleService.Current is { } bundles)
             {
                 var statuses = bundles.GetBundleStatuses(remote.GetAssetBundleDependencyIds());
-                var loaded = TQAssetBundleManager.GetBundlesLoadedSize(statuses);
-                var total = TQAssetBundleManager.GetBundlesTotalSize(statuses);
-                var fraction = total > 0 ? Math.Clamp(loaded / (float)total, 0f, 1f) : 0f;
-                progressBar?.UpdateProgress(fraction, false);
-                progressText?.SetText(DownloadText(loaded, total), true, true);
+                if (!IsAnyDownloading(statuses))
+                {
+                    return;
+                }
+
+                if (Model is UILauncherWindowModel { InfoMessages.Count: 0 } model)
+                {
+                    model.AddInfoMessage(LocalizationService.Get(InfoMessageKeys[0], string.Empty))
+                        .AddInfoMessage(LocalizationService.Get(InfoMessageKeys[1], string.Empty))
+                        .AddInfoMessage(LocalizationService.Get(InfoMessageKeys[2], string.Empty));
+                }
+
+                // A size the server could not tell comes as -1: it counts as nothing known yet.
+                var loaded = Math.Max(0L, TQAssetBundleManager.GetBundlesLoadedSize(statuses));
+                var total = Math.Max(0L, TQAssetBundleManager.GetBundlesTotalSize(statuses));
+                progressBar?.UpdateProgress(total > 0 ? Math.Clamp(loaded / (float)total, 0f, 1f) : 0f, false);
+                progressText?.SetText(DownloadText(LocalizationService.Get(DownloadLabelKey, DownloadLabelKey), loaded, total), true, true);
                 return;
             }
         }
@@ -144,11 +162,22 @@ public class UILauncherWindowView : TQUIWindowView
         progressText?.SetText(PercentText(value), true, true);
     }
 
-    /// <summary>Megabytes received of the total, "12.4 / 40.0 MB"; an unknown total shows what came so far.</summary>
-    public static string DownloadText(long loaded, long total)
+    /// <summary>The label, then the megabytes received and expected with two decimals: "Download 12.40/40.00 Mb".</summary>
+    public static string DownloadText(string label, long loaded, long total) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} {1:0.00}/{2:0.00} Mb", label, loaded / 1024.0 / 1024.0, total / 1024.0 / 1024.0);
+
+    // Only a bundle still coming over the network is a download to show; one loading from the cache is not.
+    private static bool IsAnyDownloading(List<BundleStatus> statuses)
     {
-        static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
-        return total > 0 ? $"{Mb(loaded)} / {Mb(total)} MB" : $"{Mb(loaded)} MB";
+        foreach (var status in statuses)
+        {
+            if (status.Status == BundleStatusCode.Loading && !status.IsCached)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void NextInfoLabel()

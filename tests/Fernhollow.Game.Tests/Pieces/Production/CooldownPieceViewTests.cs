@@ -94,7 +94,7 @@ public sealed class CooldownPieceViewTests : IDisposable
         piece.RegisterComponent(life);
         if (tutorial)
         {
-            piece.RegisterComponent(new TutorialLockerComponent());
+            piece.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => false));
         }
 
         Assert.True(board.Logic.AddPieceToBoard(1, 1, piece));

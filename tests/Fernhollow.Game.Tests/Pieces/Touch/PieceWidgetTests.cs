@@ -132,7 +132,7 @@ public sealed class PieceWidgetTests : IDisposable
         var locked = board.Fixture.MakePiece(BoardFixture.A);
         var lockedViews = new GenericWidgetPiece(locked);
         lockedViews.Views.ViewIds.Add(ViewType.Bubble);
-        locked.RegisterComponent(new TutorialLockerComponent());
+        locked.RegisterComponent(new TutorialLockerComponent().SetCheckAction(static () => false));
         Assert.True(board.Logic.AddPieceToBoard(1, 1, locked));
         Assert.Empty(lockedViews.Views.GetViews());
     }

@@ -57,7 +57,7 @@ public sealed class TouchReactionTests
                 reaction.Locker!.Lock(this);
                 break;
             case Setup.TutorialLocked:
-                piece.RegisterComponent(new TutorialLockerComponent { OnTouch = () => ran.Add("tutorial") });
+                piece.RegisterComponent(new TutorialLockerComponent { OnTouch = () => ran.Add("tutorial") }.SetCheckAction(static () => false));
                 break;
         }
 

@@ -1,5 +1,3 @@
-using Fernhollow.Online;
-using Fernhollow.Sdk;
 using Fernhollow.Sdk.Bridge;
 using Fernhollow.Sdk.Desktop;
 using Fernhollow.Sdk.Mailtrove.Bridge;
@@ -11,28 +9,16 @@ namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
 [Collection(ServicesCollection.Name)]
 public sealed class DesktopMailtroveTests : IDisposable
 {
-    private readonly GameFolder folder = new("fh-kit-mail-");
+    private readonly OfflineMailtroveKit kit;
     private readonly TestHost test;
-    private readonly ServicesFixture services;
 
     public DesktopMailtroveTests(ServicesFixture services)
     {
-        this.services = services;
-        services.StartClean();
-        BackendSettings.UseHost(null);
-        test = new TestHost();
-        DesktopKit.Install(folder.Root);
-        new QmkSdkEngineMessageHandlerInitComponent().Execute();
-        test.Frames();
+        kit = new OfflineMailtroveKit(services, "fh-kit-mail-");
+        test = kit.Test;
     }
 
-    public void Dispose()
-    {
-        Kit.Instance.Shutdown();
-        test.Dispose();
-        services.StartClean();
-        folder.Dispose();
-    }
+    public void Dispose() => kit.Dispose();
 
     [Fact]
     public void Without_a_backend_each_request_fails_once_with_no_connection_on_a_later_frame()

@@ -10,6 +10,7 @@ using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json.Linq;
 using static Fernhollow.Game.Tests.Sdk.Mailtrove.MailtroveSamples;
 using Kit = Fernhollow.Sdk.Mailtrove.Bridge.Mailtrove;
+using MailtroveManager = Fernhollow.Sdk.Mailtrove.MailtroveManager;
 
 namespace Fernhollow.Game.Tests.Sdk.Mailtrove;
 
