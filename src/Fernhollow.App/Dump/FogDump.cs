@@ -12,11 +12,13 @@ public sealed class FogDump
     [JsonProperty("cleared")]
     public List<string> Cleared { get; init; } = new();
 
-    /// <summary>One mist: its uid, what was paid and its price.</summary>
+    /// <summary>One mist: its uid, what was paid, its price, the piece drawn faint under it and whether it takes taps.</summary>
     public sealed record MistEntry(
         [property: JsonProperty("uid")] string Uid,
         [property: JsonProperty("paid")] int Paid,
-        [property: JsonProperty("price")] int Price);
+        [property: JsonProperty("price")] int Price,
+        [property: JsonProperty("under")] string? Under,
+        [property: JsonProperty("touch")] bool Touch);
 
     public static FogDump Take()
     {
@@ -50,7 +52,9 @@ public sealed class FogDump
             var cell = new Fernhollow.Board.BoardPosition(mist.Position.X, mist.Position.Y, Fernhollow.Board.BoardLayer.Piece.Layer);
             var observer = board?.GetPieceAt(cell)?.GetComponent<Fernhollow.Board.Fog.MistPieceBoardObserver>(Fernhollow.Board.Fog.MistPieceBoardObserver.ComponentGuid);
             var paid = observer != null && ReferenceEquals(observer.Def, mist) ? observer.AlreadyPaid.Amount : manager.Observers.ContainsKey(mist) ? 0 : price;
-            entries.Add(new MistEntry(mist.Uid, paid, price));
+            var view = observer?.Piece?.ActorView as Fernhollow.Board.Fog.MistPieceView;
+            var under = view?.FakePiece is { SceneObject.IsDestroyed: false, Piece: { } shown } ? Fernhollow.Pieces.Types.PieceType.Parse(shown.PieceType) : null;
+            entries.Add(new MistEntry(mist.Uid, paid, price, under, view?.Touch is { Enabled: true }));
         }
 
         return entries;

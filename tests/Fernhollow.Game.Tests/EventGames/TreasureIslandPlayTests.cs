@@ -5,8 +5,9 @@ using static Fernhollow.Game.Tests.EventGames.UnicornIslandScript;
 namespace Fernhollow.Game.Tests.EventGames;
 
 /// <summary>
-/// What tells of the treasure island on the main island: a tap on the first mist once something was paid into it, and
-/// the leprechaun, hidden under that mist until its entrance and from then on taking taps.
+/// What tells of the treasure island on the main island: a tap on a mist that was paid into and shows its bar (the
+/// first mist never shows one, so it takes no taps), and the leprechaun, hidden under the first mist until its
+/// entrance and from then on taking taps.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class TreasureIslandPlayTests : IDisposable
@@ -19,56 +20,73 @@ public sealed class TreasureIslandPlayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    // The first mist stands at (2, 3); a grant of MistMana pays into it.
-    private static string PayAndTap(int paid) =>
-        (paid > 0 ? Line(100, $"\"type\": \"grant\", \"currency\": \"MistMana\", \"amount\": {paid}") : string.Empty)
-        + Line(200, "\"type\": \"click\", \"cell\": [2, 3]");
+    private static string Grant(int amount) => Line(100, $"\"type\": \"grant\", \"currency\": \"MistMana\", \"amount\": {amount}");
+
+    // The first mist stands at (2, 3) and costs 4, the second at (1, 7).
+    private static string TapTheFirstMist(int frame) => Line(frame, "\"type\": \"click\", \"cell\": [2, 3]");
+
+    private static string TapTheSecondMist(int frame) => Line(frame, "\"type\": \"click\", \"cell\": [1, 7]");
 
     // The main island is smaller than the character's own cell (2, 19): it stands on the nearest cell, (2, 17).
     private static string TapTheLeprechaun(int frame) => Line(frame, "\"type\": \"click\", \"cell\": [2, 17]");
 
-    // The first mist costs 4 MistMana; paid in full, it opens.
-    private static string OpenTheFirstMist => Line(100, "\"type\": \"grant\", \"currency\": \"MistMana\", \"amount\": 4");
+    // Paid in full, the first mist opens.
+    private static string OpenTheFirstMist => Grant(4);
 
     private static List<string> Shown(PlayedGame.Dump dump) => dump.Json["shownWindows"]!.Values<string>().Select(n => n!).ToList();
 
-    private static int Paid(PlayedGame.Dump dump) => (int)dump.Json["mists"]!.First(m => (string)m["uid"]! == "Mist 1")["paid"]!;
+    private static JToken Mist(PlayedGame.Dump dump, string uid) => dump.Json["mists"]!.First(m => (string)m["uid"]! == uid);
+
+    private static int Paid(PlayedGame.Dump dump, string uid) => (int)Mist(dump, uid)["paid"]!;
+
+    // Five pay the first mist's 4, so it opens, and 1 into the second, whose bar then shows; the leprechaun's
+    // entrance after the first mist is taken as played, so its conversation covers nothing.
+    private PlayedGame.Dump PayIntoTheSecondMist(int frames, string after)
+    {
+        game.Run(PlayedGame.Playable);
+        game.EditProfile(PlayedGame.LeprechaunEntrancePlayed);
+        var dump = game.Run(frames, Grant(5) + after);
+        Assert.Equal((4, 1), (Paid(dump, "Mist 1"), Paid(dump, "Mist 2")));
+        return dump;
+    }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void ATapOnTheFirstMistOpensTheTreasureIslandWindowOnlyOncePaidInto(int paid, bool opens)
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheFirstMistTakesNoTapPaidIntoOrNot(int paid)
     {
-        var dump = game.Run(320, PayAndTap(paid));
+        var dump = game.Run(320, (paid > 0 ? Grant(paid) : string.Empty) + TapTheFirstMist(200));
 
-        Assert.Equal(paid, Paid(dump));
-        Assert.Equal(opens, Shown(dump).Contains(Window));
+        Assert.Equal(paid, Paid(dump, "Mist 1"));
+        Assert.Equal((false, (string?)null), ((bool)Mist(dump, "Mist 1")["touch"]!, (string?)Mist(dump, "Mist 1")["under"]));
+        Assert.DoesNotContain(Window, Shown(dump));
         Assert.Equal(0, (int)dump.Json["errors"]!);
     }
 
     [Fact]
-    public void AfterARestartTheMistPaidIntoStillOpensTheWindow()
+    public void ATapOnTheSecondMistOnceItsBarShowsOpensTheWindowAlsoAfterARestart()
     {
-        var paid = game.Run(200, Line(100, "\"type\": \"grant\", \"currency\": \"MistMana\", \"amount\": 1"));
-        Assert.Equal(1, Paid(paid));
+        var dump = PayIntoTheSecondMist(320, TapTheSecondMist(250));
+        Assert.True((bool)Mist(dump, "Mist 2")["touch"]!);
+        Assert.Contains(Window, Shown(dump));
 
         // The mist's view is made after the load paid the mist in again, and must not switch its touch back off.
-        var dump = game.Run(320, Line(200, "\"type\": \"click\", \"cell\": [2, 3]"));
+        var again = game.Run(320, TapTheSecondMist(200));
 
-        Assert.Equal(1, Paid(dump));
-        Assert.Contains(Window, Shown(dump));
-        Assert.Equal(0, (int)dump.Json["errors"]!);
+        Assert.Equal(1, Paid(again, "Mist 2"));
+        Assert.Contains(Window, Shown(again));
+        Assert.Equal(0, (int)again.Json["errors"]!);
     }
 
     [Fact]
     public void ItsButtonShowsTheTreasureIslandHintAndTheBackKeyClosesIt()
     {
-        var hint = game.Run(420, PayAndTap(1) + Click(300, Window + "/#BtnAccept"));
+        var hint = PayIntoTheSecondMist(420, TapTheSecondMist(250) + Click(330, Window + "/#BtnAccept"));
 
         Assert.Contains("EventHintWindow", Shown(hint));
         Assert.DoesNotContain(Window, Shown(hint));
 
-        var closed = game.Run(420, PayAndTap(1) + Key(300));
+        var closed = game.Run(420, TapTheSecondMist(200) + Key(300));
 
         Assert.DoesNotContain(Window, Shown(closed));
         Assert.Equal(0, (int)closed.Json["errors"]!);

@@ -61,7 +61,8 @@ public class CollapseFogToAnimation : BoardAnimation
         sequence.OnComplete(() => Finish(context));
     }
 
-    private static void FadeOut(Sequence sequence, Engine.Rendering.Material? material)
+    /// <summary>Stops whatever else fades the material and fades it to nothing in 0.5 s from the sequence's start.</summary>
+    internal static void FadeOut(Sequence sequence, Engine.Rendering.Material? material)
     {
         if (material == null)
         {

@@ -97,12 +97,6 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
             return;
         }
 
-        // The first mist has no bar to turn its touch on: once paid into, a tap on it tells what lies behind the mists.
-        if (isFirst && isCurrent && AlreadyPaid.Amount > 0 && !IsPaid)
-        {
-            SetTouch(true);
-        }
-
         var bar = Context?.ViewDefinition?.GetView<FogProgressView>(ViewType.MistProgress);
         if (isCurrent && !IsBarShown && !isFirst && Context?.ViewDefinition != null)
         {
