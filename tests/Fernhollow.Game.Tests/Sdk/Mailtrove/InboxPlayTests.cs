@@ -48,7 +48,7 @@ public sealed class InboxPlayTests : IDisposable
 
     private static bool BadgeShown => Button.Badge!.ActiveInHierarchy;
 
-    private static InboxWindowView? Window => UIService.Get.GetShowedView<InboxWindowView>(InboxWindowTemplates.Name);
+    private static UIInboxWindowView? Window => UIService.Get.GetShowedView<UIInboxWindowView>(InboxWindowTemplates.Name);
 
     [Fact]
     public void The_welcome_gift_is_claimed_once_from_its_button_and_the_badge_goes_when_the_window_closes()
@@ -66,13 +66,13 @@ public sealed class InboxPlayTests : IDisposable
             Assert.True(game.RunUntil(() => Coins() == coins + 50, 600));
             game.Test.Frames(30);
 
-            var window = Assert.IsType<InboxWindowView>(Window);
+            var window = Assert.IsType<UIInboxWindowView>(Window);
             var body = window.GetElement(InboxWindowTemplates.MessageBody)!.SceneObject.GetComponent<ZPText>()!;
             Assert.Equal(Manager.CachedMessages.Single().GetLocalizedBody(), body.Text);
             Assert.False(Element(window, InboxWindowTemplates.ButtonEnabled).ActiveInHierarchy);
             Assert.True(Element(window, InboxWindowTemplates.ButtonDisabled).ActiveInHierarchy);
             Assert.True(BadgeShown, "the button's badge waits for the window's close");
-            var gift = Assert.Single(events, e => e.Reason == InboxWindowView.AnalyticsReason);
+            var gift = Assert.Single(events, e => e.Reason == UIInboxDetailSimpleViewController.AnalyticsReason);
             Assert.Equal(("Coins", 50), gift.Collected!.Select(c => (c.Currency, c.Amount)).Single());
 
             game.Play(Key("Escape"), Wait(30));
@@ -87,6 +87,49 @@ public sealed class InboxPlayTests : IDisposable
         {
             Fernhollow.Analytics.Analytics.PurchaseSent -= Heard;
         }
+    }
+
+    // Every card is reported seen; only the top one is opened, and it keeps its full look until another is chosen.
+    [Fact]
+    public void Opening_reports_every_card_marks_only_the_top_one_viewed_and_a_card_dims_once_left()
+    {
+        Assert.True(run.PostMessages(MailtroveSamples.Info("first"), MailtroveSamples.Info("second")));
+        Manager.RequestMessages();
+        Assert.True(game.RunUntilInWallTime(() => Manager.CachedMessages.Count == 3, TimeSpan.FromSeconds(20)));
+        var order = UIInboxWindowModel.Order(Manager.GetActualMessages()).Select(d => d.Id).ToList();
+
+        var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30));
+        Assert.True(game.RunUntil(() => script.IsFinished && Window != null, 600));
+        var window = Assert.IsType<UIInboxWindowView>(Window);
+        var cards = window.Cards.Cast<UIInboxMasterElementViewController>().ToList();
+        Assert.Equal(order, cards.Select(c => c.Def!.Id));
+        Assert.Equal(new[] { MailtroveMessageState.Viewed, MailtroveMessageState.New, MailtroveMessageState.New }, cards.Select(c => c.Def!.State));
+        Assert.Equal(1f, Opacity(cards[0]));
+        Assert.Equal(UIInboxMasterElementViewController.SelectedScale, cards[0].CachedTransform.LocalScale.X);
+        Assert.True(game.RunUntilInWallTime(() => run.Reports().Count(r => (string?)r["actionType"] == "IMPRESSION") >= 3, TimeSpan.FromSeconds(20)));
+        Assert.Single(run.Reports(), r => (string?)r["actionType"] == "OPEN");
+    }
+
+    // The newer message is on top and opened first; choosing the older one dims the top card, now read.
+    [Fact]
+    public void A_card_left_for_another_dims_and_shrinks_back()
+    {
+        Assert.True(run.PostMessages(MailtroveSamples.Info("other")));
+        Manager.RequestMessages();
+        Assert.True(game.RunUntilInWallTime(() => Manager.CachedMessages.Count == 2, TimeSpan.FromSeconds(20)));
+        var older = UIInboxWindowModel.Order(Manager.GetActualMessages())[1].Id;
+
+        var script = game.Play(Line("""{"type": "click", "element": "#InboxButton"}"""), Wait(30), Click(InboxWindowTemplates.CardPrefix + older), Wait(20));
+        Assert.True(game.RunUntil(() => script.IsFinished, 600));
+        game.Test.Frames(10);
+        var window = Assert.IsType<UIInboxWindowView>(Window);
+        var cards = window.Cards.Cast<UIInboxMasterElementViewController>().ToList();
+        Assert.Equal(older, window.Selected?.Id);
+        Assert.Equal(UIInboxMasterElementViewController.ReadOpacity, Opacity(cards[0]));
+        Assert.Equal(1f, cards[0].CachedTransform.LocalScale.X);
+        Assert.Equal(1f, Opacity(cards[1]));
+        Assert.Equal(UIInboxMasterElementViewController.SelectedScale, cards[1].CachedTransform.LocalScale.X);
+        Assert.Equal(MailtroveMessageState.Viewed, cards[1].Def!.State);
     }
 
     [Theory]
@@ -146,7 +189,7 @@ public sealed class InboxPlayTests : IDisposable
         Assert.True(game.RunUntil(() => script.IsFinished, 600));
         game.Test.Frames(30);
 
-        var window = Assert.IsType<InboxWindowView>(Window);
+        var window = Assert.IsType<UIInboxWindowView>(Window);
         Assert.Equal(MailtroveMessageState.Consumed, window.Selected?.State);
         Assert.False(Element(window, InboxWindowTemplates.ButtonEnabled).ActiveInHierarchy);
         Assert.True(Element(window, InboxWindowTemplates.ButtonDisabled).ActiveInHierarchy);
@@ -182,7 +225,9 @@ public sealed class InboxPlayTests : IDisposable
 
     private static string Line(string json) => json + "\n";
 
-    private static SceneObject Element(InboxWindowView window, string name) => window.GetElement(name)!.SceneObject;
+    private static SceneObject Element(UIInboxWindowView window, string name) => window.GetElement(name)!.SceneObject;
+
+    private static float Opacity(UIInboxMasterElementViewController card) => card.GetElement("#CardGroup")!.SceneObject.GetComponent<Fernhollow.Engine.Ui.CanvasGroup>()!.Alpha;
 
     private static long Coins() => (long)ProfileService.Current!.GetStorageItem(Currency.Coins.Name).Amount;
 }

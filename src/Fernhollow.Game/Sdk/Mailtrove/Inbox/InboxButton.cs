@@ -61,7 +61,7 @@ public sealed class InboxButton : TQUIWindowViewController
             text.FontSizeMax = text.FontSize;
         }
 
-        var badge = Picture(Rect(view, "#InboxBadge", new Vector2(34f, 34f), new Vector2(-4f, -4f), new Vector2(1f, 1f)), InboxWindowModel.NewBadge);
+        var badge = Picture(Rect(view, "#InboxBadge", new Vector2(34f, 34f), new Vector2(-4f, -4f), new Vector2(1f, 1f)), UIInboxWindowModel.NewBadge);
         part.Badge = badge.SceneObject;
         badge.SceneObject.SetActive(false);
         item.SceneObject.SetActive(false);
@@ -117,7 +117,7 @@ public sealed class InboxButton : TQUIWindowViewController
         var delivered = manager.IsAllProvidersInited();
         if (delivered)
         {
-            UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
+            Open(manager);
             return;
         }
 
@@ -132,6 +132,16 @@ public sealed class InboxButton : TQUIWindowViewController
         manager.RequestMessages();
         Tweens.DelayedCall(this, WaitSeconds, () => EndWait(false), true);
     }
+
+    // The window reads and reports through the service the button listens to.
+    private static void Open(MailtroveManager manager) =>
+        UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name, model =>
+        {
+            if (model is UIInboxWindowModel inbox)
+            {
+                inbox.Manager = manager;
+            }
+        });
 
     private void OnRequestComplete(bool delivered)
     {
@@ -152,9 +162,9 @@ public sealed class InboxButton : TQUIWindowViewController
         waiting = false;
         Tweens.Kill(this);
         UIWaitWindowView.Hide();
-        if (delivered && MailtroveService.Current?.IsAllProvidersInited() == true)
+        if (delivered && MailtroveService.Current is { } manager && manager.IsAllProvidersInited())
         {
-            UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name);
+            Open(manager);
         }
         else
         {
