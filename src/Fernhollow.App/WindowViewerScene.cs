@@ -119,6 +119,12 @@ public static class WindowViewerScene
             StartSampleOrders();
         }
 
+        if (name == UIWindowType.EventItemUpgradeWindow)
+        {
+            EnsureTimeAndConstants();
+            SampleHolidayMine.Start();
+        }
+
         if (name is UIWindowType.ExtraWorkerWindow or UIWindowType.MarketWindow or UIWindowType.EnergyShopWindow or UIWindowType.EnergyLotteryWindow or UIWindowType.HardShopWindow)
         {
             StartSampleShop();
@@ -339,6 +345,9 @@ public static class WindowViewerScene
                 offer.Price = new CurrencyPair(Currency.Crystals.Name, 30);
                 offer.Timer = SampleBooster().TimeController;
                 break;
+            case Fernhollow.Events.HolidayMines.UIEventItemUpgradeWindowModel upgrade:
+                SampleHolidayMine.Fill(upgrade);
+                break;
             case Fernhollow.Economy.Exchange.UIConvertWindowModel convert:
                 convert.Price = new CurrencyPair(Currency.PR_A5.Name, 4);
                 convert.Product = new CurrencyPair(Currency.Coins.Name, 4);
@@ -346,15 +355,19 @@ public static class WindowViewerScene
         }
     }
 
-    // A gnome rush in progress with five steps, each paying a piece and a golden one.
+    // A gnome rush in progress with five steps, each paying a piece and a golden one; the player has passed two of
+    // them since last looking and holds 5 tokens towards the third, so the bar fills past both, which light.
     private static Fernhollow.Events.EventGame SampleEvent()
     {
         // Its time left and the golden ticket's price.
         EnsureTimeAndConstants();
+        StartSampleRushProfile();
         var game = Fernhollow.Events.Builder.EventGameBuilder.Build(1, Fernhollow.Events.EventGameType.GnomeRush, GameDataService.Current)!;
         var now = DateTimeExtension.GetCurrentTime(true);
         game.InitData(now.AddHours(-13), now.AddDays(3), 12, null);
         game.ForceSetState(Fernhollow.Events.EventGameState.InProgress);
+        game.TimeController.Delay = (int)(game.EndTime - now).TotalSeconds;
+        game.TimeController.Start(now);
         string[] normal = ["A2", "B2", "C2", "D2", "E2"];
         string[] premium = ["A1", "B1", "C1", "D1", "E1"];
         for (var i = 0; i < normal.Length; i++)
@@ -369,6 +382,25 @@ public static class WindowViewerScene
         }
 
         return game;
+    }
+
+    private static void StartSampleRushProfile()
+    {
+        var profile = StartSampleProfile();
+        profile.GetStorageItem("TokenStep").Amount = 2;
+        profile.GetStorageItem("Token").Amount = 5;
+    }
+
+    // A profile of amounts only, as the samples need.
+    private static Fernhollow.Storage.Profiles.UserProfile StartSampleProfile()
+    {
+        var profile = new Fernhollow.Storage.Profiles.UserProfile();
+        profile.RegisterComponent(new UserPurchasesComponent());
+        profile.RegisterComponent(new CurrencySaveComponent());
+        var profiles = new Fernhollow.Storage.Profiles.ProfileManager<Fernhollow.Storage.Profiles.UserProfile>();
+        profiles.ReplaceProfile(profile);
+        Fernhollow.Storage.Profiles.ProfileService.Instance.SetManager(profiles);
+        return profile;
     }
 
     // A booster with 20 hours left.
@@ -444,12 +476,7 @@ public static class WindowViewerScene
     // A level-2 player with the shipped recipes and a small pantry, before any customer has asked for a dish.
     private static void StartSampleOrders()
     {
-        var profile = new Fernhollow.Storage.Profiles.UserProfile();
-        profile.RegisterComponent(new UserPurchasesComponent());
-        profile.RegisterComponent(new CurrencySaveComponent());
-        var profiles = new Fernhollow.Storage.Profiles.ProfileManager<Fernhollow.Storage.Profiles.UserProfile>();
-        profiles.ReplaceProfile(profile);
-        Fernhollow.Storage.Profiles.ProfileService.Instance.SetManager(profiles);
+        var profile = StartSampleProfile();
         profile.GetStorageItem(Currency.Level.Name).Amount = 2;
         profile.GetStorageItem(Currency.PR_A5.Name).Amount = 4;
         profile.GetStorageItem(Currency.PR_B5.Name).Amount = 2;

@@ -15,20 +15,26 @@ internal sealed class PaintedGame : IDisposable
     private readonly EngineHost host;
 
     public PaintedGame(string dataDir, int width, int height, string scene)
+        : this(dataDir, width, height, scene, null, static () => MainSceneInitilizer.IsGameShown)
+    {
+    }
+
+    /// <summary>A scene that takes an argument (the window viewer's window), run until <paramref name="shown"/> holds.</summary>
+    public PaintedGame(string dataDir, int width, int height, string scene, string? argument, Func<bool> shown)
     {
         ApplicationPaths.Configure(dataDir);
         Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
         platform = new HeadlessPlatform(width, height, softwareScreen: true);
         host = new EngineHost(platform, clock);
         GameScenes.RegisterAll(host.Scenes);
-        DemoScenes.RegisterAll(host.Scenes, null);
+        DemoScenes.RegisterAll(host.Scenes, argument);
         host.Scenes.LoadScene(scene);
-        for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
+        for (var frame = 0; frame < 1200 && !shown(); frame++)
         {
             Frames(1);
         }
 
-        Assert.True(MainSceneInitilizer.IsGameShown, "the game did not start");
+        Assert.True(shown(), $"the scene '{scene}' did not show what it was waited for");
     }
 
     public EngineHost Host => host;

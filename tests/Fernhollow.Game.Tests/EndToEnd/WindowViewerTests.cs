@@ -68,6 +68,8 @@ public sealed class WindowViewerTests : IDisposable
     [InlineData("ShortEventWindow")]
     [InlineData("EventPreviewWindow")]
     [InlineData("SeasonalEventWindow")]
+    [InlineData("EventSecondWindow")]
+    [InlineData("EventItemUpgradeWindow")]
     // A picture, hero or effect name that nothing draws would log an error line.
     public void TheEventPopupSamplesShowTheirPicturesHeroesAndEffectsWithoutAnError(string window)
     {

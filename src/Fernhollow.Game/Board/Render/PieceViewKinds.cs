@@ -69,7 +69,7 @@ public static class PieceViewKinds
             FadePieceBuilder<GardenFadeBoardObserver> or FadePieceBuilder<ExtraFadeBoardObserver> => root.AddComponent<FadePieceView>(),
             CharacterPieceBuilder => AddCharacterView(root),
             MinePieceBuilder => root.AddComponent<MinePieceView>(),
-            HolidayMinesPieceBuilder => root.AddComponent<HolidayMinePieceView>(),
+            HolidayMinesPieceBuilder => AddHolidayMineView(root),
             Fernhollow.Pieces.EventHouses.HolidayEventHousePieceBuilder => Fernhollow.Pieces.EventHouses.EventHouseViewTemplates.AddHouseView(root),
             Fernhollow.Pieces.Habitats.ZooResourcePieceBuilder => root.AddComponent<Fernhollow.Pieces.Habitats.ZooFoodPieceView>(),
             Fernhollow.Pieces.Habitats.HabitatPieceBuilder => Fernhollow.Pieces.Habitats.HabitatViewTemplates.AddHabitatView(root),
@@ -133,6 +133,33 @@ public static class PieceViewKinds
 
         var open = kind.GetGenericTypeDefinition();
         return open == typeof(BuildingPieceBuilder<>) || open == typeof(BuildingBigPieceBuilder<>) || open == typeof(Fernhollow.Pieces.Pedestals.PedestalPieceBuilder<>);
+    }
+
+    /// <summary>
+    /// The holiday mine's body is what a tap squashes; its picture moves to a part of its own under it, which carries
+    /// the level's size, so the squash ends where it began.
+    /// </summary>
+    public static HolidayMinePieceView AddHolidayMineView(SceneObject root)
+    {
+        var view = root.AddComponent<HolidayMinePieceView>();
+        if (root.Transform.Find(PieceViewTemplates.BodyName) is not { } body)
+        {
+            return view;
+        }
+
+        view.dragTransform = body;
+        if (body.SceneObject.GetComponent<Engine.Rendering.Sprites.SpriteRenderer>() is { } own)
+        {
+            var level = new SceneObject(HolidayMinePieceView.LevelName);
+            level.Transform.SetParent(body, false);
+            var picture = level.AddComponent<Engine.Rendering.Sprites.SpriteRenderer>();
+            picture.Sprite = own.Sprite;
+            picture.Color = own.Color;
+            picture.SortingOrder = own.SortingOrder;
+            SceneObject.DestroyImmediate(own);
+        }
+
+        return view;
     }
 
     // The worker figure idles on an animator whose entry state picks one of its motions each time it comes back.

@@ -8,6 +8,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.ProgressBars;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
@@ -21,6 +22,7 @@ public static class HolidayWindowTemplates
     public const string LastElement = "#LastProgressbarElement";
     public const float BarWidth = 720f;
     public const float BarHeight = 26f;
+    public const string HighlightSprite = "event_bar_highlight";
 
     public const string PanelButton = "#HolidayItemPanelButton";
 
@@ -102,6 +104,11 @@ public static class HolidayWindowTemplates
         Picture(fake, "event_bar_line", sliced: true);
         bar.lineProgress = confirmed;
         bar.lineFake = fake;
+        // A gloss along the top of the fill, as long as the fill; it pulses while the window is shown.
+        var gloss = Stretch(fake, "#LineHighlight");
+        gloss.OffsetMin = new Vector2(6f, BarHeight * 0.5f);
+        gloss.OffsetMax = new Vector2(-6f, -4f);
+        bar.lineHighlight = Picture(gloss, HighlightSprite, sliced: true);
         bar.content = Rect(track, "#Content", new Vector2(BarWidth, 190f), Vector2.Zero, left, left);
         bar.progressLabel = Label(Rect(area, "#ProgressLabel", new Vector2(BarWidth, 40f), new Vector2(0f, -112f)), string.Empty, SmallStyle, autoSize: true);
         bar.CreateElement = BuildElement;
@@ -109,7 +116,10 @@ public static class HolidayWindowTemplates
         return bar;
     }
 
-    /// <summary>One level: the mine at that level above the bar, the level's badge on it and the island's energy yield below.</summary>
+    /// <summary>
+    /// One level: the mine at that level above the bar, the level's badge on it and the island's energy yield below;
+    /// a glow and a slow-turning burst behind each of the two for the moment the level is reached.
+    /// </summary>
     public static SceneObject? BuildElement(string template, Transform parent)
     {
         if (template is not (FirstElement or Element or LastElement))
@@ -122,47 +132,66 @@ public static class HolidayWindowTemplates
         // A step is a tap target of its own: a tap on the level shows nothing more, but the step is one the player can point at.
         var touch = rect.SceneObject.AddComponent<Touchable>();
         rect.SceneObject.AddComponent<UIButtonViewController>().TouchComponent = touch;
+        var element = rect.SceneObject.AddComponent<UIBasicProgressbarElementViewController>();
+
+        var upper = Stage(rect, "#Upper", new Vector2(0f, 56f), new Vector2(100f, 100f));
+        element.upperCanvasGroup = upper.Group;
+        element.upperSepia = upper.Sepia;
+        element.upperShine = upper.Shine;
+        element.unlockUpperParticles = upper.Burst;
+        element.upperIcon = Picture(Rect(upper.Rect, "#UpperIcon", new Vector2(70f, 70f), Vector2.Zero), "event_slot_normal");
+        element.upperIcon.PreserveAspect = true;
+        element.upperAnimator = RewardIdleAnimator.AddTo(element.upperIcon.SceneObject);
+
         var badge = Rect(rect, "#Badge", new Vector2(44f, 44f), Vector2.Zero);
         Picture(badge, template == LastElement ? "event_slot_premium" : "event_slot_normal");
         Label(Inset(badge, "#Step", 2f), string.Empty, SmallStyle, autoSize: true);
-        Picture(Rect(rect, "#UpperIcon", new Vector2(70f, 70f), new Vector2(0f, 56f)), "event_slot_normal");
-        Label(Rect(rect, "#LowerLabel", new Vector2(110f, 36f), new Vector2(0f, -50f)), string.Empty, SmallStyle, autoSize: true);
+
+        var lower = Stage(rect, "#Lower", new Vector2(0f, -50f), new Vector2(110f, 44f));
+        element.lowerCanvasGroup = lower.Group;
+        element.lowerSepia = lower.Sepia;
+        element.lowerShine = lower.Shine;
+        element.unlockLowerParticles = lower.Burst;
+        var yield = Rect(lower.Rect, "#LowerContent", new Vector2(110f, 36f), Vector2.Zero);
+        element.lowerIcon = Picture(Rect(yield, "#LowerIcon", new Vector2(30f, 30f), new Vector2(-22f, 0f)), "event_slot_normal");
+        element.lowerIcon.PreserveAspect = true;
+        element.lowerLabel = Label(Rect(yield, "#LowerLabel", new Vector2(60f, 36f), new Vector2(22f, 0f)), string.Empty, SmallStyle, autoSize: true);
+        element.lowerAnimator = RewardIdleAnimator.AddTo(yield.SceneObject);
+
         var check = Rect(rect, "#Check", new Vector2(34f, 34f), new Vector2(30f, 30f));
         Picture(check, "check_mark");
         check.SceneObject.SetActive(false);
-        if (template != LastElement)
-        {
-            Picture(Rect(rect, "#Dot", new Vector2(12f, 12f), new Vector2(0f, -24f)), "event_dot_on");
-        }
-        else
+        element.check = check.SceneObject;
+        var dot = Rect(rect, "#Dot", new Vector2(12f, 12f), new Vector2(0f, -24f));
+        Picture(dot, "event_dot_on");
+        element.dot = dot.SceneObject;
+        if (template == LastElement)
         {
             var info = Button<UIButtonViewController>(rect, "#BtnInfo", "icon_Plus", "i", new Vector2(40f, 40f), new Vector2(40f, -84f), out var infoBack, out _);
             infoBack.Type = ImageType.Simple;
+            element.infoBtn = info;
         }
 
         return rect.SceneObject;
     }
 
-    /// <summary>Writes a step into its element: level, the mine's picture at that level and the yield; the info button runs the step's help.</summary>
-    public static void FillElement(SceneObject element, IBasicProgressbarDef step, bool reached)
+    // A stage of a step: its canvas group and sepia, a glow and a burst behind what it shows, both hidden until reached.
+    private static (RectTransform Rect, CanvasGroup Group, UISepiaEffectViewController Sepia, SceneObject Shine, SceneObject Burst) Stage(RectTransform step, string name, Vector2 position, Vector2 size)
     {
-        var transform = element.Transform;
-        transform.Find("#Badge/#Step")?.SceneObject.GetComponent<ZPText>()?.SetText(step.Step, false, false);
-        transform.Find("#LowerLabel")?.SceneObject.GetComponent<ZPText>()?.SetText(
-            "<sprite name=" + step.LoweStage.Currency + "> " + step.LoweStage.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), false, false);
-        if (transform.Find("#UpperIcon")?.SceneObject.GetComponent<Image>() is { } icon && SpriteResolver.TryGetSprite(step.UpperStage.Currency, out var sprite))
-        {
-            icon.Sprite = sprite;
-        }
-
-        if (transform.Find("#UpperIcon")?.SceneObject.GetComponent<Image>() is { } tinted)
-        {
-            tinted.Color = reached ? Color.White : Color.FromBytes(150, 150, 150, 200);
-        }
-
-        if (step is BasicProgressbarDef { OnClickInfoButton: { } help } && transform.Find("#BtnInfo")?.SceneObject.GetComponent<UIButtonViewController>() is { } button)
-        {
-            button.OnClick(help);
-        }
+        var stage = Rect(step, name, size, position);
+        var group = stage.SceneObject.AddComponent<CanvasGroup>();
+        var sepia = stage.SceneObject.AddComponent<UISepiaEffectViewController>();
+        var shine = Rect(stage, name + "Shine", size * 1.5f, Vector2.Zero);
+        Picture(shine, "window_shine", color: Color.FromBytes(255, 236, 170, 200));
+        shine.SceneObject.SetActive(false);
+        var burst = Rect(stage, name + "UnlockParticles", size * 1.7f, Vector2.Zero);
+        Picture(burst, "tutorial_shine", color: Color.FromBytes(255, 240, 160, 170));
+        burst.SceneObject.AddComponent<RotateTransform>().m_time = 6f;
+        burst.SceneObject.SetActive(false);
+        return (stage, group, sepia, shine.SceneObject, burst.SceneObject);
     }
+
+    /// <summary>Writes the step's caption into its badge; the rest of the step is the element's own.</summary>
+    public static void FillElement(SceneObject element, IBasicProgressbarDef step, bool reached) =>
+        element.Transform.Find("#Badge/#Step")?.SceneObject.GetComponent<ZPText>()?.SetText(step.Step, false, false);
 }

@@ -43,7 +43,12 @@ public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView
         }
 
         SetTitle(model.Title);
-        progressBar?.Init(model.ProgressbarModel, -1, true);
+        if (progressBar != null)
+        {
+            progressBar.PlaySound ??= PlaySound;
+            progressBar.Init(model.ProgressbarModel, -1, true);
+        }
+
         WriteLines(model);
         ShowIcon(currentItemIcon, model.IconId);
         ShowIcon(messageIcon, model.WindowKey + "GrowingMessageIcon");

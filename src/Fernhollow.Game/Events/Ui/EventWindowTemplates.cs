@@ -7,6 +7,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows.Dynamic;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
@@ -185,11 +186,6 @@ public static class EventWindowTemplates
         Picture(check, "icon_Complete");
         check.SceneObject.SetActive(false);
         element.Check = check.SceneObject;
-
-        var unlock = Rect(rect, "#UnlockParticle", new Vector2(140f, 140f), Vector2.Zero);
-        Picture(unlock, "tutorial_shine", color: Color.FromBytes(255, 240, 160, 160));
-        unlock.SceneObject.SetActive(false);
-        element.UnlockParticle = unlock.SceneObject;
         return Finish(root);
     }
 
@@ -200,8 +196,14 @@ public static class EventWindowTemplates
         var shine = Rect(slot, "#" + prefix + "Shine", new Vector2(170f, 170f), Vector2.Zero);
         Picture(shine, "window_shine", color: premium ? Color.FromBytes(255, 220, 110, 210) : Color.FromBytes(200, 230, 255, 210));
         shine.SceneObject.SetActive(false);
+        // The burst of a step reached in front of the player: a slow-turning glow behind the slot until the window closes.
+        var unlock = Rect(slot, "#Unlock" + prefix + "Particle", new Vector2(190f, 190f), Vector2.Zero);
+        Picture(unlock, "tutorial_shine", color: Color.FromBytes(255, 240, 160, 170));
+        unlock.SceneObject.AddComponent<RotateTransform>().m_time = 6f;
+        unlock.SceneObject.SetActive(false);
         Picture(Stretch(slot, "Plate"), premium ? "event_slot_premium" : "event_slot_normal", sliced: true);
         var anchor = Rect(slot, "#" + prefix + "Anchor", new Vector2(78f, 78f), new Vector2(0f, 8f));
+        var animator = RewardIdleAnimator.AddTo(anchor.SceneObject);
         var icon = Picture(Stretch(anchor, "#" + prefix + "Icon"), "icon_Coins");
         var label = Label(Rect(slot, "#" + prefix + "Label", new Vector2(100f, 30f), new Vector2(0f, -40f)), "x1", SmallStyle);
         label.TextLabel!.Color = Color.FromBytes(70, 46, 110);
@@ -232,6 +234,8 @@ public static class EventWindowTemplates
             element.PremiumLabel = label;
             element.PremiumCheck = check.SceneObject;
             element.PremiumBtn = button;
+            element.AnimatorPremium = animator;
+            element.UnlockPremiumParticle = unlock.SceneObject;
         }
         else
         {
@@ -243,6 +247,8 @@ public static class EventWindowTemplates
             element.NormalLabel = label;
             element.NormalCheck = check.SceneObject;
             element.NormalBtn = button;
+            element.AnimatorNormal = animator;
+            element.UnlockNormalParticle = unlock.SceneObject;
         }
     }
 }

@@ -5,12 +5,14 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Effects;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows.Dynamic;
 
@@ -63,7 +65,15 @@ public class UIEventElementViewController : UIContainerElementViewController
 
     public UIButtonViewController? PremiumBtn { get; set; }
 
-    public SceneObject? UnlockParticle { get; set; }
+    /// <summary>Breathes the lit reward; at rest otherwise.</summary>
+    public Animator? AnimatorNormal { get; set; }
+
+    public Animator? AnimatorPremium { get; set; }
+
+    /// <summary>Shown when the step is reached in front of the player, each for a reward it may pay.</summary>
+    public SceneObject? UnlockNormalParticle { get; set; }
+
+    public SceneObject? UnlockPremiumParticle { get; set; }
 
     /// <summary>Where the window's reward arrows point.</summary>
     public RectTransform? NormalHintTarget { get; set; }
@@ -105,8 +115,11 @@ public class UIEventElementViewController : UIContainerElementViewController
         StepLabel?.SetText((Index + 1).ToString(CultureInfo.InvariantCulture), false, false);
         Sepia(PremiumIcon, eventGame?.IsGoldenTicketBought != true);
         Sepia(NormalIcon, false);
+        AnimatorNormal?.ResetTrigger(RewardIdleAnimator.HideTrigger);
+        AnimatorPremium?.ResetTrigger(RewardIdleAnimator.HideTrigger);
         Check?.SetActive(false);
-        UnlockParticle?.SetActive(false);
+        UnlockNormalParticle?.SetActive(false);
+        UnlockPremiumParticle?.SetActive(false);
         ShowComplete(false, false, false);
         Dot?.SetActive(!(IsHideLast && eventGame != null && Index == eventGame.Steps.Count - 1));
         HelpButton?.SceneObject.SetActive(ChestIds(step, eventGame?.GameData).Count > 0);
@@ -134,14 +147,24 @@ public class UIEventElementViewController : UIContainerElementViewController
 
         Check?.SetActive(value);
         var bought = eventGame?.IsGoldenTicketBought == true;
-        var normalLit = value && !step.IsNormalIgnored(eventGame?.GameData) && !step.IsNormalClaimed;
-        var premiumLit = value && !step.IsGoldenTicketIgnored(eventGame?.GameData) && bought && !step.IsPremiumClaimed;
+        var hasNormal = !step.IsNormalIgnored(eventGame?.GameData);
+        var hasPremium = !step.IsGoldenTicketIgnored(eventGame?.GameData) && bought;
+        var normalLit = value && hasNormal && !step.IsNormalClaimed;
+        var premiumLit = value && hasPremium && !step.IsPremiumClaimed;
         Light(NormalShine, NormalBtn, normalLit);
         Light(PremiumShine, PremiumBtn, premiumLit);
-        if (isAnimate && isShowParticles && (!step.IsNormalIgnored(eventGame?.GameData) || (bought && !step.IsGoldenTicketIgnored(eventGame?.GameData))))
+        if (isAnimate)
         {
-            UnlockParticle?.SetActive(true);
-            ZPAudioService.Current?.Play(StepSound, false, -1);
+            RewardIdleAnimator.Follow(AnimatorNormal, normalLit);
+            RewardIdleAnimator.Follow(AnimatorPremium, premiumLit);
+            var normalBurst = isShowParticles && hasNormal;
+            var premiumBurst = isShowParticles && hasPremium;
+            ShowBurst(UnlockNormalParticle, normalBurst);
+            ShowBurst(UnlockPremiumParticle, premiumBurst);
+            if (normalBurst || premiumBurst)
+            {
+                ZPAudioService.Current?.Play(StepSound, false, -1);
+            }
         }
 
         CheckClaim();
@@ -158,6 +181,7 @@ public class UIEventElementViewController : UIContainerElementViewController
 
         step.IsNormalClaimed = true;
         Light(NormalShine, NormalBtn, false);
+        RewardIdleAnimator.Hide(AnimatorNormal);
         Fernhollow.Analytics.Analytics.SendPurchase("screen_event", "stage" + (Index + 1).ToString(CultureInfo.InvariantCulture), null, CopyOf(rewards), null, true);
         return true;
     }
@@ -172,6 +196,7 @@ public class UIEventElementViewController : UIContainerElementViewController
 
         step.IsPremiumClaimed = true;
         Light(PremiumShine, PremiumBtn, false);
+        RewardIdleAnimator.Hide(AnimatorPremium);
         Fernhollow.Analytics.Analytics.SendPurchase("screen_event", "stage" + (Index + 1).ToString(CultureInfo.InvariantCulture) + "_premium", null, CopyOf(rewards), null, true);
         return true;
     }
@@ -217,6 +242,7 @@ public class UIEventElementViewController : UIContainerElementViewController
         Sepia(PremiumIcon, !bought || step.IsPremiumClaimed);
         var lit = bought && !step.IsGoldenTicketIgnored(eventGame?.GameData) && !step.IsPremiumClaimed && (NormalCheck?.ActiveSelf == true || IsNormalLit);
         Light(PremiumShine, PremiumBtn, lit);
+        RewardIdleAnimator.Follow(AnimatorPremium, lit);
         if (lit)
         {
             PremiumBtn?.OnClick(OnRewardClick);
@@ -276,10 +302,18 @@ public class UIEventElementViewController : UIContainerElementViewController
         return items;
     }
 
+    public override void OnViewClose(TQUIWindowView view)
+    {
+        RewardIdleAnimator.Hide(AnimatorNormal);
+        RewardIdleAnimator.Hide(AnimatorPremium);
+        base.OnViewClose(view);
+    }
+
     public override void OnViewCloseCompleted()
     {
         Check?.SetActive(false);
-        UnlockParticle?.SetActive(false);
+        UnlockNormalParticle?.SetActive(false);
+        UnlockPremiumParticle?.SetActive(false);
         eventGame = null;
         base.OnViewCloseCompleted();
     }
@@ -293,6 +327,15 @@ public class UIEventElementViewController : UIContainerElementViewController
         }
 
         return copy;
+    }
+
+    // A burst already shown this opening stays until the window closes.
+    private static void ShowBurst(SceneObject? particle, bool shown)
+    {
+        if (shown)
+        {
+            particle?.SetActive(true);
+        }
     }
 
     private static void Light(SceneObject? shine, UIButtonViewController? button, bool lit)

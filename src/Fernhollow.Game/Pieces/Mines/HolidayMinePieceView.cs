@@ -12,6 +12,7 @@ using Fernhollow.Framework.Extensions;
 using Fernhollow.Board;
 using Fernhollow.Data.Art;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Types;
 
@@ -27,6 +28,12 @@ public class HolidayMinePieceView : PieceBoardElementView
 {
     public const float LevelScaleStep = 0.08f;
     public const float EffectSeconds = 0.15f;
+
+    /// <summary>The part under the body that carries the level's picture and size, so a tap squashes the body around it.</summary>
+    public const string LevelName = "Level";
+
+    /// <summary>How far above the mine its hint arrow stands without an anchor of its own.</summary>
+    public const float ArrowOffsetY = 4f;
 
     private static readonly HashSet<string> loggedMissing = new(StringComparer.Ordinal);
 
@@ -49,6 +56,12 @@ public class HolidayMinePieceView : PieceBoardElementView
 
     public int currentLevel { get; private set; }
 
+    /// <summary>The part a tap squashes; the level's own size sits below it.</summary>
+    public Transform? dragTransform { get; set; }
+
+    /// <summary>Where the hint arrow stands, when the template gives a place.</summary>
+    public Transform? arrowAnchor { get; set; }
+
     /// <summary>Where the reward bubble stands at each level, over the view's centre.</summary>
     public List<Vector2> anchorsReward { get; } = new();
 
@@ -58,6 +71,9 @@ public class HolidayMinePieceView : PieceBoardElementView
     public int PointEffects { get; private set; }
 
     private Transform? Body => CachedTransform.Find(PieceViewTemplates.BodyName);
+
+    // The level's picture: its own part when the template splits it from the body, else the body.
+    private Transform? LevelPart => Body is { } body ? body.Find(LevelName) ?? body : null;
 
     public override void Init(BoardRenderer context, Piece piece)
     {
@@ -93,7 +109,7 @@ public class HolidayMinePieceView : PieceBoardElementView
     /// <summary>Shows the picture and size of the level.</summary>
     public void UpdateView(int level)
     {
-        if (Body is not { } body || pieceViews.Count == 0)
+        if (LevelPart is not { } body || pieceViews.Count == 0)
         {
             return;
         }
@@ -118,7 +134,7 @@ public class HolidayMinePieceView : PieceBoardElementView
 
         var pieceType = piece.PieceType;
         var levels = Math.Max(1, piece.Context?.GameData?.HolidayMineDataManager?.GetMaxLevelsForHolidayItem(pieceType) ?? 1);
-        var own = Body?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite;
+        var own = LevelPart?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite;
         var name = PieceType.Parse(pieceType) ?? pieceType.ToString(CultureInfo.InvariantCulture);
         for (var level = 1; level <= levels; level++)
         {
@@ -218,7 +234,7 @@ public class HolidayMinePieceView : PieceBoardElementView
 
     private void Punch(float factor)
     {
-        if (Body is not { } body)
+        if (LevelPart is not { } body)
         {
             return;
         }
@@ -229,6 +245,37 @@ public class HolidayMinePieceView : PieceBoardElementView
         Tweens.Sequence().SetId(effectId)
             .Append(Tweens.To(() => body.LocalScale, v => body.LocalScale = v, rest * factor, EffectSeconds))
             .Append(Tweens.To(() => body.LocalScale, v => body.LocalScale = v, rest, EffectSeconds));
+    }
+
+    /// <summary>Drawn over every piece, whatever cell it stands on: the tall tree would be cut by its neighbours.</summary>
+    public override void SyncRendererLayers(BoardPosition boardPosition)
+    {
+        var max = Context?.Context?.BoardDef?.MaxPoit ?? boardPosition;
+        SortAt(new BoardPosition(max.X, max.Y, BoardLayer.PieceUP1.Layer));
+    }
+
+    /// <summary>Only the body squashes, so the level's size under it stays as it is.</summary>
+    public override void OnTap(BoardPosition boardPos, Vector2 worldPos) => Squash(dragTransform ?? CachedTransform);
+
+    /// <summary>The arrow on its anchor, else well above the tree; the offsets asked for are the small pieces' and do not fit it.</summary>
+    public override void AddArrow(bool isAutoFocus, bool loop, float delay, float offsetX, float offsetY)
+    {
+        if (GetArrow() != null || Piece is not { } piece)
+        {
+            return;
+        }
+
+        if (arrowAnchor != null)
+        {
+            SetArrow(HintArrowView.Show(piece.Context, arrowAnchor, 0f, 0f, isAutoFocus, loop, delay));
+            return;
+        }
+
+        var arrow = HintArrowView.Show(piece.Context, piece.CachedPosition, 0f, ArrowOffsetY, isAutoFocus, loop, delay, this);
+        if (GetArrow() == null)
+        {
+            SetArrow(arrow);
+        }
     }
 
     private void Unsubscribe()
@@ -247,6 +294,11 @@ public class HolidayMinePieceView : PieceBoardElementView
         Unsubscribe();
         upgradeable = null;
         Tweens.Kill(effectId, true);
+        if (dragTransform != null)
+        {
+            dragTransform.LocalScale = Vector2.One;
+        }
+
         ClearStateParticles();
         pieceViews.Clear();
         anchorsReward.Clear();

@@ -139,7 +139,10 @@ public class UIGenericPopupWindowView : UIGenericWindowView
             .SetUpdate(true);
     }
 
-    protected virtual void PlayShowSound() => ZPAudioService.Current?.Play(OpenSound, false, -1);
+    protected virtual void PlayShowSound() => PlaySound(OpenSound);
+
+    /// <summary>A sound of the window or of a part in it.</summary>
+    public void PlaySound(string clipName) => ZPAudioService.Current?.Play(clipName, false, -1);
 
     protected virtual void StartCloseAnimation()
     {
@@ -161,5 +164,5 @@ public class UIGenericPopupWindowView : UIGenericWindowView
             .SetUpdate(true);
     }
 
-    protected virtual void PlayCloseSound() => ZPAudioService.Current?.Play(CloseSound, false, -1);
+    protected virtual void PlayCloseSound() => PlaySound(CloseSound);
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Rendering.Sprites;
@@ -5,6 +8,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;
+using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.Monuments;
 
@@ -38,13 +42,15 @@ public sealed class HolidayMinePieceViewTests : IDisposable
         var body = new SceneObject(PieceViewTemplates.BodyName);
         body.Transform.SetParent(root.Transform, false);
         body.AddComponent<SpriteRenderer>();
-        view = root.AddComponent<HolidayMinePieceView>();
+        view = PieceViewKinds.AddHolidayMineView(root);
         view.Init(board.Renderer, piece);
     }
 
     public void Dispose() => board.Dispose();
 
-    private float BodyScale => view.CachedTransform.Find(PieceViewTemplates.BodyName)!.LocalScale.X;
+    private Transform Level => view.CachedTransform.Find(PieceViewTemplates.BodyName + "/" + HolidayMinePieceView.LevelName)!;
+
+    private float BodyScale => Level.LocalScale.X;
 
     [Fact]
     public void EachLevelStandsOneSizeLargerAndTheLastAtFullSize()
@@ -81,5 +87,69 @@ public sealed class HolidayMinePieceViewTests : IDisposable
         grows.AddPoints(1, true);
         grows.AddPoints(1, true);
         Assert.Equal((3, 1, 0), (view.currentLevel, view.LevelUpEffects, view.PointEffects));
+    }
+
+    [Fact]
+    public void ATapSquashesTheBodyAloneAndTheLevelsSizeUnderItStays()
+    {
+        var body = view.dragTransform!;
+        var levelSize = view.LevelScale(0);
+
+        view.OnTap(BoardFixture.At(0, 1), Vector2.Zero);
+        board.Seconds(0.1);
+        AssertScale(new Vector2(1.1f, 0.9f), body.LocalScale, 0.03f);
+        board.Seconds(0.1);
+        AssertScale(new Vector2(0.9f, 1.1f), body.LocalScale, 0.03f);
+        board.Seconds(0.15);
+
+        AssertScale(Vector2.One, body.LocalScale);
+        AssertScale(Vector2.One, view.CachedTransform.LocalScale);
+        AssertScale(levelSize, Level.LocalScale);
+    }
+
+    [Fact]
+    public void WhateverCellItStandsOnTheMineSortsAsTheBoardsLastCellOnTheRaisedPieceLayer()
+    {
+        var max = board.Board.BoardDef!.MaxPoit;
+        var expected = view.GetLayerIndexBy(new BoardPosition(max.X, max.Y, BoardLayer.PieceUP1.Layer));
+
+        foreach (var cell in new[] { BoardFixture.At(0, 1), BoardFixture.At(3, 0) })
+        {
+            view.SyncRendererLayers(cell);
+            Assert.Equal(expected, view.SceneObject.GetComponent<Fernhollow.Engine.Rendering.SortingGroup>()!.SortingOrder);
+        }
+
+        Assert.True(expected > view.GetLayerIndexBy(new BoardPosition(max.X, max.Y, BoardLayer.Piece.Layer)));
+    }
+
+    [Fact]
+    public void TheArrowStandsFourAboveTheMineWhateverOffsetsAreAskedAndOnItsAnchorWhenItHasOne()
+    {
+        var piece = view.Piece!;
+        var top = piece.Multicellular!.GetTopPosition;
+        var centre = board.Board.BoardDef!.GetSectorCenterWorldPosition(top.X, top.Y);
+
+        view.AddArrow(false, true, 0f, 3f, -0.5f);
+        var above = view.GetArrow()!;
+        Assert.Equal(centre.Y + HintArrowView.Height + HolidayMinePieceView.ArrowOffsetY, above.CachedTransform.Position.Y, 3);
+        Assert.InRange(above.CachedTransform.Position.X, centre.X - 0.01f, centre.X + 1.01f);
+
+        view.RemoveArrow(0f);
+        var anchor = new SceneObject("ArrowAnchor").Transform;
+        anchor.SetParent(view.CachedTransform, false);
+        anchor.LocalPosition = new Vector3(0.5f, 3f, 0f);
+        view.arrowAnchor = anchor;
+        view.AddArrow(false, true, 0f, 3f, -0.5f);
+
+        var onAnchor = view.GetArrow()!;
+        Assert.NotSame(above, onAnchor);
+        Assert.Equal((anchor.Position.X, anchor.Position.Y), (onAnchor.CachedTransform.Position.X, onAnchor.CachedTransform.Position.Y));
+    }
+
+    // Frames fall a little either side of a step's end: a step's own target is within a frame's travel of it.
+    private static void AssertScale(Vector2 expected, Vector2 actual, float within = 0.001f)
+    {
+        Assert.InRange(actual.X, expected.X - within, expected.X + within);
+        Assert.InRange(actual.Y, expected.Y - within, expected.Y + within);
     }
 }

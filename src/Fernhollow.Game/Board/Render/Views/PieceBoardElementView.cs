@@ -304,13 +304,15 @@ public class PieceBoardElementView : BoardElementView
     }
 
     /// <summary>A squash from wherever the last one left the view: wide, tall, back.</summary>
-    public virtual void OnTap(BoardPosition boardPos, Vector2 worldPos)
+    public virtual void OnTap(BoardPosition boardPos, Vector2 worldPos) => Squash(CachedTransform);
+
+    /// <summary>The tap's reaction on one part of the view: the tap callback, the release cut short, the tap sound, then wide, tall, back.</summary>
+    protected void Squash(Transform t)
     {
         OnTapCallback?.Invoke();
         Tweens.Kill(selectedAnimationId);
         ZPAudioService.Current?.Stop(ObjectReleaseSound);
         PlayTapSound();
-        var t = CachedTransform;
         Tweens.Sequence().SetId(selectedAnimationId)
             .Append(Tweens.To(() => t.LocalScale, v => t.LocalScale = v, new Vector2(1.1f, 0.9f), SquashSeconds))
             .Append(Tweens.To(() => t.LocalScale, v => t.LocalScale = v, new Vector2(0.9f, 1.1f), SquashSeconds))
@@ -372,6 +374,9 @@ public class PieceBoardElementView : BoardElementView
 
         base.SyncRendererLayers(boardPosition);
     }
+
+    /// <summary>Sorts the view at exactly that cell and layer, without the multi-cell piece's move to its upper cell.</summary>
+    protected void SortAt(BoardPosition boardPosition) => base.SyncRendererLayers(boardPosition);
 
     /// <summary>A piece's depth follows the layer it lives on, whatever cell the view is sorted at.</summary>
     public override void SetPositionOnSyncRenderer(BoardPosition boardPosition) => SetLocalZ(Piece?.Layer?.Index ?? boardPosition.Z);

@@ -10,15 +10,19 @@ namespace Fernhollow.Ui.Widgets.ProgressBars;
 
 /// <summary>
 /// A bar cut into equal step shares with one element per step; it shows the progress the player saw last and, once
-/// shown, animates to the progress now (0.35 s per step share), then takes the new progress as seen.
+/// shown, animates to the progress now (0.35 s per step share), then takes the new progress as seen. Its highlight
+/// pulses while it is shown.
 /// </summary>
 public class BasicStepProgressbarViewController : Behaviour
 {
     public const float SecondsPerStep = 0.35f;
+    public const float HighlightLowAlpha = 0.2f;
+    public const float HighlightHalfSeconds = 0.6f;
 
     private static readonly HashSet<string> missingTemplates = new(StringComparer.Ordinal);
 
     private readonly List<SceneObject> elements = new();
+    private readonly List<UIBasicProgressbarElementViewController?> views = new();
     private int correctionValue;
     private bool isFirstInit = true;
 
@@ -30,6 +34,12 @@ public class BasicStepProgressbarViewController : Behaviour
 
     /// <summary>The animated bar; its width at the first use is the full width.</summary>
     public RectTransform? lineFake { get; set; }
+
+    /// <summary>Pulses over the bar while it is shown.</summary>
+    public Image? lineHighlight { get; set; }
+
+    /// <summary>Plays a sound by name for the steps; the window hands over its own.</summary>
+    public Action<string>? PlaySound { get; set; }
 
     public IBasicProgressbarFillable? ProgressbarModel { get; private set; }
 
@@ -99,8 +109,23 @@ public class BasicStepProgressbarViewController : Behaviour
         SetWidth(lineProgress, previousProgress);
         barModel.UpdateValues();
         Fill(steps, barModel.GetCurrentStep());
-        ShowCompleteReward(previousProgress);
+        ShowCompleteReward(previousProgress, false);
         SetLabel(barModel, steps.Count);
+        PulseHighlight();
+    }
+
+    private void PulseHighlight()
+    {
+        if (lineHighlight is not { } image)
+        {
+            return;
+        }
+
+        Tweens.Kill(image);
+        image.Color = Engine.Rendering.Color.White;
+        Tweens.Sequence().SetTarget(image).SetLoops(int.MaxValue)
+            .Append(Tweens.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), HighlightLowAlpha, HighlightHalfSeconds))
+            .Append(Tweens.To(() => image.Color.A, a => image.Color = image.Color.WithAlpha(a), 1f, HighlightHalfSeconds));
     }
 
     private void SetLabel(IBasicProgressbarFillable model, int count)
@@ -156,8 +181,16 @@ public class BasicStepProgressbarViewController : Behaviour
                 rect.AnchoredPosition = new Vector2(barSize * (i + correctionValue + 1), rect.AnchoredPosition.Y);
             }
 
+            var view = element.GetComponent<UIBasicProgressbarElementViewController>();
+            if (view != null)
+            {
+                view.PlaySound = PlaySound;
+                view.Init(step, i <= currentStep, i == currentStep, i == steps.Count - 1);
+            }
+
             FillElement?.Invoke(element, step, i <= currentStep);
             elements.Add(element);
+            views.Add(view);
         }
     }
 
@@ -169,15 +202,19 @@ public class BasicStepProgressbarViewController : Behaviour
         }
 
         elements.Clear();
+        views.Clear();
     }
 
-    /// <summary>Elements up to the width show their check mark.</summary>
-    public void ShowCompleteReward(int progress)
+    /// <summary>
+    /// Elements up to the width are reached: quietly when the bar is set up, lit with their bursts and sound when the
+    /// fill passes them in front of the player.
+    /// </summary>
+    public void ShowCompleteReward(int progress, bool isAnimate)
     {
-        var reached = ReachedElements(progress, elements.Count, barSize, correctionValue);
-        for (var i = 0; i < elements.Count; i++)
+        var reached = ReachedElements(progress, views.Count, barSize, correctionValue);
+        for (var i = 0; i < reached; i++)
         {
-            elements[i].Transform.Find("#Check")?.SceneObject.SetActive(i < reached);
+            views[i]?.ShowComplete(true, isAnimate, isAnimate);
         }
     }
 
@@ -201,7 +238,7 @@ public class BasicStepProgressbarViewController : Behaviour
         Tweens.To(() => fake.SizeDelta.X, width =>
             {
                 SetWidth(fake, (int)width);
-                ShowCompleteReward((int)width);
+                ShowCompleteReward((int)width, true);
             }, currentProgress, seconds)
             .SetEase(Ease.Linear)
             .SetTarget(fake)
@@ -212,18 +249,34 @@ public class BasicStepProgressbarViewController : Behaviour
     {
     }
 
-    /// <summary>Stops the fill and takes the value now as seen.</summary>
+    /// <summary>Stops the fill and the pulse, and takes the value now as seen.</summary>
     public void OnViewClose()
     {
-        if (lineFake != null)
+        foreach (var target in new object?[] { lineFake, content, lineHighlight })
         {
-            Tweens.Kill(lineFake);
+            if (target != null)
+            {
+                Tweens.Kill(target);
+            }
+        }
+
+        foreach (var view in views)
+        {
+            view?.Close();
         }
 
         ProgressbarModel?.ResetCurrentValue();
     }
 
-    public void OnViewCloseCompleted() => Clear();
+    public void OnViewCloseCompleted()
+    {
+        foreach (var view in views)
+        {
+            view?.OnViewCloseCompleted();
+        }
+
+        Clear();
+    }
 
     private static void SetWidth(RectTransform? rect, int width)
     {
