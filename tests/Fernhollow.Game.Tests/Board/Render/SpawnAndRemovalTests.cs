@@ -224,4 +224,20 @@ public sealed class SpawnAndRemovalTests : IDisposable
         board.Perform(new SpawnPieceAtLockedAreaAction { At = BoardFixture.At(3, 0), PieceTypeId = BoardFixture.C });
         Assert.Equal(BoardFixture.C, board.TypeAt(3, 0));
     }
+
+    [Fact]
+    public void ALockedAreaSpawnAlsoWaitsForAPopInThatIsAlreadyPlaying()
+    {
+        board.Perform(new SpawnPieceAtAction { At = BoardFixture.At(1, 2), PieceTypeId = BoardFixture.B });
+        board.Frames(2);
+        Assert.True(board.Renderer.IsPerformingAnimation<SpawnPieceAtAnimation>());
+
+        board.Queue.AddAction(new SpawnPieceAtLockedAreaAction { At = BoardFixture.At(3, 0), PieceTypeId = BoardFixture.C });
+        board.Frames(3);
+        Assert.NotEqual(BoardFixture.C, board.TypeAt(3, 0));
+
+        board.Seconds(0.5);
+        Assert.False(board.Renderer.IsPerformingAnimation<SpawnPieceAtAnimation>());
+        Assert.Equal(BoardFixture.C, board.TypeAt(3, 0));
+    }
 }
