@@ -26,9 +26,9 @@ public sealed class MatchDefinitionFileTests
             Assert.Equal(-1, map[full[^1]].Next);
             Assert.Equal(-1, map[full[0]].Previous);
             Assert.Contains(type, full);
-            // A building of the main islands' chains (A to F, and main2's N and O), of the Unicorn island's E1_A and of
-            // the spring season's blossoms and of the Christmas island's H2_A finishes by a merge of itself alone.
-            if (type is (>= 1000100 and < 1000700) or (>= 1001400 and < 1001600) or (>= 1010000 and < 1010100) or (>= 1010500 and < 1010600) or (>= 1020000 and < 1020100) && IsConstruction(type % 100))
+            // A building of the main islands' chains (A to F, and main2's N and O), of the Unicorn island's E1_A, of
+            // the seasons' chains, of the Christmas island's H2_A and of the extra chains finishes by a merge of itself alone.
+            if (type is (>= 1000100 and < 1000700) or (>= 1001400 and < 1001600) or (>= 1010000 and < 1010100) or (>= 1010500 and < 1010600) or (>= 1020000 and < 1020600) or (>= 21000100 and < 21000600) && IsConstruction(type % 100))
             {
                 Assert.True(def.Amount == 1, $"{type} merges from {def.Amount}");
             }

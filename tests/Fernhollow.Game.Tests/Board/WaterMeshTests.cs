@@ -49,24 +49,33 @@ public sealed class WaterMeshTests
         Assert.Equal(w * h - 3, cells.Count);
     }
 
+    // 2 × 1 of water widened by 2 on the left and 1 on top only: cells x −2 … 1, y 0 … 1, a 4 × 2 rectangle.
+    private static Mesh LopsidedWater(int topLeft = 0, int topRight = 0, int bottomRight = 0, int bottomLeft = 0) =>
+        WaterBuilder.GenerateWaterMesh(2, 1, S, [BoardTiles.WATER_TILE_ID, BoardTiles.WATER_TILE_ID], Water, 2, 1, 0, 0, topLeft, topRight, bottomRight, bottomLeft);
+
     [Fact]
-    public void WithUnequalBordersTheTextureStillSpansTheWholeWaterAndCornersAreCutOnTheirOwnSide()
+    public void WithUnequalBordersTheTextureIsLaidFromTheMeanOfOppositeBorders()
     {
-        var allWater = Enumerable.Repeat(BoardTiles.WATER_TILE_ID, 6).ToArray();
+        var mesh = LopsidedWater();
 
-        var mesh = WaterBuilder.GenerateWaterMesh(3, 2, S, allWater, Water, 1, 2, 3, 0, 0, 4, 0, 0);
+        Assert.Equal(8, Cells(mesh).Count);
+        // The first cell (−2, 0): u = (x + (2 + 0) / 2) / 4, v = (y + (0 + 1) / 2) / 2.
+        Assert.Equal(
+            new[] { new Vector2(-0.25f, 0.75f), new Vector2(0f, 0.75f), new Vector2(-0.25f, 0.25f), new Vector2(0f, 0.25f) },
+            Round(mesh.Uv[0..4].ToArray()));
+    }
 
-        var uv = mesh.Uv.ToArray();
-        Assert.Equal(0f, uv.Min(p => p.X), 5);
-        Assert.Equal(1f, uv.Max(p => p.X), 5);
-        Assert.Equal(0f, uv.Min(p => p.Y), 5);
-        Assert.Equal(1f, uv.Max(p => p.Y), 5);
-        // The top-right cut of 4 drops the three cells of that very corner, measured from the widened edges.
-        var cells = Cells(mesh);
-        Assert.Equal((7 * 4) - 3, cells.Count);
-        Assert.Empty(cells.Intersect(new[] { (5, 3), (4, 3), (5, 2) }));
-        Assert.Contains((3, 3), cells);
-        Assert.Contains((5, 1), cells);
+    [Theory]
+    [InlineData(2, 0, 0, 0, "-2,0 -2,1 -1,1")]
+    [InlineData(0, 4, 0, 0, "1,1")]
+    [InlineData(0, 0, 4, 0, "1,0")]
+    [InlineData(0, 0, 0, 1, "-2,0")]
+    public void WithUnequalBordersTheTopAndRightCutsCountFromTheBottomAndLeftBorders(int topLeft, int topRight, int bottomRight, int bottomLeft, string dropped)
+    {
+        var all = Enumerable.Range(-2, 4).SelectMany(x => Enumerable.Range(0, 2).Select(y => (x, y)));
+        var expected = all.Except(dropped.Split(' ').Select(c => c.Split(',')).Select(c => (int.Parse(c[0]), int.Parse(c[1]))));
+
+        Assert.Equal(expected, Cells(LopsidedWater(topLeft, topRight, bottomRight, bottomLeft)));
     }
 
     private static List<(int X, int Y)> Cells(Mesh mesh)

@@ -34,6 +34,24 @@ public sealed class CodexContentTests : IDisposable
     }
 
     [Fact]
+    public void TheShippedTypesHoldEveryKindTheTablesNameAndEachRowStartsAChainOfItsOwn()
+    {
+        PieceType.Reset();
+        PieceType.Init();
+        var chains = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Pieces.RepositoryFiles.PathOf("content/configs/matchDefinition.data")));
+
+        var rows = CodexTables.Main.Concat(CodexTables.Zoo).SelectMany(tab => tab.Rows).Where(row => !row.IsHero).ToList();
+
+        Assert.Empty(rows.Where(row => PieceType.GetDefById(row.FirstId).Id != row.FirstId).Select(row => row.FirstId));
+        // The garden, extra and season rows lead on to their next levels, so none shows a single piece.
+        foreach (var first in new[] { 13000401, 13001101, 13010301, 21000101, 21000301, 1020101, 1020501 })
+        {
+            var link = chains[first.ToString(System.Globalization.CultureInfo.InvariantCulture)]!;
+            Assert.Equal((-1, true), ((int)link["P"]!, PieceType.GetDefById((int)link["N"]!).Id == (int)link["N"]!));
+        }
+    }
+
+    [Fact]
     public void LockedPiecesBeforeAFoundOneBecomePreviews()
     {
         Codex.UnlockPiece(102, false);

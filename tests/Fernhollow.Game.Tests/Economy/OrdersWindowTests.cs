@@ -59,6 +59,39 @@ public sealed class OrdersWindowTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Other, "1,2,3,4", "2,1,3,4")]
+    [InlineData(Npc, "1,2,3,4", "1,2,3,4")]
+    [InlineData(-1, "2,1,3,4", "2,1,3,4")]
+    [InlineData(Other, "1,3,4,2", "4,3,1,2")]
+    [InlineData(Other, "1,3", "1,3")]
+    public void TheOrderRushCustomersFirstOrderIsSwappedToTheFrontOfTheManagersList(int rushCustomer, string before, string after)
+    {
+        // Odd-named orders are Npc's, even-named Other's: the first of the rush customer's swaps places with the front.
+        var made = new Dictionary<string, CustomerOrder>();
+        foreach (var name in before.Split(','))
+        {
+            made[name] = Active(int.Parse(name) % 2 == 1 ? Npc : Other, 0);
+        }
+
+        var model = new UIOrdersWindowModel { GameData = orders.Data, Board = new RushBoard(rushCustomer) };
+
+        var listed = model.Orders;
+        Assert.Same(orders.Orders.Orders, listed);
+        Assert.Equal(after.Split(',').Select(name => made[name]), listed);
+        Assert.Equal(listed, model.Orders);
+    }
+
+    [Fact]
+    public void WithoutAnOrderRushTheOrdersAreTheManagersAsTheyStand()
+    {
+        var first = Active(Npc, 0);
+        var second = Active(Other, 0);
+
+        Assert.Equal([first, second], new UIOrdersWindowModel { GameData = orders.Data, Board = new BoardController { GameData = orders.Data } }.Orders);
+        Assert.Empty(new UIOrdersWindowModel { Board = new RushBoard(Other) }.Orders);
+    }
+
+    [Theory]
     [InlineData(2, "{0}{0}")]
     [InlineData(3, "{0}<size=20>x3</size>")]
     [InlineData(1, "{0}")]
@@ -228,6 +261,28 @@ public sealed class OrdersWindowTests : IDisposable
         }
 
         return count;
+    }
+
+    /// <summary>A board whose event rules hold an order rush for one customer.</summary>
+    private sealed class RushBoard(int customer) : BoardController
+    {
+        private readonly BoardLogicComponent logic = new RushLogic(customer);
+
+        public override BoardLogicComponent? BoardLogic => logic;
+    }
+
+    private sealed class RushLogic(int customer) : BoardLogicComponent
+    {
+        private readonly Fernhollow.Events.EventGameModificationLogic rules = new RushRules(customer);
+
+        public override Fernhollow.Events.EventGameModificationLogic? GameModificationLogic => rules;
+    }
+
+    private sealed class RushRules(int customer) : Fernhollow.Events.EventGameModificationLogic
+    {
+        private readonly Fernhollow.Events.Modifiers.OrderRushModifier rush = new() { Customer = customer };
+
+        public override Fernhollow.Events.Modifiers.OrderRushModifier? OrderRushModifier => rush;
     }
 
     private CustomerOrder Active(int customer, int recipe)

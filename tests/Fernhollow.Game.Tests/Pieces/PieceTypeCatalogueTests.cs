@@ -216,7 +216,12 @@ public class PieceTypeCatalogueTests
             .Concat(Enumerable.Range(1, 11).Select(k => $"SN_A{k}")).Concat(Enumerable.Range(3, 9).Select(k => $"SN_A{k}Fake"))
             .Concat(Enumerable.Range(1, 4).Select(k => $"Dynamic_A{k}"))
             .Concat(new[] { "H2", "H3" }.SelectMany(static h => Enumerable.Range(1, 5).Select(k => $"{h}_PR_A{k}").Concat(new[] { $"{h}_OB_PR_A", $"{h}_RC_A" })))
-            .Concat(Enumerable.Range(1, 9).Select(k => $"TEMP_{k}"));
+            .Concat(Enumerable.Range(1, 9).Select(k => $"TEMP_{k}"))
+            .Concat("DEFGHIJK".SelectMany(static c => Enumerable.Range(1, 5).Select(k => $"PR_{c}{k}")))
+            .Concat(Enumerable.Range(1, 5).Select(k => $"H4_PR_A{k}"))
+            .Concat("ABCDE".SelectMany(static c => Enumerable.Range(1, 9).Select(k => $"EXT_{c}{k}").Concat(Enumerable.Range(3, 7).Select(k => $"EXT_{c}{k}Fake")).Append($"EXT_{c}9Fade")))
+            .Concat(new[] { ("B", 12), ("C", 12), ("D", 12), ("E", 11), ("F", 11) }.SelectMany(static s =>
+                Enumerable.Range(1, s.Item2).Select(k => $"SN_{s.Item1}{k}").Concat(Enumerable.Range(3, s.Item2 - 2).Select(k => $"SN_{s.Item1}{k}Fake"))));
         Assert.Equal(expectedNames.Order(), supplement.Select(r => r.Name).Order());
         foreach (var row in supplement)
         {

@@ -204,7 +204,7 @@ public sealed class PieceTypeCategoryTests : IDisposable
     [InlineData("Dynamic_A1", PieceTypeBranch.A, "Dynamic_A1")]
     [InlineData("Seasonal_1", PieceTypeBranch.SN_A, "SN_A1")]
     [InlineData("Seasonal_3", PieceTypeBranch.SN_A, "SN_A3")]
-    [InlineData("Seasonal_1", PieceTypeBranch.SN_B, "")]
+    [InlineData("Seasonal_1", PieceTypeBranch.SN_G, "")]
     [InlineData("Box_1", PieceTypeBranch.A, "")]
     [InlineData("", PieceTypeBranch.A, "")]
     public void TemplateUidsResolveToRealKinds(string uid, PieceTypeBranch branch, string expected)

@@ -15,7 +15,7 @@ public sealed class PieceTypeTableTests : IDisposable
     {
         fixture.LoadShipped();
         Assert.Empty(fixture.Errors);
-        Assert.Equal(2983 + 126, PieceType.GetAllIds().Count);
+        Assert.Equal(2983 + 362, PieceType.GetAllIds().Count);
         Assert.Equal(PieceType.GetAllIds().Order(), PieceType.GetAllIds());
         Assert.Equal(PieceType.A3, PieceType.Parse("A3"));
         Assert.Equal(PieceTypeGameField.Any, PieceType.GetDefById(PieceType.E_SP_A1).GameField);

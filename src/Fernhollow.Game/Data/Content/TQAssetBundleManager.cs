@@ -405,14 +405,12 @@ public partial class TQAssetBundleManager
         var finalResult = true;
         foreach (var record in records.ToList())
         {
-            var routine = LoadBundleAsync(record, result =>
+            var load = LoadBundleAsync(record, result =>
             {
                 onBundleLoaded?.Invoke(record, result);
                 finalResult &= result.IsOk;
             }, null, false);
-            RegisterLoader(record.Uid!, null);
-            yield return routine;
-            UnregisterLoader(record.Uid!);
+            yield return RunAsLoader(record.Uid!, load);
         }
 
         onComplete?.Invoke(finalResult);
@@ -475,9 +473,27 @@ public partial class TQAssetBundleManager
 
         foreach (var record in records)
         {
-            RegisterLoader(record.Uid!, null);
-            yield return LoadBundleAsync(record, null, null, false);
-            UnregisterLoader(record.Uid!);
+            yield return RunAsLoader(record.Uid!, LoadBundleAsync(record, null, null, false));
+        }
+    }
+
+    // Each load is a routine of its own on the host, registered under its uid, so StopLoading ends that load and
+    // nothing of it writes the status afterwards; the caller's routine just waits for it to end.
+    private IEnumerator RunAsLoader(string uid, IEnumerator load)
+    {
+        var routine = GetManagerCoroutineObject().StartCoroutine(load);
+        if (routine == null || routine.IsDone)
+        {
+            yield break;
+        }
+
+        RegisterLoader(uid, routine);
+        yield return routine;
+
+        // A later load of the uid may have registered itself meanwhile: that entry is not ours to drop.
+        if (activeLoaders.TryGetValue(uid, out var registered) && registered == routine)
+        {
+            UnregisterLoader(uid);
         }
     }
 

@@ -23,11 +23,35 @@ public class UIOrdersWindowModel : TQWindowModel
 
     public string IngredientsText => Text("window.orders.toggle.ingredients");
 
-    /// <summary>The manager's own list. An order-rush customer's order would come first; order rush comes with event games.</summary>
     /// <summary>The game data the window shows, handed by the view from its board as it shows.</summary>
     public GameDataManager? GameData { get; set; }
 
-    public List<CustomerOrder> Orders => GameData?.OrdersManager?.Orders ?? new List<CustomerOrder>();
+    /// <summary>The board the window shows over, handed by the view with the game data; its event rules pick the rush customer.</summary>
+    public Fernhollow.Board.BoardController? Board { get; set; }
+
+    /// <summary>
+    /// The manager's own list, with the order-rush customer's first order swapped to the front: the swap stays in the
+    /// list, so the HUD and the customers see the same order as the window.
+    /// </summary>
+    public List<CustomerOrder> Orders
+    {
+        get
+        {
+            var orders = GameData?.OrdersManager?.Orders ?? new List<CustomerOrder>();
+            if (Board?.BoardLogic?.GameModificationLogic?.OrderRushModifier is not { Customer: not -1 } rush || orders.Count == 0 || orders[0].Customer == rush.Customer)
+            {
+                return orders;
+            }
+
+            var index = orders.FindIndex(1, order => order.Customer == rush.Customer);
+            if (index > 0)
+            {
+                (orders[0], orders[index]) = (orders[index], orders[0]);
+            }
+
+            return orders;
+        }
+    }
 
     /// <summary>The recipes by level; level 1 holds the holiday recipes, which are listed only during their holiday.</summary>
     public List<OrderDef> Recipes
@@ -40,7 +64,7 @@ public class UIOrdersWindowModel : TQWindowModel
                 return shown;
             }
 
-            var holiday = Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
+            var holiday = Fernhollow.Board.BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
             foreach (var recipe in orders.Recipes)
             {
                 if (recipe.Level != OrdersDataManager.HolidayRecipeLevel || holiday?.CheckRecipe(recipe) == true)

@@ -114,6 +114,7 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
         if (OrdersModel is { } shown)
         {
             shown.GameData = HandedBoard?.GameData;
+            shown.Board = HandedBoard;
         }
 
         base.OnViewShow();

@@ -4,6 +4,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Animations;
 using Fernhollow.Board.Actions.Movement;
 using Fernhollow.Board.Actions.Spawning;
+using Fernhollow.Board.Render;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 
@@ -223,5 +224,51 @@ public sealed class SpawnAndRemovalTests : IDisposable
 
         board.Perform(new SpawnPieceAtLockedAreaAction { At = BoardFixture.At(3, 0), PieceTypeId = BoardFixture.C });
         Assert.Equal(BoardFixture.C, board.TypeAt(3, 0));
+    }
+
+    [Fact]
+    public void ALockedAreaSpawnAlsoWaitsForAPopInThatIsAlreadyPlaying()
+    {
+        board.Perform(new SpawnPieceAtAction { At = BoardFixture.At(1, 2), PieceTypeId = BoardFixture.B });
+        board.Frames(2);
+        Assert.True(board.Renderer.IsPerformingAnimation<SpawnPieceAtAnimation>());
+
+        board.Queue.AddAction(new SpawnPieceAtLockedAreaAction { At = BoardFixture.At(3, 0), PieceTypeId = BoardFixture.C });
+        board.Frames(3);
+        Assert.NotEqual(BoardFixture.C, board.TypeAt(3, 0));
+
+        board.Seconds(0.5);
+        Assert.False(board.Renderer.IsPerformingAnimation<SpawnPieceAtAnimation>());
+        Assert.Equal(BoardFixture.C, board.TypeAt(3, 0));
+    }
+
+    [Theory]
+    [InlineData(typeof(SpawnPieceAtAnimation))]
+    [InlineData(typeof(SpawnPieceAtLockedAreaAnimation))]
+    public void ALockedAreaSpawnWaitsForAPlayingPopInThatNoLongerStandsInTheQueue(Type playing)
+    {
+        // A renderer that lists a started pop-in only among the playing ones.
+        var failed = false;
+        var spawn = new SpawnPieceAtLockedAreaAction { At = BoardFixture.At(3, 0), PieceTypeId = BoardFixture.C, OnFailedAction = _ => failed = true };
+
+        var performed = spawn.PerformAction(new RendererBoard(new PlayingOnly(playing), board.Logic));
+
+        Assert.False(performed);
+        Assert.False(failed);
+        Assert.NotEqual(BoardFixture.C, board.TypeAt(3, 0));
+    }
+
+    private sealed class PlayingOnly(Type playing) : BoardRenderer
+    {
+        public override bool IsAnimationInQueue<T>() => false;
+
+        public override bool IsPerformingAnimation<T>() => typeof(T) == playing;
+    }
+
+    private sealed class RendererBoard(BoardRenderer renderer, BoardLogicComponent logic) : BoardController
+    {
+        public override BoardRenderer? RendererContext => renderer;
+
+        public override BoardLogicComponent? BoardLogic => logic;
     }
 }

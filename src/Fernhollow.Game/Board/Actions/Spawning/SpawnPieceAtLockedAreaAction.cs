@@ -20,7 +20,7 @@ public class SpawnPieceAtLockedAreaAction : SpawnPieceAtActionBase
     {
         var logic = gameBoardController.BoardLogic!;
         var renderer = gameBoardController.RendererContext;
-        if (renderer != null && (renderer.IsAnimationInQueue<SpawnPieceAtAnimation>() || renderer.IsAnimationInQueue<SpawnPieceAtLockedAreaAnimation>()))
+        if (renderer != null && IsAnySpawnPopInRunning(renderer))
         {
             gameBoardController.ActionExecutor?.AddAction(this, BoardActionMode.MultiMode, 0);
             return false;
@@ -52,4 +52,11 @@ public class SpawnPieceAtLockedAreaAction : SpawnPieceAtActionBase
         OnFailedAction?.Invoke(this);
         return false;
     }
+
+    // A pop-in still playing counts as much as one waiting: the special object must not land while a piece pops in.
+    private static bool IsAnySpawnPopInRunning(Render.BoardRenderer renderer) =>
+        renderer.IsPerformingAnimation<SpawnPieceAtAnimation>()
+        || renderer.IsPerformingAnimation<SpawnPieceAtLockedAreaAnimation>()
+        || renderer.IsAnimationInQueue<SpawnPieceAtAnimation>()
+        || renderer.IsAnimationInQueue<SpawnPieceAtLockedAreaAnimation>();
 }

@@ -30,7 +30,7 @@ public sealed class WaterBuilder : Behaviour
 
     /// <summary>
     /// One quad per cell of the layout rectangle widened by the borders whose id is to be filled (cells outside the
-    /// layout count as the first fill id), less the cut corners. The texture spans the whole widened rectangle; each
+    /// layout count as the first fill id), less the cut corners. The texture spans the whole widened rectangle when opposite borders are equal; each
     /// vertex takes the colour <paramref name="shade"/> gives its point (white without one).
     /// </summary>
     public static Mesh GenerateWaterMesh(
@@ -52,6 +52,9 @@ public sealed class WaterBuilder : Behaviour
         var fill = idsToFill.Count > 0 ? idsToFill.First() : BoardTiles.WATER_TILE_ID;
         float totalWidth = width + borderLeft + borderRight;
         float totalHeight = height + borderTop + borderBottom;
+        // The texture is laid from the mean of the opposite borders, so equal borders span it exactly.
+        var uvShiftX = (borderLeft + borderRight) / 2f;
+        var uvShiftY = (borderBottom + borderTop) / 2f;
         var crops = cropCornerTopLeft > 0 || cropCornerTopRight > 0 || cropCornerBottomRight > 0 || cropCornerBottomLeft > 0;
         var vertices = new List<Vector3>();
         var tris = new List<int>();
@@ -67,8 +70,10 @@ public sealed class WaterBuilder : Behaviour
                 var id = inside ? FieldDataManager.GetTileId(layout, width, height, x, y) : fill;
                 if (crops)
                 {
-                    var top = height + borderTop - y;
-                    var right = width + borderRight - x;
+                    // The top and right distances take the bottom and left borders' widths: the field settings'
+                    // crops are given against these, and with equal opposite borders they are the distances to the edges.
+                    var top = height + borderBottom - y;
+                    var right = width + borderLeft - x;
                     var left = x + borderLeft;
                     var bottom = y + borderBottom;
                     if (top + right < cropCornerTopRight || top + left < cropCornerTopLeft || bottom + left < cropCornerBottomLeft || bottom + right < cropCornerBottomRight)
@@ -86,7 +91,7 @@ public sealed class WaterBuilder : Behaviour
                 foreach (var corner in corners)
                 {
                     vertices.Add(new Vector3(corner * size, 0f));
-                    uv.Add(new Vector2((corner.X + borderLeft) / totalWidth, (corner.Y + borderBottom) / totalHeight));
+                    uv.Add(new Vector2((corner.X + uvShiftX) / totalWidth, (corner.Y + uvShiftY) / totalHeight));
                     colors.Add(shade?.Invoke(corner * size) ?? Color.White);
                 }
 
