@@ -28,7 +28,6 @@ public sealed class CommandLineOptions
         "  --shared-art-pages  put the pieces', placeholders' and interface art on shared texture pages (fewer batches)\n" +
         "  --msaa MODE         4x multisampling: auto (off on a software GL renderer), on or off\n" +
         "  --event-schedule FILE  take the offline event schedule from FILE instead of the shipped one (automation)\n" +
-        "  --field NAME        start on the field NAME (main, main2, zoo, ...), kept by the profile after (automation)\n" +
         "  --parent-pid PID    quit, with the quit save, once process PID has ended (automation)\n" +
         "  --backend URL       talk to the backend at URL (https, or http on this machine); offline without it\n" +
         "  --deeplink LINK     hand the game a deep link (fernhollow://open/promocode?name=CODE); to a running game on the data folder when there is one\n" +
@@ -53,9 +52,6 @@ public sealed class CommandLineOptions
 
     /// <summary>The offline event schedule of this run, replacing the shipped one; only read.</summary>
     public string? EventSchedulePath { get; private set; }
-
-    /// <summary>The field to start on; the profile keeps it as its current field.</summary>
-    public string? StartField { get; private set; }
 
     /// <summary>The process whose end quits the game, as closing the window does.</summary>
     public int? ParentPid { get; private set; }
@@ -228,20 +224,6 @@ public sealed class CommandLineOptions
                     }
 
                     options.EventSchedulePath = schedule;
-                    break;
-                case "--field":
-                    if (!TryValue(args, ref i, arg, out var field, out error))
-                    {
-                        return null;
-                    }
-
-                    if (!Fernhollow.Board.Fields.GameFieldNames.All().Contains(field))
-                    {
-                        error = $"--field takes a field name (main, main2, zoo, event1 ...), not '{field}'";
-                        return null;
-                    }
-
-                    options.StartField = field;
                     break;
                 case "--dump":
                     if (!TryPath(args, ref i, arg, out var dump, out error))

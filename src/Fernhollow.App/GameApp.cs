@@ -111,7 +111,6 @@ public static class GameApp
         }
 
         Fernhollow.Events.Schedule.LocalEventSchedule.OverrideFile = options.EventSchedulePath;
-        Fernhollow.Framework.Startup.DefaultApplicationInitilizer.StartField = options.StartField;
         if (options.InputPath != null && !File.Exists(options.InputPath))
         {
             error.WriteLine($"Fernhollow: the input file '{options.InputPath}' does not exist");

@@ -24,9 +24,6 @@ public class CommandLineTests
     [InlineData(new[] { "--free-space", "2.5" }, "--free-space takes whole MiB from 0 to 10000000")]
     [InlineData(new[] { "--msaa", "4" }, "--msaa takes auto, on or off")]
     [InlineData(new[] { "--backend" }, "--backend needs a value")]
-    [InlineData(new[] { "--field" }, "--field needs a value")]
-    [InlineData(new[] { "--field", "../main" }, "--field takes a field name")]
-    [InlineData(new[] { "--field", "Main2" }, "--field takes a field name")]
     [InlineData(new[] { "--backend", "http://example.com" }, "--backend takes an https address")]
     [InlineData(new[] { "--backend", "ftp://127.0.0.1/" }, "--backend takes an https address")]
     [InlineData(new[] { "--backend", "127.0.0.1:5080" }, "--backend takes an https address")]
@@ -39,7 +36,7 @@ public class CommandLineTests
     [Fact]
     public void GoodOptionsAreReadAndPathsMadeFull()
     {
-        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600", "--msaa", "off", "--clock-offset", "86400.5", "--free-space", "10000000", "--field", "main2" }, out var error);
+        var options = CommandLineOptions.Parse(new[] { "--headless", "--frames", "12", "--data-dir", "rel/data", "--dump", "out.json", "--window-size", "800x600", "--msaa", "off", "--clock-offset", "86400.5", "--free-space", "10000000" }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
         Assert.True(options!.Headless);
@@ -52,7 +49,6 @@ public class CommandLineTests
         Assert.EndsWith(Path.Combine("rel", "data"), options.DataDir);
         Assert.True(Path.IsPathRooted(options.DumpPath));
         Assert.Null(options.Backend);
-        Assert.Equal("main2", options.StartField);
     }
 
     [Theory]

@@ -47,10 +47,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     public const int TweenersCapacity = 200;
     public const int SequencesCapacity = 312;
 
-    static DefaultApplicationInitilizer() => TQServices.Enrol(static () => (GraphBuilt, StartField) = (null, null));
-
-    /// <summary>The field the run starts on when the command line names one (a field no map card leads to, too).</summary>
-    public static string? StartField { get; set; }
+    static DefaultApplicationInitilizer() => TQServices.Enrol(static () => GraphBuilt = null);
 
     /// <summary>The callback runs when every start-up step has completed.</summary>
     public override void Init(Action? onComplete)
@@ -141,7 +138,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddStep(new QmkPushNotificationInitComponent(), typeof(QmkAttDialogInitComponent))
             .AddStep(new AdMediationInitComponent(), typeof(QmkSdkGdprInitComponent), typeof(GameDataInitComponent), typeof(QmkAttDialogInitComponent))
             .AddStep(new SecuredTimeServiceInitComponent(), typeof(QmkSdkGdprInitComponent))
-            .AddStep(new ProfileInitComponent().SetOptions(StartField is { } field ? new Dictionary<string, object> { [ProfileInitComponent.OPTIONS_CHANGE_FIELD] = field } : null), typeof(SecuredTimeServiceInitComponent), typeof(PieceTypeInitComponent), typeof(SnapshotServiceInitComponent), typeof(IncidentReportServiceInitComponent), typeof(SocialServiceInitComponent), typeof(SilentUpdateInitComponent))
+            .AddStep(new ProfileInitComponent(), typeof(SecuredTimeServiceInitComponent), typeof(PieceTypeInitComponent), typeof(SnapshotServiceInitComponent), typeof(IncidentReportServiceInitComponent), typeof(SocialServiceInitComponent), typeof(SilentUpdateInitComponent))
             .AddComponent(SharedInitSteps.Queue())
             .AddStep(new SyncServiceInitComponent(), typeof(ProfileInitComponent), typeof(SocialServiceInitComponent))
             .AddComponent(new SnapshotServiceInitComponent())

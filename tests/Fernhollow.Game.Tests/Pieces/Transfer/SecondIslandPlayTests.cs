@@ -2,7 +2,7 @@ using Fernhollow.Game.Tests.EndToEnd;
 
 namespace Fernhollow.Game.Tests.Pieces.Transfer;
 
-/// <summary>The autumn island "main2" in the real game, headless: reached by a start there (no map card leads to it), it starts with its own chains one drag from a merge.</summary>
+/// <summary>The autumn island "main2" in the real game, headless: reached by a game saved there, it starts with its own chains one drag from a merge.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class SecondIslandPlayTests : IDisposable
 {

@@ -4,7 +4,7 @@ namespace Fernhollow.Game.Tests.Pieces.Transfer;
 
 /// <summary>
 /// The ship's voyage played through the input script, headless: a coin sent from the main island's pier, the second
-/// main island reached by a start there (the map has no card for it), the claim there, and the road back by the map.
+/// main island reached by a game saved there (the map has no card for it), the claim there, and the road back by the map.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class ShipVoyagePlayTests : IDisposable
@@ -22,8 +22,12 @@ public sealed class ShipVoyagePlayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>The second main island has no card on the map: the run is started there, and the profile stays there.</summary>
-    internal static PlayedGame.Dump StartOnTheSecondIsland(PlayedGame game, int frames = 400) => game.Run(frames, null, "--field", "main2");
+    /// <summary>The second main island has no card on the map: a game saved there starts there.</summary>
+    internal static PlayedGame.Dump StartOnTheSecondIsland(PlayedGame game, int frames = 400)
+    {
+        game.EditProfile(static profile => profile.ToggleField("main2"));
+        return game.Run(frames);
+    }
 
     internal static string TravelTo(string field, int frame = 90) =>
         PlayedGame.Click("#ZooButton", frame) + "\n" + PlayedGame.Click("NavigationWindow/Card_" + field + "/#TravelButton", frame + 70);
