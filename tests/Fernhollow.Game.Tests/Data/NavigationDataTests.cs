@@ -45,12 +45,12 @@ public sealed class NavigationDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EventGameState.InProgress, true, "main,event3,zoo")]
-    [InlineData(EventGameState.InProgress, false, "main,event3,zoo")]
-    [InlineData(EventGameState.Preview, true, "main,zoo,event3")]
-    [InlineData(EventGameState.Preview, false, "main,zoo,event3")]
-    [InlineData(EventGameState.LastChance, true, "main,event3,zoo")]
-    public void CardsComeByTypeWithTiesInTheOrderMainZooEvents(EventGameState state, bool zooOpen, string order)
+    [InlineData(EventGameState.InProgress, true, "main,event3,zoo,main2")]
+    [InlineData(EventGameState.InProgress, false, "main,event3,main2,zoo")]
+    [InlineData(EventGameState.Preview, true, "main,zoo,main2,event3")]
+    [InlineData(EventGameState.Preview, false, "main,main2,zoo,event3")]
+    [InlineData(EventGameState.LastChance, true, "main,event3,zoo,main2")]
+    public void CardsComeByTypeWithTiesInTheOrderMainZooMain2Events(EventGameState state, bool zooOpen, string order)
     {
         SetLevel(zooOpen ? LockLevel : LockLevel - 1);
         AddEvent(state);
@@ -81,18 +81,14 @@ public sealed class NavigationDataTests : IDisposable
 
     [Theory]
     [InlineData(1)]
+    [InlineData(9)]
     [InlineData(10)]
-    public void TheSecondMainIslandHasNoCardAndAPlayerOnItIsLedHomeByTheMainCard(int level)
+    public void TheSecondMainIslandsCardIsOpenAtEveryLevel(int level)
     {
         SetLevel(level);
-        gameData.UserProfile!.ToggleField("main2");
-
-        var cards = navigation.LoadLands(false);
-
-        Assert.Equal("main,zoo", string.Join(",", cards.Select(card => card.FieldName)));
-        var home = cards[0];
-        Assert.Equal((NavigationDataManager.NormalLandName, "iconNavigationMainIsland"), (home.PrefabName, home.LandIcon));
-        Assert.NotEqual(LandType.Closed, home.IslandType);
+        var card = navigation.LoadLands(false).Single(c => c.FieldName == "main2");
+        Assert.Equal((LandType.Standard, NavigationDataManager.NormalLandName, "iconNavigationMain2Island"), (card.IslandType, card.PrefabName, card.LandIcon));
+        Assert.Null(card.InformationAction);
     }
 
     [Fact]
@@ -115,7 +111,7 @@ public sealed class NavigationDataTests : IDisposable
 
         var cards = navigation.LoadLands(false);
 
-        Assert.Equal("main,event6,zoo", string.Join(",", cards.Select(card => card.FieldName)));
+        Assert.Equal("main,event6,main2,zoo", string.Join(",", cards.Select(card => card.FieldName)));
         Assert.Contains(data.Errors, line => line.Contains("Event kraken_test names no FieldName", StringComparison.Ordinal));
         Assert.Contains(data.Errors, line => line.Contains("has more than one FieldName specified", StringComparison.Ordinal));
     }

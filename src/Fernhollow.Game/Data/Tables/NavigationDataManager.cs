@@ -68,14 +68,14 @@ public class NavigationDataManager : DataManagerComponent
         LocalizationService.Get("window.navigation.islandcard." + AdjustFieldName(fieldName) + ".title", fieldName);
 
     /// <summary>
-    /// The cards to show: main, zoo (locked during the zoo tutorial), then the long events, ordered by type with ties
-    /// kept. A player on any other field (the second main island) is led home by the main card.
+    /// The cards to show: main, zoo (locked during the zoo tutorial), the second main island, then the long events,
+    /// ordered by type with ties kept.
     /// </summary>
     public List<NavigationDef> LoadLands(bool isZooTutorial)
     {
         currentField = context?.UserProfile?.CurrentFieldName;
         notificationListeners ??= FillNotificationListeners();
-        var cards = new List<NavigationDef> { GenerateMainIsland(), isZooTutorial ? GenerateLockedZooIsland() : GenerateZooIsland() };
+        var cards = new List<NavigationDef> { GenerateMainIsland(), isZooTutorial ? GenerateLockedZooIsland() : GenerateZooIsland(), GenerateMain2Island() };
         cards.AddRange(GetEventIslands());
         return cards.OrderBy(card => card.IslandType).ToList();
     }
@@ -129,6 +129,16 @@ public class NavigationDataManager : DataManagerComponent
             card.WarningNotificationListeners = Group(IslandNotificationGroup.MainWarning);
         }
 
+        return card;
+    }
+
+    /// <summary>The second main island's card: always open, as the ship's voyages lead there.</summary>
+    public NavigationDef GenerateMain2Island()
+    {
+        var card = GenerateBasicNavigationDef(AdjustFieldName(GameFieldNames.MAIN2_FIELD_NAME));
+        card.FieldName = GameFieldNames.MAIN2_FIELD_NAME;
+        card.PrefabName = NormalLandName;
+        card.IslandType = LandType.Standard;
         return card;
     }
 

@@ -2,7 +2,7 @@ using Fernhollow.Game.Tests.EndToEnd;
 
 namespace Fernhollow.Game.Tests.Pieces.Transfer;
 
-/// <summary>The autumn island "main2" in the real game, headless: reached by a game saved there, it starts with its own chains one drag from a merge.</summary>
+/// <summary>The autumn island "main2" in the real game, headless: reached by its card, it starts with its own chains one drag from a merge.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class SecondIslandPlayTests : IDisposable
 {
@@ -13,10 +13,10 @@ public sealed class SecondIslandPlayTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void AtLevelEightItsPumpkinSeedsMergeWithOneDrag()
+    public void ThePlayerTravelsThereAtLevelEightAndItsPumpkinSeedsMergeWithOneDrag()
     {
         game.Run(300, JettyPlayTests.Level8);
-        var there = ShipVoyagePlayTests.StartOnTheSecondIsland(game);
+        var there = game.Run(400, ShipVoyagePlayTests.TravelTo("main2"));
         Assert.Equal("main2", (string?)there.Json["currentField"]);
         Assert.Equal("PT_1", there.At(0, 4));
         Assert.Equal((3, 2, 3), (there.Count("N1"), there.Count("N2"), there.Count("O1")));

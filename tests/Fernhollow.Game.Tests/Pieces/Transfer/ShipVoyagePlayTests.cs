@@ -3,8 +3,8 @@ using Fernhollow.Game.Tests.EndToEnd;
 namespace Fernhollow.Game.Tests.Pieces.Transfer;
 
 /// <summary>
-/// The ship's voyage played through the input script, headless: a coin sent from the main island's pier, the second
-/// main island reached by a game saved there (the map has no card for it), the claim there, and the road back by the map.
+/// The ship's voyage played through the input script, headless: a coin sent from the main island's pier, the trip to
+/// the second main island by its card on the map, the claim there, and the same road back.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class ShipVoyagePlayTests : IDisposable
@@ -21,13 +21,6 @@ public sealed class ShipVoyagePlayTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
-
-    /// <summary>The second main island has no card on the map: a game saved there starts there.</summary>
-    internal static PlayedGame.Dump StartOnTheSecondIsland(PlayedGame game, int frames = 400)
-    {
-        game.EditProfile(static profile => profile.ToggleField("main2"));
-        return game.Run(frames);
-    }
 
     internal static string TravelTo(string field, int frame = 90) =>
         PlayedGame.Click("#ZooButton", frame) + "\n" + PlayedGame.Click("NavigationWindow/Card_" + field + "/#TravelButton", frame + 70);
@@ -50,7 +43,7 @@ public sealed class ShipVoyagePlayTests : IDisposable
         var coins = sent.Count("Soft1");
         game.Run(200, """{"frame": 100, "type": "advance", "seconds": 700}""");
 
-        var there = StartOnTheSecondIsland(game);
+        var there = game.Run(400, TravelTo("main2"));
         Assert.Equal("main2", (string?)there.Json["currentField"]);
         Assert.Equal("PT_1", there.At(0, 4));
         Assert.Equal("ShipArrived", Condition(there));
@@ -90,7 +83,7 @@ public sealed class ShipVoyagePlayTests : IDisposable
     public void AHoldLoadedOnTheMainIslandOnlyShowsItsPiecesOnTheSecondIslandAndTheyGoBackOnlyAtHome()
     {
         game.Run(300, Load((0, 6), (5, 5)));
-        var there = StartOnTheSecondIsland(game);
+        var there = game.Run(400, TravelTo("main2"));
         Assert.Equal(("main2", "ShipReady"), ((string?)there.Json["currentField"], Condition(there)));
 
         // In the inactive hold the loaded cell does not leave it.
