@@ -268,13 +268,7 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
     [Fact]
     public void AShorterHarvestEventChangesTheRunningRestAndItsEndRestoresTheDelay()
     {
-        if (board.Logic.GameModificationLogic == null)
-        {
-            board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
-        }
-
-        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.Modifiers.ShortenHarvestModifier>();
-        board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
+        HalveHarvests();
         var eventsLogic = board.Logic.EventGamesLogic;
         Assert.NotNull(eventsLogic);
         var garden = Place(new ReproductionLifeComponent(), Garden);
@@ -296,13 +290,7 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
     [Fact]
     public void AGardensBubbleNamesWhatItGrowsAndShowsTheFullAndTheShortenedRestWhileTheEventRuns()
     {
-        if (board.Logic.GameModificationLogic == null)
-        {
-            board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
-        }
-
-        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.Modifiers.ShortenHarvestModifier>();
-        board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
+        HalveHarvests();
         var garden = Place(new ReproductionLifeComponent(), Garden);
         garden.Rewards!.Drop(false);
         Settle();
@@ -368,6 +356,18 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         field.RegisterComponent(stored);
         field.RegisterComponent(new FieldLoopsSaveComponent { Items = new List<LoopSaveItem> { new() { Uid = Mine, Value = 3 } } });
         economy.Profile.Field = field;
+    }
+
+    // The rule a shorter-harvest event sets: every rest takes half its time.
+    private void HalveHarvests()
+    {
+        if (board.Logic.GameModificationLogic == null)
+        {
+            board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
+        }
+
+        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.Modifiers.ShortenHarvestModifier>();
+        board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
     }
 
     private void Settle()
