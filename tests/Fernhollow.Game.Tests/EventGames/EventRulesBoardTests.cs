@@ -1,13 +1,16 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Orders;
 using Fernhollow.Events;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Saves;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Game.Tests.EventGames;
@@ -258,6 +261,37 @@ public sealed class EventRulesBoardTests : IDisposable
         Assert.Equal(("Token", 4), (statics.Single().Item.Reward!.Currency, statics.Single().Item.Reward!.Amount));
     }
 
+    [Theory]
+    [InlineData(true, PieceType.NPC_A, true)]
+    [InlineData(true, PieceType.NPC_B, false)]
+    [InlineData(false, PieceType.NPC_A, false)]
+    public void ATapClaimingACompleteOrderFocusesItsRewardsOnlyForTheRushsFavouredCustomer(bool rushRuns, int favoured, bool focused)
+    {
+        if (rushRuns)
+        {
+            board.Run(16, EventGameType.OrderRush);
+            Rules.OrderRushModifier!.Customer = favoured;
+        }
+
+        // The sandbox start holds the orders until their lesson; a claim needs them open.
+        if (board.Board.GameData?.OrdersManager is { } orders)
+        {
+            orders.Locker.Unlock(orders, true);
+        }
+
+        // The sandbox keeps no free cells of its own; the claim only asks whether its rewards fit.
+        board.Logic.UnRegisterComponent(EmptyCellsFinderComponent.ComponentGuid);
+        board.Logic.RegisterComponent(new RoomEverywhere());
+        var piece = board.Place(PieceType.NPC_A, 2, 2);
+        piece.UnRegisterComponent(CustomerComponent.ComponentGuid);
+        var customer = new FocusRecordingCustomer();
+        piece.RegisterComponent(customer);
+        customer.Order = new CustomerOrder(PieceType.NPC_A, new OrderDef()) { State = OrderState.Complete };
+
+        Assert.False(new TouchReactionConditionCharacter().Check(piece.CachedPosition, piece));
+        Assert.Equal([focused], customer.Claims);
+    }
+
     [Fact]
     public void OrderRushRewardsWithoutTheRunningEventAreRefusedWithALine()
     {
@@ -349,4 +383,16 @@ public sealed class EventRulesBoardTests : IDisposable
 
     private static bool Marked(Fernhollow.Pieces.Piece piece) =>
         piece.ViewDefinition?.GetView<WarningEventGameView>(ViewType.WarningEvent) is { IsShow: true };
+
+    private sealed class RoomEverywhere : EmptyCellsFinderComponent
+    {
+        public override bool CheckFreeSpaceNearPositionHard(BoardPosition position, int amount) => true;
+    }
+
+    private sealed class FocusRecordingCustomer : CustomerComponent
+    {
+        public List<bool> Claims { get; } = new();
+
+        public override void GetReward(bool focus) => Claims.Add(focus);
+    }
 }

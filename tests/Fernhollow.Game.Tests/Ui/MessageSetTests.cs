@@ -1,3 +1,4 @@
+using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
@@ -72,9 +73,8 @@ public sealed class MessageSetTests : IDisposable
     [Fact]
     public void ThreeNoSpaceRefusalsWithinThirtySecondsSendOneEventAndAFourthLaterSendsAnother()
     {
-        var sent = 0;
-        void Count(string name) => sent += name == Fernhollow.Analytics.Analytics.NoSpaceEvent ? 1 : 0;
-        Fernhollow.Analytics.Analytics.EventSent += Count;
+        GameFieldNames.CurrentFieldSource = () => GameFieldNames.MAIN_FIELD_NAME;
+        var sent = CountNoSpaceEvents(out var stop);
         var now = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         UIMessageSetWindowController.DeviceUtcNow = () => now;
         foreach (var seconds in new[] { 0, 10, 29 })
@@ -84,11 +84,34 @@ public sealed class MessageSetTests : IDisposable
         }
 
         Assert.Equal(3, Set.Messages.Count);
-        Assert.Equal(1, sent);
+        Assert.Equal(1, sent());
         now = now.AddSeconds(2);
         UIMessageSetWindowController.AddNoFreeSpaceError();
-        Fernhollow.Analytics.Analytics.EventSent -= Count;
-        Assert.Equal(2, sent);
+        stop();
+        Assert.Equal(2, sent());
+    }
+
+    [Fact]
+    public void ARefusalOnAnIslandShowsItsToastSendsNothingAndStillHoldsTheNextMainFieldEventBack()
+    {
+        var field = GameFieldNames.EVENT1_FIELD_NAME;
+        GameFieldNames.CurrentFieldSource = () => field;
+        var sent = CountNoSpaceEvents(out var stop);
+        var now = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        UIMessageSetWindowController.DeviceUtcNow = () => now;
+
+        UIMessageSetWindowController.AddNoFreeSpaceError();
+        Assert.Single(Set.Messages);
+        Assert.Equal(0, sent());
+
+        field = GameFieldNames.MAIN_FIELD_NAME;
+        now = now.AddSeconds(20);
+        UIMessageSetWindowController.AddNoFreeSpaceError();
+        Assert.Equal(0, sent());
+        now = now.AddSeconds(31);
+        UIMessageSetWindowController.AddNoFreeSpaceError();
+        stop();
+        Assert.Equal(1, sent());
     }
 
     [Fact]
@@ -100,6 +123,15 @@ public sealed class MessageSetTests : IDisposable
         ui.Manager.CloseWindow(UIWindowType.MessageSetWindow, true);
         Assert.Empty(Set.Messages);
         Assert.All(toasts, t => Assert.False(t.SceneObject.ActiveSelf));
+    }
+
+    private static Func<int> CountNoSpaceEvents(out Action stop)
+    {
+        var sent = 0;
+        void Count(string name) => sent += name == Fernhollow.Analytics.Analytics.NoSpaceEvent ? 1 : 0;
+        Fernhollow.Analytics.Analytics.EventSent += Count;
+        stop = () => Fernhollow.Analytics.Analytics.EventSent -= Count;
+        return () => sent;
     }
 
     [Theory]

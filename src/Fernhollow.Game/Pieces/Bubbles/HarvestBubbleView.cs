@@ -1,6 +1,9 @@
 using System.Numerics;
+using Fernhollow.Data.Icons;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Events;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Lives;
@@ -16,6 +19,10 @@ public class HarvestBubbleView : WorkplaceBubbleView
 {
     public const float LongTextIconX = 45f;
     public const float ShortTextIconX = 78f;
+    public const string PieceNamePrefix = "piece.name.";
+
+    private ReproductionLifeComponent? reproductionLifeComponent;
+    private EventGamesLogicComponent? events;
 
     public Image? HarvestIcon { get; set; }
 
@@ -45,8 +52,34 @@ public class HarvestBubbleView : WorkplaceBubbleView
 
     protected override bool ChopNeedsWorker => false;
 
+    public override void Init(Piece piece)
+    {
+        base.Init(piece);
+        if (Life is not { IsUseCooldown: true } || piece.Context?.BoardLogic?.EventGamesLogic is not { } logic)
+        {
+            return;
+        }
+
+        events = logic;
+        if (logic.IsActiveEventGameByType(EventGameType.ShortenHarvestTime, true, out var game) && game != null)
+        {
+            StartEvent(game);
+        }
+
+        logic.OnStart += StartEvent;
+        logic.OnStop += EndEvent;
+        logic.OnKill += KillEvent;
+    }
+
     /// <summary>An event shortened the cooldown below the piece's own delay.</summary>
-    public virtual bool IsReducedTimer() => false;
+    public virtual bool IsReducedTimer() =>
+        reproductionLifeComponent?.GetDef() is { } def && Cooldown != null && def.Delay != Cooldown.Delay;
+
+    public void StartEvent(EventGame game) => RefreshFor(game);
+
+    public void EndEvent(EventGame game, Action? onShown) => RefreshFor(game);
+
+    public void KillEvent(EventGame game) => RefreshFor(game);
 
     public override void UpdateButtonText()
     {
@@ -61,28 +94,17 @@ public class HarvestBubbleView : WorkplaceBubbleView
         HarvestDefaultView?.SceneObject.SetActive(!reduced);
         ZPText? label;
         RectTransform? icon;
-        if (reduced && cooldown != null)
+        if (reduced && cooldown != null && reproductionLifeComponent?.GetDef() is { } def)
         {
-            if (HarvestTimerReducedLabel != null)
-            {
-                HarvestTimerReducedLabel.Text = DateTimeExtension.GetTimeLeftText(cooldown.CompleteTime, true, false, false);
-            }
-
+            // The full time the piece takes, then the time this rest really takes.
+            HarvestTimerDefaultLabel?.SetText(DateTimeExtension.GetTimeLeftText(cooldown.StartTime.AddSeconds(def.Delay), true, false, false), true, true);
+            HarvestTimerReducedLabel?.SetText(DateTimeExtension.GetTimeLeftText(cooldown.CompleteTime, true, false, false), true, true);
             label = HarvestTimerReducedLabel;
             icon = TimerIconShorten;
         }
         else
         {
-            if (HarvestTimerLabel != null)
-            {
-                HarvestTimerLabel.Text = Life.Price;
-            }
-
-            if (HarvestTimerDefaultLabel != null && cooldown != null)
-            {
-                HarvestTimerDefaultLabel.Text = DateTimeExtension.GetTimeLeftText(cooldown.CompleteTime, true, false, false);
-            }
-
+            HarvestTimerLabel?.SetText(Life.Price, true, true);
             label = HarvestTimerLabel;
             icon = TimerIcon;
         }
@@ -93,14 +115,44 @@ public class HarvestBubbleView : WorkplaceBubbleView
     /// <summary>The icon stands closer to a long time text (more than 5 characters) than to a short one.</summary>
     public static float TimerIconX(string? text) => (text?.Length ?? 0) > 5 ? LongTextIconX : ShortTextIconX;
 
+    public override void ResetViewOnDestroy()
+    {
+        if (events != null)
+        {
+            events.OnStart -= StartEvent;
+            events.OnStop -= EndEvent;
+            events.OnKill -= KillEvent;
+            events = null;
+        }
+
+        reproductionLifeComponent = null;
+        base.ResetViewOnDestroy();
+    }
+
     protected override bool ShowsLife(bool visible) => IsShow;
 
+    /// <summary>A garden's bubble names and shows what it grows; its button reads the life's message.</summary>
     protected override void ShowMessage(WorkplaceLifeComponent life)
     {
-        if (PriceMessage != null)
+        reproductionLifeComponent = life as ReproductionLifeComponent;
+        if (reproductionLifeComponent == null)
         {
-            PriceMessage.Text = life.Message;
+            return;
         }
+
+        var produced = reproductionLifeComponent.GetDef()?.ReproductionId;
+        if (!string.IsNullOrEmpty(produced))
+        {
+            if (HarvestIcon != null)
+            {
+                HarvestIcon.Sprite = SpriteResolver.Get(produced);
+            }
+
+            MessageLabel?.SetText(LocalizationService.Get(PieceNamePrefix + produced, produced), true, true);
+        }
+
+        HarvestTimerLabel?.SetText(life.Price, true, true);
+        PriceMessage?.SetText(life.Message, true, true);
     }
 
     private static void AlignTimerIcon(ZPText? label, RectTransform? icon)
@@ -111,5 +163,13 @@ public class HarvestBubbleView : WorkplaceBubbleView
         }
 
         icon.AnchoredPosition = new Vector2(TimerIconX(label.Text), 0f);
+    }
+
+    private void RefreshFor(EventGame game)
+    {
+        if (game.EventType == EventGameType.ShortenHarvestTime)
+        {
+            UpdateButtonText();
+        }
     }
 }

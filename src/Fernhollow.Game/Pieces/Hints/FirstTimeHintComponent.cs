@@ -88,11 +88,16 @@ public class FirstTimeHintComponent : ECSEntity, IBoardEventListener
         }
     }
 
-    /// <summary>Hints the first reachable piece of the type on the board.</summary>
+    /// <summary>Hints the first reachable piece of the type on the board outside the locked VIP islands.</summary>
     public static void FindPieceAndShowHint(BoardController? board, int id, float delay = FirstTimeDelay, bool moveCamera = false)
     {
         var logic = board?.BoardLogic;
         var cells = logic?.PositionsCache?.GetUnlockedPiecePositionsByType(id);
+        if (cells != null)
+        {
+            Quests.Hints.TaskHintUtils.RemoveLockedVipIslandPositions(board, cells);
+        }
+
         if (cells is { Count: > 0 } && logic!.GetPieceAt(cells[0]) is { } piece)
         {
             ShowHint(piece, delay, moveCamera);

@@ -27,6 +27,10 @@ public class HintArrowView : BoardElementView, IHintArrow
     public const float PoolAfterFade = 0.55f;
     public const float TurnDegrees = 315f;
 
+    /// <summary>How far, and how often, the arrow's picture bobs along its pointing axis once shown.</summary>
+    public const float BobHeight = 0.3f;
+    public const float BobSeconds = 0.9f;
+
     private readonly List<Action> onRemove = new();
     private SpriteRenderer? icon;
 
@@ -134,8 +138,10 @@ public class HintArrowView : BoardElementView, IHintArrow
         }
 
         onRemove.Clear();
+        StopBob();
         Tweens.Kill(AnimationUid);
         var sequence = Tweens.Sequence().SetId(AnimationUid);
+        sequence.InsertCallback(delayBeforeShow, PlayBob);
         sequence.Insert(delayBeforeShow, FadeTo(1f, FadeInSeconds));
         if (isLoop)
         {
@@ -181,6 +187,7 @@ public class HintArrowView : BoardElementView, IHintArrow
     {
         base.ResetViewOnDestroy();
         Tweens.Kill(AnimationUid);
+        StopBob();
         onRemove.Clear();
         LinkedContext = null;
         CachedTransform.LocalRotation = 0f;
@@ -226,6 +233,29 @@ public class HintArrowView : BoardElementView, IHintArrow
         if (focus)
         {
             DefaultSafeQueueBuilder.CameraMove(SafeQueuePriority.CAMERA_MOVE_HINT, cell, false, null);
+        }
+    }
+
+    // The picture's own bob, keyed by the picture: a fade or a removal leaves it running until the arrow goes back.
+    private void PlayBob()
+    {
+        if (Icon?.Transform is not { } body)
+        {
+            return;
+        }
+
+        Tweens.Kill(body);
+        Tweens.Sequence().SetId(body).SetLoops(-1)
+            .Append(body.TweenLocalY(BobHeight, BobSeconds / 2f).SetEase(Ease.InOutSine))
+            .Append(body.TweenLocalY(0f, BobSeconds / 2f).SetEase(Ease.InOutSine));
+    }
+
+    private void StopBob()
+    {
+        if (Icon?.Transform is { } body)
+        {
+            Tweens.Kill(body);
+            body.LocalPosition = Vector3.Zero;
         }
     }
 

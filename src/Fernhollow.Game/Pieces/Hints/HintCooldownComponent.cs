@@ -78,6 +78,11 @@ public class HintCooldownComponent : ECSEntity
         }
     }
 
+    /// <summary>Kept for the callers of the periodic hints; the board has none, so there is nothing to update.</summary>
+    public virtual void UpdateLockState()
+    {
+    }
+
     /// <summary>Periodic hints of a kind: the board has none, so asking does nothing.</summary>
     public virtual void Step(HintType type)
     {

@@ -46,7 +46,7 @@ public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
             new TouchReactionDefinitionHighlightPieceForMonument { PieceId = pieceType },
             new TouchReactionDefinitionOpenWindowWithModel
             {
-                OnShow = (_, tapped) => ShowMonumentHelp(tapped.Context?.GameData, pieceType),
+                OnShow = (_, tapped) => MonumentHelpWindow.Show(tapped.Context?.GameData, pieceType),
                 IsValidPredicate = static p => p.Upgradeable is { } grows && grows.Level < grows.GetMaxLevel(),
             },
             new TouchReactionDefinitionBuilding());
@@ -61,21 +61,5 @@ public class PedestalPieceBuilder<T> : MulticellularPieceBuilder
         };
         AddObserver(piece, upgradeable);
         return piece;
-    }
-
-    /// <summary>The run-time assembled window that tells how the pedestal's monument is raised.</summary>
-    public static void ShowMonumentHelp(GameDataManager? data, int pieceType)
-    {
-        if (UIService.Get.CreateDynamicModel(WindowType.MonumentHelpWindow) is not { } model)
-        {
-            return;
-        }
-
-        model.Title = PiecesDataManager.Of(data)?.GetPieceDef(pieceType + 1)?.NameOneLine;
-        var info = DynamicWindowElementBuilder.CreateElement(HelpMonumentInfoTemplate, 1);
-        info.Model = new UIDynamicHelpMonumentInfoModel { IsHintAirship = false, MonumentPieceId = pieceType + 1 };
-        model.AddElement(info);
-        model.Padding = new RectOffset(-36f, -36f, -36f, -36f);
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 }

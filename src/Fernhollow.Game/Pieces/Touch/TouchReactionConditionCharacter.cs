@@ -51,7 +51,7 @@ public class TouchReactionConditionCharacter : TouchReactionConditionComponent
         if (finder != null && finder.CheckFreeSpaceNearPositionHard(position, order.GetAmountOfResult()))
         {
             ZPAudioService.Current?.Play(SoundId.OrderClaim, false, 1);
-            piece.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)!.GetReward(false);
+            piece.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)!.GetReward(IsRushFavourite(piece, order));
         }
         else
         {
@@ -60,6 +60,10 @@ public class TouchReactionConditionCharacter : TouchReactionConditionComponent
 
         return false;
     }
+
+    // A running order rush focuses the rewards of the customer it favours.
+    private static bool IsRushFavourite(Piece piece, CustomerOrder order) =>
+        piece.Context?.BoardLogic?.GameModificationLogic?.OrderRushModifier is { } rush && rush.Customer == order.Customer;
 
     private static string Text(string key) => LocalizationService.Get(key, key);
 }

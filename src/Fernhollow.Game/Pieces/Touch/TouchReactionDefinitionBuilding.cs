@@ -73,13 +73,13 @@ public class TouchReactionDefinitionBuilding : TouchReactionDefinitionComponent
         return target;
     }
 
-    /// <summary>The skip window's message; while a builder rush runs on this field it names the rush's reward for the piece.</summary>
+    /// <summary>The skip window's message; while a builder rush is in progress on this field it names the rush's reward for the piece.</summary>
     public static string GetMessage(EventGameDataManager? events, EventGamesLogicComponent? logic, int pieceType)
     {
         var rewards = events?.RewardDefs;
         foreach (var rush in BuilderRushes)
         {
-            if (logic != null && rewards != null && logic.IsActiveEventGameByType(rush, true, out _)
+            if (logic != null && rewards != null && logic.IsInProgressEventGameByType(rush, true, out _)
                 && rewards.TryGetValue(rush, out var table) && table.TryGetValue(pieceType, out var reward))
             {
                 return string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(EventMessageKey, EventMessageKey + " {0}"), reward.ToStringIcon());

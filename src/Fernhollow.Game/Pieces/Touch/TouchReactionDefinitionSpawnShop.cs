@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Pathfinding;
 using Fernhollow.Board.Render.Animation;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.SafeQueue;
 
@@ -30,6 +31,7 @@ public class TouchReactionDefinitionSpawnShop : TouchReactionDefinitionComponent
                 Piece = Reward,
                 Positions = cells,
                 AnimationResourceSearch = static type => AnimationOverrideDataService.Current?.FindAnimation(type, static def => def.OnPurchaseSpawn),
+                OnComplete = () => (piece.ActorView as CharacterPieceView)?.StartRewardAnimation(),
             },
             BoardActionMode.MultiMode,
             0);

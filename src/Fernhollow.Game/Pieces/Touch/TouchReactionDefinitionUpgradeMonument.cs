@@ -25,9 +25,15 @@ public class TouchReactionDefinitionUpgradeMonument : TouchReactionDefinitionCom
             targets = cache.GetUnlockedPiecePositionsByType(monument);
         }
 
-        // The airship carrying a pedestal and its help window come with airships.
         if (targets.Count == 0)
         {
+            // The pedestal is still on its way: the help tells how to raise the monument once it lands.
+            if (logic.AirShipLogic?.TryGetAirshipViewWithPayload(pedestal, out var airship) == true && airship != null)
+            {
+                MonumentHelpWindow.Show(piece.Context?.GameData, pedestal, true);
+                return true;
+            }
+
             return false;
         }
 

@@ -85,7 +85,8 @@ public static class TaskHintUtils
     /// <summary>Drops the cells of VIP islands that are not paid.</summary>
     public static void RemoveLockedVipIslandPositions(BoardController? board, List<BoardPosition> positions)
     {
-        var vip = board?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
+        // The islands live on the board logic, as every other board feature does.
+        var vip = board?.BoardLogic?.GetComponent<VIPIslandLogicComponent>(VIPIslandLogicComponent.ComponentGuid);
         if (vip != null)
         {
             positions.RemoveAll(vip.IsLocked);

@@ -1,3 +1,4 @@
+using Fernhollow.Board.Fields;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Ui.Framework;
@@ -60,8 +61,8 @@ public class UIMessageSetWindowController : TQWindowController
 
     public static void AddErrorWithoutPreprocessing(string message) => ShownView?.ErrorSet?.ShowError(message);
 
-    /// <summary>The no-space toast; analytics hear of it at most once in 30 s.</summary>
-    public static void AddNoFreeSpaceError(bool isMainField = true)
+    /// <summary>The no-space toast; analytics hear of it at most once in 30 s, and only from the main field.</summary>
+    public static void AddNoFreeSpaceError()
     {
         if (ShownView == null)
         {
@@ -75,8 +76,9 @@ public class UIMessageSetWindowController : TQWindowController
             return;
         }
 
+        // The time is kept on every field, so a main-field refusal just after an island's is not counted either.
         freeSpaceAnalyticsSendTimestamp = now;
-        if (isMainField)
+        if (GameFieldNames.IsMainField())
         {
             Analytics.Analytics.SendNoSpace();
         }

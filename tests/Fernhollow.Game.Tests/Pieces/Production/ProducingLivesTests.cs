@@ -268,13 +268,7 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
     [Fact]
     public void AShorterHarvestEventChangesTheRunningRestAndItsEndRestoresTheDelay()
     {
-        if (board.Logic.GameModificationLogic == null)
-        {
-            board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
-        }
-
-        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.Modifiers.ShortenHarvestModifier>();
-        board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
+        HalveHarvests();
         var eventsLogic = board.Logic.EventGamesLogic;
         Assert.NotNull(eventsLogic);
         var garden = Place(new ReproductionLifeComponent(), Garden);
@@ -291,6 +285,38 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         board.Logic.RemovePieceAt(Cell);
         eventsLogic.OnStart?.Invoke(game);
         Assert.Equal(120, garden.TimerCooldown.Delay);
+    }
+
+    [Fact]
+    public void AGardensBubbleNamesWhatItGrowsAndShowsTheFullAndTheShortenedRestWhileTheEventRuns()
+    {
+        HalveHarvests();
+        var garden = Place(new ReproductionLifeComponent(), Garden);
+        garden.Rewards!.Drop(false);
+        Settle();
+        Fernhollow.Board.Render.ViewTemplates.BoardViewTemplates.Register();
+        var bubble = Fernhollow.Engine.Assets.Templates.Instantiate(R.HarvestBubbleView)!.GetComponent<Fernhollow.Pieces.Bubbles.HarvestBubbleView>()!;
+        bubble.Init(board.Logic.GetPieceAt(Cell)!);
+        bubble.Change(true);
+        bubble.UpdateVisibility(true);
+
+        var crop = PieceType.Parse(PieceType.A1)!;
+        Assert.Equal(Fernhollow.Data.Localization.LocalizationService.Get("piece.name." + crop, crop), bubble.MessageLabel!.Text);
+        Assert.Equal(garden.Message, bubble.PriceMessage!.Text);
+        Assert.False(bubble.IsReducedTimer());
+        Assert.Equal("02:00", bubble.HarvestTimerLabel!.Text);
+
+        var game = new Fernhollow.Events.EventGame { EventType = Fernhollow.Events.EventGameType.ShortenHarvestTime };
+        board.Logic.EventGamesLogic!.OnStart?.Invoke(game);
+        Assert.True(bubble.IsReducedTimer());
+        Assert.True(bubble.HarvestReducedView!.SceneObject.ActiveSelf);
+        Assert.False(bubble.HarvestDefaultView!.SceneObject.ActiveSelf);
+        Assert.Equal(("02:00", "01:00"), (bubble.HarvestTimerDefaultLabel!.Text, bubble.HarvestTimerReducedLabel!.Text));
+        Assert.Equal(3.6f, bubble.GetHeight());
+
+        board.Logic.EventGamesLogic.OnKill?.Invoke(game);
+        Assert.False(bubble.HarvestReducedView.SceneObject.ActiveSelf);
+        Assert.True(bubble.HarvestDefaultView.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -330,6 +356,18 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         field.RegisterComponent(stored);
         field.RegisterComponent(new FieldLoopsSaveComponent { Items = new List<LoopSaveItem> { new() { Uid = Mine, Value = 3 } } });
         economy.Profile.Field = field;
+    }
+
+    // The rule a shorter-harvest event sets: every rest takes half its time.
+    private void HalveHarvests()
+    {
+        if (board.Logic.GameModificationLogic == null)
+        {
+            board.Logic.RegisterComponent(new Fernhollow.Events.EventGameModificationLogic());
+        }
+
+        board.Logic.GameModificationLogic!.AddModifier<Fernhollow.Events.Modifiers.ShortenHarvestModifier>();
+        board.Logic.GameModificationLogic.ShortenHarvestModifier!.StartChangeFactor(0.5f);
     }
 
     private void Settle()

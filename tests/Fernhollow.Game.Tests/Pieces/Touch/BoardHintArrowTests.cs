@@ -1,6 +1,7 @@
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.Board.Render;
 using Fernhollow.Pieces.Hints;
+using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Pieces.Touch;
 
@@ -35,6 +36,27 @@ public sealed class BoardHintArrowTests : IDisposable
         Assert.Single(ShownArrows);
         board.Seconds(0.35);
         Assert.Empty(ShownArrows);
+    }
+
+    [Fact]
+    public void AnArrowsPictureBobsFromItsShowDelayUntilItIsBackInThePool()
+    {
+        var arrow = HintArrowView.Show(Fernhollow.Board.BoardService.Current!.FirstBoard, BoardFixture.At(1, 0), 0f, 0f, false, true, 0.5f, null)!;
+        var body = arrow.SceneObject.GetComponentInChildren<Fernhollow.Engine.Rendering.Sprites.SpriteRenderer>()!.Transform;
+        var heights = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            board.Seconds(0.1);
+            heights.Add(body.LocalPosition.Y);
+        }
+
+        Assert.All(heights.Take(4), h => Assert.Equal(0f, h));
+        Assert.Contains(heights.Skip(6), h => h > 0.1f);
+
+        arrow.Remove(0f);
+        board.Seconds(0.6);
+        Assert.Empty(ShownArrows);
+        Assert.Equal(0f, body.LocalPosition.Y);
     }
 
     [Fact]
@@ -83,5 +105,28 @@ public sealed class BoardHintArrowTests : IDisposable
         board.Seconds(1.2);
         Assert.Single(ShownArrows);
         Assert.NotNull(board.ViewAt(0, 1)!.GetArrow());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AFirstTimeHintPassesOverAPieceOnALockedVipIsland(bool onLockedIsland, int arrows)
+    {
+        var cell = BoardFixture.At(0, 1);
+        board.Logic.UnRegisterComponent(VIPIslandLogicComponent.ComponentGuid);
+        board.Logic.RegisterComponent(new LockedIslands(onLockedIsland ? cell : BoardFixture.At(2, 1)));
+        var queue = new Fernhollow.SafeQueue.QueueManager();
+        Fernhollow.SafeQueue.QueueService.Instance.SetManager(queue);
+        queue.Run();
+
+        FirstTimeHintComponent.FindPieceAndShowHint(board.Board, BoardFixture.A, 0f);
+        board.Seconds(2.5);
+
+        Assert.Equal(arrows, ShownArrows.Count);
+    }
+
+    private sealed class LockedIslands(Fernhollow.Board.BoardPosition locked) : VIPIslandLogicComponent
+    {
+        public override bool IsLocked(Fernhollow.Board.BoardPosition position) => position.X == locked.X && position.Y == locked.Y;
     }
 }

@@ -90,18 +90,19 @@ public sealed class TouchDefinitionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(EventGameType.GnomeRush, true, true)]
-    [InlineData(EventGameType.GnomeRush4, true, true)]
-    [InlineData(EventGameType.GnomeRush, false, false)]
-    [InlineData(EventGameType.ChestRush, true, false)]
-    public void TheSkipMessageNamesARunningBuilderRushsRewardForThePiece(EventGameType running, bool hasReward, bool named)
+    [InlineData(EventGameType.GnomeRush, true, EventGameState.InProgress, true)]
+    [InlineData(EventGameType.GnomeRush4, true, EventGameState.InProgress, true)]
+    [InlineData(EventGameType.GnomeRush, false, EventGameState.InProgress, false)]
+    [InlineData(EventGameType.ChestRush, true, EventGameState.InProgress, false)]
+    [InlineData(EventGameType.GnomeRush, true, EventGameState.Preview, false)]
+    public void TheSkipMessageNamesABuilderRushsRewardForThePieceWhileTheRushIsInProgress(EventGameType running, bool hasReward, EventGameState state, bool named)
     {
         if (hasReward)
         {
             events.RewardDefs[running] = new Dictionary<int, CurrencyPair> { [BoardFixture.A] = new(Currency.Coins.Name, 7) };
         }
 
-        var message = TouchReactionDefinitionBuilding.GetMessage(events, new RunningEvents(running), BoardFixture.A);
+        var message = TouchReactionDefinitionBuilding.GetMessage(events, new RunningEvents(running, state), BoardFixture.A);
 
         Assert.Equal(named, message.StartsWith(TouchReactionDefinitionBuilding.EventMessageKey, StringComparison.Ordinal));
         Assert.Equal(named, message.Contains(new CurrencyPair(Currency.Coins.Name, 7).ToStringIcon(), StringComparison.Ordinal));
@@ -122,6 +123,23 @@ public sealed class TouchDefinitionTests : IDisposable
         var next = board.Logic.MatchDefinition!.GetNext(type, true);
 
         Assert.Equal(expected == -1 ? next : expected, TouchReactionDefinitionBuilding.GetTargetType(board.Board, piece, piece.CachedPosition));
+    }
+
+    // With neither a pedestal nor a monument on the board, a feed is taken only while an airship brings the pedestal.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void FeedingAMonumentWhosePedestalRidesAnAirshipIsTakenAndOtherwiseRefused(bool carried, bool taken)
+    {
+        var feeder = board.Fixture.MakePiece(BoardFixture.A);
+        Assert.True(board.Logic.AddPieceToBoard(1, 1, feeder));
+        var pedestal = board.Logic.MatchDefinition!.GetLast(BoardFixture.A) - 1;
+        board.Logic.UnRegisterComponent(Fernhollow.AirShips.AirShipLogicComponent.ComponentGuid);
+        board.Logic.RegisterComponent(new CarryingAirships(carried ? pedestal : -1));
+        var queued = board.Queue.QueuedCount;
+
+        Assert.Equal(taken, new TouchReactionDefinitionUpgradeMonument().Make(feeder.CachedPosition, feeder));
+        Assert.Equal(queued, board.Queue.QueuedCount);
     }
 
     [Fact]
@@ -247,12 +265,21 @@ public sealed class TouchDefinitionTests : IDisposable
         public void OnBoardEvent(int code, object? context) => closed.Add(context);
     }
 
-    private sealed class RunningEvents(EventGameType running) : EventGamesLogicComponent
+    private sealed class RunningEvents(EventGameType running, EventGameState state = EventGameState.InProgress) : EventGamesLogicComponent
     {
         public override bool IsActiveEventGameByType(EventGameType gameType, bool checkCurrentField, out EventGame? game)
         {
-            game = gameType == running ? new EventGame { EventType = running } : null;
+            game = gameType == running ? new EventGame { EventType = running, State = state } : null;
             return game != null;
+        }
+    }
+
+    private sealed class CarryingAirships(int carried) : Fernhollow.AirShips.AirShipLogicComponent
+    {
+        public override bool TryGetAirshipViewWithPayload(int pieceId, out Fernhollow.AirShips.AirShipView? view)
+        {
+            view = pieceId == carried ? new Fernhollow.Engine.Scene.SceneObject("ship").AddComponent<Fernhollow.AirShips.AirShipView>() : null;
+            return view != null;
         }
     }
 

@@ -284,6 +284,8 @@ public static class BoardViewTemplates
         return root;
     }
 
+    // What grows and its name, the strip, the time to the next crop beside the timer (in the reduced row the full
+    // time greyed under the shortened one), and the harvest button captioned with the life's message.
     private static SceneObject BuildHarvestBubble(Transform? parent)
     {
         var (root, canvas, view) = Widget<HarvestBubbleView>(R.HarvestBubbleView, new Vector2(320f, 250f), new Vector2(0.5f, 0f), parent);
@@ -292,20 +294,22 @@ public static class BoardViewTemplates
         view.HarvestIcon = icon.SceneObject.AddComponent<Image>();
         view.HarvestIcon.PreserveAspect = true;
         view.HarvestIcon.RaycastTarget = false;
-        view.MessageLabel = Text(panel, "Name", new Vector2(200f, 48f), new Vector2(30f, -36f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 28f);
-        view.PriceMessage = Text(panel, "Message", new Vector2(200f, 34f), new Vector2(30f, -72f), new Vector2(0.5f, 1f), WindowTemplateKit.SmallStyle, 22f);
-        view.Bar = Strip(panel, "Progress", new Vector2(230f, 22f), new Vector2(0f, -110f), new Vector2(0.5f, 1f));
-        var defaultRow = WindowTemplateKit.Rect(panel, "Default", new Vector2(284f, 40f), new Vector2(0f, -142f), new Vector2(0.5f, 1f));
+        view.MessageLabel = Text(panel, "Name", new Vector2(200f, 48f), new Vector2(30f, -44f), new Vector2(0.5f, 1f), WindowTemplateKit.BodyStyle, 28f);
+        view.Bar = Strip(panel, "Progress", new Vector2(230f, 22f), new Vector2(0f, -92f), new Vector2(0.5f, 1f));
+        var defaultRow = WindowTemplateKit.Rect(panel, "Default", new Vector2(284f, 40f), new Vector2(0f, -130f), new Vector2(0.5f, 1f));
         view.HarvestDefaultView = defaultRow;
         view.TimerIcon = TimerIcon(defaultRow);
-        view.HarvestTimerDefaultLabel = Text(defaultRow, "Time", new Vector2(150f, 40f), new Vector2(20f, 0f), new Vector2(0.5f, 0.5f), WindowTemplateKit.BodyStyle, 26f);
-        var reducedRow = WindowTemplateKit.Rect(panel, "Reduced", new Vector2(284f, 40f), new Vector2(0f, -142f), new Vector2(0.5f, 1f));
+        view.HarvestTimerLabel = Text(defaultRow, "Time", new Vector2(150f, 40f), new Vector2(20f, 0f), new Vector2(0.5f, 0.5f), WindowTemplateKit.BodyStyle, 26f);
+        var reducedRow = WindowTemplateKit.Rect(panel, "Reduced", new Vector2(284f, 56f), new Vector2(0f, -138f), new Vector2(0.5f, 1f));
         view.HarvestReducedView = reducedRow;
-        view.TimerIconShorten = TimerIcon(reducedRow);
-        view.HarvestTimerReducedLabel = Text(reducedRow, "Time", new Vector2(150f, 40f), new Vector2(20f, 0f), new Vector2(0.5f, 0.5f), WindowTemplateKit.BodyStyle, 26f);
+        var reducedLine = WindowTemplateKit.Rect(reducedRow, "Line", new Vector2(284f, 36f), new Vector2(0f, 8f));
+        view.TimerIconShorten = TimerIcon(reducedLine);
+        view.HarvestTimerReducedLabel = Text(reducedLine, "Time", new Vector2(150f, 36f), new Vector2(20f, 0f), new Vector2(0.5f, 0.5f), WindowTemplateKit.BodyStyle, 26f);
+        view.HarvestTimerDefaultLabel = Text(reducedRow, "FullTime", new Vector2(150f, 22f), new Vector2(20f, -18f), new Vector2(0.5f, 0.5f), WindowTemplateKit.SmallStyle, 20f);
+        view.HarvestTimerDefaultLabel.TextLabel!.Color = Color.FromBytes(128, 112, 96);
         reducedRow.SceneObject.SetActive(false);
         var button = Button(panel, HarvestButton, "button_green", new Vector2(236f, 62f), new Vector2(0f, 40f), new Vector2(0.5f, 0f), view.Clear);
-        view.HarvestTimerLabel = button.Caption;
+        view.PriceMessage = button.Caption;
         return root;
     }
 
