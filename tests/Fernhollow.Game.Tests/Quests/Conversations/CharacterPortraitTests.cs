@@ -111,10 +111,10 @@ public sealed class CharacterPortraitTests : IDisposable
 
         var error = Assert.Throws<InvalidOperationException>(() => container.Show());
         Assert.Equal("[UICharacterContainerView] => Show: Character animator is null", error.Message);
-        var held = container.CreateCharacter("Mermaid", new CharacterHorizontalAnimator());
-        Assert.Same(held, container.CreateCharacter("Mermaid", new StandartUICharacterAnimator()));
-        container.Hide();
-        Assert.Same(held, container.Character);
+
+        // Outside a window there is no pool to lend a portrait: none is shown, and the line says so.
+        Assert.Null(container.CreateCharacter("Mermaid", new CharacterHorizontalAnimator()));
+        Assert.Contains("[UICharacterContainerView] => CreateCharacter: no portrait 'UICharacterMermaidView' for 'Mermaid'", fixture.Errors);
     }
 
     [Theory]
