@@ -52,52 +52,19 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
         AssertPainted(game.Screen, chuck.CurrentCharImage!, CharacterPortraitDrawer.Get(chuckDef, CharacterEmotion.Happy), 0.85f);
 
         // Removed, the portrait is parked in the pool and the place shows none.
-        var place = Place(chuck.CurrentCharImage!);
+        var place = PaintedPixels.Place(chuck.CurrentCharImage!);
         left.RemoveCharacter();
         game.Frames(2);
         Assert.Null(left.Character);
         Assert.False(chuck.SceneObject.ActiveSelf);
-        Assert.True(Matching(game.Screen, place, CharacterPortraitDrawer.Get(chuckDef, CharacterEmotion.Happy)) < 0.5f);
+        Assert.True(PaintedPixels.Matching(game.Screen, place, CharacterPortraitDrawer.Get(chuckDef, CharacterEmotion.Happy)).Share < 0.5f);
         Assert.Same(chuck, UIService.Get.GetCachedObject<UICharacterViewController>(chuckDef.ViewName));
     }
 
     private static void AssertPainted(Texture screen, Image image, Fernhollow.Engine.Rendering.Sprites.Sprite expected, float share)
     {
         Assert.Same(expected, image.Sprite);
-        var matching = Matching(screen, Place(image), expected);
+        var matching = PaintedPixels.Matching(screen, PaintedPixels.Place(image), expected).Share;
         Assert.True(matching >= share, $"{expected.Name}: {matching:P0} of its opaque points painted as drawn");
-    }
-
-    private static (Rect Rect, bool Mirrored) Place(Image image) => (UiInspector.ScreenRect((RectTransform)image.Transform)!.Value, image.Transform.LocalScale.X < 0f);
-
-    // The share of the sprite's opaque points, on a grid over the image's place, that the screen shows in the sprite's colour.
-    private static float Matching(Texture screen, (Rect Rect, bool Mirrored) place, Fernhollow.Engine.Rendering.Sprites.Sprite sprite)
-    {
-        var (onScreen, mirrored) = place;
-        int opaque = 0, matching = 0;
-        for (var i = 1; i < 20; i++)
-        {
-            for (var j = 1; j < 20; j++)
-            {
-                var (u, v) = (i / 20f, j / 20f);
-                var texel = sprite.Texture.GetPixel((int)(sprite.Rect.X + ((mirrored ? 1f - u : u) * sprite.Rect.Width)), (int)(sprite.Rect.Y + (v * sprite.Rect.Height)));
-                if (texel.A < 0.99f)
-                {
-                    continue;
-                }
-
-                opaque++;
-                var x = (int)(onScreen.X + (u * onScreen.Width));
-                var y = (int)(onScreen.Y + ((1f - v) * onScreen.Height));
-                var painted = screen.GetPixel(x, screen.Height - 1 - y);
-                if (MathF.Max(MathF.Abs(painted.R - texel.R), MathF.Max(MathF.Abs(painted.G - texel.G), MathF.Abs(painted.B - texel.B))) <= 0.12f)
-                {
-                    matching++;
-                }
-            }
-        }
-
-        Assert.True(opaque > 50, $"{sprite.Name} has only {opaque} opaque points on the grid");
-        return matching / (float)opaque;
     }
 }
