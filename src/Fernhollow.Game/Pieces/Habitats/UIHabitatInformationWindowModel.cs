@@ -37,6 +37,14 @@ public class UIHabitatInformationWindowModel : TQWindowModel
 
     public string MessageText => Format("window.habitat.info.message", ChainName);
 
+    public string UnlockTitleText => Text("window.habitat.info.unlock");
+
+    public string UnlockText => Text("window.habitat.info.unlock.message");
+
+    public string RewardsText => Text("window.habitat.info.claim.Rewards");
+
+    public string HabitatHint => Text("window.habitat.info.habitat.hint");
+
     public string CreatureHint => Text("window.habitat.info.creature.hint");
 
     public string HabitatHintCreatureText => Format("window.habitat.info.habitat.hint.creature", LastCreatureName);

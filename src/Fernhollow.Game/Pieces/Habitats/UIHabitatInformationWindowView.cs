@@ -17,8 +17,19 @@ namespace Fernhollow.Pieces.Habitats;
 /// </summary>
 public class UIHabitatInformationWindowView : UIGenericPopupWindowView
 {
+    public const string InfoSprite = " <sprite name=buttonInfo>";
+
     [TQUIBindingNullable("#CreatureTitle")]
     private ZPText? creatureTitle = null;
+
+    [TQUIBindingNullable("#RarityIcon")]
+    private Image? rarityIcon = null;
+
+    [TQUIBindingNullable("#UnlockTitle")]
+    private ZPText? unlockTitleLabel = null;
+
+    [TQUIBindingNullable("#RewardLabel")]
+    private ZPText? rewardLabel = null;
 
     [TQUIBindingNullable("#HabitatBtn")]
     private UIButtonViewController? habitatBtn = null;
@@ -44,7 +55,14 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
 
         SetTitle(model.TitleText);
         SetMessage(model.MessageText);
-        creatureTitle?.SetText(model.CreatureTitleText, true, true);
+        if (rarityIcon != null)
+        {
+            rarityIcon.Sprite = Data.Icons.SpriteResolver.Get(model.RarityIconID);
+        }
+
+        creatureTitle?.SetText(model.CreatureTitleText + InfoSprite, true, true);
+        unlockTitleLabel?.SetText(model.UnlockTitleText + InfoSprite, true, true);
+        rewardLabel?.SetText(model.RewardsText, true, true);
         Fill(model.Steps);
     }
 
@@ -62,15 +80,23 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
             return;
         }
 
-        var text = model.HabitatHintCreatureText + "\n" + model.HabitatHintHabitatText + "\n" + model.HabitatHintRewardsText;
         NonCachedWindowHelper.Show<UIDynamicGeneratedWindowModel>(
             UIWindowType.DynamicGeneratedWindow,
             dynamic =>
             {
                 dynamic.Clear();
-                dynamic.WindowType = WindowType.None;
+                dynamic.WindowType = WindowType.HabitatInfoHint;
                 dynamic.Title = LocalizationService.Get("title.HowToUpgrade", "title.HowToUpgrade");
-                dynamic.AddElement(DynamicWindowElementBuilder.CreateMessage(text, 850, 1));
+                var hint = DynamicWindowElementBuilder.CreateElement(UIDynamicHabitatInformationView.TemplateName, 1);
+                hint.Model = new UIDynamicHabitatInformationModel
+                {
+                    CreatureTitle = model.HabitatHintCreatureText,
+                    HabitatTitle = model.HabitatHintHabitatText,
+                    RewardsTitle = model.HabitatHintRewardsText,
+                    CreatureID = model.LastCreatureID,
+                    HabitatID = Types.PieceType.Parse(model.HabitatPieceID) ?? string.Empty,
+                };
+                dynamic.AddElement(hint);
             },
             true);
     }

@@ -64,6 +64,31 @@ public sealed class HabitatWindowTests : IDisposable
     }
 
     [Fact]
+    public void TheHowToOpenPanelShowsTheLastCreatureAndTheHabitatWithTheirLinesAndDropsThemAtTheClose()
+    {
+        var tiles = Substrate();
+        Assert.True(tiles[0].OnClick(tiles[0]));
+        Assert.True(zoo.Game.RunUntil(() => Shown != null, 300));
+        zoo.Game.Test.Seconds(1);
+
+        Shown!.HabitatInfoClick();
+        zoo.Game.Test.Seconds(1);
+
+        var dynamic = UIService.Get.GetShowedView<Fernhollow.Ui.Windows.Dynamic.UIDynamicGeneratedWindowView>(UIWindowType.DynamicGeneratedWindow)!;
+        var panel = dynamic.SceneObject.GetComponentInChildren<UIDynamicHabitatInformationView>(false)!;
+        string Line(string name) => panel.GetElement(name)!.SceneObject.GetComponent<Fernhollow.Ui.ZPText>()!.Text;
+        Assert.Equal(("Grow a Crowned sky cub.", "It moves into its enclosure and the chains fall.", "The enclosure pays zoo experience and coins."), (Line("#CreatureText"), Line("#HabitatText"), Line("#RewardsText")));
+        Fernhollow.Engine.Ui.Image? Picture(string anchor) => panel.GetElement(anchor)!.SceneObject.GetComponentInChildren<Fernhollow.Engine.Ui.Image>(false);
+        Assert.NotNull(Picture(UIDynamicHabitatInformationView.CreatureAnchor)?.Sprite);
+        Assert.NotNull(Picture(UIDynamicHabitatInformationView.HabitatAnchor)?.Sprite);
+
+        dynamic.Controller!.OnBackButtonPress();
+        zoo.Game.Test.Seconds(1);
+        Assert.Null(Picture(UIDynamicHabitatInformationView.CreatureAnchor));
+        Assert.Null(Picture(UIDynamicHabitatInformationView.HabitatAnchor));
+    }
+
+    [Fact]
     public void TheSubstrateGoesWhenTheHabitatOpens()
     {
         ZooBoard.Place(PieceType.CR_A5, 27, 2);
