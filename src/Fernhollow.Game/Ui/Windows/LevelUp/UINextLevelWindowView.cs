@@ -1,5 +1,4 @@
 using Fernhollow.Data;
-using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
