@@ -86,6 +86,12 @@ public static class WindowViewerScene
             StartSampleCodex(SampleSeasonPieces().Take(3).ToArray());
         }
 
+        // The habitat window shows its creature's whole chain, the first two found.
+        if (name == UIWindowType.HabitatInformationWindow)
+        {
+            StartSampleCodex(PieceType.CR_A1, PieceType.CR_A2);
+        }
+
         // The loot box window and the claim popup's chest tell what a chest of the main island gives.
         if (name is UIWindowType.LootBoxWindow or UIWindowType.DynamicGeneratedWindow)
         {

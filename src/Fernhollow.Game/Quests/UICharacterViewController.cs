@@ -1,16 +1,12 @@
 using System.Numerics;
 
-using Fernhollow.Data.Icons;
-using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Pieces.Types;
 using Fernhollow.Quests.Conversations;
-using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Quests;
 
@@ -29,7 +25,6 @@ public class UICharacterViewController : TQBaseBehaviour
 
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private string characterId = string.Empty;
     private CharacterSide side;
     private Transform? viewAnchor;
     private bool active = true;
@@ -38,9 +33,6 @@ public class UICharacterViewController : TQBaseBehaviour
     public List<CharacterEmotionDef> Emotions { get; } = new();
 
     public CanvasGroup? CanvasGroup { get; set; }
-
-    /// <summary>The picture of a portrait that shows its character's piece (a window's single picture).</summary>
-    public Image? Portrait { get; set; }
 
     public CharacterEmotion CurrentEmotion { get; private set; }
 
@@ -59,20 +51,7 @@ public class UICharacterViewController : TQBaseBehaviour
         set => viewAnchor = value;
     }
 
-    public string CharacterId
-    {
-        get => characterId;
-        set
-        {
-            characterId = value;
-            if (Portrait != null && Emotions.Count <= 1)
-            {
-                var def = UiCharacterData.GetDefByCharId(value);
-                var piece = def == null ? null : PieceType.Parse(def.PieceId);
-                Portrait.Sprite = string.IsNullOrEmpty(piece) ? null : SpriteResolver.Get(piece);
-            }
-        }
-    }
+    public string CharacterId { get; set; } = string.Empty;
 
     /// <summary>Left keeps the pictures as drawn, Right mirrors them; setting it again changes nothing.</summary>
     public CharacterSide Side
@@ -95,21 +74,6 @@ public class UICharacterViewController : TQBaseBehaviour
                 }
             }
         }
-    }
-
-    /// <summary>A portrait under the parent, filling it, with one picture: the character's piece.</summary>
-    public static UICharacterViewController Create(Transform parent)
-    {
-        var rect = WindowTemplateKit.Stretch(parent, "Character");
-        var view = rect.SceneObject.AddComponent<UICharacterViewController>();
-        view.CanvasGroup = rect.SceneObject.AddComponent<CanvasGroup>();
-        var anchor = WindowTemplateKit.Stretch(rect, "View");
-        view.ViewAnchor = anchor;
-        view.Portrait = WindowTemplateKit.Stretch(anchor, "Portrait").SceneObject.AddComponent<Image>();
-        view.Portrait.PreserveAspect = true;
-        view.Portrait.RaycastTarget = false;
-        view.Emotions.Add(new CharacterEmotionDef { Emotion = CharacterEmotion.Normal, Image = view.Portrait });
-        return view;
     }
 
     public CharacterEmotion GetEmotion() => CurrentEmotion;

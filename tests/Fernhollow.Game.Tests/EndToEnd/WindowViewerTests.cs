@@ -112,6 +112,17 @@ public sealed class WindowViewerTests : IDisposable
     }
 
     [Fact]
+    public void TheHabitatSampleShowsItsCreaturesWholeChainByName()
+    {
+        var dump = Run("HabitatInformationWindow", string.Empty, 90);
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        var window = dump["layout"]!.Single(w => (string?)w["name"] == "HabitatInformationWindow");
+        var captions = window["elements"]!.Where(e => ((string)e["path"]!).EndsWith("/#Caption", StringComparison.Ordinal)).Select(e => (string?)e["text"]);
+        Assert.Equal(new[] { "Sky cub egg", "Baby sky cub", "Young sky cub", "Sky cub", "Crowned sky cub" }, captions);
+    }
+
+    [Fact]
     public void TheSampleCodexOpensOnTheIslandTabScrolledToTheGiftWithoutAnError()
     {
         var dump = Run("CodexWindow", string.Empty);

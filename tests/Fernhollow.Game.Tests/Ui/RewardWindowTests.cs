@@ -168,6 +168,10 @@ public sealed class RewardWindowTests : IDisposable
         var quest = Quest(PieceType.NPC_B, 100, 10);
         Open(UIWindowType.CharacterUnlockedWindow, quest: quest);
         game.Test.Seconds(1);
+        // The character stands as its conversation portrait, taken from the pool.
+        var def = Fernhollow.Data.Tables.UiCharacterData.GetDefByPieceId(PieceType.NPC_B)!;
+        var portrait = ((UICharacterUnlockedWindowView)View(UIWindowType.CharacterUnlockedWindow)).CachedCharacter!;
+        Assert.Equal((def.ViewName, def.Id, Fernhollow.Quests.Conversations.CharacterSide.Right), (portrait.SceneObject.Name, portrait.CharacterId, portrait.Side));
 
         Controller(UIWindowType.CharacterUnlockedWindow).OnBackButtonPress();
         game.Test.Seconds(1);
@@ -175,6 +179,7 @@ public sealed class RewardWindowTests : IDisposable
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.CharacterUnlockedWindow));
         Assert.Equal(TaskState.Completed, quest.State);
         Assert.Empty(purchases);
+        Assert.Same(portrait, UIService.Get.GetCachedObject<Fernhollow.Quests.UICharacterViewController>(def.ViewName));
     }
 
     [Fact]

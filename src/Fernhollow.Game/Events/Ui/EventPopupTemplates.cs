@@ -55,7 +55,7 @@ public static class EventPopupTemplates
         var root = Build<UIEventPreviewWindowController, UIEventPreviewWindowView>(parent, UIWindowType.EventPreviewWindow, out var body);
         var view = root.GetComponentInChildren<UIEventPreviewWindowView>(includeInactive: true)!;
         var place = Rect((RectTransform)body.Parent!, "#CharacterContainer", new Vector2(260f, 320f), new Vector2(330f, -60f));
-        view.CharacterContainer = place.SceneObject.AddComponent<Fernhollow.Quests.UICharacterContainerView>();
+        view.CharacterContainer = Fernhollow.Quests.Ui.ConversationWindowTemplates.CharacterContainer(place);
         return root;
     }
 

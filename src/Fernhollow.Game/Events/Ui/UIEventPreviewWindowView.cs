@@ -90,15 +90,8 @@ public class UIEventPreviewWindowView : UIEventInfoPopupView
             CharacterHidePositionX = HeroHiddenX,
             Duration = HeroSlideSeconds,
         };
-        if (CharacterContainer.CreateCharacter(hero, animator) is { } character)
+        if (CharacterContainer.CreateCharacter(hero, animator) != null)
         {
-            // A character without a piece of its own is drawn from its hero picture.
-            if (character.Portrait is { } portrait && Fernhollow.Data.Tables.UiCharacterData.GetDefByCharId(hero) is { PieceId: < 0 }
-                && Fernhollow.Data.Icons.SpriteResolver.TryGetSprite(hero + "HeroIcon", out var drawn))
-            {
-                portrait.Sprite = drawn;
-            }
-
             CharacterContainer.Show();
             heroShown = true;
         }

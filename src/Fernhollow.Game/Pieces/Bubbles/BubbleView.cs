@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using Fernhollow.Board;
+using Fernhollow.Board.Fog;
 using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Pieces.Behaviours;
@@ -15,6 +16,9 @@ namespace Fernhollow.Pieces.Bubbles;
 /// </summary>
 public class BubbleView : UIBoardView, IBoardEventListener
 {
+    public static readonly Vector2 PieceOffset = new(0f, 1.5f);
+    public static readonly Vector2 FogOffset = new(0f, 0.1f);
+
     private Action<Piece>? onClickAction;
     private Action<Piece>? onClickBuyAction;
     private bool isPausedHint;
@@ -45,7 +49,8 @@ public class BubbleView : UIBoardView, IBoardEventListener
 
     public override ViewType Id => ViewType.Bubble;
 
-    public override Vector2 Offset => new(0f, 1.5f);
+    /// <summary>Over a piece's head; a fog's bubble stands low, on the fog's own centre.</summary>
+    public override Vector2 Offset => ContextPiece?.Multicellular is FogObserver ? FogOffset : PieceOffset;
 
     public override void Init(Piece piece)
     {

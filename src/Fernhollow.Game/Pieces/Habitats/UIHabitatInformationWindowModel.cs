@@ -5,8 +5,14 @@ using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Pieces.Habitats;
 
-/// <summary>One creature of the habitat's chain as the window shows it.</summary>
-public sealed record HabitatItemDef(int PieceId, string Name, bool IsKnown, bool IsShowArrow);
+/// <summary>
+/// One creature of the habitat's chain as the window shows it: <see cref="IsLocked"/> is true for a creature the codex
+/// has discovered (shown as known), and an arrow to the next creature follows every entry but the last.
+/// </summary>
+public sealed record HabitatItemDef(PieceTypeDef PieceTypeDef, string Name, bool IsLocked, bool IsShowArrow)
+{
+    public int PieceId => PieceTypeDef.Id;
+}
 
 /// <summary>"HabitatInformationWindow": a locked habitat's chain, which of its creatures are known, its rarity and texts.</summary>
 public class UIHabitatInformationWindowModel : TQWindowModel
@@ -31,6 +37,14 @@ public class UIHabitatInformationWindowModel : TQWindowModel
 
     public string MessageText => Format("window.habitat.info.message", ChainName);
 
+    public string UnlockTitleText => Text("window.habitat.info.unlock");
+
+    public string UnlockText => Text("window.habitat.info.unlock.message");
+
+    public string RewardsText => Text("window.habitat.info.claim.Rewards");
+
+    public string HabitatHint => Text("window.habitat.info.habitat.hint");
+
     public string CreatureHint => Text("window.habitat.info.creature.hint");
 
     public string HabitatHintCreatureText => Format("window.habitat.info.habitat.hint.creature", LastCreatureName);
@@ -47,7 +61,7 @@ public class UIHabitatInformationWindowModel : TQWindowModel
         for (var i = 0; i < chain.Count; i++)
         {
             var abbreviation = PieceType.Parse(chain[i]) ?? string.Empty;
-            Steps.Add(new HabitatItemDef(chain[i], Text("piece.name." + abbreviation), data?.CodexManager?.IsPieceUnlocked(chain[i]) == true, i < chain.Count - 1));
+            Steps.Add(new HabitatItemDef(PieceType.GetDefById(chain[i]), Text("piece.name." + abbreviation), data?.CodexManager?.IsPieceUnlocked(chain[i]) == true, i < chain.Count - 1));
         }
 
         HabitatPieceID = def.PieceId;

@@ -1,31 +1,35 @@
 using System.Numerics;
 using Fernhollow.Data.Localization;
-using Fernhollow.Engine.Rendering;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Pieces.Monuments;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Dynamic;
 
 namespace Fernhollow.Pieces.Habitats;
 
 /// <summary>
-/// The habitat window: its chain in a row, known creatures in colour with a tick, the others sepia at half alpha
-/// with a question mark; the habitat info button explains how to open it, the creature info button what it houses.
+/// The habitat window: its chain in a scrolling row of named creatures, discovered ones in colour with a tick, the
+/// others sepia at half alpha with a question mark; the habitat info button explains how to open it, the creature
+/// info button what it houses.
 /// </summary>
 public class UIHabitatInformationWindowView : UIGenericPopupWindowView
 {
-    public const float ItemSize = 96f;
-    public const float UnknownAlpha = 0.5f;
-
-    [TQUIBindingNullable("#Content")]
-    private SceneObject? content = null;
+    public const string InfoSprite = " <sprite name=buttonInfo>";
 
     [TQUIBindingNullable("#CreatureTitle")]
     private ZPText? creatureTitle = null;
+
+    [TQUIBindingNullable("#RarityIcon")]
+    private Image? rarityIcon = null;
+
+    [TQUIBindingNullable("#UnlockTitle")]
+    private ZPText? unlockTitleLabel = null;
+
+    [TQUIBindingNullable("#RewardLabel")]
+    private ZPText? rewardLabel = null;
 
     [TQUIBindingNullable("#HabitatBtn")]
     private UIButtonViewController? habitatBtn = null;
@@ -33,10 +37,13 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#CreatureBtn")]
     private UIButtonViewController? creatureBtn = null;
 
-    private readonly List<SceneObject> items = new();
+    /// <summary>The scrolling list of the chain, one element per creature; set by the layout.</summary>
+    public UIContainerViewController? Content { get; set; }
 
-    /// <summary>The shown creatures' pictures, in chain order.</summary>
-    public List<Image> Pictures { get; } = new();
+    public ScrollRect? Scroll { get; set; }
+
+    /// <summary>The chain's elements as shown, lowest creature first.</summary>
+    public IEnumerable<UIHabitatItemElementViewController> Items => Content?.Tabs.OfType<UIHabitatItemElementViewController>() ?? [];
 
     public override void OnViewShow()
     {
@@ -48,7 +55,14 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
 
         SetTitle(model.TitleText);
         SetMessage(model.MessageText);
-        creatureTitle?.SetText(model.CreatureTitleText, true, true);
+        if (rarityIcon != null)
+        {
+            rarityIcon.Sprite = Data.Icons.SpriteResolver.Get(model.RarityIconID);
+        }
+
+        creatureTitle?.SetText(model.CreatureTitleText + InfoSprite, true, true);
+        unlockTitleLabel?.SetText(model.UnlockTitleText + InfoSprite, true, true);
+        rewardLabel?.SetText(model.RewardsText, true, true);
         Fill(model.Steps);
     }
 
@@ -66,15 +80,23 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
             return;
         }
 
-        var text = model.HabitatHintCreatureText + "\n" + model.HabitatHintHabitatText + "\n" + model.HabitatHintRewardsText;
         NonCachedWindowHelper.Show<UIDynamicGeneratedWindowModel>(
             UIWindowType.DynamicGeneratedWindow,
             dynamic =>
             {
                 dynamic.Clear();
-                dynamic.WindowType = WindowType.None;
+                dynamic.WindowType = WindowType.HabitatInfoHint;
                 dynamic.Title = LocalizationService.Get("title.HowToUpgrade", "title.HowToUpgrade");
-                dynamic.AddElement(DynamicWindowElementBuilder.CreateMessage(text, 850, 1));
+                var hint = DynamicWindowElementBuilder.CreateElement(UIDynamicHabitatInformationView.TemplateName, 1);
+                hint.Model = new UIDynamicHabitatInformationModel
+                {
+                    CreatureTitle = model.HabitatHintCreatureText,
+                    HabitatTitle = model.HabitatHintHabitatText,
+                    RewardsTitle = model.HabitatHintRewardsText,
+                    CreatureID = model.LastCreatureID,
+                    HabitatID = Types.PieceType.Parse(model.HabitatPieceID) ?? string.Empty,
+                };
+                dynamic.AddElement(hint);
             },
             true);
     }
@@ -94,64 +116,19 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
         UIService.Get.ShowWindow(UIWindowType.MessageWindow);
     }
 
-    public override void OnViewClose()
-    {
-        base.OnViewClose();
-        Clear();
-    }
-
-    private void Clear()
-    {
-        foreach (var item in items)
-        {
-            SceneObject.Destroy(item);
-        }
-
-        items.Clear();
-        Pictures.Clear();
-    }
-
+    // One element per step; the list starts at the chain's first creature.
     private void Fill(List<HabitatItemDef> steps)
     {
-        Clear();
-        if (content == null)
+        var entities = new List<IUIContainerElementEntity>();
+        foreach (var step in steps)
         {
-            return;
+            entities.Add(new UIHabitatItemElementEntity { Uid = step.PieceTypeDef.Abbreviation, HabitatItem = step });
         }
 
-        var sepia = Data.Content.ContentService.Current?.GetObjectByName(GameWindowTemplates.SepiaMaterial) as Material;
-        var step = ItemSize + 40f;
-        for (var i = 0; i < steps.Count; i++)
+        Content?.Create(entities);
+        if (Scroll != null)
         {
-            var entry = steps[i];
-            var x = (i - ((steps.Count - 1) * 0.5f)) * step;
-            var rect = WindowTemplateKit.Rect(content.Transform, "Item" + i, new Vector2(ItemSize, ItemSize + 40f), new Vector2(x, 0f));
-            items.Add(rect.SceneObject);
-            var pictureRect = WindowTemplateKit.Rect(rect, "#Icon", new Vector2(ItemSize, ItemSize), new Vector2(0f, 20f));
-            var picture = pictureRect.SceneObject.AddComponent<Image>();
-            picture.Sprite = MonumentHintElementView.PictureOf(PieceType(entry.PieceId), out var drawn) ? drawn : null;
-            picture.PreserveAspect = true;
-            picture.RaycastTarget = false;
-            if (!entry.IsKnown)
-            {
-                if (sepia != null)
-                {
-                    picture.Material = sepia;
-                }
-
-                picture.Color = picture.Color.WithAlpha(UnknownAlpha);
-            }
-
-            Pictures.Add(picture);
-            var mark = WindowTemplateKit.Label(WindowTemplateKit.Rect(rect, entry.IsKnown ? "#Checkbox" : "#QuestionMark", new Vector2(40f, 40f), new Vector2(34f, 54f)), entry.IsKnown ? "✓" : "?", WindowTemplateKit.ButtonStyle);
-            mark.TextLabel!.Color = entry.IsKnown ? Color.FromBytes(90, 200, 90) : Color.FromBytes(140, 110, 80);
-            WindowTemplateKit.Label(WindowTemplateKit.Rect(rect, "#Caption", new Vector2(ItemSize + 36f, 36f), new Vector2(0f, -48f)), entry.IsKnown ? entry.Name : "?", WindowTemplateKit.SmallStyle);
-            if (entry.IsShowArrow)
-            {
-                WindowTemplateKit.Label(WindowTemplateKit.Rect(rect, "#Arrow", new Vector2(36f, 36f), new Vector2(step * 0.5f, 20f)), ">", WindowTemplateKit.ButtonStyle);
-            }
+            Scroll.NormalizedPosition = new Vector2(0f, Scroll.NormalizedPosition.Y);
         }
     }
-
-    private static string PieceType(int id) => Types.PieceType.Parse(id) ?? string.Empty;
 }

@@ -46,7 +46,7 @@ public static class MonumentWindowTemplates
         Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
         // The container stays centred: its animator slides the character inside it out to the left of the panel.
         var character = Rect(canvas.GetChild(0), "#CharacterContainer", new Vector2(220f, 260f), new Vector2(0f, -60f));
-        character.SceneObject.AddComponent<Quests.UICharacterContainerView>();
+        Quests.Ui.ConversationWindowTemplates.CharacterContainer(character);
         root.SetActive(true);
         return root;
     }

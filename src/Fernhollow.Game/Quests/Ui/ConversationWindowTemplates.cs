@@ -46,6 +46,18 @@ public static class ConversationWindowTemplates
         }
     }
 
+    /// <summary>A character container on the place: its portrait's feet at the place's bottom centre, scaled to fit the place.</summary>
+    public static UICharacterContainerView CharacterContainer(RectTransform place)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        var anchor = Rect(place, "#CharacterAnchor", Vector2.Zero, Vector2.Zero, bottom, bottom);
+        var scale = MathF.Min(place.SizeDelta.X / PortraitWidth, place.SizeDelta.Y / PortraitHeight);
+        anchor.LocalScale = new Vector2(scale, scale);
+        var container = place.SceneObject.AddComponent<UICharacterContainerView>();
+        container.CharacterAnchor = anchor;
+        return container;
+    }
+
     private static SceneObject BuildStage(Transform? parent)
     {
         var rect = new RectTransform();

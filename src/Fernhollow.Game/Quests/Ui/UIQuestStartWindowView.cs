@@ -80,6 +80,10 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
     private readonly List<UIQuestCard> questCards = new();
 
+    // The cards the scroll shows, and the compact card the pool only keeps warm.
+    protected string questElementViewTemplate = UIQuestCard.TemplateName;
+    protected string compactCardTemplate = UIQuestCard.CompactTemplateName;
+
     [TQUIBindingNullable("#Body")]
     protected Transform? pagesBody = null;
 
@@ -145,15 +149,18 @@ public class UIQuestStartWindowView : UIGenericWindowView
         WarmUpPool();
     }
 
-    /// <summary>Makes the pooled cards once before the first show, so the first cards cost nothing.</summary>
+    /// <summary>Makes three pooled cards of each template once before the first show, so the first cards cost nothing.</summary>
     public void WarmUpPool()
     {
         var taken = new List<UIQuestCard>();
-        for (var i = 0; i < MaxQuestCards; i++)
+        foreach (var template in new[] { compactCardTemplate, questElementViewTemplate })
         {
-            if (UIService.Get?.GetCachedObject<UIQuestCard>(UIQuestCard.TemplateName) is { } card)
+            for (var i = 0; i < MaxQuestCards; i++)
             {
-                taken.Add(card);
+                if (UIService.Get?.GetCachedObject<UIQuestCard>(template) is { } card)
+                {
+                    taken.Add(card);
+                }
             }
         }
 
@@ -187,7 +194,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
                     continue;
                 }
 
-                if (UIService.Get?.GetCachedObject<UIQuestCard>(UIQuestCard.TemplateName) is not { } card)
+                if (UIService.Get?.GetCachedObject<UIQuestCard>(questElementViewTemplate) is not { } card)
                 {
                     continue;
                 }

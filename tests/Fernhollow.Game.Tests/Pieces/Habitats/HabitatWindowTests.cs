@@ -22,8 +22,10 @@ public sealed class HabitatWindowTests : IDisposable
     private static UIHabitatInformationWindowView? Shown => UIService.Get.GetShowedView<UIHabitatInformationWindowView>(UIWindowType.HabitatInformationWindow);
 
     [Fact]
-    public void ASubstrateTapShowsTheChainWithTheKnownCreaturesInColourAndTheBackKeyClosesIt()
+    public void ASubstrateTapShowsTheWholeChainByNameTheUndiscoveredSepiaAndHalfFadedAndTheBackKeyClosesIt()
     {
+        // The zoo's codex knows the chain's first three creatures.
+        var codex = GameDataService.Current!.CodexManager!;
         var tiles = Substrate();
         Assert.Equal(4, tiles.Count);
 
@@ -32,19 +34,58 @@ public sealed class HabitatWindowTests : IDisposable
         zoo.Game.Test.Seconds(1);
 
         var model = (UIHabitatInformationWindowModel)Shown!.Model!;
-        Assert.Equal(new[] { PieceType.CR_A1, PieceType.CR_A2, PieceType.CR_A3, PieceType.CR_A4, PieceType.CR_A5 }, model.Steps.Select(s => s.PieceId));
-        var codex = GameDataService.Current!.CodexManager!;
-        Assert.All(model.Steps, s => Assert.Equal(codex.IsPieceUnlocked(s.PieceId), s.IsKnown));
-        Assert.Equal(new[] { true, true, true, true, false }, model.Steps.Select(s => s.IsShowArrow));
-        Assert.Equal(model.Steps.Count, Shown.Pictures.Count);
-        for (var i = 0; i < model.Steps.Count; i++)
+        int[] chain = [PieceType.CR_A1, PieceType.CR_A2, PieceType.CR_A3, PieceType.CR_A4, PieceType.CR_A5];
+        Assert.Equal(chain, model.Steps.Select(s => s.PieceId));
+        Assert.Equal(chain.Select(id => codex.IsPieceUnlocked(id)), model.Steps.Select(s => s.IsLocked));
+        Assert.Equal(new[] { true, true, true, false, false }, model.Steps.Select(s => s.IsLocked));
+
+        var items = Shown.Items.ToList();
+        Assert.Equal(chain, items.Select(i => i.HabitatItem!.PieceId));
+        var sepia = Fernhollow.Data.Content.ContentService.Current.GetObjectByName(Fernhollow.Ui.Windows.GameWindowTemplates.SepiaMaterial);
+        foreach (var item in items)
         {
-            Assert.Equal(model.Steps[i].IsKnown ? 1f : UIHabitatInformationWindowView.UnknownAlpha, Shown.Pictures[i].Color.A, 3);
+            var step = item.HabitatItem!;
+            var known = step.IsLocked;
+            // Every creature goes by its name, discovered or not.
+            Assert.Equal(Fernhollow.Data.Localization.LocalizationService.Get("piece.name." + PieceType.Parse(step.PieceId)), item.Caption!.Text);
+            Assert.NotEqual("?", item.Caption.Text);
+            Assert.Equal(
+                (known ? 1f : UIHabitatItemElementViewController.UnknownAlpha, known, !known, !known, step.IsShowArrow),
+                (item.ImageRectCanvasGroup!.Alpha, item.Checkbox!.ActiveSelf, item.QuestionMark!.ActiveSelf, ReferenceEquals(sepia, item.Icon!.Material), item.Arrow!.ActiveSelf));
+            Assert.NotNull(item.Icon.Sprite);
         }
+
+        Assert.Equal(new[] { true, true, true, true, false }, items.Select(i => i.Arrow!.ActiveSelf));
 
         Shown.Controller!.OnBackButtonPress();
         zoo.Game.Test.Seconds(1);
         Assert.Null(Shown);
+        Assert.All(items, item => Assert.Equal(1f, item.ImageRectCanvasGroup!.Alpha));
+    }
+
+    [Fact]
+    public void TheHowToOpenPanelShowsTheLastCreatureAndTheHabitatWithTheirLinesAndDropsThemAtTheClose()
+    {
+        var tiles = Substrate();
+        Assert.True(tiles[0].OnClick(tiles[0]));
+        Assert.True(zoo.Game.RunUntil(() => Shown != null, 300));
+        zoo.Game.Test.Seconds(1);
+
+        Shown!.HabitatInfoClick();
+        zoo.Game.Test.Seconds(1);
+
+        var dynamic = UIService.Get.GetShowedView<Fernhollow.Ui.Windows.Dynamic.UIDynamicGeneratedWindowView>(UIWindowType.DynamicGeneratedWindow)!;
+        var panel = dynamic.SceneObject.GetComponentInChildren<UIDynamicHabitatInformationView>(false)!;
+        string Line(string name) => panel.GetElement(name)!.SceneObject.GetComponent<Fernhollow.Ui.ZPText>()!.Text;
+        Assert.Equal(("Grow a Crowned sky cub.", "It moves into its enclosure and the chains fall.", "The enclosure pays zoo experience and coins."), (Line("#CreatureText"), Line("#HabitatText"), Line("#RewardsText")));
+        Fernhollow.Engine.Ui.Image? Picture(string anchor) => panel.GetElement(anchor)!.SceneObject.GetComponentInChildren<Fernhollow.Engine.Ui.Image>(false);
+        Assert.NotNull(Picture(UIDynamicHabitatInformationView.CreatureAnchor)?.Sprite);
+        Assert.NotNull(Picture(UIDynamicHabitatInformationView.HabitatAnchor)?.Sprite);
+
+        dynamic.Controller!.OnBackButtonPress();
+        zoo.Game.Test.Seconds(1);
+        Assert.Null(Picture(UIDynamicHabitatInformationView.CreatureAnchor));
+        Assert.Null(Picture(UIDynamicHabitatInformationView.HabitatAnchor));
     }
 
     [Fact]

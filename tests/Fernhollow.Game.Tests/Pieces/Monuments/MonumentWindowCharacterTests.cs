@@ -47,7 +47,8 @@ public sealed class MonumentWindowCharacterTests : IDisposable
         var character = Assert.IsType<UICharacterViewController>(container.Character);
         Assert.Equal(expected.Id, character.CharacterId);
         Assert.True(container.SceneObject.ActiveInHierarchy);
-        Assert.NotNull(character.Portrait!.Sprite);
+        Assert.Equal(expected.ViewName, character.SceneObject.Name);
+        Assert.NotNull(character.CurrentCharImage!.Sprite);
 
         var (left, right) = Span((RectTransform)character.Transform);
         var (screenLeft, _) = Span((RectTransform)view.GetElement("#MainGroup")!);

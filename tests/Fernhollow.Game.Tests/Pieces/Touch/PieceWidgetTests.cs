@@ -248,6 +248,29 @@ public sealed class PieceWidgetTests : IDisposable
         Assert.Equal(new Vector2(side.X, side.Y), views.GetViewPosition(false));
     }
 
+    // A fog's bubble stands on its centre, low; the price bubble of a fog being paid adds its 0.4 to that.
+    [Theory]
+    [InlineData(false, 0f, 1.5f)]
+    [InlineData(false, 0.4f, 1.9f)]
+    [InlineData(true, 0f, 0.1f)]
+    [InlineData(true, 0.4f, 0.5f)]
+    public void ABubbleStandsOverAPieceButLowOverAFog(bool fog, float extra, float y)
+    {
+        var piece = PieceAt(0, 1);
+        if (fog)
+        {
+            piece.RegisterComponent(new FogObserver());
+        }
+
+        var bubble = Views(piece).AddView(ViewType.Bubble)!;
+        if (extra > 0f)
+        {
+            bubble.SetOffset(new Vector2(0f, extra));
+        }
+
+        Assert.Equal((0f, y), (bubble.CachedTransform.LocalPosition.X, MathF.Round(bubble.CachedTransform.LocalPosition.Y, 3)));
+    }
+
     [Theory]
     [InlineData("00:05", HarvestBubbleView.ShortTextIconX)]
     [InlineData("1:00:05", HarvestBubbleView.LongTextIconX)]

@@ -85,11 +85,15 @@ public sealed class CharacterPortraitTests : IDisposable
     [Fact]
     public void AMissingEmotionShowsTheFirstPictureAsNormal()
     {
-        var portrait = UICharacterViewController.Create(UIService.Get.Transform);
+        // A portrait drawn with its normal face only.
+        var root = new Fernhollow.Engine.Scene.SceneObject("OnlyNormal", new Fernhollow.Engine.Ui.RectTransform(), UIService.Get.SceneObject);
+        var portrait = root.AddComponent<UICharacterViewController>();
+        var normal = new Fernhollow.Engine.Scene.SceneObject("Normal", new Fernhollow.Engine.Ui.RectTransform(), root).AddComponent<Fernhollow.Engine.Ui.Image>();
+        portrait.Emotions.Add(new CharacterEmotionDef { Emotion = CharacterEmotion.Normal, Image = normal });
         portrait.SetEmotion(CharacterEmotion.Sad, false);
 
         Assert.Equal(CharacterEmotion.Normal, portrait.GetEmotion());
-        Assert.Same(portrait.Portrait, portrait.CurrentCharImage);
+        Assert.Same(normal, portrait.CurrentCharImage);
         Assert.Contains(fixture.Errors, e => e == "[UICharacterViewController] => SetEmotion(Sad: Not defined!");
     }
 
@@ -111,10 +115,10 @@ public sealed class CharacterPortraitTests : IDisposable
 
         var error = Assert.Throws<InvalidOperationException>(() => container.Show());
         Assert.Equal("[UICharacterContainerView] => Show: Character animator is null", error.Message);
-        var held = container.CreateCharacter("Mermaid", new CharacterHorizontalAnimator());
-        Assert.Same(held, container.CreateCharacter("Mermaid", new StandartUICharacterAnimator()));
-        container.Hide();
-        Assert.Same(held, container.Character);
+
+        // Outside a window there is no pool to lend a portrait: none is shown, and the line says so.
+        Assert.Null(container.CreateCharacter("Mermaid", new CharacterHorizontalAnimator()));
+        Assert.Contains("[UICharacterContainerView] => CreateCharacter: no portrait 'UICharacterMermaidView' for 'Mermaid'", fixture.Errors);
     }
 
     [Theory]

@@ -39,6 +39,19 @@ public sealed class QuestCardFlightTests : IDisposable
         return window;
     }
 
+    [Fact]
+    public void TheWarmUpLeavesThreeCardsOfEachTemplateParkedInThePool()
+    {
+        ShowProposing(Ids[0]);
+        var pools = UIService.Get.PoolContainer;
+
+        foreach (var template in new[] { UIQuestCard.TemplateName, UIQuestCard.CompactTemplateName })
+        {
+            Assert.True(pools.TemplateNameIds.TryGetValue(template, out var id), template + " was never pooled");
+            Assert.Equal((template, 3), (template, pools.GetPool(id)!.ParkedCount));
+        }
+    }
+
     [Theory]
     [InlineData(1, 1, -544f, 0.5f)]
     [InlineData(2, 2, -484f, 1f)]

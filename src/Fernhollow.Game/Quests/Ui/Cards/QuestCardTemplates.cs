@@ -6,19 +6,25 @@ using Fernhollow.Engine.Rendering.Animators;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Effects;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Quests.Ui.Cards;
 
-/// <summary>The new quest card, the trail of a flying quest button and the parchment scroll of "QuestStartWindow".</summary>
+/// <summary>The new quest cards (the full one and the compact one), the trail of a flying quest button and the parchment scroll of "QuestStartWindow".</summary>
 public static class QuestCardTemplates
 {
     public static readonly Vector2 CardSize = new(540f, 125f);
+    public static readonly Vector2 CompactCardSize = new(540f, 90f);
+
+    private static readonly Color TitleInk = Color.FromBytes(120, 48, 0);
+    private static readonly Color MessageInk = Color.FromBytes(74, 58, 82);
 
     public static void Register()
     {
         Templates.Register(UIQuestCard.TemplateName, BuildCard);
+        Templates.Register(UIQuestCard.CompactTemplateName, BuildCompactCard);
         Templates.Register(R.FXFlareBallLongEvent, BuildFlareBall);
     }
 
@@ -46,25 +52,49 @@ public static class QuestCardTemplates
 
     private static SceneObject BuildCard(Transform? parent)
     {
-        var (root, rect) = ElementRoot<UIQuestCard>(UIQuestCard.TemplateName, CardSize, parent);
+        var card = CardFrame(UIQuestCard.TemplateName, CardSize, parent, new Vector2(100f, 100f), new Vector2(-205f, 0f));
+        card.Title = Ink(Label(Rect(card.QuestElement!, "#CardTitle", new Vector2(390f, 40f), new Vector2(60f, 26f)), string.Empty, BodyStyle, autoSize: true), TitleInk);
+        card.Message = Ink(Label(Rect(card.QuestElement!, "#CardMessage", new Vector2(390f, 56f), new Vector2(60f, -24f)), string.Empty, BodyStyle, autoSize: true), MessageInk);
+        return Finish(card.SceneObject);
+    }
+
+    // The same card on one line: a smaller button and the title, no message.
+    private static SceneObject BuildCompactCard(Transform? parent)
+    {
+        var card = CardFrame(UIQuestCard.CompactTemplateName, CompactCardSize, parent, new Vector2(80f, 80f), new Vector2(-215f, 0f));
+        if (card.QuestButton != null)
+        {
+            card.QuestButton.Transform.LocalScale = new Vector2(0.8f, 0.8f);
+        }
+
+        card.Title = Ink(Label(Rect(card.QuestElement!, "#CardTitle", new Vector2(390f, 44f), new Vector2(60f, 0f)), string.Empty, BodyStyle, autoSize: true), TitleInk);
+        return Finish(card.SceneObject);
+    }
+
+    // The card's back, its quest element and its button; the texts are the caller's.
+    private static UIQuestCard CardFrame(string name, Vector2 size, Transform? parent, Vector2 slotSize, Vector2 slotAt)
+    {
+        var (root, rect) = ElementRoot<UIQuestCard>(name, size, parent);
         var card = root.GetComponent<UIQuestCard>()!;
         card.CanvasGroup = root.AddComponent<CanvasGroup>();
         var element = Stretch(rect, "#QuestElement");
         Picture(Stretch(element, "Back"), "panel_light", sliced: true, Color.FromBytes(255, 250, 236, 235));
         card.QuestElement = element;
-        card.Title = Label(Rect(element, "#CardTitle", new Vector2(390f, 40f), new Vector2(60f, 26f)), string.Empty, BodyStyle, autoSize: true);
-        card.Message = Label(Rect(element, "#CardMessage", new Vector2(390f, 56f), new Vector2(60f, -24f)), string.Empty, BodyStyle, autoSize: true);
-        // Dark ink on the light parchment.
-        card.Title.TextLabel!.Color = Color.FromBytes(120, 48, 0);
-        card.Message.TextLabel!.Color = Color.FromBytes(74, 58, 82);
         // The button sits in its own slot so it can fly away while the card's text stays.
-        var slot = Rect(rect, "#ButtonSlot", new Vector2(100f, 100f), new Vector2(-205f, 0f));
+        var slot = Rect(rect, "#ButtonSlot", slotSize, slotAt);
         if (Templates.Instantiate(UiQuestButton.TemplateName, slot) is { } button)
         {
             card.QuestButton = button.GetComponent<UiQuestButton>();
         }
 
-        return Finish(root);
+        return card;
+    }
+
+    // Dark ink on the light parchment.
+    private static ZPText Ink(ZPText label, Color color)
+    {
+        label.TextLabel!.Color = color;
+        return label;
     }
 
     // A warm glowing ball with a softer halo, leaving a trail of fading glows where it passes.

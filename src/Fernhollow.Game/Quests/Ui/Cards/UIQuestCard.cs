@@ -10,6 +10,9 @@ namespace Fernhollow.Quests.Ui.Cards;
 public class UIQuestCard : TQBaseBehaviour
 {
     public const string TemplateName = "UIQuestCard";
+
+    /// <summary>The one-line card (button and title), kept warm in the pool beside the full one.</summary>
+    public const string CompactTemplateName = "UIQuestCardCompact";
     public const string TitleKey = "quest.card.new";
 
     public UiQuestButton? QuestButton { get; set; }

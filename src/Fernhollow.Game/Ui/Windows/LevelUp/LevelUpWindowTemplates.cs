@@ -85,7 +85,7 @@ public static class LevelUpWindowTemplates
     private static void Helper(RectTransform canvas, string name, float x)
     {
         var place = Rect(canvas.GetChild(0), name, new Vector2(220f, 260f), new Vector2(x, -60f));
-        place.SceneObject.AddComponent<UICharacterContainerView>();
+        Fernhollow.Quests.Ui.ConversationWindowTemplates.CharacterContainer(place);
     }
 
     private static SceneObject BuildCard(Transform? parent)

@@ -1,5 +1,4 @@
 using Fernhollow.Data;
-using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
@@ -23,7 +22,6 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
     public const string Location = "screen_levelup";
     public const string Reason = "item1";
     public const string OrderNamePrefix = "order.name.";
-    public const string HelperSprite = "icon_Worker";
 
     [TQUIBindingNullable("#Title")]
     private ZPText? title = null;
@@ -147,11 +145,6 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
         if (container.CreateCharacter(name, new CharacterHorizontalAnimator()) is { } character)
         {
             character.Side = side;
-            // The two helpers have no piece of their own: they are drawn as the island's workers.
-            if (character.Portrait is { } portrait && UiCharacterData.GetDefByCharId(name) is { PieceId: < 0 })
-            {
-                portrait.Sprite = SpriteResolver.Get(HelperSprite);
-            }
         }
 
         container.Show();

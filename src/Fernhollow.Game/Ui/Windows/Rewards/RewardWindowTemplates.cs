@@ -73,7 +73,12 @@ public static class RewardWindowTemplates
         var canvas = Window<UICharacterUnlockedWindowController, UICharacterUnlockedWindowView>(parent, UIWindowType.CharacterUnlockedWindow, out var root, out _);
         var body = Body(canvas, new Vector2(680f, 640f), "#Header");
         Shine(body, new Vector2(0f, 90f), 460f);
-        Rect(body, "#UnlockedCharacter", new Vector2(240f, 240f), new Vector2(0f, 90f));
+        // The portrait stands on the bottom of its 240-high place, scaled to fill that height.
+        var place = Rect(body, "#CharacterPlace", new Vector2(240f, 240f), new Vector2(0f, 90f));
+        var bottom = new Vector2(0.5f, 0f);
+        var standing = Rect(place, "#UnlockedCharacter", Vector2.Zero, Vector2.Zero, bottom, bottom);
+        var scale = 240f / Fernhollow.Quests.Ui.ConversationWindowTemplates.PortraitHeight;
+        standing.LocalScale = new Vector2(scale, scale);
         Label(Rect(body, "#CharacterName", new Vector2(600f, 56f), new Vector2(0f, -80f)), string.Empty, TitleStyle, autoSize: true);
         Label(Rect(body, "#Rewards", new Vector2(600f, 90f), new Vector2(0f, -180f)), string.Empty, BodyStyle, autoSize: true);
         TapAnchor(body);

@@ -65,22 +65,32 @@ public class UICharacterUnlockedWindowView : UIRewardWindowView
     public override void OnViewCloseCompleted()
     {
         base.OnViewCloseCompleted();
-        cachedCharacter?.SceneObject.SetActive(false);
+        if (unlockedCharacterContainer != null)
+        {
+            TryRemoveCachedObjectInAnchor(unlockedCharacterContainer, out _);
+        }
+
+        cachedCharacter = null;
     }
 
-    /// <summary>The character's portrait in the container, facing right; none for an unknown character.</summary>
+    /// <summary>The character's conversation portrait from the pool, in the container, facing right; none for an unknown character.</summary>
     public virtual UICharacterViewController? CreateCharacter(string charId)
     {
-        cachedCharacter?.SceneObject.SetActive(false);
         var def = UiCharacterData.GetDefByCharId(charId);
         if (def == null || unlockedCharacterContainer == null)
         {
             return null;
         }
 
-        cachedCharacter ??= UICharacterViewController.Create(unlockedCharacterContainer);
-        cachedCharacter.CharacterId = def.Id;
+        // Placing gives back the portrait shown before.
+        cachedCharacter = CreateObjectInAnchor(def.ViewName, unlockedCharacterContainer)?.SceneObject.GetComponent<UICharacterViewController>();
+        if (cachedCharacter == null)
+        {
+            return null;
+        }
+
         cachedCharacter.SceneObject.SetActive(true);
+        cachedCharacter.CharacterId = def.Id;
         cachedCharacter.Side = Fernhollow.Quests.Conversations.CharacterSide.Right;
         cachedCharacter.ToggleActive(true, Fernhollow.Quests.Conversations.CharacterEmotion.Normal, false);
         cachedCharacter.ResetPivotToCenter();

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Tables;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Game.Tests.Board;
+using Fernhollow.Quests;
+using Fernhollow.Quests.Conversations;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows.LevelUp;
+
+namespace Fernhollow.Game.Tests.Ui;
+
+/// <summary>The level-up window as painted: its two helpers stand as their conversation portraits, with their emotions, taken from the pool and given back.</summary>
+[Collection(ServicesCollection.Name)]
+public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDisposable
+{
+    private readonly GameFolder folder = new("fh-level-up-screen-");
+
+    public void Dispose()
+    {
+        services.StartClean();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void BothHelpersArePaintedAsTheirPortraitsChangeEmotionAndGoBackToThePool()
+    {
+        services.StartClean();
+        using var game = new PaintedGame(folder.Data, 480, 270, Fernhollow.Framework.GameInfo.FirstScene);
+        game.Frames(30);
+        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
+        game.Frames(90);
+        var view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+        var left = view.LeftCharacterContainer!;
+
+        foreach (var (container, id) in new[] { (left, UINextLevelWindowView.LeftCharacterName), (view.RightCharacterContainer!, UINextLevelWindowView.RightCharacterName) })
+        {
+            var def = UiCharacterData.GetDefByCharId(id)!;
+            var portrait = container.Character!;
+            Assert.Equal((def.ViewName, id), (portrait.SceneObject.Name, portrait.CharacterId));
+            Assert.Same(container.CharacterAnchor, portrait.Transform.Parent);
+            Assert.Equal(CharacterPortraitDrawer.Emotions.Length, portrait.Emotions.Count);
+            AssertPainted(game.Screen, portrait.CurrentCharImage!, CharacterPortraitDrawer.Get(def, CharacterEmotion.Normal), 0.85f);
+            Assert.Same(portrait, container.CreateCharacter(id, new StandartUICharacterAnimator()));
+        }
+
+        var chuck = left.Character!;
+        var chuckDef = UiCharacterData.GetDefByCharId(UINextLevelWindowView.LeftCharacterName)!;
+        chuck.SetEmotion(CharacterEmotion.Happy, false);
+        game.Frames(2);
+        AssertPainted(game.Screen, chuck.CurrentCharImage!, CharacterPortraitDrawer.Get(chuckDef, CharacterEmotion.Happy), 0.85f);
+
+        // Removed, the portrait is parked in the pool and the place shows none.
+        var place = PaintedPixels.Place(chuck.CurrentCharImage!);
+        left.RemoveCharacter();
+        game.Frames(2);
+        Assert.Null(left.Character);
+        Assert.False(chuck.SceneObject.ActiveSelf);
+        Assert.True(PaintedPixels.Matching(game.Screen, place, CharacterPortraitDrawer.Get(chuckDef, CharacterEmotion.Happy)).Share < 0.5f);
+        Assert.Same(chuck, UIService.Get.GetCachedObject<UICharacterViewController>(chuckDef.ViewName));
+    }
+
+    private static void AssertPainted(Texture screen, Image image, Fernhollow.Engine.Rendering.Sprites.Sprite expected, float share)
+    {
+        Assert.Same(expected, image.Sprite);
+        var matching = PaintedPixels.Matching(screen, PaintedPixels.Place(image), expected).Share;
+        Assert.True(matching >= share, $"{expected.Name}: {matching:P0} of its opaque points painted as drawn");
+    }
+}
