@@ -77,12 +77,12 @@ internal sealed class SocialRig : IDisposable
     public User.Login.ResponseData Login(User.Login.RequestData request) => Wait<User.Login.ResponseData>(done => SocialService.Backend!.LoginRequestAsync(request, r => done(r)));
 
     public T Wait<T>(Action<Action<T>> call)
-        where T : class
     {
-        T? answer = null;
-        call(r => answer = r);
-        Assert.True(Host.FramesUntil(() => answer != null), "no answer");
-        return answer!;
+        var answered = false;
+        T answer = default!;
+        call(r => (answer, answered) = (r, true));
+        Assert.True(Host.FramesUntil(() => answered), "no answer");
+        return answer;
     }
 
     public void Dispose()

@@ -10,13 +10,17 @@ public static class Gift
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
             public SocialNetworks SocialNetwork { get; set; }
         }
 
-        public sealed class ResponseData
+        public struct ResponseData
         {
+            public ResponseData()
+            {
+            }
+
             public BackendResponse? BackendResponse { get; set; }
 
             public List<GiftItem> Items { get; set; } = new();
@@ -30,15 +34,23 @@ public static class Gift
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
+            public RequestData()
+            {
+            }
+
             public SocialNetworks SocialNetwork { get; set; }
 
             public List<GiftSendRequestItem> Payload { get; set; } = new();
         }
 
-        public sealed class ResponseData
+        public struct ResponseData
         {
+            public ResponseData()
+            {
+            }
+
             public BackendResponse? BackendResponse { get; set; }
 
             public List<GiftSendResponseItem> Items { get; set; } = new();
@@ -52,15 +64,23 @@ public static class Gift
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
+            public RequestData()
+            {
+            }
+
             public List<string> GiftIds { get; set; } = new();
 
             public SocialNetworks SocialNetwork { get; set; }
         }
 
-        public sealed class ResponseData
+        public struct ResponseData
         {
+            public ResponseData()
+            {
+            }
+
             public BackendResponse? BackendResponse { get; set; }
 
             public bool IsOk { get; set; }

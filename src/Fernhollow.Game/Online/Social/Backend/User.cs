@@ -8,7 +8,7 @@ public static class User
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
             public string? UserId { get; set; }
 
@@ -30,7 +30,7 @@ public static class User
             public string? PlatformToken { get; set; }
         }
 
-        public sealed class ResponseData
+        public struct ResponseData
         {
             public BackendResponse? BackendResponse { get; set; }
 
@@ -49,8 +49,12 @@ public static class User
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
+            public RequestData()
+            {
+            }
+
             public SocialNetworks SocialNetwork { get; set; }
 
             public List<string> Ids { get; set; } = new();

@@ -10,8 +10,12 @@ public static class UserPosition
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
+            public RequestData()
+            {
+            }
+
             public int World { get; set; }
 
             public List<string> FriendsIds { get; set; } = new();
@@ -19,8 +23,12 @@ public static class UserPosition
             public SocialNetworks SocialNetwork { get; set; }
         }
 
-        public sealed class ResponseData
+        public struct ResponseData
         {
+            public ResponseData()
+            {
+            }
+
             public BackendResponse? BackendResponse { get; set; }
 
             public List<UserPositionItem> Items { get; set; } = new();
@@ -34,14 +42,14 @@ public static class UserPosition
     {
         public delegate void RequestCallback(ResponseData response);
 
-        public sealed class RequestData
+        public struct RequestData
         {
             public int World { get; set; }
 
             public string? Level { get; set; }
         }
 
-        public sealed class ResponseData
+        public struct ResponseData
         {
             public BackendResponse? BackendResponse { get; set; }
 
