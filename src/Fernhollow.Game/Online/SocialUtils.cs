@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Analytics;
 using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
@@ -62,6 +63,9 @@ public static class SocialUtils
     public static void UseSessionUser(QVSessionUser? user) => heldUser = user;
 
     public static void RegisterResponse(string method, string response) => ResponseLogs.Add(new(method, response));
+
+    /// <summary>One entry of the response log as the developer tools show it.</summary>
+    public static string LogResponse(string method, string response) => "method:" + method + " => \nresponse:" + response;
 
     /// <summary>Starts the social sign-in through the login controller.</summary>
     public static void LoginButtonClick(bool isForceSocialLogin, string analyticsSource) =>
@@ -140,6 +144,7 @@ public static class SocialUtils
                 Logger.LogError("SocialUtils: OnLoginCallback: Can't set UserId: " + exception.Message);
             }
 
+            QmkAnalytics.Analytics.SendLoginEvent();
             login?.OnSocialLogInEvent();
             onComplete();
             return;
@@ -277,6 +282,11 @@ public static class SocialUtils
             }, answer =>
             {
                 RegisterResponse(nameof(ShareUrl), answer.ToString());
+                if (answer.IsOk)
+                {
+                    QmkAnalytics.Analytics.SendSocialShareEvent(analytics);
+                }
+
                 onComplete?.Invoke(answer);
             });
             return;

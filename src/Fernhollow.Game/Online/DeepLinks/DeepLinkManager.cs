@@ -67,7 +67,7 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
     {
         // A failed call ends the handling here; the notification centre logs the error.
         ClearIntentListener();
-        var link = DeferredLink.Create(notification);
+        var link = ParseLink(notification);
         if (link == null)
         {
             return;
@@ -79,6 +79,11 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
             HandleAll();
         }
     }
+
+    /// <summary>Takes a payload as if the kit had delivered it; for the developer tools.</summary>
+    public void EmulateIncomingLink(string jsonStr) => OnDeepLinkReceived(jsonStr);
+
+    public static DeferredLink? ParseLink(string jsonString) => DeferredLink.Create(jsonString);
 
     public static void ClearIntentListener()
     {

@@ -33,16 +33,17 @@ public static class PromoCodeWindowTemplates
     private static SceneObject Build(Transform? parent)
     {
         var canvas = Window<UIPromoCodeWindowController, UIPromoCodeWindowView>(parent, UIWindowType.PromoCodeWindow, out var root, out _);
-        var body = Popup(canvas, new Vector2(820f, 700f));
-        Picture(Rect(body, "Shine", new Vector2(320f, 320f), new Vector2(0f, 140f)), "window_shine", color: Color.FromBytes(255, 244, 200, 150));
-        Rect(body, "#IconAnchor", new Vector2(240f, 240f), new Vector2(0f, 140f));
-        Label(Rect(body, "#Message", new Vector2(720f, 110f), new Vector2(0f, -50f)), string.Empty, BodyStyle, autoSize: true);
-        Rect(body, "#DelimiterImageAndReward", new Vector2(600f, 10f), new Vector2(0f, -112f));
-        var rewardBack = Rect(body, "#RewardBack", new Vector2(620f, 80f), new Vector2(0f, -150f));
+        // Short enough that the title ribbon stays on a 720-pixel screen.
+        var body = Popup(canvas, new Vector2(820f, 640f));
+        Picture(Rect(body, "Shine", new Vector2(300f, 300f), new Vector2(0f, 120f)), "window_shine", color: Color.FromBytes(255, 244, 200, 150));
+        Rect(body, "#IconAnchor", new Vector2(230f, 230f), new Vector2(0f, 120f));
+        Label(Rect(body, "#Message", new Vector2(720f, 100f), new Vector2(0f, -50f)), string.Empty, BodyStyle, autoSize: true);
+        // The spacer shown with a reward line is its backing panel, so a notice shows no empty panel.
+        var rewardBack = Rect(body, "#DelimiterImageAndReward", new Vector2(620f, 80f), new Vector2(0f, -130f));
         Picture(rewardBack, "panel_light", sliced: true, Color.FromBytes(255, 248, 230, 200));
         Label(Inset(rewardBack, "#RewardLabel", 6f), string.Empty, BodyStyle, autoSize: true);
-        Rect(body, "#DelimiterImageAndButton", new Vector2(600f, 10f), new Vector2(0f, -150f));
-        Button<UIButtonViewController>(body, "#BtnAccept", "buttonGreen", "OK", new Vector2(320f, 96f), new Vector2(0f, -270f), out _, out _, "#BtnAcceptBack", "#BtnAcceptLabel");
+        Rect(body, "#DelimiterImageAndButton", new Vector2(600f, 10f), new Vector2(0f, -130f));
+        Button<UIButtonViewController>(body, "#BtnAccept", "buttonGreen", "OK", new Vector2(320f, 96f), new Vector2(0f, -250f), out _, out _, "#BtnAcceptBack", "#BtnAcceptLabel");
         return Finish(root);
     }
 

@@ -10,17 +10,17 @@ public class BackendController : SocialController<IBackendProvider>, IBackendCon
     {
     }
 
-    public virtual void GiftConsumeRequestAsync(GiftConsume.RequestData request, GiftConsume.RequestCallback callback) => Active.GiftConsumeRequestAsync(request, callback);
+    public virtual void GiftConsumeRequestAsync(Gift.Consume.RequestData request, Gift.Consume.RequestCallback callback) => Active.GiftConsumeRequestAsync(request, callback);
 
-    public virtual void GiftSendRequestAsync(GiftSend.RequestData request, GiftSend.RequestCallback callback) => Active.GiftSendRequestAsync(request, callback);
+    public virtual void GiftSendRequestAsync(Gift.Send.RequestData request, Gift.Send.RequestCallback callback) => Active.GiftSendRequestAsync(request, callback);
 
-    public virtual void GiftGetRequestAsync(GiftGet.RequestData request, GiftGet.RequestCallback callback) => Active.GiftGetRequestAsync(request, callback);
+    public virtual void GiftGetRequestAsync(Gift.Get.RequestData request, Gift.Get.RequestCallback callback) => Active.GiftGetRequestAsync(request, callback);
 
-    public virtual void UserPositionGetRequestAsync(UserPositionGet.RequestData request, UserPositionGet.RequestCallback callback) => Active.UserPositionGetRequestAsync(request, callback);
+    public virtual void UserPositionGetRequestAsync(UserPosition.Get.RequestData request, UserPosition.Get.RequestCallback callback) => Active.UserPositionGetRequestAsync(request, callback);
 
-    public virtual void UserPositionSetRequestAsync(UserPositionSet.RequestData request, UserPositionSet.RequestCallback callback) => Active.UserPositionSetRequestAsync(request, callback);
+    public virtual void UserPositionSetRequestAsync(UserPosition.Set.RequestData request, UserPosition.Set.RequestCallback callback) => Active.UserPositionSetRequestAsync(request, callback);
 
-    public virtual void LoginRequestAsync(UserLogin.RequestData request, UserLogin.RequestCallback callback) => Active.LoginRequestAsync(request, callback);
+    public virtual void LoginRequestAsync(User.Login.RequestData request, User.Login.RequestCallback callback) => Active.LoginRequestAsync(request, callback);
 
-    public virtual void ValidateFriendsRequestAsync(ValidateFriends.RequestData request, ValidateFriends.RequestCallback callback) => Active.ValidateFriendsRequestAsync(request, callback);
+    public virtual void ValidateFriendsRequestAsync(User.ValidateFriends.RequestData request, User.ValidateFriends.RequestCallback callback) => Active.ValidateFriendsRequestAsync(request, callback);
 }

@@ -43,19 +43,19 @@ public interface ISpamProvider : ISocialProvider
 
 public interface IBackendProvider : ISocialProvider
 {
-    void GiftConsumeRequestAsync(GiftConsume.RequestData request, GiftConsume.RequestCallback callback);
+    void GiftConsumeRequestAsync(Gift.Consume.RequestData request, Gift.Consume.RequestCallback callback);
 
-    void GiftSendRequestAsync(GiftSend.RequestData request, GiftSend.RequestCallback callback);
+    void GiftSendRequestAsync(Gift.Send.RequestData request, Gift.Send.RequestCallback callback);
 
-    void GiftGetRequestAsync(GiftGet.RequestData request, GiftGet.RequestCallback callback);
+    void GiftGetRequestAsync(Gift.Get.RequestData request, Gift.Get.RequestCallback callback);
 
-    void UserPositionGetRequestAsync(UserPositionGet.RequestData request, UserPositionGet.RequestCallback callback);
+    void UserPositionGetRequestAsync(UserPosition.Get.RequestData request, UserPosition.Get.RequestCallback callback);
 
-    void UserPositionSetRequestAsync(UserPositionSet.RequestData request, UserPositionSet.RequestCallback callback);
+    void UserPositionSetRequestAsync(UserPosition.Set.RequestData request, UserPosition.Set.RequestCallback callback);
 
-    void LoginRequestAsync(UserLogin.RequestData request, UserLogin.RequestCallback callback);
+    void LoginRequestAsync(User.Login.RequestData request, User.Login.RequestCallback callback);
 
-    void ValidateFriendsRequestAsync(ValidateFriends.RequestData request, ValidateFriends.RequestCallback callback);
+    void ValidateFriendsRequestAsync(User.ValidateFriends.RequestData request, User.ValidateFriends.RequestCallback callback);
 }
 
 public interface IGiftsProvider : ISocialProvider

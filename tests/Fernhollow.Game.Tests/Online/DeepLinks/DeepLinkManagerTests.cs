@@ -1,4 +1,5 @@
 using Fernhollow.Online.DeepLinks;
+using Fernhollow.Sdk.Bridge;
 
 namespace Fernhollow.Game.Tests.Online.DeepLinks;
 
@@ -126,6 +127,23 @@ public sealed class DeepLinkManagerTests
         Assert.Equal("two", Assert.Single(manager.PendingLinks)!.LastPathStep);
         Assert.Same(handler, manager.GetHandler<Recording>());
         Assert.Null(manager.GetHandler<DeepLinkPromoCodeHandler>());
+    }
+
+    [Fact]
+    public void AnIncomingPayloadClearsTheIntentFirstAndOnlyALinkItCarriesIsOffered()
+    {
+        var clears = 0;
+        NativeBridge.Register(new NativeClassDefinition(DeepLinkManager.HelperClass).Action(DeepLinkManager.ClearIntentListenerMethod, _ => clears++));
+        var manager = Manager(new Recording("a", offered, _ => true));
+        manager.Run();
+
+        manager.EmulateIncomingLink("{\"deepLinkString\": \"fernhollow://open/one?name=x\"}");
+        manager.EmulateIncomingLink("{\"other\": 1}");
+        manager.EmulateIncomingLink("not json");
+
+        Assert.Equal(3, clears);
+        Assert.Equal(new[] { "a:one" }, offered);
+        Assert.Equal("one", Assert.Single(manager.PendingLinks)!.LastPathStep);
     }
 
     private static DeepLinkManager Manager(params DeepLinkHandler[] handlers)

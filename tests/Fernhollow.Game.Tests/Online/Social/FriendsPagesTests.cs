@@ -77,10 +77,10 @@ public sealed class FriendsPagesTests
     {
         public List<string> Validated { get; } = new();
 
-        public override void ValidateFriendsRequestAsync(Fernhollow.Online.Social.Backend.ValidateFriends.RequestData request, Fernhollow.Online.Social.Backend.ValidateFriends.RequestCallback callback)
+        public override void ValidateFriendsRequestAsync(Fernhollow.Online.Social.Backend.User.ValidateFriends.RequestData request, Fernhollow.Online.Social.Backend.User.ValidateFriends.RequestCallback callback)
         {
             Validated.AddRange(request.Ids);
-            callback(new Fernhollow.Online.Social.Backend.ValidateFriends.ResponseData { Code = SocialCode.Success });
+            callback(new Fernhollow.Online.Social.Backend.User.ValidateFriends.ResponseData { Code = SocialCode.Success });
         }
     }
 

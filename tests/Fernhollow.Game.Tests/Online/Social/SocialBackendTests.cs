@@ -100,9 +100,9 @@ public sealed class SocialBackendTests : IDisposable
     public void ASocialSignInNeedsAValidPlatformTokenAndTheAccountIsTheTokensNotTheUserIds()
     {
         var ann = rig.Identity("Ann");
-        var refused = rig.Login(new UserLogin.RequestData { UserId = "social_" + ann.Id, SocialId = ann.Id });
-        var forged = rig.Login(new UserLogin.RequestData { UserId = "social_" + ann.Id, SocialId = ann.Id, PlatformToken = "forged" });
-        var signed = rig.Login(new UserLogin.RequestData { UserId = "someone-else", PlatformToken = ann.Token });
+        var refused = rig.Login(new User.Login.RequestData { UserId = "social_" + ann.Id, SocialId = ann.Id });
+        var forged = rig.Login(new User.Login.RequestData { UserId = "social_" + ann.Id, SocialId = ann.Id, PlatformToken = "forged" });
+        var signed = rig.Login(new User.Login.RequestData { UserId = "someone-else", PlatformToken = ann.Token });
 
         Assert.Equal((false, 666001), (refused.IsOk, refused.BackendResponse!.Code));
         Assert.False(forged.IsOk);
@@ -121,7 +121,7 @@ public sealed class SocialBackendTests : IDisposable
     {
         rig.Backend.Server.Faults.Set("/v3/user/create-or-update", BackendFault.WithStatus(200, "{\"result\":{\"message\":" + payload + ",\"code\":0}}"));
 
-        var reply = rig.Login(new UserLogin.RequestData { UserId = "u", ExchangeSocialToken = true });
+        var reply = rig.Login(new User.Login.RequestData { UserId = "u", ExchangeSocialToken = true });
 
         Assert.Equal(ok, reply.IsOk);
         Assert.Contains("exchange_social_token", NetworkUtils.Instance.RecordedRequests.Last().FieldNames);
@@ -135,7 +135,7 @@ public sealed class SocialBackendTests : IDisposable
     {
         rig.Backend.Server.Faults.Set("/v3/user/validate-friends", BackendFault.WithStatus(200, "{\"result\":{\"message\":" + payload + ",\"code\":0}}"));
 
-        var reply = rig.Wait<ValidateFriends.ResponseData>(done => SocialService.Backend!.ValidateFriendsRequestAsync(new ValidateFriends.RequestData { Ids = ["1"] }, r => done(r)));
+        var reply = rig.Wait<User.ValidateFriends.ResponseData>(done => SocialService.Backend!.ValidateFriendsRequestAsync(new User.ValidateFriends.RequestData { Ids = ["1"] }, r => done(r)));
 
         Assert.Equal(code, reply.Code);
         Assert.Empty(reply.BadIds);
@@ -197,7 +197,7 @@ public sealed class SocialBackendTests : IDisposable
         var overhead = new Newtonsoft.Json.Linq.JArray(item.ToJsonNode()).ToString(Newtonsoft.Json.Formatting.None).Length;
         item.ItemType = new string('x', length - overhead);
 
-        var reply = rig.Wait<GiftSend.ResponseData>(done => SocialService.Backend!.GiftSendRequestAsync(new GiftSend.RequestData { Payload = [item] }, r => done(r)));
+        var reply = rig.Wait<Gift.Send.ResponseData>(done => SocialService.Backend!.GiftSendRequestAsync(new Gift.Send.RequestData { Payload = [item] }, r => done(r)));
 
         Assert.True(reply.IsOk);
         Assert.Equal(GiftSendStatus.Created, Assert.Single(reply.Items).Status);
@@ -221,8 +221,8 @@ public sealed class SocialBackendTests : IDisposable
         rig.Backend.Server.Faults.Set("/v3/" + endpoint, BackendFault.WithStatus(200, "{\"result\":{\"message\":" + payload + ",\"code\":0}}"));
 
         bool ok = endpoint == "gift/consume"
-            ? rig.Wait<GiftConsume.ResponseData>(done => SocialService.Backend!.GiftConsumeRequestAsync(new GiftConsume.RequestData { GiftIds = ["1"] }, r => done(r))).IsOk
-            : rig.Wait<UserPositionSet.ResponseData>(done => SocialService.Backend!.UserPositionSetRequestAsync(new UserPositionSet.RequestData { World = 1, Level = "3" }, r => done(r))).IsOk;
+            ? rig.Wait<Gift.Consume.ResponseData>(done => SocialService.Backend!.GiftConsumeRequestAsync(new Gift.Consume.RequestData { GiftIds = ["1"] }, r => done(r))).IsOk
+            : rig.Wait<UserPosition.Set.ResponseData>(done => SocialService.Backend!.UserPositionSetRequestAsync(new UserPosition.Set.RequestData { World = 1, Level = "3" }, r => done(r))).IsOk;
 
         Assert.False(ok);
     }

@@ -65,24 +65,24 @@ internal sealed class SocialRig : IDisposable
     }
 
     /// <summary>Links the identity to the kit and signs it in to the backend with its token, as the social sign-in does.</summary>
-    public UserLogin.ResponseData SignIn((string Id, string Token) identity)
+    public User.Login.ResponseData SignIn((string Id, string Token) identity)
     {
         Assert.True(DesktopTesselHelper.Link(identity.Id, identity.Token, TimeSpan.FromHours(1)));
-        var reply = Login(new UserLogin.RequestData { UserId = "anyone", SocialId = identity.Id, PlatformToken = identity.Token, Platform = "desktop" });
+        var reply = Login(new User.Login.RequestData { UserId = "anyone", SocialId = identity.Id, PlatformToken = identity.Token, Platform = "desktop" });
         Assert.True(reply.IsOk);
         SocialUtils.UseSessionUser(new QVSessionUser { UserId = "social_" + identity.Id, BackendToken = reply.BackendToken });
         return reply;
     }
 
-    public UserLogin.ResponseData Login(UserLogin.RequestData request) => Wait<UserLogin.ResponseData>(done => SocialService.Backend!.LoginRequestAsync(request, r => done(r)));
+    public User.Login.ResponseData Login(User.Login.RequestData request) => Wait<User.Login.ResponseData>(done => SocialService.Backend!.LoginRequestAsync(request, r => done(r)));
 
     public T Wait<T>(Action<Action<T>> call)
-        where T : class
     {
-        T? answer = null;
-        call(r => answer = r);
-        Assert.True(Host.FramesUntil(() => answer != null), "no answer");
-        return answer!;
+        var answered = false;
+        T answer = default!;
+        call(r => (answer, answered) = (r, true));
+        Assert.True(Host.FramesUntil(() => answered), "no answer");
+        return answer;
     }
 
     public void Dispose()

@@ -22,12 +22,12 @@ public class BackendProvider : IBackendProvider
     /// <summary>The network's name as the backend knows it.</summary>
     public static string NetworkName(SocialNetworks network) => network.ToString().ToLowerInvariant();
 
-    public virtual void GiftConsumeRequestAsync(GiftConsume.RequestData request, GiftConsume.RequestCallback callback)
+    public virtual void GiftConsumeRequestAsync(Gift.Consume.RequestData request, Gift.Consume.RequestCallback callback)
     {
         var network = NetworkName(request.SocialNetwork);
         Client.PostToBackend("gift/consume", [new("ids", Join(request.GiftIds)), new("social_network", network)], reply =>
         {
-            var data = new GiftConsume.ResponseData { BackendResponse = reply };
+            var data = new Gift.Consume.ResponseData { BackendResponse = reply };
             Read(reply, payload =>
             {
                 if ((string?)payload["status"] != "ok")
@@ -48,7 +48,7 @@ public class BackendProvider : IBackendProvider
         }, TimeOut);
     }
 
-    public virtual void GiftSendRequestAsync(GiftSend.RequestData request, GiftSend.RequestCallback callback)
+    public virtual void GiftSendRequestAsync(Gift.Send.RequestData request, Gift.Send.RequestCallback callback)
     {
         var array = new JArray();
         foreach (var item in request.Payload)
@@ -71,7 +71,7 @@ public class BackendProvider : IBackendProvider
 
         Client.RequestToBackend("gift/send", body, null, fields, null, reply =>
         {
-            var data = new GiftSend.ResponseData { BackendResponse = reply };
+            var data = new Gift.Send.ResponseData { BackendResponse = reply };
             Read(reply, payload =>
             {
                 foreach (var node in (JArray)payload)
@@ -85,12 +85,12 @@ public class BackendProvider : IBackendProvider
         }, TimeOut);
     }
 
-    public virtual void GiftGetRequestAsync(GiftGet.RequestData request, GiftGet.RequestCallback callback)
+    public virtual void GiftGetRequestAsync(Gift.Get.RequestData request, Gift.Get.RequestCallback callback)
     {
         var network = NetworkName(request.SocialNetwork);
         Client.PostToBackend("gift/get", [new("social_network", network)], reply =>
         {
-            var data = new GiftGet.ResponseData { BackendResponse = reply };
+            var data = new Gift.Get.ResponseData { BackendResponse = reply };
             Read(reply, payload =>
             {
                 foreach (var node in (JArray)payload)
@@ -104,7 +104,7 @@ public class BackendProvider : IBackendProvider
         }, TimeOut);
     }
 
-    public virtual void UserPositionGetRequestAsync(UserPositionGet.RequestData request, UserPositionGet.RequestCallback callback)
+    public virtual void UserPositionGetRequestAsync(UserPosition.Get.RequestData request, UserPosition.Get.RequestCallback callback)
     {
         var network = NetworkName(request.SocialNetwork);
         var fields = new List<KeyValuePair<string, string?>>
@@ -115,7 +115,7 @@ public class BackendProvider : IBackendProvider
         };
         Client.PostToBackend("user-position/get", fields, reply =>
         {
-            var data = new UserPositionGet.ResponseData { BackendResponse = reply };
+            var data = new UserPosition.Get.ResponseData { BackendResponse = reply };
             Read(reply, payload =>
             {
                 foreach (var node in (JArray)payload)
@@ -134,7 +134,7 @@ public class BackendProvider : IBackendProvider
         }, TimeOut);
     }
 
-    public virtual void UserPositionSetRequestAsync(UserPositionSet.RequestData request, UserPositionSet.RequestCallback callback)
+    public virtual void UserPositionSetRequestAsync(UserPosition.Set.RequestData request, UserPosition.Set.RequestCallback callback)
     {
         var fields = new List<KeyValuePair<string, string?>>
         {
@@ -143,13 +143,13 @@ public class BackendProvider : IBackendProvider
         };
         Client.PostToBackend("user-position/set", fields, reply =>
         {
-            var data = new UserPositionSet.ResponseData { BackendResponse = reply };
+            var data = new UserPosition.Set.ResponseData { BackendResponse = reply };
             Read(reply, payload => (string?)payload["status"] is "ok created" or "ok updated", ok => data.IsOk = ok);
             callback(data);
         }, TimeOut);
     }
 
-    public virtual void LoginRequestAsync(UserLogin.RequestData request, UserLogin.RequestCallback callback)
+    public virtual void LoginRequestAsync(User.Login.RequestData request, User.Login.RequestCallback callback)
     {
         var fields = new List<KeyValuePair<string, string?>>
         {
@@ -179,7 +179,7 @@ public class BackendProvider : IBackendProvider
         };
         Client.PostToBackend("user/create-or-update", fields, headers, reply =>
         {
-            var data = new UserLogin.ResponseData { BackendResponse = reply };
+            var data = new User.Login.ResponseData { BackendResponse = reply };
             Read(reply, payload =>
             {
                 data.BackendToken = SocialResponseExtension.Text(payload["backendToken"]);
@@ -192,11 +192,11 @@ public class BackendProvider : IBackendProvider
         }, TimeOut);
     }
 
-    public virtual void ValidateFriendsRequestAsync(ValidateFriends.RequestData request, ValidateFriends.RequestCallback callback)
+    public virtual void ValidateFriendsRequestAsync(User.ValidateFriends.RequestData request, User.ValidateFriends.RequestCallback callback)
     {
         Client.PostToBackend("user/validate-friends", [new("ids", Join(request.Ids)), new("social_network", NetworkName(request.SocialNetwork))], reply =>
         {
-            var data = new ValidateFriends.ResponseData().ParseResult(reply);
+            var data = new User.ValidateFriends.ResponseData().ParseResult(reply);
             if (data.IsOk)
             {
                 data.BadIds = new List<string>();

@@ -89,7 +89,7 @@ public class FacebookFriendsProvider : IFriendsProvider
         }
 
         var backend = SocialManager?.GetController<BackendController>() ?? throw new InvalidOperationException("the social module has no backend controller");
-        backend.ValidateFriendsRequestAsync(new ValidateFriends.RequestData { SocialNetwork = SocialNetworks.Facebook, Ids = ids }, reply =>
+        backend.ValidateFriendsRequestAsync(new User.ValidateFriends.RequestData { SocialNetwork = SocialNetworks.Facebook, Ids = ids }, reply =>
         {
             var response = new GetFriendsResponse().ParseResult(reply);
             if (reply.IsOk)

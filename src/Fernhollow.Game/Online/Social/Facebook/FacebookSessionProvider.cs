@@ -119,9 +119,13 @@ public class FacebookSessionProvider : ISessionProvider
 
     internal static bool Flag(Dictionary<string, object?> settings, string key, bool fallback) => settings.TryGetValue(key, out var value) && value is bool flag ? flag : fallback;
 
-    /// <summary>The settings keys.</summary>
-    public static class Parameters
+    /// <summary>The settings keys of a sign-in; a provider with keys of its own derives its names from these.</summary>
+    public class Parameters
     {
+        protected Parameters()
+        {
+        }
+
         public const string AppId = "appid";
         public const string Cookie = "cookie";
         public const string Logging = "logging";

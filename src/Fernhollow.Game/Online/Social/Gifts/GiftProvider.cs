@@ -15,7 +15,7 @@ public class GiftProvider : IGiftsProvider
 
     public virtual void GiftConsumeAsync(List<string> giftIds, GiftConsumeCallback callback)
     {
-        Backend.GiftConsumeRequestAsync(new GiftConsume.RequestData { GiftIds = giftIds, SocialNetwork = SessionNetwork }, reply =>
+        Backend.GiftConsumeRequestAsync(new Gift.Consume.RequestData { GiftIds = giftIds, SocialNetwork = SessionNetwork }, reply =>
         {
             callback(FromReply(new GiftConsumeResponse(), reply.BackendResponse, reply.IsOk, response =>
             {
@@ -27,7 +27,7 @@ public class GiftProvider : IGiftsProvider
 
     public virtual void GiftGetAsync(GiftGetCallback callback)
     {
-        Backend.GiftGetRequestAsync(new GiftGet.RequestData { SocialNetwork = SessionNetwork }, reply =>
+        Backend.GiftGetRequestAsync(new Gift.Get.RequestData { SocialNetwork = SessionNetwork }, reply =>
         {
             callback(FromReply(new GiftGetResponse(), reply.BackendResponse, reply.IsOk, response => response.Items = reply.Items));
         });
@@ -45,7 +45,7 @@ public class GiftProvider : IGiftsProvider
                 return;
             }
 
-            Backend.GiftSendRequestAsync(new GiftSend.RequestData { SocialNetwork = SessionNetwork, Payload = items }, reply =>
+            Backend.GiftSendRequestAsync(new Gift.Send.RequestData { SocialNetwork = SessionNetwork, Payload = items }, reply =>
                 callback(FromReply(new GiftSendResponse(), reply.BackendResponse, reply.IsOk, sent => sent.Items = reply.Items)));
         });
     }

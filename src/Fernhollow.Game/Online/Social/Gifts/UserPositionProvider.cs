@@ -19,7 +19,7 @@ public class UserPositionProvider : IUserPositionProvider
 
     public virtual void SetAsync(int world, string level, UserPositionSetCallback callback)
     {
-        Backend.UserPositionSetRequestAsync(new UserPositionSet.RequestData { World = world, Level = level }, reply =>
+        Backend.UserPositionSetRequestAsync(new UserPosition.Set.RequestData { World = world, Level = level }, reply =>
         {
             callback(GiftProvider.FromReply(new UserPositionSetResponse(), reply.BackendResponse, reply.IsOk, static _ => { }));
         });
@@ -57,7 +57,7 @@ public class UserPositionProvider : IUserPositionProvider
                 return;
             }
 
-            Backend.UserPositionGetRequestAsync(new UserPositionGet.RequestData { World = world, FriendsIds = ids, SocialNetwork = SocialNetworks.Facebook }, reply =>
+            Backend.UserPositionGetRequestAsync(new UserPosition.Get.RequestData { World = world, FriendsIds = ids, SocialNetwork = SocialNetworks.Facebook }, reply =>
             {
                 var answer = new UserPositionGetResponse { World = world }.ParseResult(reply.BackendResponse!);
                 if (answer.IsOk && reply.IsOk)

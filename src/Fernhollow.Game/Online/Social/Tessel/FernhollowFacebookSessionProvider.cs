@@ -1,3 +1,4 @@
+using Fernhollow.Analytics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Online.Social.Backend;
 using Fernhollow.Online.Social.Facebook;
@@ -285,7 +286,7 @@ public class FernhollowFacebookSessionProvider : FacebookSessionProvider
             return;
         }
 
-        var request = new UserLogin.RequestData
+        var request = new User.Login.RequestData
         {
             UserId = userId,
             Name = user?.Name,
@@ -353,10 +354,10 @@ public class FernhollowFacebookSessionProvider : FacebookSessionProvider
     public virtual void Logout(LoginChanel loginChannel, Action? onComplete)
     {
         Logout();
-        _ = loginChannel;
         TesselController.LogOut(_ =>
         {
             ClearSessionUser();
+            QmkAnalytics.Analytics.SendLogoutEvent(loginChannel);
             onComplete?.Invoke();
         });
     }
@@ -396,8 +397,12 @@ public class FernhollowFacebookSessionProvider : FacebookSessionProvider
     private static void Register(string method, SocialResponse response) => SocialUtils.RegisterResponse(method, response.ToString());
 
     /// <summary>The sign-in settings keys this road adds.</summary>
-    public static class QVParameters
+    public sealed class QVParameters : Parameters
     {
+        private QVParameters()
+        {
+        }
+
         public const string IsUseTesselPanel = "isusetesselpanel";
         public const string IsForceFacebookLogin = "isforcefacebooklogin";
     }
