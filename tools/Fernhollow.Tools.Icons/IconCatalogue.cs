@@ -26,7 +26,10 @@ public static class IconCatalogue
         TablesPtoZ.Add(t);
         t.Values.AddRange(IconValuesFile.Read());
         SharedFamilies.TileRule(t);
-        t.Bound("tables A to G", Where("custom rows of tables A to G", r => r.Table <= 'G'), -221, 59, 18, 373.4f, 26, 615.5f, 0.53f, 1.9f);
+        var firstTables = Where("custom rows of tables A to G", r => r.Table <= 'G' && r.Custom);
+        t.Range("tables A to G", firstTables, -221, 59, 18, 373.4f, 26, 615.5f, 0.53f, 1.9f);
+        t.Tally("tables A to G", firstTables, Metric.Scale, new Dictionary<float, int> { [1] = 412, [1.1f] = 130, [1.2f] = 113, [1.3f] = 65 });
+        t.NegativeXCount("tables A to G", firstTables, 221);
         t.Bound(SharedFamilies.Source, Where("custom rows of tables H to Z", r => r.Table >= 'H'), -512, 52.6f, 17, 780, 36, 1024, 0.5f, 1.8f);
         return t;
     }

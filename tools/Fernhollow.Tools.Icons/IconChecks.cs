@@ -80,6 +80,77 @@ public static class IconChecks
             }
         }
 
+        problems.AddRange(ArtProblems(t, lookup));
         return problems;
+    }
+
+    /// <summary>What the rules say of the art as a whole: ranges met at both ends, tallies of values, families that vary.</summary>
+    private static IEnumerable<string> ArtProblems(IconTranscription t, Func<string, Glyph?> lookup)
+    {
+        List<Glyph> GlyphsOf(RowSet set) =>
+            t.Rows.Where(r => r.Custom && set.Contains(r)).Select(r => lookup(r.Uid)).OfType<Glyph>().Where(g => g.Custom).ToList();
+
+        foreach (var bound in t.Bounds.Where(b => b.Reached))
+        {
+            var values = GlyphsOf(bound.Rows).Select(g => g[bound.Metric]).ToList();
+            foreach (var end in new[] { bound.Min, bound.Max }.Where(float.IsFinite).Distinct())
+            {
+                if (!values.Contains(end))
+                {
+                    yield return $"{bound.Source}: no row of {bound.Rows.Name} has {bound.Metric} {end}, an end of its range";
+                }
+            }
+        }
+
+        foreach (var tally in t.Tallies)
+        {
+            var counts = GlyphsOf(tally.Rows).GroupBy(g => g[tally.Metric]).ToDictionary(g => g.Key, g => g.Count());
+            foreach (var (value, count) in tally.Counts)
+            {
+                if (counts.GetValueOrDefault(value) != count)
+                {
+                    yield return $"{tally.Source}: {tally.Metric} {value} is on {counts.GetValueOrDefault(value)} rows of {tally.Rows.Name}, not {count}";
+                }
+            }
+
+            if (tally.InUse is { } inUse)
+            {
+                foreach (var value in counts.Keys.Except(inUse))
+                {
+                    yield return $"{tally.Source}: {tally.Metric} {value} of {tally.Rows.Name} is not among the values in use";
+                }
+
+                foreach (var value in inUse.Where(v => !counts.ContainsKey(v)))
+                {
+                    yield return $"{tally.Source}: no row of {tally.Rows.Name} has {tally.Metric} {value}";
+                }
+            }
+
+            if (tally.MostFrequent is { } most && counts.Any(c => c.Key != most && c.Value >= counts.GetValueOrDefault(most)))
+            {
+                yield return $"{tally.Source}: {tally.Metric} {most} is not the most frequent of {tally.Rows.Name}";
+            }
+        }
+
+        foreach (var rule in t.NegativeX)
+        {
+            var negative = GlyphsOf(rule.Rows).Count(g => g.X < 0);
+            if (negative != rule.Count)
+            {
+                yield return $"{rule.Source}: x is negative on {negative} rows of {rule.Rows.Name}, not {rule.Count}";
+            }
+        }
+
+        foreach (var rule in t.Varied)
+        {
+            foreach (var family in t.Rows.Where(r => r.Custom && rule.Rows.Contains(r)).GroupBy(r => (r.Family, r.Key)))
+            {
+                var glyphs = family.Select(r => lookup(r.Uid)).OfType<Glyph>().ToList();
+                foreach (var metric in Enum.GetValues<Metric>().Where(m => glyphs.Count > 1 && glyphs.Select(g => g[m]).Distinct().Count() == 1))
+                {
+                    yield return $"{rule.Source}: family {family.Key.Key} of {rule.Rows.Name} has one {metric} on all its rows";
+                }
+            }
+        }
     }
 }

@@ -18,6 +18,12 @@ public sealed class IconTranscription
 
     public List<ShareRule> Shared { get; } = new();
 
+    public List<TallyRule> Tallies { get; } = new();
+
+    public List<NegativeXRule> NegativeX { get; } = new();
+
+    public List<VariedRule> Varied { get; } = new();
+
     /// <summary>Scale 1 and x exactly minus half the advance.</summary>
     public List<(string Source, RowSet Rows)> Centred { get; } = new();
 
@@ -69,13 +75,29 @@ public sealed class IconTranscription
     }
 
     public void Bound(string source, RowSet rows, float? xMin = null, float? xMax = null, float? yMin = null, float? yMax = null,
-        float? advanceMin = null, float? advanceMax = null, float? scaleMin = null, float? scaleMax = null)
+        float? advanceMin = null, float? advanceMax = null, float? scaleMin = null, float? scaleMax = null, bool reached = false)
     {
-        AddBound(source, rows, Metric.X, xMin, xMax);
-        AddBound(source, rows, Metric.Y, yMin, yMax);
-        AddBound(source, rows, Metric.Advance, advanceMin, advanceMax);
-        AddBound(source, rows, Metric.Scale, scaleMin, scaleMax);
+        AddBound(source, rows, Metric.X, xMin, xMax, reached);
+        AddBound(source, rows, Metric.Y, yMin, yMax, reached);
+        AddBound(source, rows, Metric.Advance, advanceMin, advanceMax, reached);
+        AddBound(source, rows, Metric.Scale, scaleMin, scaleMax, reached);
     }
+
+    /// <summary>Bounds that are the ranges of the art: each end is met by some custom row of the set.</summary>
+    public void Range(string source, RowSet rows, float? xMin = null, float? xMax = null, float? yMin = null, float? yMax = null,
+        float? advanceMin = null, float? advanceMax = null, float? scaleMin = null, float? scaleMax = null) =>
+        Bound(source, rows, xMin, xMax, yMin, yMax, advanceMin, advanceMax, scaleMin, scaleMax, reached: true);
+
+    /// <summary>The scales of the set, each with its number of rows, and no other scale.</summary>
+    public void ScalesInUse(string source, RowSet rows, params (float Scale, int Rows)[] scales) =>
+        Tallies.Add(new TallyRule(source, rows, Metric.Scale, scales.ToDictionary(s => s.Scale, s => s.Rows), scales.Select(s => s.Scale).ToList()));
+
+    public void Tally(string source, RowSet rows, Metric metric, IReadOnlyDictionary<float, int> counts, IReadOnlyList<float>? inUse = null, float? mostFrequent = null) =>
+        Tallies.Add(new TallyRule(source, rows, metric, counts, inUse, mostFrequent));
+
+    public void NegativeXCount(string source, RowSet rows, int count) => NegativeX.Add(new NegativeXRule(source, rows, count));
+
+    public void NoFamilySharesAValue(string source, RowSet rows) => Varied.Add(new VariedRule(source, rows));
 
     public void Sign(string source, RowSet rows, bool positive) => Signs.Add(new SignRule(source, rows, positive));
 
@@ -97,11 +119,11 @@ public sealed class IconTranscription
 
     public static RowSet Where(string name, Func<IconRow, bool> contains) => new(name, contains);
 
-    private void AddBound(string source, RowSet rows, Metric metric, float? min, float? max)
+    private void AddBound(string source, RowSet rows, Metric metric, float? min, float? max, bool reached)
     {
         if (min != null || max != null)
         {
-            Bounds.Add(new BoundRule(source, rows, metric, min ?? float.NegativeInfinity, max ?? float.PositiveInfinity));
+            Bounds.Add(new BoundRule(source, rows, metric, min ?? float.NegativeInfinity, max ?? float.PositiveInfinity, reached));
         }
     }
 

@@ -100,12 +100,13 @@ internal static class TableC
         {
             var l = level;
             var (x0, x1, y0, y1, a0, a1) = mainChests[level - 1];
-            t.Bound(Source, Where($"chests A to M of level {l}", r => r.Family == "main chest" && r.Level == l), x0, x1, y0, y1, a0, a1);
+            t.Range(Source, Where($"chests A to M of level {l}", r => r.Family == "main chest" && r.Level == l), x0, x1, y0, y1, a0, a1);
             (x0, x1, y0, y1, a0, a1) = main2Chests[level - 1];
-            t.Bound(Source, Where($"chests O, R, S, U of level {l}", r => r.Family == "main2 chest" && r.Level == l), x0, x1, y0, y1, a0, a1);
+            t.Range(Source, Where($"chests O, R, S, U of level {l}", r => r.Family == "main2 chest" && r.Level == l), x0, x1, y0, y1, a0, a1);
         }
 
-        t.Bound(Creatures, Family("creature"), -17.6f, 36.7f, 54.5f, 228.5f, 77.9f, 292, 0.7f, 1.7f);
+        t.Range(Creatures, Family("creature"), -17.6f, 36.7f, 54.5f, 228.5f, 77.9f, 292, 0.7f, 1.7f);
+        t.Tally(Creatures, Where("custom creatures", r => r.Family == "creature" && r.Custom), Metric.Scale, new Dictionary<float, int> { [1] = 158 }, mostFrequent: 1);
         var byLevel = new (float XMin, float XMax, float YMin, float YMax, float SMin, float SMax, float AMin, float AMax)[]
         {
             (-12.01f, 17.6f, 54.5f, 104.3f, 0.7f, 1.1f, 77.9f, 178.2f), (-11.1f, 26.8f, 70.9f, 134.3f, 0.8f, 1.2f, 90.6f, 157.2f),
@@ -117,7 +118,7 @@ internal static class TableC
         {
             var l = level;
             var (x0, x1, y0, y1, s0, s1, a0, a1) = byLevel[level - 1];
-            t.Bound(Creatures, Where($"creatures of level {l}", r => r.Family == "creature" && r.Level == l), x0, x1, y0, y1, a0, a1, s0, s1);
+            t.Range(Creatures, Where($"creatures of level {l}", r => r.Family == "creature" && r.Level == l), x0, x1, y0, y1, a0, a1, s0, s1);
         }
 
         foreach (var family in ScaleOneCreatureFamilies)

@@ -148,7 +148,7 @@ internal static class TableE
     private static void Rules(IconTranscription t)
     {
         const string common = "common special piece";
-        t.Bound(Common, Family(common), -27.8f, 55, 35.4f, 194.9f, 52.4f, 257.3f, 0.75f, 1.7f);
+        t.Range(Common, Family(common), -27.8f, 55, 35.4f, 194.9f, 52.4f, 257.3f, 0.75f, 1.7f);
         foreach (var (stem, x0, x1, y0, y1, s0, s1, a0, a1) in new (string, float, float, float, float, float, float, float, float)[]
                  {
                      ("A", -1.88f, 18.9f, 65.8f, 166.4f, 1.2f, 1.4f, 66.75f, 212.7f), ("B", 2.49f, 26.9f, 54.8f, 174.78f, 1.2f, 1.5f, 78.9f, 218.5f),
@@ -163,7 +163,7 @@ internal static class TableE
                      ("O", -11.5f, 6.25f, 41, 131.2f, 1, 1.3f, 92, 246.2f), ("P", -2.4f, 16.2f, 49.7f, 170.5f, 0.9f, 1.3f, 86, 187.2f),
                  })
         {
-            t.Bound(Common, Stem(common, stem), x0, x1, y0, y1, a0, a1, s0, s1);
+            t.Range(Common, Stem(common, stem), x0, x1, y0, y1, a0, a1, s0, s1);
         }
 
         foreach (var (level, x0, x1, y0, y1, s0, s1, a0, a1) in new (int, float, float, float, float, float, float, float, float)[]
@@ -174,13 +174,18 @@ internal static class TableE
                      (7, -27.8f, 55, 113.5f, 169.7f, 1.1f, 1.7f, 135.5f, 252), (8, -25.8f, 48.7f, 107.4f, 194.9f, 1.2f, 1.7f, 163.8f, 257.3f),
                  })
         {
-            t.Bound(Common, Level(common, level), x0, x1, y0, y1, a0, a1, s0, s1);
+            t.Range(Common, Level(common, level), x0, x1, y0, y1, a0, a1, s0, s1);
         }
 
+        t.ScalesInUse(Common, Family(common), (0.75f, 1), (0.8f, 1), (0.9f, 4), (0.95f, 1), (0.97f, 1), (1, 19), (1.05f, 1), (1.1f, 19), (1.15f, 10),
+            (1.2f, 33), (1.25f, 7), (1.29f, 1), (1.3f, 16), (1.33f, 1), (1.35f, 8), (1.37f, 1), (1.38f, 1), (1.39f, 1), (1.4f, 13), (1.42f, 1), (1.45f, 3),
+            (1.46f, 2), (1.5f, 5), (1.55f, 2), (1.6f, 6), (1.7f, 2));
+        t.NoFamilySharesAValue(Common, Family(common));
+
         const string events = "event special piece";
-        t.Bound(Events, Where("custom event special pieces", r => r.Family == events), -5.5f, 29.8f, 41.3f, 160.6f, 71.3f, 252.8f, 0.53f, 1.5f);
-        t.Bound(Events, Level(events, 1), yMin: 41.3f, yMax: 82.5f, advanceMin: 71.3f, advanceMax: 115.1f, scaleMin: 0.53f, scaleMax: 1);
-        t.Bound(Events, Level(events, 8), yMin: 110, yMax: 160.6f, advanceMin: 179.87f, advanceMax: 252.8f, scaleMin: 1.1f, scaleMax: 1.5f);
+        t.Range(Events, Where("custom event special pieces", r => r.Family == events), -5.5f, 29.8f, 41.3f, 160.6f, 71.3f, 252.8f, 0.53f, 1.5f);
+        t.Range(Events, Level(events, 1), yMin: 41.3f, yMax: 82.5f, advanceMin: 71.3f, advanceMax: 115.1f, scaleMin: 0.53f, scaleMax: 1);
+        t.Range(Events, Level(events, 8), yMin: 110, yMax: 160.6f, advanceMin: 179.87f, advanceMax: 252.8f, scaleMin: 1.1f, scaleMax: 1.5f);
         foreach (var (stem, x0, x1, y0, y1, s0, s1, a0, a1) in new (string, float, float, float, float, float, float, float, float)[]
                  {
                      ("AC", 3.9f, 15.9f, 82.5f, 158, 1, 1.45f, 84.2f, 208.7f), ("AD", 1.8f, 9.4f, 69.8f, 146.9f, 0.8f, 1.47f, 110.1f, 242.88f),
@@ -191,16 +196,16 @@ internal static class TableE
                      ("AA", 11.7f, 18.2f, 78.63f, 122.3f, 0.8f, 1.2f, 112, 179.87f), ("AB", 5.4f, 21.8f, 58.9f, 123.6f, 0.8f, 1.2f, 71.3f, 204.22f),
                  })
         {
-            t.Bound(Events, Stem(events, stem), x0, x1, y0, y1, a0, a1, s0, s1);
+            t.Range(Events, Stem(events, stem), x0, x1, y0, y1, a0, a1, s0, s1);
         }
 
         t.Sign(Events, Uids("E_SP_U5", "E_SP_W3"), false);
         t.Sign(Events, Where("custom event special pieces but E_SP_U5 and E_SP_W3", r => r.Family == events && r.Uid is not ("E_SP_U5" or "E_SP_W3")), true);
 
         const string holidays = "holiday special piece";
-        t.Bound(Holidays, Family(holidays), -5.5f, 23.3f, 40, 166.3f, 58.4f, 236, 0.8f, 1.6f);
-        t.Bound(Holidays, Level(holidays, 1), scaleMin: 0.8f, scaleMax: 1);
-        t.Bound(Holidays, Level(holidays, 8), scaleMin: 1.2f, scaleMax: 1.6f);
+        t.Range(Holidays, Family(holidays), -5.5f, 23.3f, 40, 166.3f, 58.4f, 236, 0.8f, 1.6f);
+        t.Range(Holidays, Level(holidays, 1), scaleMin: 0.8f, scaleMax: 1);
+        t.Range(Holidays, Level(holidays, 8), scaleMin: 1.2f, scaleMax: 1.6f);
         foreach (var (stem, x0, x1, y0, y1, s0, s1, a0, a1) in new (string, float, float, float, float, float, float, float, float)[]
                  {
                      ("Q", -1.8f, 12.2f, 51.9f, 166.3f, 1, 1.3f, 86, 212.6f), ("R", -2.51f, 9.3f, 50.3f, 158.1f, 1, 1.4f, 86, 236),
@@ -211,11 +216,11 @@ internal static class TableE
                      ("AY", -3.62f, 15.7f, 49.7f, 113.6f, 1, 1.5f, 99.5f, 198), ("AZ", 1.89f, 12.9f, 42.8f, 142, 0.8f, 1.4f, 70.9f, 199.3f),
                  })
         {
-            t.Bound(Holidays, Stem(holidays, stem), x0, x1, y0, y1, a0, a1, s0, s1);
+            t.Range(Holidays, Stem(holidays, stem), x0, x1, y0, y1, a0, a1, s0, s1);
         }
 
         var chains = Where("custom island chains", r => r.Family == "island chain" && r.Custom);
-        t.Bound(Islands, chains, -17.6f, 23.1f, 46.79f, 182.4f, 81.56f, 249.3f);
+        t.Range(Islands, chains, -17.6f, 23.1f, 46.79f, 182.4f, 81.56f, 249.3f);
         foreach (var island in new[] { "4", "5", "6" })
         {
             var levels = island == "5" ? 9 : 8;
@@ -234,10 +239,10 @@ internal static class TableE
         }
 
         var chests = Where("custom island chests", r => r.Family == "island chest" && r.Custom);
-        t.Bound(Islands, chests, -7.6f, 24.6f, 74.4f, 143.5f, 112, 218.6f, 1, 1.6f);
-        t.Bound(Islands, Where("chests of island 4", r => r.Family == "island chest" && r.Key == "4"), scaleMin: 1, scaleMax: 1);
-        t.Bound(Islands, Where("obstacles of islands 1 and 2, E3_OB5_A and E3_OB5_B", r => r.Family == "island obstacle"), -9.1f, 24, 102.2f, 166.5f);
-        t.Bound(Islands, Family("island obstacle pair"), -103, -69.5f, 69, 87.5f);
+        t.Range(Islands, chests, -7.6f, 24.6f, 74.4f, 143.5f, 112, 218.6f, 1, 1.6f);
+        t.Range(Islands, Where("chests of island 4", r => r.Family == "island chest" && r.Key == "4"), scaleMin: 1, scaleMax: 1);
+        t.Range(Islands, Where("obstacles of islands 1 and 2, E3_OB5_A and E3_OB5_B", r => r.Family == "island obstacle"), -9.1f, 24, 102.2f, 166.5f);
+        t.Range(Islands, Family("island obstacle pair"), -103, -69.5f, 69, 87.5f);
         foreach (var row in new[] { "A", "B" }.SelectMany(k => Enumerable.Range(1, 5).Select(o => $"_OB{o}_{k}")))
         {
             t.Value(Islands, "E1" + row, scale: row switch { "_OB1_A" or "_OB2_A" => 1.3f, "_OB5_B" => 1.5f, _ => 1.4f });
@@ -248,8 +253,8 @@ internal static class TableE
 
         var tiles = Where("custom event field tiles", r => r.Family == "field tile" && r.Table == 'E' && r.Custom);
         t.Centre(Others, tiles);
-        t.Bound(Others, Where("EXT_A1 to EXT_A9", r => r.Family == "extra piece" && r.Key == "A"), -9.1f, 32.9f, 63.62f, 153.2f, 81, 256.2f, 1, 1.3f);
-        t.Bound(Others, Where("EXT_B1 to EXT_B9", r => r.Family == "extra piece" && r.Key == "B"), -9.1f, 20.8f, 59.2f, 170, 108, 218.7f, 0.8f, 1.25f);
-        t.Bound(Others, Where("EXT_C1 to EXT_C9", r => r.Family == "extra piece" && r.Key == "C"), 1.6f, 13.2f, 52.14f, 152.4f, 102.49f, 208.8f, 1, 1.46f);
+        t.Range(Others, Where("EXT_A1 to EXT_A9", r => r.Family == "extra piece" && r.Key == "A"), -9.1f, 32.9f, 63.62f, 153.2f, 81, 256.2f, 1, 1.3f);
+        t.Range(Others, Where("EXT_B1 to EXT_B9", r => r.Family == "extra piece" && r.Key == "B"), -9.1f, 20.8f, 59.2f, 170, 108, 218.7f, 0.8f, 1.25f);
+        t.Range(Others, Where("EXT_C1 to EXT_C9", r => r.Family == "extra piece" && r.Key == "C"), 1.6f, 13.2f, 52.14f, 152.4f, 102.49f, 208.8f, 1, 1.46f);
     }
 }

@@ -88,9 +88,11 @@ internal static class TablesNO
 
     private static void Rules(IconTranscription t)
     {
-        t.Bound(SourceN, Family("character piece"), -4.3f, 42, 83.2f, 176.4f, 80.3f, 210.9f, 1.2f, 1.5f);
-        t.Bound(SourceN, Family("character UI icon"), -68, 0, 93, 183.1f, 104, 190, 1, 1.1f);
-        t.Bound(SourceN, Family("character artifact"), -35.2f, 27.7f, 44.8f, 181.8f, 61.9f, 265, 0.5f, 1.2f);
+        t.Range(SourceN, Family("character piece"), -4.3f, 42, 83.2f, 176.4f, 80.3f, 210.9f, 1.2f, 1.5f);
+        t.Range(SourceN, Family("character UI icon"), -68, 0, 93, 183.1f, 104, 190, 1, 1.1f);
+        t.Range(SourceN, Family("character artifact"), -35.2f, 27.7f, 44.8f, 181.8f, 61.9f, 265, 0.5f, 1.2f);
+        t.Tally(SourceN, Where("custom character artifacts", r => r.Family == "character artifact" && r.Custom), Metric.Scale, new Dictionary<float, int> { [0.8f] = 44 },
+            [0.5f, 0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1, 1.1f, 1.15f, 1.2f], 0.8f);
         foreach (var letter in "ABEGHIJKLMN")
         {
             t.Value(SourceN, "NPC_" + letter, scale: 1.3f);
@@ -100,7 +102,7 @@ internal static class TablesNO
         t.Value(SourceN, "NPC_C", scale: 1.5f);
         t.Value(SourceN, ["NPC_O", "NPC_P", "NPC_Q", "NPC_R"], scale: 1.2f);
         var firstIcons = Where("NPC_A_Icon to NPC_I_Icon", r => r.Family == "character UI icon" && r.Key![0] <= 'I');
-        t.Bound(SourceN, firstIcons, 0, 0, 146.3f, 183.1f, 104, 190, 1.1f, 1.1f);
+        t.Range(SourceN, firstIcons, 0, 0, 146.3f, 183.1f, 104, 190, 1.1f, 1.1f);
         t.Share(SourceN, "NPC_K_Icon", "NPC_L_Icon", "NPC_M_Icon", "NPC_N_Icon", "NPC_O_Icon", "NPC_P_Icon", "NPC_Q_Icon", "NPC_R_Icon");
         t.Value(SourceN, ["NPC_G1", "NPC_G2"], scale: 0.5f);
 

@@ -20,6 +20,32 @@ internal static class IconRecords
 
     public static bool IsAlias(this IconData record) => record.SpriteName != record.Uid;
 
+    public static float[] Metrics(this IconData r) => [r.TextIconOffset.X, r.TextIconOffset.Y, r.TextIconScaleXAdvance, r.TextIconScale];
+
+    /// <summary>
+    /// Over the rows, each metric (x, y, advance, scale; NaN for one not stated) runs exactly from its first to its
+    /// second stated value: the art's range, with a row at each end.
+    /// </summary>
+    public static void AssertRanges(string what, IReadOnlyCollection<IconData> rows, params float[] minMax)
+    {
+        Assert.NotEmpty(rows);
+        string[] names = ["x", "y", "advance", "scale"];
+        for (var m = 0; m < 4; m++)
+        {
+            if (float.IsNaN(minMax[2 * m]))
+            {
+                continue;
+            }
+
+            var held = (rows.Min(r => r.Metrics()[m]), rows.Max(r => r.Metrics()[m]));
+            Assert.True((minMax[2 * m], minMax[2 * m + 1]) == held, $"{what}: {names[m]} runs {held}, not {minMax[2 * m]} to {minMax[2 * m + 1]}");
+        }
+    }
+
+    /// <summary>How many rows carry each value of one metric (0 x, 1 y, 2 advance, 3 scale).</summary>
+    public static Dictionary<float, int> Tally(this IEnumerable<IconData> rows, int metric) =>
+        rows.GroupBy(r => r.Metrics()[metric]).ToDictionary(g => g.Key, g => g.Count());
+
     /// <summary>A table's size, its custom rows and its first and last uid.</summary>
     public static void AssertTable(char letter, int records, int custom, string first, string last)
     {

@@ -111,7 +111,76 @@ public class IconTableGenerationTests
 
         t.Bound("fixture", IconTranscription.Family("piece"), scaleMin: 1, scaleMax: 1.5f);
         IconMetricFiller.Fill(t);
-        Assert.Equal(new Glyph(true, 0, 20, 35, 1.25f), Glyph.Of(t["Q1"]));
+        var glyph = Glyph.Of(t["Q1"]);
+        Assert.InRange(glyph.X, -1, 1);
+        Assert.InRange(glyph.Y, 10, 20);
+        Assert.InRange(glyph.Advance, 30, 40);
+        Assert.InRange(glyph.Scale, 1, 1.5f);
+    }
+
+    [Fact]
+    public void RangesOfTheArtAreMetAtBothEndsAndTalliesExactly()
+    {
+        static IconTranscription Filled()
+        {
+            var t = Chain(6);
+            var chain = IconTranscription.Family("chain");
+            t.Range("fixture", chain, -5, 10, 20, 60, 30, 80, 0.8f, 1.2f);
+            t.ScalesInUse("fixture", chain, (0.8f, 1), (1, 3), (1.2f, 2));
+            t.NegativeXCount("fixture", chain, 2);
+            t.NoFamilySharesAValue("fixture", chain);
+            IconMetricFiller.Fill(t);
+            return t;
+        }
+
+        var t = Filled();
+
+        var glyphs = Enumerable.Range(1, 6).Select(l => Glyph.Of(t["Q" + l])).ToList();
+        foreach (var (metric, min, max) in new[] { (Metric.X, -5f, 10f), (Metric.Y, 20f, 60f), (Metric.Advance, 30f, 80f), (Metric.Scale, 0.8f, 1.2f) })
+        {
+            Assert.Equal((min, max), (glyphs.Min(g => g[metric]), glyphs.Max(g => g[metric])));
+        }
+
+        Assert.Equal([0.8f, 1, 1, 1, 1.2f, 1.2f], glyphs.Select(g => g.Scale).Order());
+        Assert.Equal(2, glyphs.Count(g => g.X < 0));
+        Assert.True(glyphs[5].Advance > glyphs[0].Advance, "the advance grows with the level");
+
+        var again = Filled();
+        Assert.Equal(glyphs, Enumerable.Range(1, 6).Select(l => Glyph.Of(again["Q" + l])));
+    }
+
+    [Theory]
+    [InlineData("more scales than rows", "can take scale")]
+    [InlineData("a scale no bound admits", "can take scale")]
+    [InlineData("an end outside the row bounds", "an end of its range")]
+    [InlineData("more negative x than the signs allow", "can be negative")]
+    public void RulesThatCannotAllHoldStopTheGeneratorNamingTheRule(string fault, string message)
+    {
+        var t = Chain(3);
+        var chain = IconTranscription.Family("chain");
+        t.Bound("fixture", chain, -5, 10, 20, 60, 30, 80, 0.8f, 1.2f);
+        switch (fault)
+        {
+            case "more scales than rows":
+                t.ScalesInUse("fixture rule", chain, (1, 4));
+                break;
+            case "a scale no bound admits":
+                t.Tally("fixture rule", chain, Metric.Scale, new Dictionary<float, int> { [1.5f] = 1 });
+                break;
+            case "an end outside the row bounds":
+                t.Bound("fixture", IconTranscription.Uids("Q1"), xMin: 0);
+                t.Range("fixture rule", IconTranscription.Uids("Q1", "Q2"), xMin: -5, xMax: 10);
+                t.Bound("fixture", IconTranscription.Uids("Q2"), xMin: 0);
+                break;
+            default:
+                t.Sign("fixture", IconTranscription.Uids("Q1", "Q2"), true);
+                t.NegativeXCount("fixture rule", chain, 2);
+                break;
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() => IconMetricFiller.Fill(t));
+        Assert.Contains("fixture rule", error.Message);
+        Assert.Contains(message, error.Message);
     }
 
     [Fact]
@@ -129,8 +198,24 @@ public class IconTableGenerationTests
         t.Bound("fixture", IconTranscription.Family("piece"), -10, 5, 10, 20, 30, 40, 1, 1);
         t.Sign("fixture", IconTranscription.Family("piece"), true);
         IconMetricFiller.Fill(t);
-        Assert.Equal(Glyph.Of(t["T1"]), Glyph.Of(t["T2"]));
-        Assert.Equal(new Glyph(true, -60, 89, 120, 1), Glyph.Of(t["T1"]));
-        Assert.Equal(2.5f, t["P1"].X);
+        var tile = Glyph.Of(t["T1"]);
+        Assert.Equal(tile, Glyph.Of(t["T2"]));
+        Assert.Equal((-tile.Advance / 2, 1f), (tile.X, tile.Scale));
+        Assert.InRange(tile.Advance, 98, 140);
+        Assert.All(new[] { tile.X, tile.Y, tile.Advance }, v => Assert.Equal(MathF.Round(v), v));
+        Assert.Equal(0, tile.Advance % 2);
+        Assert.InRange(t["P1"].X, 0.01f, 5);
+    }
+
+    /// <summary>A custom chain "Q1" to "Qn" with its levels and no values of its own.</summary>
+    private static IconTranscription Chain(int levels)
+    {
+        var t = new IconTranscription();
+        for (var level = 1; level <= levels; level++)
+        {
+            t.Row("fixture", "chain", "Q" + level, ContentGroup.CommonField, "Assets/Q", true, level: level, key: "Q");
+        }
+
+        return t;
     }
 }

@@ -206,6 +206,18 @@ public class IconTablesAtoGTests
     public void NamesWithoutARowMiss(string uid) => Assert.False(IconsConfig.Data.ContainsKey(uid));
 
     [Fact]
+    public void CustomMetricsSpanTheirRangesWithTheStatedTallies()
+    {
+        var custom = Rows.Where(r => r.IsUseCustomTextAssetSettings).ToList();
+        Assert.Equal(1077, custom.Count);
+        IconRecords.AssertRanges("custom rows of tables A to G", custom, -221, 59, 18, 373.4f, 26, 615.5f, 0.53f, 1.9f);
+        Assert.Equal(221, custom.Count(r => r.TextIconOffset.X < 0));
+        var scales = custom.Tally(3);
+        Assert.Equal((412, 130, 113, 65), (scales[1], scales[1.1f], scales[1.2f], scales[1.3f]));
+        Assert.DoesNotContain(custom, r => (r.TextIconOffset.X == 0 && r.TextIconOffset.Y == 0) || r.TextIconScaleXAdvance == 0);
+    }
+
+    [Fact]
     public void TellingRowsReadAsGiven()
     {
         Assert.Equal("[IconData: Uid=A1, SpriteName=A1, BundleName=graphicscommon, SpriteSheetName=gamefield, AssetPath=Assets/Content/SourceContent/Textures/Pieces/Main/A]",

@@ -147,6 +147,28 @@ public class IconTablesHtoZTests
     public void NamesWithoutARowMiss(string uid) => Assert.False(IconsConfig.Data.ContainsKey(uid));
 
     [Fact]
+    public void CharacterGlyphsSpanTheirFamiliesBoundsAndKeepTheirPatterns()
+    {
+        List<IconData> Custom(string pattern) => Rows.Where(r => r.IsUseCustomTextAssetSettings && System.Text.RegularExpressions.Regex.IsMatch(r.Uid!, pattern)).ToList();
+        IconRecords.AssertRanges("character pieces", Custom("^NPC_[A-Z]$"), -4.3f, 42, 83.2f, 176.4f, 80.3f, 210.9f, 1.2f, 1.5f);
+        IconRecords.AssertRanges("character UI icons", Custom("^NPC_[A-Z]_Icon$"), -68, 0, 93, 183.1f, 104, 190, 1, 1.1f);
+
+        var firstIcons = Custom("^NPC_[A-I]_Icon$");
+        Assert.Equal(9, firstIcons.Count);
+        Assert.All(firstIcons, r => Assert.Equal((0f, 1.1f), (r.TextIconOffset.X, r.TextIconScale)));
+        IconRecords.AssertRanges("UI icons A to I", firstIcons, float.NaN, float.NaN, 146.3f, 183.1f, 104, 190, float.NaN, float.NaN);
+        Assert.All(Custom("^NPC_[K-R]_Icon$"), r => Assert.Equal((-68f, 93f, 136f, 1f), (r.TextIconOffset.X, r.TextIconOffset.Y, r.TextIconScaleXAdvance, r.TextIconScale)));
+
+        var artifacts = Custom(@"^NPC_[A-Z]\d+$");
+        Assert.Equal(139, artifacts.Count);
+        IconRecords.AssertRanges("character artifacts", artifacts, -35.2f, 27.7f, 44.8f, 181.8f, 61.9f, 265, 0.5f, 1.2f);
+        var scales = artifacts.Tally(3);
+        Assert.Equal([0.5f, 0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1, 1.1f, 1.15f, 1.2f], scales.Keys.Order());
+        Assert.Equal(44, scales[0.8f]);
+        Assert.All(scales.Where(s => s.Key != 0.8f), s => Assert.True(s.Value < 44, $"scale {s.Key} on {s.Value} rows"));
+    }
+
+    [Fact]
     public void TellingRecordsReadAsGiven()
     {
         var buck = IconsConfig.Data["NPC_Buck_Normal"];

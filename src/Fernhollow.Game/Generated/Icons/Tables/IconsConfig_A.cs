@@ -5,13 +5,13 @@ namespace Fernhollow.Generated.Icons.Tables;
 public static class IconsConfig_A
 {
     public static readonly IconData A1 = IconRecord.Make("A1", "A1", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 11.7f, 52.02f, 108f, 0.8f);
-    public static readonly IconData A2 = IconRecord.Make("A2", "A2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.8f);
-    public static readonly IconData A3 = IconRecord.Make("A3", "A3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData A4 = IconRecord.Make("A4", "A4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData A5 = IconRecord.Make("A5", "A5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData A6 = IconRecord.Make("A6", "A6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData A7 = IconRecord.Make("A7", "A7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData AM = IconRecord.Make("AM", "AM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 24.36f, 278.57f, 409f, 1.35f);
+    public static readonly IconData A2 = IconRecord.Make("A2", "A2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 18.41f, 113.82f, 133.42f, 0.8f);
+    public static readonly IconData A3 = IconRecord.Make("A3", "A3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 33.1f, 136.59f, 139.38f, 1f);
+    public static readonly IconData A4 = IconRecord.Make("A4", "A4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 24.77f, 156.42f, 172.45f, 1f);
+    public static readonly IconData A5 = IconRecord.Make("A5", "A5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 12.99f, 144.89f, 178.96f, 1f);
+    public static readonly IconData A6 = IconRecord.Make("A6", "A6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 27.85f, 208.88f, 223.83f, 1f);
+    public static readonly IconData A7 = IconRecord.Make("A7", "A7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/A", "gamefield", "Assets/Content/ProcessedContent", true, 33.74f, 215.97f, 224.97f, 1f);
+    public static readonly IconData AM = IconRecord.Make("AM", "AM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 31.16f, 238.68f, 430.42f, 1.35f);
     public static readonly IconData ARROWBUBBLEBODY_DANGER = IconRecord.Make("arrowBubbleBody_danger", "arrowBubbleBody_danger", "graphicscommon", "Assets/Content/SourceContent/UI/Windows/Orders", "uicommon", "Assets/Content/ProcessedContent", true, -13f, 18f, 26f, 1f);
     public static readonly IconData ARROWBUBBLEBODY_NORMAL = IconRecord.Make("arrowBubbleBody_normal", "arrowBubbleBody_normal", "graphicscommon", "Assets/Content/SourceContent/UI/Windows/Orders", "uicommon", "Assets/Content/ProcessedContent", true, -13f, 18f, 26f, 1f);
 

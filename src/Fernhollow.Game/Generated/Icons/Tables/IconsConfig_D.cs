@@ -4,15 +4,15 @@ namespace Fernhollow.Generated.Icons.Tables;
 /// <summary>Icons whose uid begins with D, one constant per icon in row order, listed again in <see cref="Rows"/>.</summary>
 public static class IconsConfig_D
 {
-    public static readonly IconData D1 = IconRecord.Make("D1", "D1", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.8f);
-    public static readonly IconData D2 = IconRecord.Make("D2", "D2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.8f);
-    public static readonly IconData D3 = IconRecord.Make("D3", "D3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.9f);
-    public static readonly IconData D4 = IconRecord.Make("D4", "D4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.9f);
-    public static readonly IconData D5 = IconRecord.Make("D5", "D5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.9f);
-    public static readonly IconData D6 = IconRecord.Make("D6", "D6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData D7 = IconRecord.Make("D7", "D7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1.2f);
-    public static readonly IconData D8 = IconRecord.Make("D8", "D8", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1.2f);
-    public static readonly IconData DM = IconRecord.Make("DM", "DM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 24.36f, 278.57f, 409f, 1.6f);
+    public static readonly IconData D1 = IconRecord.Make("D1", "D1", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 5.97f, 57.61f, 77.05f, 0.8f);
+    public static readonly IconData D2 = IconRecord.Make("D2", "D2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 26.5f, 100.13f, 108.36f, 0.8f);
+    public static readonly IconData D3 = IconRecord.Make("D3", "D3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 11.73f, 106.64f, 133.88f, 0.9f);
+    public static readonly IconData D4 = IconRecord.Make("D4", "D4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 20.06f, 142.66f, 164.08f, 0.9f);
+    public static readonly IconData D5 = IconRecord.Make("D5", "D5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 31.92f, 157.75f, 163.03f, 0.9f);
+    public static readonly IconData D6 = IconRecord.Make("D6", "D6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 23.65f, 160.44f, 178.28f, 1f);
+    public static readonly IconData D7 = IconRecord.Make("D7", "D7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 8.88f, 165.72f, 214.56f, 1.2f);
+    public static readonly IconData D8 = IconRecord.Make("D8", "D8", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/D", "gamefield", "Assets/Content/ProcessedContent", true, 8.4f, 184.13f, 238.93f, 1.2f);
+    public static readonly IconData DM = IconRecord.Make("DM", "DM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 39.69f, 254.06f, 387f, 1.6f);
 
     public static readonly IReadOnlyList<IconData> Rows =
     [

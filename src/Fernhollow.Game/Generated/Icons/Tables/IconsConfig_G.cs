@@ -4,17 +4,17 @@ namespace Fernhollow.Generated.Icons.Tables;
 /// <summary>Icons whose uid begins with G, one constant per icon in row order, listed again in <see cref="Rows"/>.</summary>
 public static class IconsConfig_G
 {
-    public static readonly IconData G1 = IconRecord.Make("G1", "G1", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.8f);
-    public static readonly IconData G2 = IconRecord.Make("G2", "G2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.8f);
-    public static readonly IconData G3 = IconRecord.Make("G3", "G3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.9f);
-    public static readonly IconData G4 = IconRecord.Make("G4", "G4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.9f);
-    public static readonly IconData G5 = IconRecord.Make("G5", "G5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 0.9f);
-    public static readonly IconData G6 = IconRecord.Make("G6", "G6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData G7 = IconRecord.Make("G7", "G7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1f);
-    public static readonly IconData G8 = IconRecord.Make("G8", "G8", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 0.2f, 140.34f, 165.1f, 1.1f);
+    public static readonly IconData G1 = IconRecord.Make("G1", "G1", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 14.34f, 80f, 97.45f, 0.8f);
+    public static readonly IconData G2 = IconRecord.Make("G2", "G2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 3.16f, 68.58f, 94.74f, 0.8f);
+    public static readonly IconData G3 = IconRecord.Make("G3", "G3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 18.02f, 121.29f, 142.33f, 0.9f);
+    public static readonly IconData G4 = IconRecord.Make("G4", "G4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 9.09f, 121.18f, 156.52f, 0.9f);
+    public static readonly IconData G5 = IconRecord.Make("G5", "G5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 23.78f, 164.93f, 183.05f, 0.9f);
+    public static readonly IconData G6 = IconRecord.Make("G6", "G6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 6.01f, 148.45f, 198.44f, 1f);
+    public static readonly IconData G7 = IconRecord.Make("G7", "G7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 20.87f, 175.62f, 200.4f, 1f);
+    public static readonly IconData G8 = IconRecord.Make("G8", "G8", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 4.96f, 157.14f, 212.58f, 1.1f);
     public static readonly IconData G9 = IconRecord.Make("G9", "G9", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/G", "gamefield", "Assets/Content/ProcessedContent", true, 13.09f, 158.8f, 247.1f, 1.1f);
     public static readonly IconData GIFT_COLLECTION = IconRecord.Make("gift_collection", "gift_collection", "graphicscommon", "Assets/Content/SourceContent/UI/Windows/Codex", "uicommon", "Assets/Content/ProcessedContent", true, -64f, 69f, 128f, 1f);
-    public static readonly IconData GM = IconRecord.Make("GM", "GM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 24.36f, 278.57f, 409f, 1.1f);
+    public static readonly IconData GM = IconRecord.Make("GM", "GM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 26.54f, 230.19f, 394.32f, 1.1f);
     public static readonly IconData GOLDEN_TICKET = IconRecord.Make("golden_ticket", "golden_ticket", "graphicscommon", "Assets/Content/SourceContent/UI/Windows/GoldenTicket", "uicommon", "Assets/Content/ProcessedContent", false, 0f, 0f, 0f, 1f);
     public static readonly IconData GRASS = IconRecord.Make("grass", "grass", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Obstacles", "gamefield", "Assets/Content/ProcessedContent", true, -9.1f, 79f, 262f, 1f);
 

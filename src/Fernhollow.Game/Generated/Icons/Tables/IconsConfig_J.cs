@@ -6,14 +6,14 @@ public static class IconsConfig_J
 {
     public static readonly IconData J1 = IconRecord.Make("J1", "J1", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 6.4f, 55.1f, 84f, 0.8f);
     public static readonly IconData J10 = IconRecord.Make("J10", "J10", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 1f, 177f, 272f, 1.1f);
-    public static readonly IconData J2 = IconRecord.Make("J2", "J2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
-    public static readonly IconData J3 = IconRecord.Make("J3", "J3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
-    public static readonly IconData J4 = IconRecord.Make("J4", "J4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
+    public static readonly IconData J2 = IconRecord.Make("J2", "J2", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 1.14f, 102.42f, 114.64f, 0.84f);
+    public static readonly IconData J3 = IconRecord.Make("J3", "J3", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, -6.38f, 108.15f, 141.21f, 0.86f);
+    public static readonly IconData J4 = IconRecord.Make("J4", "J4", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, -4.54f, 122.48f, 153.33f, 0.92f);
     public static readonly IconData J5 = IconRecord.Make("J5", "J5", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, -10.4f, 90.1f, 159.2f, 0.95f);
-    public static readonly IconData J6 = IconRecord.Make("J6", "J6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
-    public static readonly IconData J7 = IconRecord.Make("J7", "J7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
-    public static readonly IconData J8 = IconRecord.Make("J8", "J8", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
-    public static readonly IconData J9 = IconRecord.Make("J9", "J9", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0f, 151.3f, 178f, 0.95f);
+    public static readonly IconData J6 = IconRecord.Make("J6", "J6", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, -7.54f, 127.07f, 169.68f, 0.98f);
+    public static readonly IconData J7 = IconRecord.Make("J7", "J7", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 2.97f, 138.13f, 217.25f, 0.97f);
+    public static readonly IconData J8 = IconRecord.Make("J8", "J8", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, 0.22f, 145.43f, 221.43f, 1.04f);
+    public static readonly IconData J9 = IconRecord.Make("J9", "J9", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces/Main/J", "gamefield", "Assets/Content/ProcessedContent", true, -7.29f, 145.9f, 253.89f, 1.04f);
     public static readonly IconData JM = IconRecord.Make("JM", "JM", "graphicscommon", "Assets/Content/SourceContent/Textures/Pieces2/Monument", "gamefield2", "Assets/Content/ProcessedContent", true, 8.2f, 242.2f, 446f, 1.3f);
 
     public static readonly IReadOnlyList<IconData> Rows =
