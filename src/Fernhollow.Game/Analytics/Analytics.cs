@@ -141,6 +141,16 @@ public static class Analytics
     }
 
     /// <summary>The "tech" / "soc" event with the device information.</summary>
+    /// <summary>The session's building counts, one event per kind of count with each piece and its number; then the counts are cleared.</summary>
+    public static void SendFakeBuildingsOnSessionEndEvent()
+    {
+        var counter = FakesCounter.Instance;
+        SendCounts("fake_buildings:spawned", counter.Spawned);
+        SendCounts("fake_buildings:finished", counter.Finished);
+        SendCounts("fake_buildings:speed_up", counter.SpeedUps);
+        counter.EndSession();
+    }
+
     public static void SendSocEvent() => SendTech("soc", null, null, CreateDeviceInfoJson());
 
     /// <summary>The "tech" / "no_sleep" event of the start-up check: the check's type (none when not affected) and "affected".</summary>
@@ -195,6 +205,22 @@ public static class Analytics
 
     /// <summary>A season over: an "activity" event with the event type's name, "seasonal" and "end".</summary>
     public static void SendSeasonalEndEvent(string eventType) => Send("activity:" + eventType + ":seasonal:end");
+
+    private static void SendCounts(string name, Dictionary<int, int> counts)
+    {
+        if (counts.Count == 0)
+        {
+            return;
+        }
+
+        var parts = new List<string>(counts.Count);
+        foreach (var (pieceId, count) in counts.OrderBy(static pair => pair.Key))
+        {
+            parts.Add(Pieces.Types.PieceType.Parse(pieceId) + "=" + count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Send(name + ":" + string.Join(",", parts));
+    }
 
     private static void Send(string name)
     {

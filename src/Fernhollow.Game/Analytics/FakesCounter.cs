@@ -3,7 +3,7 @@ using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Analytics;
 
-/// <summary>Counts the buildings started in a session for analytics; the sending comes with analytics, so it only logs.</summary>
+/// <summary>Counts the buildings placed, finished and sped up in a session, for the session-end analytics event.</summary>
 public sealed class FakesCounter
 {
     private static FakesCounter? instance;
@@ -38,6 +38,14 @@ public sealed class FakesCounter
     public void OnFakeSpawn(int pieceId, int count) => Spawned[pieceId] = Spawned.GetValueOrDefault(pieceId) + count;
 
     public void OnFakeFinished(int pieceId) => Finished[pieceId] = Finished.GetValueOrDefault(pieceId) + 1;
+
+    /// <summary>Drops the session's counts; the next session starts from none.</summary>
+    public void EndSession()
+    {
+        SpeedUps.Clear();
+        Spawned.Clear();
+        Finished.Clear();
+    }
 
     public void StartSession()
     {

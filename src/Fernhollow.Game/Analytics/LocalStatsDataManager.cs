@@ -18,8 +18,28 @@ public class LocalStatsDataManager : DataManagerComponent, IProfileSaveOwner
     /// <summary>True once the statistics listen and the play time counts.</summary>
     public bool IsRunning { get; private set; }
 
-    /// <summary>Starts counting; the statistics broker and the play-time session come with the statistics.</summary>
-    public void Run() => IsRunning = true;
+    /// <summary>Starts counting: the statistics listen and the play time's session begins.</summary>
+    public void Run()
+    {
+        IsRunning = true;
+        PlaytimeCalculation.Run();
+    }
+
+    /// <summary>Takes the play time and the statistics the profile holds, so a start goes on from them.</summary>
+    public override void Reload() => Load(context?.UserProfile?.LocalStatsSave);
+
+    /// <summary>A missing or empty array starts every statistic at 0, and one past the array's end reads 0.</summary>
+    public void Load(LocalStatsSaveComponent? save)
+    {
+        var stored = save?.LocalStatsData;
+        foreach (var type in Enum.GetValues<StatsDataType>())
+        {
+            var index = (int)type;
+            Data[type] = stored != null && index >= 0 && index < stored.Length ? stored[index] : 0;
+        }
+
+        PlaytimeCalculation.PlayTime = save?.Playtime ?? 0L;
+    }
 
     /// <summary>Runs with the board: without one the save keeps what was loaded.</summary>
     public void HandOver(ProfileSaves saves)

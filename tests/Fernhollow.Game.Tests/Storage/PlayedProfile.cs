@@ -152,9 +152,9 @@ internal sealed class PlayedProfile : IDisposable
         gameData.RegisterComponent(trading);
         trading.FspTradingData[5300101] = new TradingElementDef { Amount = 2 };
         var stats = new LocalStatsDataManager();
+        gameData.RegisterComponent(stats);
         stats.Data[StatsDataType.MergeMade] = 9;
         stats.Data[StatsDataType.ChestsOpened] = 1;
-        gameData.RegisterComponent(stats);
         // Both managers read their files and the profile's lists when registered; the played state comes after.
         var offers = new OfferDataManager();
         gameData.RegisterComponent(offers);

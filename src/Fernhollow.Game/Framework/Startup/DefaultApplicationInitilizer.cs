@@ -200,9 +200,10 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     private static void SaveOnPause()
     {
         EngineLog.Log("[DefaultApplicationInitilizer] => OnApplicationPause: try to save profile on pause");
-        // The play-time pause and the session-end analytics join here with their features.
+        GameDataService.Current?.LocalStatsDataManager?.PlaytimeCalculation.Pause();
         LocalNotificationsService.Current?.ScheduleNotifications();
         FirstBoardEnergy()?.PauseRefill();
+        Fernhollow.Analytics.Analytics.SendFakeBuildingsOnSessionEndEvent();
 
         var manager = ProfileService.Instance.Manager;
         var login = SocialService.Current?.LoginController;
@@ -222,15 +223,16 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     private static void OnResumeLoaded()
     {
         ServerSideConfigService.Current?.UpdateAll();
-        ForcedUpdateService.Current?.Check();
-        ProfileSyncService.Sync?.OnGoToForeground();
-        MailtroveService.Current?.RestoredFromBackground();
-        // The play-time restart joins here with its manager.
+        GameDataService.Current?.LocalStatsDataManager?.PlaytimeCalculation.Run();
         LocalNotificationsService.Current?.CancelNotifications();
+        ForcedUpdateService.Current?.Check();
         OfferSilentUpdate();
         FocusFogAfterLongAbsence();
         FirstBoardEnergy()?.InitInSave();
         AdMediationInitComponent.UpdateSegments();
+        ProfileSyncService.Sync?.OnGoToForeground();
+        Fernhollow.Analytics.FakesCounter.Instance.StartSession();
+        MailtroveService.Current?.RestoredFromBackground();
         DeviceDiskService.Current?.CheckAvailableSpace();
         QueueService.Current?.GetConditionProcessor<CheckCreatureMatchesCountProcessor>()?.CleanCounters();
     }
