@@ -304,14 +304,14 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         Assert.Equal(Fernhollow.Data.Localization.LocalizationService.Get("piece.name." + crop, crop), bubble.MessageLabel!.Text);
         Assert.Equal(garden.Message, bubble.PriceMessage!.Text);
         Assert.False(bubble.IsReducedTimer());
-        Assert.Equal("02:00", bubble.HarvestTimerLabel!.Text);
+        Assert.Equal("02:00", Plain(bubble.HarvestTimerLabel!.Text));
 
         var game = new Fernhollow.Events.EventGame { EventType = Fernhollow.Events.EventGameType.ShortenHarvestTime };
         board.Logic.EventGamesLogic!.OnStart?.Invoke(game);
         Assert.True(bubble.IsReducedTimer());
         Assert.True(bubble.HarvestReducedView!.SceneObject.ActiveSelf);
         Assert.False(bubble.HarvestDefaultView!.SceneObject.ActiveSelf);
-        Assert.Equal(("02:00", "01:00"), (bubble.HarvestTimerDefaultLabel!.Text, bubble.HarvestTimerReducedLabel!.Text));
+        Assert.Equal(("02:00", "01:00"), (Plain(bubble.HarvestTimerDefaultLabel!.Text), Plain(bubble.HarvestTimerReducedLabel!.Text)));
         Assert.Equal(3.6f, bubble.GetHeight());
 
         board.Logic.EventGamesLogic.OnKill?.Invoke(game);
@@ -426,4 +426,7 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
             public bool PerformAction(BoardController gameBoardController) => true;
         }
     }
+
+    // Timers carry their digit spacing as markup once the timer texts are set up; the time is what is read.
+    private static string Plain(string? text) => System.Text.RegularExpressions.Regex.Replace(text ?? string.Empty, "<[^>]+>", string.Empty);
 }
