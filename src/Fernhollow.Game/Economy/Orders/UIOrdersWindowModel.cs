@@ -9,7 +9,7 @@ namespace Fernhollow.Economy.Orders;
 public class UIOrdersWindowModel : TQWindowModel
 {
     /// <summary>The order to select when the window shows; cleared once used.</summary>
-    public CustomerOrder? Select { get; set; }
+    public Order? Select { get; set; }
 
     public string Title => Text("window.orders.title");
 
@@ -27,7 +27,7 @@ public class UIOrdersWindowModel : TQWindowModel
     /// <summary>The game data the window shows, handed by the view from its board as it shows.</summary>
     public GameDataManager? GameData { get; set; }
 
-    public List<CustomerOrder> Orders => GameData?.OrdersManager?.Orders ?? new List<CustomerOrder>();
+    public List<Order> Orders => GameData?.OrdersManager?.Orders ?? new List<Order>();
 
     /// <summary>The recipes by level; level 1 holds the holiday recipes, which are listed only during their holiday.</summary>
     public List<OrderDef> Recipes
