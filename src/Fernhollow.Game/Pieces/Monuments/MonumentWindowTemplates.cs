@@ -3,8 +3,13 @@ using System.Numerics;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Windows.Dynamic;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Pieces.Monuments;
@@ -21,6 +26,61 @@ public static class MonumentWindowTemplates
         Templates.Register(MonumentHintWindows.UpgradeHintTemplate, BuildUpgradeHint);
         Templates.Register(MonumentHintWindows.UpgradeScrollHintTemplate, BuildScrollHint);
         Templates.Register(MonumentHintWindows.ZooHintTemplate, BuildZooHint);
+        Templates.Register(PercentRewardElement, BuildPercentReward);
+        Templates.Register(CreatureRewardElement, BuildCreatureReward);
+    }
+
+    public const string PercentRewardElement = "UIRewardWithPercentElement";
+    public const string CreatureRewardElement = "UIRewardWithCreatureElement";
+    private const float RewardCell = 96f;
+    private const float RewardSpacing = 16f;
+
+    // A row of reward cells, centred, made by the container from the element template.
+    private static void RewardList(RectTransform body, string name, Vector2 size, Vector2 position, string element)
+    {
+        var list = Rect(body, name, size, position);
+        list.SceneObject.AddComponent<UIContainerViewController>().Spacing = RewardSpacing;
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(list, element);
+    }
+
+    private static SceneObject BuildPercentReward(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIRewardWithPercentElementViewController>(PercentRewardElement, new Vector2(RewardCell, RewardCell), parent);
+        var element = root.GetComponent<UIRewardWithPercentElementViewController>()!;
+        Picture(Stretch(rect, "Back"), "panel_light", sliced: true);
+        Rect(rect, "#Anchor", new Vector2(80f, 80f), Vector2.Zero);
+        var arrow = Rect(rect, "#Arrow", new Vector2(34f, 34f), new Vector2(36f, 36f));
+        Picture(arrow, "icon_Arrow_Up");
+        element.Arrow = arrow.SceneObject;
+        return Finish(root);
+    }
+
+    private static SceneObject BuildCreatureReward(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIRewardWithCreatureElementViewController>(CreatureRewardElement, new Vector2(RewardCell, RewardCell), parent);
+        var element = root.GetComponent<UIRewardWithCreatureElementViewController>()!;
+        Picture(Stretch(rect, "Back"), "panel_light", sliced: true);
+        Rect(rect, "#Anchor", new Vector2(80f, 80f), new Vector2(0f, 6f));
+        Label(Rect(rect, "#Label", new Vector2(96f, 30f), new Vector2(0f, -52f)), string.Empty, SmallStyle);
+        var upgrade = Rect(rect, "#QuantityUpgrade", new Vector2(24f, 24f), new Vector2(36f, -52f));
+        Picture(upgrade, "icon_Arrow_Up");
+        element.QuantityUpgrade = upgrade.SceneObject;
+        var locks = Rect(rect, "#LockView", new Vector2(40f, 40f), new Vector2(30f, -30f));
+        element.LockView = locks.SceneObject;
+        element.LockMonumentView = Picture(Stretch(locks, "#LockMonumentView"), "icon_Lock").SceneObject;
+        element.LockZooView = Picture(Stretch(locks, "#LockZooView"), "icon_Codex_Zoo").SceneObject;
+        var soon = Rect(rect, "#ComingSoonView", new Vector2(70f, 70f), Vector2.Zero);
+        Picture(soon, "codex_question");
+        element.ComingSoonView = soon.SceneObject;
+        element.HintButton = PressArea(Stretch(soon, "#HintButton").SceneObject);
+        // The hint stands above the cell, over whatever is there, and fades by itself.
+        var hint = Rect(rect, "#Hint", new Vector2(260f, 80f), new Vector2(0f, 96f));
+        Picture(Stretch(hint, "HintBack"), "bubbleBody", sliced: true);
+        element.HintCanvasGroup = hint.SceneObject.AddComponent<CanvasGroup>();
+        element.HintLabel = Label(Stretch(hint, "#HintLabel"), string.Empty, SmallStyle, autoSize: true);
+        element.HintView = hint.SceneObject;
+        hint.SceneObject.SetActive(false);
+        return Finish(root);
     }
 
     private static SceneObject BuildUpgradeWindow(Transform? parent)
@@ -35,12 +95,12 @@ public static class MonumentWindowTemplates
         Label(Rect(bar, "#ProgressLabel", new Vector2(560f, 36f), Vector2.Zero), string.Empty, SmallStyle);
         Button<UIButtonViewController>(body, "#BtnProgressHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, 165f), out _, out _, "ProgressHelpBack", "ProgressHelpLabel");
         Label(Rect(body, "#OtherRewardMessage", new Vector2(760f, 40f), new Vector2(0f, 115f)), string.Empty, BodyStyle);
-        Rect(body, "#Content", new Vector2(760f, 100f), new Vector2(0f, 50f));
+        RewardList(body, "#Content", new Vector2(760f, 100f), new Vector2(0f, 50f), PercentRewardElement);
         Label(Rect(body, "#TopRewardMessage", new Vector2(760f, 40f), new Vector2(0f, -15f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnCreaturesHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, -15f), out _, out _, "CreaturesHelpBack", "CreaturesHelpLabel");
         var back = Rect(body, "#CreatureBack", new Vector2(500f, 120f), new Vector2(0f, -85f));
         Picture(back, "panel_light", sliced: true, Color.FromBytes(255, 236, 190));
-        Rect(body, "#CreatureContent", new Vector2(500f, 120f), new Vector2(0f, -80f));
+        RewardList(body, "#CreatureContent", new Vector2(500f, 120f), new Vector2(0f, -80f), CreatureRewardElement);
         Label(Rect(body, "#TimerLabel", new Vector2(300f, 36f), new Vector2(-170f, -180f)), string.Empty, SmallStyle);
         Label(Rect(body, "#TimerPriceLabel", new Vector2(300f, 40f), new Vector2(-170f, -222f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
