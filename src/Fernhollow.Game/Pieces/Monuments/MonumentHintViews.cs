@@ -11,6 +11,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Dynamic;
 
@@ -212,44 +213,31 @@ public class UIDynamicUpgradeMonumentHintView : MonumentHintElementView
 /// <summary>"MonumentUpgradeScrollHint": each piece of the chain with the points it gives the monument, joined by arrows.</summary>
 public class UIDynamicUpgradeMonumentScrollHintView : MonumentHintElementView
 {
-    private readonly List<SceneObject> cells = new();
+    private readonly List<UIDynamicUpgradeMonumentHintScrollElementModel> entities = new();
     private UIDynamicUpgradeMonumentScrollHintModel? model;
+    private int cachedMonumentId;
+
+    public IReadOnlyList<UIDynamicUpgradeMonumentHintScrollElementModel> Entities => entities;
 
     public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicUpgradeMonumentScrollHintModel>();
 
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        foreach (var cell in cells)
-        {
-            SceneObject.Destroy(cell);
-        }
-
-        cells.Clear();
-        if (model?.MonumentPiece is not { } monument || GetElement("#ScoreContent") is not RectTransform content)
+        entities.Clear();
+        if (model?.MonumentPiece is not { } monument)
         {
             return;
         }
 
+        cachedMonumentId = monument.PieceType;
         Text("#Title", model.Title);
-        var elements = MonumentHintWindows.GetElements(RealChain(monument.PieceType), monument.PieceType, MonumentHintWindows.MonumentsOf(monument.Context));
-        const float step = 128f;
-        for (var i = 0; i < elements.Count; i++)
+        foreach (var (contentId, labelText, arrowState) in MonumentHintWindows.GetElements(RealChain(cachedMonumentId), cachedMonumentId, MonumentHintWindows.MonumentsOf(monument.Context)))
         {
-            var cell = WindowTemplateKit.Rect(content, "Piece" + i, new Vector2(96f, 130f), new Vector2((i - ((elements.Count - 1) * 0.5f)) * step, 0f));
-            var picture = WindowTemplateKit.Rect(cell, "#Anchor", new Vector2(88f, 88f), new Vector2(0f, 18f));
-            var image = picture.SceneObject.AddComponent<Image>();
-            image.Sprite = PictureOf(elements[i].ContentId, out var drawn) ? drawn : null;
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            WindowTemplateKit.Label(WindowTemplateKit.Rect(cell, "#Label", new Vector2(110f, 36f), new Vector2(0f, -48f)), elements[i].LabelText, WindowTemplateKit.BodyStyle);
-            if (elements[i].ArrowState)
-            {
-                WindowTemplateKit.Picture(WindowTemplateKit.Rect(cell, "#Arrow", new Vector2(30f, 30f), new Vector2(step * 0.5f, 18f)), "codex_arrow");
-            }
-
-            cells.Add(cell.SceneObject);
+            entities.Add(new UIDynamicUpgradeMonumentHintScrollElementModel { ContentId = contentId, LabelText = labelText, ArrowState = arrowState });
         }
+
+        GetElement("#ScoreContent")?.SceneObject.GetComponent<UIContainerViewController>()?.Create(entities);
     }
 }
 

@@ -28,7 +28,11 @@ public static class MonumentWindowTemplates
         Templates.Register(MonumentHintWindows.ZooHintTemplate, BuildZooHint);
         Templates.Register(PercentRewardElement, BuildPercentReward);
         Templates.Register(CreatureRewardElement, BuildCreatureReward);
+        Templates.Register(ScoreElement, BuildScoreElement);
     }
+
+    public const string ScoreElement = "UIDynamicUpgradeMonumentHintScrollElement";
+    private const float ScoreSpacing = 32f;
 
     public const string PercentRewardElement = "UIRewardWithPercentElement";
     public const string CreatureRewardElement = "UIRewardWithCreatureElement";
@@ -155,7 +159,21 @@ public static class MonumentWindowTemplates
     {
         var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentScrollHintView>(MonumentHintWindows.UpgradeScrollHintTemplate, new Vector2(1000f, 220f), parent);
         Label(Rect(rect, "#Title", new Vector2(900f, 44f), new Vector2(0f, 80f)), string.Empty, BodyStyle);
-        Rect(rect, "#ScoreContent", new Vector2(1000f, 140f), new Vector2(0f, -20f));
+        var score = Rect(rect, "#ScoreContent", new Vector2(1000f, 140f), new Vector2(0f, -20f));
+        score.SceneObject.AddComponent<UIContainerViewController>().Spacing = ScoreSpacing;
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(score, ScoreElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildScoreElement(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentHintScrollElementView>(ScoreElement, new Vector2(96f, 130f), parent);
+        var element = root.GetComponent<UIDynamicUpgradeMonumentHintScrollElementView>()!;
+        Rect(rect, "#Anchor", new Vector2(88f, 88f), new Vector2(0f, 18f));
+        Label(Rect(rect, "#Label", new Vector2(110f, 36f), new Vector2(0f, -48f)), string.Empty, BodyStyle);
+        var arrow = Rect(rect, "#Arrow", new Vector2(30f, 30f), new Vector2(64f, 18f));
+        Picture(arrow, "codex_arrow");
+        element.Arrow = arrow.SceneObject;
         return Finish(root);
     }
 

@@ -6,7 +6,7 @@ using Fernhollow.Pieces.Monuments;
 
 namespace Fernhollow.Game.Tests.Pieces.Monuments;
 
-/// <summary>The reward cells of the monument window: which lock a creature shows, the hint of one still to come, the arrow of a likelier piece.</summary>
+/// <summary>The cells of the monument windows: which lock a creature shows, the hint of one still to come, the arrow of a likelier piece, the growth hint's arrows.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class MonumentRewardElementTests : IDisposable
 {
@@ -86,6 +86,17 @@ public sealed class MonumentRewardElementTests : IDisposable
         var cell = Make<UIRewardWithPercentElementViewController>(MonumentWindowTemplates.PercentRewardElement, new UIRewardWithPercentElementEntity { ContentId = Creature, Diff = diff });
 
         Assert.Equal(arrow, cell.Arrow!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AGrowthHintCellShowsItsPointsAndAnArrowOnlyWhenAPieceFollows(bool arrow)
+    {
+        var cell = Make<UIDynamicUpgradeMonumentHintScrollElementView>(MonumentWindowTemplates.ScoreElement, new UIDynamicUpgradeMonumentHintScrollElementModel { ContentId = Creature, LabelText = "4", ArrowState = arrow });
+
+        Assert.Equal(arrow, cell.Arrow!.ActiveSelf);
+        Assert.Equal("4", cell.Label!.Text);
     }
 
     private static T Make<T>(string template, Fernhollow.Ui.Widgets.Lists.IUIContainerElementEntity entity)
