@@ -4,6 +4,7 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
 using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Ui;
@@ -29,7 +30,14 @@ public static class MonumentWindowTemplates
         Templates.Register(PercentRewardElement, BuildPercentReward);
         Templates.Register(CreatureRewardElement, BuildCreatureReward);
         Templates.Register(ScoreElement, BuildScoreElement);
+        Templates.Register(ZooHintLineElement, BuildZooHintLine);
+        Templates.Register(ZooHintSectionElement, BuildZooHintSection);
+        Templates.Register(ZooHintStarElement, BuildZooHintStar);
     }
+
+    public const string ZooHintLineElement = "UIDynamicUpgradeMonumentZooHintLineScrollElement";
+    public const string ZooHintSectionElement = "UIDynamicUpgradeMonumentZooHintSectionScrollElement";
+    public const string ZooHintStarElement = "UIDynamicUpgradeMonumentZooHintStarScrollElement";
 
     public const string ScoreElement = "UIDynamicUpgradeMonumentHintScrollElement";
     private const float ScoreSpacing = 32f;
@@ -180,7 +188,42 @@ public static class MonumentWindowTemplates
     private static SceneObject BuildZooHint(Transform? parent)
     {
         var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintView>(MonumentHintWindows.ZooHintTemplate, new Vector2(900f, 320f), parent);
-        Rect(rect, "#Content", new Vector2(900f, 320f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var content = Rect(rect, "#Content", new Vector2(900f, 320f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, 10f);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        content.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(content, ZooHintLineElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildZooHintLine(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintLineScrollElementView>(ZooHintLineElement, new Vector2(900f, 170f), parent);
+        var sections = Rect(rect, "#Sections", new Vector2(900f, 170f), Vector2.Zero);
+        root.GetComponent<UIDynamicUpgradeMonumentZooHintLineScrollElementView>()!.Sections = sections.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(sections, ZooHintSectionElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildZooHintSection(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintSectionScrollElementView>(ZooHintSectionElement, new Vector2(200f, 160f), parent);
+        var section = root.GetComponent<UIDynamicUpgradeMonumentZooHintSectionScrollElementView>()!;
+        var creatures = Rect(rect, "#Creatures", new Vector2(200f, 100f), new Vector2(0f, 20f));
+        section.Creatures = creatures.SceneObject.AddComponent<UIContainerViewController>();
+        section.Creatures.Spacing = 4f;
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(creatures, CreatureRewardElement);
+        var stars = Rect(rect, "#StarsContent", new Vector2(200f, 24f), new Vector2(0f, -56f));
+        section.StarsContent = stars.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(stars, ZooHintStarElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildZooHintStar(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintStarScrollElementView>(ZooHintStarElement, new Vector2(22f, 22f), parent);
+        Picture(Stretch(rect, "Star"), "icon_Experience");
+        root.GetComponent<UIDynamicUpgradeMonumentZooHintStarScrollElementView>()!.Group = root.AddComponent<CanvasGroup>();
         return Finish(root);
     }
 }

@@ -99,12 +99,31 @@ public sealed class MonumentRewardElementTests : IDisposable
         Assert.Equal("4", cell.Label!.Text);
     }
 
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 0.5f)]
+    public void ACreatureHintLevelShowsAStarPerLevelHalfSeenUntilReached(bool reached, float alpha)
+    {
+        var level = new CreatureRewardMonumentData { LevelMonument = 3, IsActiveRewards = reached, CreatureRewards = [new(Creature, 1), new(Creature, 2)] };
+
+        var section = Make<UIDynamicUpgradeMonumentZooHintSectionScrollElementView>(MonumentWindowTemplates.ZooHintSectionElement, new UIDynamicUpgradeMonumentZooHintSectionScrollElementEntity { CreatureRewardData = level });
+
+        Assert.Equal(["x1", "x2"], section.Creatures!.Tabs.Select(t => ((UIRewardWithCreatureElementEntity)t.Entity!).LabelText));
+        var stars = section.StarsContent!.Tabs.Cast<UIDynamicUpgradeMonumentZooHintStarScrollElementView>().ToList();
+        Assert.Equal(3, stars.Count);
+        Assert.All(stars, star => Assert.Equal(alpha, star.Group!.Alpha));
+    }
+
     private static T Make<T>(string template, Fernhollow.Ui.Widgets.Lists.IUIContainerElementEntity entity)
         where T : Fernhollow.Ui.Widgets.Lists.UIContainerElementViewController
     {
         var made = Templates.Instantiate(template, null)!;
         var cell = made.GetComponent<T>()!;
-        cell.CacheResources();
+        foreach (var part in made.GetComponentsInChildren<Fernhollow.Ui.Framework.TQUIWindowViewController>(true))
+        {
+            part.CacheResources();
+        }
+
         cell.InitInternal(entity, null);
         return cell;
     }
