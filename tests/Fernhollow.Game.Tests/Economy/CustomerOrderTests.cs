@@ -29,8 +29,8 @@ public sealed class CustomerOrderTests : IDisposable
     [Fact]
     public void EveryStateWriteNotifiesAndRefreshesTheOrdersButtonEvenWhenUnchanged()
     {
-        var button = fixture.Ledger.Counter(CustomerOrder.ButtonResource);
-        var order = new CustomerOrder(Npc, fixture.Orders.Recipes[0]);
+        var button = fixture.Ledger.Counter(Order.ButtonResource);
+        var order = new Order(Npc, fixture.Orders.Recipes[0]);
         var changes = 0;
         var steps = new List<(OrderState, OrderState)>();
         order.OnStateChange += () => changes++;
@@ -51,7 +51,7 @@ public sealed class CustomerOrderTests : IDisposable
     [InlineData(OrderState.Complete, 0, OrderState.Complete)]
     public void ACheckFollowsTheStockOnlyBeforePayment(OrderState state, int held, OrderState expected)
     {
-        var order = new CustomerOrder(Npc, fixture.Orders.Recipes[0]) { State = state };
+        var order = new Order(Npc, fixture.Orders.Recipes[0]) { State = state };
         fixture.Ledger[A] = held;
 
         order.Check();
@@ -190,8 +190,8 @@ public sealed class CustomerOrderTests : IDisposable
         fixture.Ledger[A] = 2;
         var first = fixture.Customer(Npc);
         var second = fixture.Customer(Other);
-        first.Order = new CustomerOrder(Npc, fixture.Orders.Recipes[0]);
-        second.Order = new CustomerOrder(Other, fixture.Orders.Recipes[1]);
+        first.Order = new Order(Npc, fixture.Orders.Recipes[0]);
+        second.Order = new Order(Other, fixture.Orders.Recipes[1]);
         fixture.Orders.Orders.AddRange(new[] { first.Order, second.Order });
         fixture.Orders.UpdateOrders();
         Assert.Equal((OrderState.Enough, OrderState.Enough), (first.Order.State, second.Order.State));
@@ -229,7 +229,7 @@ public sealed class CustomerOrderTests : IDisposable
     {
         fixture.Ledger[A] = 2;
         var customer = fixture.Customer(Npc);
-        customer.Order = new CustomerOrder(Npc, fixture.Orders.Recipes[0]);
+        customer.Order = new Order(Npc, fixture.Orders.Recipes[0]);
 
         Assert.False(customer.Exchange());
     }

@@ -34,6 +34,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         ledger[Currency.Crystals.Name] = crystals;
         var clicks = 0;
         var view = ShowExchange(() => clicks++);
+        Assert.False(PointsAtFind(view));
 
         view.OnBuyClick();
         view.OnBuyClick();
@@ -47,7 +48,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
 
     // No board hint points at an ingredient's source yet: the find button finds nothing and the window stays.
     [Fact]
-    public void BeforeTheFirstOrderTheExchangeOffersOnlyFindAndAFindWithoutAHintLeavesItOpen()
+    public void BeforeTheFirstOrderTheExchangeOffersOnlyFindPointsAtItAndAFindWithoutAHintLeavesItOpen()
     {
         var data = new GameDataManager();
         data.RegisterComponent(new FirstOrderAhead());
@@ -58,6 +59,7 @@ public sealed class ExchangeConvertWindowTests : IDisposable
 
         Assert.False(SharedWindowsFixture.IsOn(view, "#BtnBuy"));
         Assert.True(SharedWindowsFixture.IsOn(view, "#BtnFind"));
+        Assert.True(PointsAtFind(view));
         view.OnFindClick();
         ui.Host.Seconds(1.5);
 
@@ -113,6 +115,9 @@ public sealed class ExchangeConvertWindowTests : IDisposable
         ui.Host.Seconds(1.5);
         return ui.View<UIExchangeWindowView>(UIWindowType.ExchangeWindow);
     }
+
+    private static bool PointsAtFind(UIExchangeWindowView view) =>
+        view.TutorAnchor is { } anchor && view.CachedHintArrowComponent?.Arrows.ContainsKey(anchor) == true;
 
     /// <summary>Defines the first-order tutorial and leaves it undone.</summary>
     private sealed class FirstOrderAhead : TutorialDataManager

@@ -45,7 +45,7 @@ public sealed class OrdersWindowTests : IDisposable
     public void OpeningSelectsThePreselectedOrderWhileItIsActiveElseTheFirst(bool stillActive, int selected)
     {
         var first = Active(Npc, 0);
-        var second = new CustomerOrder(Other, orders.Orders.Recipes[1]);
+        var second = new Order(Other, orders.Orders.Recipes[1]);
         if (stillActive)
         {
             orders.Orders.Orders.Add(second);
@@ -67,7 +67,7 @@ public sealed class OrdersWindowTests : IDisposable
     public void TheOrderRushCustomersFirstOrderIsSwappedToTheFrontOfTheManagersList(int rushCustomer, string before, string after)
     {
         // Odd-named orders are Npc's, even-named Other's: the first of the rush customer's swaps places with the front.
-        var made = new Dictionary<string, CustomerOrder>();
+        var made = new Dictionary<string, Order>();
         foreach (var name in before.Split(','))
         {
             made[name] = Active(int.Parse(name) % 2 == 1 ? Npc : Other, 0);
@@ -242,7 +242,7 @@ public sealed class OrdersWindowTests : IDisposable
     }
 
     // The customer stands on a small first board holding its order.
-    private (CustomerComponent Customer, CustomerOrder Order) CustomerOnBoard(int recipe)
+    private (CustomerComponent Customer, Order Order) CustomerOnBoard(int recipe)
     {
         var customer = CustomerOnSmallBoard(Npc);
         var order = Active(Npc, recipe);
@@ -285,9 +285,9 @@ public sealed class OrdersWindowTests : IDisposable
         public override Fernhollow.Events.Modifiers.OrderRushModifier? OrderRushModifier => rush;
     }
 
-    private CustomerOrder Active(int customer, int recipe)
+    private Order Active(int customer, int recipe)
     {
-        var order = new CustomerOrder(customer, orders.Orders.Recipes[recipe]);
+        var order = new Order(customer, orders.Orders.Recipes[recipe]);
         orders.Orders.Orders.Add(order);
         return order;
     }
@@ -308,7 +308,7 @@ public sealed class OrdersWindowTests : IDisposable
         button.exclamationMark = Mark(root, out exclamation);
         clock = new SceneObject("#Clock", new Transform(), root);
         button.clock = clock;
-        button.ItemUid = CustomerOrder.ButtonResource;
+        button.ItemUid = Order.ButtonResource;
         button.Follow(new BoardController { GameData = orders.Data });
         root.SetActive(true);
         return button;

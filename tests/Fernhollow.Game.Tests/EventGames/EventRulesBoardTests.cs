@@ -286,7 +286,7 @@ public sealed class EventRulesBoardTests : IDisposable
         piece.UnRegisterComponent(CustomerComponent.ComponentGuid);
         var customer = new FocusRecordingCustomer();
         piece.RegisterComponent(customer);
-        customer.Order = new CustomerOrder(PieceType.NPC_A, new OrderDef()) { State = OrderState.Complete };
+        customer.Order = new Order(PieceType.NPC_A, new OrderDef()) { State = OrderState.Complete };
 
         Assert.False(new TouchReactionConditionCharacter().Check(piece.CachedPosition, piece));
         Assert.Equal([focused], customer.Claims);

@@ -92,7 +92,7 @@ public sealed class EventStartConditionTests : IDisposable
         var customer = Economy.OrdersFixture.CustomerOnSmallBoard(customerType);
         if (state is { } pending)
         {
-            customer.Order = new CustomerOrder { Customer = customerType, State = pending };
+            customer.Order = new Order { Customer = customerType, State = pending };
         }
 
         var board = Fernhollow.Board.BoardService.Current!.FirstBoard!;

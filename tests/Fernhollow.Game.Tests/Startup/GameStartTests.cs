@@ -353,7 +353,7 @@ public sealed class GameStartTests : IDisposable
             {
                 if (piece?.GetComponent<Fernhollow.Economy.Orders.CustomerComponent>(Fernhollow.Economy.Orders.CustomerComponent.ComponentGuid) is { } customer)
                 {
-                    customer.Order = new Fernhollow.Economy.Orders.CustomerOrder(piece.PieceType, recipe);
+                    customer.Order = new Fernhollow.Economy.Orders.Order(piece.PieceType, recipe);
                     customer.UpdateView();
                     if (customers++ == 0)
                     {

@@ -50,6 +50,7 @@ public class UICodexWindowView : UIGenericPopupWindowView
 
     private CodexName lastCodexName;
     private int lastCodexContentId = -1;
+    private UIHeaderReskinViewController? headerReskin;
 
     private UICodexWindowModel? CodexModel => Model as UICodexWindowModel;
 
@@ -251,6 +252,8 @@ public class UICodexWindowView : UIGenericPopupWindowView
         btnBack?.SceneObject.SetActive(false);
         SetTitle(LocalizationService.Get("window.codex.title", "Codex"));
         selector?.Fill(CodexModel?.AllCodex ?? new List<CodexDef>());
+        selector?.ScrollToTop();
+        RefreshHeaderSkin();
     }
 
     public void ShowContent(CodexContent content)
@@ -260,6 +263,14 @@ public class UICodexWindowView : UIGenericPopupWindowView
         SetTitle(TitleOf(content));
         RefreshMarks(content);
         SelectTab(content);
+        RefreshHeaderSkin();
+    }
+
+    // The title's width changes with the page, so the seasonal ornaments beside it are placed again.
+    private void RefreshHeaderSkin()
+    {
+        headerReskin ??= SceneObject.GetComponentInChildren<UIHeaderReskinViewController>(includeInactive: true);
+        headerReskin?.RefreshReskin(true);
     }
 
     private void Reinit(CodexContent content)

@@ -41,11 +41,14 @@ public abstract class KillswitchFeatureActuator : IKillswitchFeatureActuator
 /// <summary>The creature trade's switch; the trade reads it once it asks.</summary>
 public sealed class CreatureTradeKillswitchFeature : KillswitchFeatureActuator
 {
-    public const string KEY = "Kswitch_WY_creatureTrade";
+    public const string FEATURE_ID = "Kswitch_WY_creatureTrade";
 
-    public override string Id => KEY;
+    /// <summary>The preference that keeps the switch.</summary>
+    public const string KEY = "CreatureTrade_state";
 
-    public override string StateKey => "CreatureTrade_state";
+    public override string Id => FEATURE_ID;
+
+    public override string StateKey => KEY;
 }
 
 /// <summary>The seasonal decoration skins' switch.</summary>

@@ -1,5 +1,8 @@
+using System.Numerics;
+
 using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Quests;
 using Fernhollow.Ui;
@@ -15,6 +18,9 @@ namespace Fernhollow.Economy.Exchange;
 /// </summary>
 public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
 {
+    public const int TutorArrowFrames = 3;
+    public const float TutorArrowLifetime = 5f;
+
     [TQUIBindingNullable("#BtnBuy")]
     private UIBaseButtonViewController? btnBuy = null;
 
@@ -26,6 +32,9 @@ public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
 
     [TQUIBindingNullable("#FindLabel")]
     private ZPText? buttonFindLabel = null;
+
+    [TQUIBindingNullable("#TutorAnchor")]
+    private Transform? tutorAnchor = null;
 
     private TaskHintController? ingredientHint;
 
@@ -118,6 +127,24 @@ public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
         base.OnViewShowCompleted();
         InitButtonBase(btnBuy, OnBuyClick);
         InitButtonBase(btnFind, OnFindClick);
+        StartRoutine(PointAtFindAfterThreeFrames());
+    }
+
+    /// <summary>Where the first-order arrow points, above the find button.</summary>
+    public Transform? TutorAnchor => tutorAnchor;
+
+    // The layout settles over the first frames of the show; the arrow is placed once it has.
+    private System.Collections.IEnumerator PointAtFindAfterThreeFrames()
+    {
+        for (var i = 0; i < TutorArrowFrames; i++)
+        {
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        if (tutorAnchor != null && !UIExchangeWindowModel.IsFirstOrderDone(board?.GameData))
+        {
+            CachedHintArrowComponent?.ShowArrow(tutorAnchor, TutorArrowLifetime, Vector2.Zero);
+        }
     }
 
     /// <summary>The board the hints point on, handed as the window shows.</summary>

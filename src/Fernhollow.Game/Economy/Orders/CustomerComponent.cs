@@ -28,7 +28,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
     public Piece? Context { get; private set; }
 
     /// <summary>The customer's current order, or none.</summary>
-    public CustomerOrder? Order { get; set; }
+    public Order? Order { get; set; }
 
     /// <summary>The cooking timer: the piece's own.</summary>
     public TimerComponent? Timer { get; private set; }
@@ -135,7 +135,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
         }
     }
 
-    private void Restore(CustomerOrder order, OrderSaveItem item)
+    private void Restore(Order order, OrderSaveItem item)
     {
         Order = order;
         if (Timer != null)
@@ -265,7 +265,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
             return;
         }
 
-        CurrencyHelper.Purchase(CustomerOrder.ButtonResource, 1, order.Def.Prices, success =>
+        CurrencyHelper.Purchase(Order.ButtonResource, 1, order.Def.Prices, success =>
         {
             Orders?.UpdateOrders();
             if (!success || Order != order)

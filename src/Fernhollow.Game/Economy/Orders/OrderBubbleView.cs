@@ -23,7 +23,7 @@ public class OrderBubbleView : UIBoardView
     public static readonly Color OrderEventColor = Color.FromBytes(255, 196, 72);
 
     private CustomerComponent? customer;
-    private CustomerOrder? subscribed;
+    private Order? subscribed;
 
     public Image? IconImage { get; set; }
 
@@ -95,7 +95,7 @@ public class OrderBubbleView : UIBoardView
     }
 
     /// <summary>The order rush favours the order's customer, or the order is the running holiday's recipe.</summary>
-    public static bool IsEventOrder(CustomerOrder? order) =>
+    public static bool IsEventOrder(Order? order) =>
         order != null && BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic is { } events
         && (events.OrderRushModifier is { } rush && rush.Customer == order.Customer || events.HolidayIslandAddRecipeGameModifier?.CheckRecipe(order.Def) == true);
 
@@ -117,7 +117,7 @@ public class OrderBubbleView : UIBoardView
     }
 
     /// <summary>The mark says the order can be claimed or paid; the clock shows exactly while it cooks.</summary>
-    public static void SetMark(CustomerOrder order, Image? mark, SceneObject? clock)
+    public static void SetMark(Order order, Image? mark, SceneObject? clock)
     {
         if (mark != null)
         {

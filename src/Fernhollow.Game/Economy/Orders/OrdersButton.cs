@@ -33,7 +33,7 @@ public class OrdersButton : UIFakePanelViewController, Board.IBoardFollower
     public override void OnViewInit(TQUIWindowView view)
     {
         base.OnViewInit(view);
-        ItemUid = CustomerOrder.ButtonResource;
+        ItemUid = Order.ButtonResource;
     }
 
     public override void OnViewShow(TQUIWindowView view)
@@ -81,7 +81,7 @@ public class OrdersButton : UIFakePanelViewController, Board.IBoardFollower
     }
 
     /// <summary>What the button shows for these orders: the walk stops at the first claimable one.</summary>
-    public static (bool Complete, bool Enough, bool Cooking) Marks(IReadOnlyList<CustomerOrder>? orders)
+    public static (bool Complete, bool Enough, bool Cooking) Marks(IReadOnlyList<Order>? orders)
     {
         var (enough, cooking) = (false, false);
         if (orders == null)

@@ -51,12 +51,12 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     public List<OrderDef> Recipes { get; private set; } = new();
 
     /// <summary>The active orders; the orders window shares and may reorder this list.</summary>
-    public List<CustomerOrder> Orders { get; private set; } = new();
+    public List<Order> Orders { get; private set; } = new();
 
     public override void Reload()
     {
         Recipes = new List<OrderDef>();
-        Orders = new List<CustomerOrder>();
+        Orders = new List<Order>();
         ConfigLoading.Load<List<OrderDef>>(this, DataPath, LoadData);
         // A start past the tutorials records the orders' step only once the board is built: its gardens, which wait
         // for this lock, must start open as they will at every later start.
@@ -121,7 +121,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             {
                 if (GetOrderDef(item.Id, out var def))
                 {
-                    Orders.Add(new CustomerOrder(item.Customer, def!));
+                    Orders.Add(new Order(item.Customer, def!));
                 }
             }
         }
@@ -169,7 +169,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     /// Tries to give the customer type an order. True asks the customer to try again later; false means an order was
     /// made or the limit is reached (then the customer waits for a slot).
     /// </summary>
-    public bool GetOrder(int customer, out CustomerOrder? order)
+    public bool GetOrder(int customer, out Order? order)
     {
         order = null;
         if (Orders.Count >= MaxOrders)
@@ -267,7 +267,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     }
 
     /// <summary>Ends the order and gives its slot to free customers of the board, chosen at random.</summary>
-    public void RemoveOrder(CustomerOrder order, BoardLogicComponent? boardLogic, bool isSilent)
+    public void RemoveOrder(Order order, BoardLogicComponent? boardLogic, bool isSilent)
     {
         if (!isSilent)
         {
@@ -314,9 +314,9 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     private static OrderDef? Find(List<OrderDef> available, string uid) =>
         available.Find(r => string.Equals(r.Uid, uid, StringComparison.Ordinal));
 
-    private CustomerOrder Create(int customer, OrderDef def)
+    private Order Create(int customer, OrderDef def)
     {
-        var order = new CustomerOrder(customer, def);
+        var order = new Order(customer, def);
         Orders.Add(order);
         return order;
     }

@@ -51,7 +51,7 @@ public static class OrdersWindowTemplates
         item.SceneObject.AddComponent<CanvasGroup>();
         var holder = Stretch(item, ButtonName);
         var orders = holder.SceneObject.AddComponent<OrdersButton>();
-        orders.ItemUid = CustomerOrder.ButtonResource;
+        orders.ItemUid = Order.ButtonResource;
         var button = Button<UIBaseButtonViewController>(holder, "#OrdersButton", "button_green", "Orders", size, Vector2.Zero, out var back, out var caption);
         orders.AnchorView = (RectTransform)back.Transform;
         orders.label = caption;

@@ -7,7 +7,7 @@ public class UIOrderElementEntity : UISimpleScrollElementEntity
 {
     public string? RewardTitle { get; set; }
 
-    public CustomerOrder? Data { get; set; }
+    public Order? Data { get; set; }
 
-    public Action<CustomerOrder, OrderState, OrderState>? OnOrderStageChangeFromTo { get; set; }
+    public Action<Order, OrderState, OrderState>? OnOrderStageChangeFromTo { get; set; }
 }

@@ -26,9 +26,9 @@ public class UIOrderElementViewController : UISimpleScrollElementViewController
     [TQUIBindingNullable("#EventBack")]
     private Image? eventBack = null;
 
-    private CustomerOrder? subscribed;
+    private Order? subscribed;
 
-    public CustomerOrder? Order => (entity as UIOrderElementEntity)?.Data;
+    public Order? Order => (entity as UIOrderElementEntity)?.Data;
 
     public UIOrdersTabButtonViewController? Button => button;
 

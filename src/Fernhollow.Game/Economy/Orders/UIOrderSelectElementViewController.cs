@@ -84,13 +84,13 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
     private UIContainerViewController? container = null;
 
     private Image? result;
-    private CustomerOrder? order;
+    private Order? order;
     private CustomerComponent? customer;
     private TimerComponent? listenedTimer;
     private bool isComplete;
     private int upButtonIndex;
 
-    public CustomerOrder? SelectedOrder => order;
+    public Order? SelectedOrder => order;
 
     public CustomerComponent? Customer => customer;
 
@@ -335,7 +335,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", coloured, needed);
     }
 
-    public void OnOrderStageChangeFromTo(CustomerOrder changed, OrderState from, OrderState to)
+    public void OnOrderStageChangeFromTo(Order changed, OrderState from, OrderState to)
     {
         if (changed != order)
         {

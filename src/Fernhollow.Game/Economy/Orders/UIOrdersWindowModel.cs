@@ -9,7 +9,7 @@ namespace Fernhollow.Economy.Orders;
 public class UIOrdersWindowModel : TQWindowModel
 {
     /// <summary>The order to select when the window shows; cleared once used.</summary>
-    public CustomerOrder? Select { get; set; }
+    public Order? Select { get; set; }
 
     public string Title => Text("window.orders.title");
 
@@ -33,11 +33,11 @@ public class UIOrdersWindowModel : TQWindowModel
     /// The manager's own list, with the order-rush customer's first order swapped to the front: the swap stays in the
     /// list, so the HUD and the customers see the same order as the window.
     /// </summary>
-    public List<CustomerOrder> Orders
+    public List<Order> Orders
     {
         get
         {
-            var orders = GameData?.OrdersManager?.Orders ?? new List<CustomerOrder>();
+            var orders = GameData?.OrdersManager?.Orders ?? new List<Order>();
             if (Board?.BoardLogic?.GameModificationLogic?.OrderRushModifier is not { Customer: not -1 } rush || orders.Count == 0 || orders[0].Customer == rush.Customer)
             {
                 return orders;

@@ -201,7 +201,7 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
                 UpdateScrollRect(contentRecipes);
                 break;
             case OrdersTab:
-                var orders = model?.Orders ?? new List<CustomerOrder>();
+                var orders = model?.Orders ?? new List<Order>();
                 messageOders?.SceneObject.SetActive(orders.Count == 0);
                 if (orders.Count == 0)
                 {
@@ -250,7 +250,7 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
         return text.ToString();
     }
 
-    public void OnOrderStageChangeFromTo(CustomerOrder order, OrderState from, OrderState to)
+    public void OnOrderStageChangeFromTo(Order order, OrderState from, OrderState to)
     {
     }
 
@@ -283,13 +283,13 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
 
     private void CompleteFlights()
     {
-        foreach (var order in OrdersModel?.Orders ?? new List<CustomerOrder>())
+        foreach (var order in OrdersModel?.Orders ?? new List<Order>())
         {
             Tweens.Kill(order, true);
         }
     }
 
-    private List<IUIContainerElementEntity> OrderEntities(List<CustomerOrder> orders)
+    private List<IUIContainerElementEntity> OrderEntities(List<Order> orders)
     {
         var entities = new List<IUIContainerElementEntity>();
         foreach (var order in orders)
@@ -306,7 +306,7 @@ public class UIOrdersWindowView : UIGenericPopupWindowView
         return entities;
     }
 
-    private void ShowDetail(CustomerOrder? order)
+    private void ShowDetail(Order? order)
     {
         if (contentSelect == null)
         {

@@ -77,7 +77,7 @@ public class FspTradeDataManager : DataManagerComponent, IBoardFollower, IProfil
     }
 
     /// <summary>Whether creature trade is switched on, as the player last accepted the kill switches.</summary>
-    public virtual bool IsActive() => killswitchDataManager?.IsFeatureActiveNow(CreatureTradeKillswitchFeature.KEY) ?? true;
+    public virtual bool IsActive() => killswitchDataManager?.IsFeatureActiveNow(CreatureTradeKillswitchFeature.FEATURE_ID) ?? true;
 
     /// <summary>Tells the player that creature trade is switched off.</summary>
     public void ShowCreatureTradeOffPopup() =>

@@ -1,21 +1,11 @@
+using Fernhollow.Ui.Widgets.Lists;
+
 namespace Fernhollow.Pieces.Habitats;
 
 /// <summary>A level reward that may be a creature: locked by the monument's level or by the zoo, coming soon, or at the top.</summary>
-public class UIRewardWithCreatureElementEntity
+public class UIRewardWithCreatureElementEntity : UISimpleScrollElementEntity
 {
-    public string Uid { get; set; } = string.Empty;
-
-    public Action? OnSelectEvent { get; set; }
-
-    public Action? OnDeselectEvent { get; set; }
-
-    public string ContentId { get; set; } = string.Empty;
-
-    public string LabelText { get; set; } = string.Empty;
-
     public string HintLabel { get; set; } = string.Empty;
-
-    public float Alpha { get; set; } = 1f;
 
     public bool IsBlockedByZoo { get; set; }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 
 using Fernhollow.Board;
@@ -11,6 +12,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Dynamic;
 
@@ -212,113 +214,78 @@ public class UIDynamicUpgradeMonumentHintView : MonumentHintElementView
 /// <summary>"MonumentUpgradeScrollHint": each piece of the chain with the points it gives the monument, joined by arrows.</summary>
 public class UIDynamicUpgradeMonumentScrollHintView : MonumentHintElementView
 {
-    private readonly List<SceneObject> cells = new();
+    private readonly List<UIDynamicUpgradeMonumentHintScrollElementModel> entities = new();
     private UIDynamicUpgradeMonumentScrollHintModel? model;
+    private int cachedMonumentId;
+
+    public IReadOnlyList<UIDynamicUpgradeMonumentHintScrollElementModel> Entities => entities;
 
     public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicUpgradeMonumentScrollHintModel>();
 
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        foreach (var cell in cells)
-        {
-            SceneObject.Destroy(cell);
-        }
-
-        cells.Clear();
-        if (model?.MonumentPiece is not { } monument || GetElement("#ScoreContent") is not RectTransform content)
+        entities.Clear();
+        if (model?.MonumentPiece is not { } monument)
         {
             return;
         }
 
+        cachedMonumentId = monument.PieceType;
         Text("#Title", model.Title);
-        var elements = MonumentHintWindows.GetElements(RealChain(monument.PieceType), monument.PieceType, MonumentHintWindows.MonumentsOf(monument.Context));
-        const float step = 128f;
-        for (var i = 0; i < elements.Count; i++)
+        foreach (var (contentId, labelText, arrowState) in MonumentHintWindows.GetElements(RealChain(cachedMonumentId), cachedMonumentId, MonumentHintWindows.MonumentsOf(monument.Context)))
         {
-            var cell = WindowTemplateKit.Rect(content, "Piece" + i, new Vector2(96f, 130f), new Vector2((i - ((elements.Count - 1) * 0.5f)) * step, 0f));
-            var picture = WindowTemplateKit.Rect(cell, "#Anchor", new Vector2(88f, 88f), new Vector2(0f, 18f));
-            var image = picture.SceneObject.AddComponent<Image>();
-            image.Sprite = PictureOf(elements[i].ContentId, out var drawn) ? drawn : null;
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            WindowTemplateKit.Label(WindowTemplateKit.Rect(cell, "#Label", new Vector2(110f, 36f), new Vector2(0f, -48f)), elements[i].LabelText, WindowTemplateKit.BodyStyle);
-            if (elements[i].ArrowState)
-            {
-                WindowTemplateKit.Picture(WindowTemplateKit.Rect(cell, "#Arrow", new Vector2(30f, 30f), new Vector2(step * 0.5f, 18f)), "codex_arrow");
-            }
-
-            cells.Add(cell.SceneObject);
+            entities.Add(new UIDynamicUpgradeMonumentHintScrollElementModel { ContentId = contentId, LabelText = labelText, ArrowState = arrowState });
         }
+
+        GetElement("#ScoreContent")?.SceneObject.GetComponent<UIContainerViewController>()?.Create(entities);
     }
 }
 
 /// <summary>"MonumentUpgradeZooHint": the creatures of each level in lines of three, then two; levels not reached are greyed.</summary>
 public class UIDynamicUpgradeMonumentZooHintView : MonumentHintElementView
 {
-    private readonly List<SceneObject> lines = new();
     private UIDynamicUpgradeMonumentZooHintModel? model;
+
+    private UIContainerViewController? Lines => GetElement("#Content")?.SceneObject.GetComponent<UIContainerViewController>();
 
     public override void SetElementModel(UIDynamicElementModel? elementModel) => model = elementModel?.Get<UIDynamicUpgradeMonumentZooHintModel>();
 
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        Clear();
-        if (model == null || GetElement("#Content") is not RectTransform content)
+        if (model == null || Lines is not { } lines)
         {
             return;
         }
 
-        var rows = MonumentHintWindows.GetLineElements(model.CreatureRewardsByLevel);
-        for (var r = 0; r < rows.Count; r++)
+        var entities = new List<UIDynamicUpgradeMonumentZooHintLineScrollElementEntity>();
+        foreach (var line in MonumentHintWindows.GetLineElements(model.CreatureRewardsByLevel))
         {
-            var line = WindowTemplateKit.Rect(content, "Line" + r, new Vector2(900f, 150f), new Vector2(0f, -r * 160f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            var spacing = MonumentHintWindows.LineSpacing(rows[r]);
-            var width = 150f + spacing;
-            for (var s = 0; s < rows[r].Count; s++)
-            {
-                Section(line, rows[r][s], (s - ((rows[r].Count - 1) * 0.5f)) * width);
-            }
-
-            lines.Add(line.SceneObject);
+            entities.Add(new UIDynamicUpgradeMonumentZooHintLineScrollElementEntity { CreatureRewardsByLevel = line });
         }
 
-        var size = (RectTransform)SceneObject.Transform;
-        size.SizeDelta = new Vector2(size.SizeDelta.X, Math.Max(160f, rows.Count * 160f));
+        lines.Create(entities);
+        StartRoutine(RebuildWindow());
     }
 
     public override void OnViewCloseCompleted()
     {
         base.OnViewCloseCompleted();
-        Clear();
+        Lines?.Clear();
     }
 
-    private static void Section(RectTransform line, CreatureRewardMonumentData level, float x)
+    // The lines' size is known once the layout has run: the element then takes it, so the window fits them.
+    private IEnumerator RebuildWindow()
     {
-        var section = WindowTemplateKit.Rect(line, "Level" + level.LevelMonument, new Vector2(150f, 150f), new Vector2(x, 0f));
-        var group = section.SceneObject.AddComponent<CanvasGroup>();
-        group.Alpha = level.IsActiveRewards ? 1f : 0.5f;
-        for (var c = 0; c < level.CreatureRewards.Count; c++)
+        while (GetElement("#Content") is RectTransform content && content.Rect.Width <= 0f && content.Rect.Height <= 0f)
         {
-            var cell = WindowTemplateKit.Rect(section, "Creature" + c, new Vector2(72f, 72f), new Vector2((c - ((level.CreatureRewards.Count - 1) * 0.5f)) * 76f, 20f));
-            WindowTemplateKit.Picture(cell, level.CreatureRewards[c].Currency);
+            yield return null;
         }
 
-        for (var s = 0; s < level.LevelMonument; s++)
+        if (GetElement("#Content") is RectTransform laid && SceneObject.Transform is RectTransform own)
         {
-            var star = WindowTemplateKit.Rect(section, "Star" + s, new Vector2(22f, 22f), new Vector2((s - ((level.LevelMonument - 1) * 0.5f)) * 22f, -50f));
-            WindowTemplateKit.Picture(star, "icon_Experience");
+            own.SizeDelta = new Vector2(laid.Rect.Width, laid.Rect.Height);
         }
-    }
-
-    private void Clear()
-    {
-        foreach (var line in lines)
-        {
-            SceneObject.Destroy(line);
-        }
-
-        lines.Clear();
     }
 }

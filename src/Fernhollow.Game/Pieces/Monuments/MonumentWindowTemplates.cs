@@ -3,8 +3,14 @@ using System.Numerics;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Engine.Ui.Layout;
+using Fernhollow.Pieces.Chests;
+using Fernhollow.Pieces.Habitats;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
+using Fernhollow.Ui.Windows.Dynamic;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Pieces.Monuments;
@@ -21,6 +27,72 @@ public static class MonumentWindowTemplates
         Templates.Register(MonumentHintWindows.UpgradeHintTemplate, BuildUpgradeHint);
         Templates.Register(MonumentHintWindows.UpgradeScrollHintTemplate, BuildScrollHint);
         Templates.Register(MonumentHintWindows.ZooHintTemplate, BuildZooHint);
+        Templates.Register(PercentRewardElement, BuildPercentReward);
+        Templates.Register(CreatureRewardElement, BuildCreatureReward);
+        Templates.Register(ScoreElement, BuildScoreElement);
+        Templates.Register(ZooHintLineElement, BuildZooHintLine);
+        Templates.Register(ZooHintSectionElement, BuildZooHintSection);
+        Templates.Register(ZooHintStarElement, BuildZooHintStar);
+    }
+
+    public const string ZooHintLineElement = "UIDynamicUpgradeMonumentZooHintLineScrollElement";
+    public const string ZooHintSectionElement = "UIDynamicUpgradeMonumentZooHintSectionScrollElement";
+    public const string ZooHintStarElement = "UIDynamicUpgradeMonumentZooHintStarScrollElement";
+
+    public const string ScoreElement = "UIDynamicUpgradeMonumentHintScrollElement";
+    private const float ScoreSpacing = 32f;
+
+    public const string PercentRewardElement = "UIRewardWithPercentElement";
+    public const string CreatureRewardElement = "UIRewardWithCreatureElement";
+    private const float RewardCell = 96f;
+    private const float RewardSpacing = 16f;
+
+    // A row of reward cells, centred, made by the container from the element template.
+    private static void RewardList(RectTransform body, string name, Vector2 size, Vector2 position, string element)
+    {
+        var list = Rect(body, name, size, position);
+        list.SceneObject.AddComponent<UIContainerViewController>().Spacing = RewardSpacing;
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(list, element);
+    }
+
+    private static SceneObject BuildPercentReward(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIRewardWithPercentElementViewController>(PercentRewardElement, new Vector2(RewardCell, RewardCell), parent);
+        var element = root.GetComponent<UIRewardWithPercentElementViewController>()!;
+        Picture(Stretch(rect, "Back"), "panel_light", sliced: true);
+        Rect(rect, "#Anchor", new Vector2(80f, 80f), Vector2.Zero);
+        var arrow = Rect(rect, "#Arrow", new Vector2(34f, 34f), new Vector2(36f, 36f));
+        Picture(arrow, "icon_Arrow_Up");
+        element.Arrow = arrow.SceneObject;
+        return Finish(root);
+    }
+
+    private static SceneObject BuildCreatureReward(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIRewardWithCreatureElementViewController>(CreatureRewardElement, new Vector2(RewardCell, RewardCell), parent);
+        var element = root.GetComponent<UIRewardWithCreatureElementViewController>()!;
+        Picture(Stretch(rect, "Back"), "panel_light", sliced: true);
+        Rect(rect, "#Anchor", new Vector2(80f, 80f), new Vector2(0f, 6f));
+        Label(Rect(rect, "#Label", new Vector2(96f, 30f), new Vector2(0f, -52f)), string.Empty, SmallStyle);
+        var upgrade = Rect(rect, "#QuantityUpgrade", new Vector2(24f, 24f), new Vector2(36f, -52f));
+        Picture(upgrade, "icon_Arrow_Up");
+        element.QuantityUpgrade = upgrade.SceneObject;
+        var locks = Rect(rect, "#LockView", new Vector2(40f, 40f), new Vector2(30f, -30f));
+        element.LockView = locks.SceneObject;
+        element.LockMonumentView = Picture(Stretch(locks, "#LockMonumentView"), "icon_Lock").SceneObject;
+        element.LockZooView = Picture(Stretch(locks, "#LockZooView"), "icon_Codex_Zoo").SceneObject;
+        var soon = Rect(rect, "#ComingSoonView", new Vector2(70f, 70f), Vector2.Zero);
+        Picture(soon, "codex_question");
+        element.ComingSoonView = soon.SceneObject;
+        element.HintButton = PressArea(Stretch(soon, "#HintButton").SceneObject);
+        // The hint stands above the cell, over whatever is there, and fades by itself.
+        var hint = Rect(rect, "#Hint", new Vector2(260f, 80f), new Vector2(0f, 96f));
+        Picture(Stretch(hint, "HintBack"), "bubbleBody", sliced: true);
+        element.HintCanvasGroup = hint.SceneObject.AddComponent<CanvasGroup>();
+        element.HintLabel = Label(Stretch(hint, "#HintLabel"), string.Empty, SmallStyle, autoSize: true);
+        element.HintView = hint.SceneObject;
+        hint.SceneObject.SetActive(false);
+        return Finish(root);
     }
 
     private static SceneObject BuildUpgradeWindow(Transform? parent)
@@ -35,12 +107,12 @@ public static class MonumentWindowTemplates
         Label(Rect(bar, "#ProgressLabel", new Vector2(560f, 36f), Vector2.Zero), string.Empty, SmallStyle);
         Button<UIButtonViewController>(body, "#BtnProgressHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, 165f), out _, out _, "ProgressHelpBack", "ProgressHelpLabel");
         Label(Rect(body, "#OtherRewardMessage", new Vector2(760f, 40f), new Vector2(0f, 115f)), string.Empty, BodyStyle);
-        Rect(body, "#Content", new Vector2(760f, 100f), new Vector2(0f, 50f));
+        RewardList(body, "#Content", new Vector2(760f, 100f), new Vector2(0f, 50f), PercentRewardElement);
         Label(Rect(body, "#TopRewardMessage", new Vector2(760f, 40f), new Vector2(0f, -15f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnCreaturesHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, -15f), out _, out _, "CreaturesHelpBack", "CreaturesHelpLabel");
         var back = Rect(body, "#CreatureBack", new Vector2(500f, 120f), new Vector2(0f, -85f));
         Picture(back, "panel_light", sliced: true, Color.FromBytes(255, 236, 190));
-        Rect(body, "#CreatureContent", new Vector2(500f, 120f), new Vector2(0f, -80f));
+        RewardList(body, "#CreatureContent", new Vector2(500f, 120f), new Vector2(0f, -80f), CreatureRewardElement);
         Label(Rect(body, "#TimerLabel", new Vector2(300f, 36f), new Vector2(-170f, -180f)), string.Empty, SmallStyle);
         Label(Rect(body, "#TimerPriceLabel", new Vector2(300f, 40f), new Vector2(-170f, -222f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
@@ -95,14 +167,63 @@ public static class MonumentWindowTemplates
     {
         var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentScrollHintView>(MonumentHintWindows.UpgradeScrollHintTemplate, new Vector2(1000f, 220f), parent);
         Label(Rect(rect, "#Title", new Vector2(900f, 44f), new Vector2(0f, 80f)), string.Empty, BodyStyle);
-        Rect(rect, "#ScoreContent", new Vector2(1000f, 140f), new Vector2(0f, -20f));
+        var score = Rect(rect, "#ScoreContent", new Vector2(1000f, 140f), new Vector2(0f, -20f));
+        score.SceneObject.AddComponent<UIContainerViewController>().Spacing = ScoreSpacing;
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(score, ScoreElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildScoreElement(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentHintScrollElementView>(ScoreElement, new Vector2(96f, 130f), parent);
+        var element = root.GetComponent<UIDynamicUpgradeMonumentHintScrollElementView>()!;
+        Rect(rect, "#Anchor", new Vector2(88f, 88f), new Vector2(0f, 18f));
+        Label(Rect(rect, "#Label", new Vector2(110f, 36f), new Vector2(0f, -48f)), string.Empty, BodyStyle);
+        var arrow = Rect(rect, "#Arrow", new Vector2(30f, 30f), new Vector2(64f, 18f));
+        Picture(arrow, "codex_arrow");
+        element.Arrow = arrow.SceneObject;
         return Finish(root);
     }
 
     private static SceneObject BuildZooHint(Transform? parent)
     {
         var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintView>(MonumentHintWindows.ZooHintTemplate, new Vector2(900f, 320f), parent);
-        Rect(rect, "#Content", new Vector2(900f, 320f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var content = Rect(rect, "#Content", new Vector2(900f, 320f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        Layout<VerticalLayoutGroup>(content, TextAnchor.UpperCenter, controlChildren: false, 10f);
+        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        content.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(content, ZooHintLineElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildZooHintLine(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintLineScrollElementView>(ZooHintLineElement, new Vector2(900f, 170f), parent);
+        var sections = Rect(rect, "#Sections", new Vector2(900f, 170f), Vector2.Zero);
+        root.GetComponent<UIDynamicUpgradeMonumentZooHintLineScrollElementView>()!.Sections = sections.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(sections, ZooHintSectionElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildZooHintSection(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintSectionScrollElementView>(ZooHintSectionElement, new Vector2(200f, 160f), parent);
+        var section = root.GetComponent<UIDynamicUpgradeMonumentZooHintSectionScrollElementView>()!;
+        var creatures = Rect(rect, "#Creatures", new Vector2(200f, 100f), new Vector2(0f, 20f));
+        section.Creatures = creatures.SceneObject.AddComponent<UIContainerViewController>();
+        section.Creatures.Spacing = 4f;
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(creatures, CreatureRewardElement);
+        var stars = Rect(rect, "#StarsContent", new Vector2(200f, 24f), new Vector2(0f, -56f));
+        section.StarsContent = stars.SceneObject.AddComponent<UIContainerViewController>();
+        DynamicWindowTemplates.ElementTemplate<UIContainerElementViewController>(stars, ZooHintStarElement);
+        return Finish(root);
+    }
+
+    private static SceneObject BuildZooHintStar(Transform? parent)
+    {
+        var (root, rect) = ElementRoot<UIDynamicUpgradeMonumentZooHintStarScrollElementView>(ZooHintStarElement, new Vector2(22f, 22f), parent);
+        Picture(Stretch(rect, "Star"), "icon_Experience");
+        root.GetComponent<UIDynamicUpgradeMonumentZooHintStarScrollElementView>()!.Group = root.AddComponent<CanvasGroup>();
         return Finish(root);
     }
 }

@@ -15,6 +15,7 @@ using Fernhollow.Quests;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
+using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Monuments;
@@ -68,16 +69,15 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
     private SceneObject? stars = null;
 
     [TQUIBindingNullable("#Content")]
-    private SceneObject? content = null;
+    private UIContainerViewController? content = null;
 
     [TQUIBindingNullable("#CreatureBack")]
     private SceneObject? creatureRewardContentBack = null;
 
     [TQUIBindingNullable("#CreatureContent")]
-    private SceneObject? creatureRewardContent = null;
+    private UIContainerViewController? creatureRewardContent = null;
 
     private readonly List<StarsBoardProgressBar> cachedStarViews = new();
-    private readonly List<SceneObject> cells = new();
     private bool isBuy;
     private float cachedProgressBarWidth = -1f;
     private WorkplaceLifeComponent? life;
@@ -111,7 +111,7 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         var next = StepFor(steps, up.Level + 1);
         var branch = PieceType.GetDefById(monument.PieceType).Branch;
         PieceEntities = UpdateEntities(Real(current?.PieceWeights, branch), Real(next?.PieceWeights, branch), current?.PieceAmount ?? 0, next?.PieceAmount ?? 0);
-        ShowPieces(PieceEntities);
+        content?.Create(PieceEntities);
 
         var habitats = data?.HabitatsManager;
         var zoo = data?.TutorialDataManager?.CheckZooMarket(true) == true;
@@ -126,7 +126,7 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
         CreatureEntities = zoo && creatures
             ? UpdateEntitiesWithCreatures(habitats, current!.CreatureRewards, next!.CreatureRewards, future, up.IsReachedMaxLevel())
             : UpdateEntitiesWithCreatures(habitats, null, null, null, up.IsReachedMaxLevel());
-        ShowCreatures(CreatureEntities);
+        creatureRewardContent?.Create(CreatureEntities);
         creatureRewardContentBack?.SetActive(zoo && creatures && !up.IsReachedMaxLevel());
         if (Cooldown is { } timer)
         {
@@ -384,76 +384,5 @@ public class UIUpgradeMonumentWindowView : UIGenericPopupWindowView
 
         topRewardMessage?.SetText(top, true, true);
         progressLabel?.SetText(progress, true, true);
-    }
-
-    private void ShowPieces(List<UIRewardWithPercentElementEntity> entities)
-    {
-        ClearCells(content);
-        for (var i = 0; i < entities.Count; i++)
-        {
-            var cell = Cell(content, entities[i].ContentId, i, entities.Count);
-            if (cell != null && entities[i].Diff > 0)
-            {
-                var arrow = WindowTemplateKit.Rect(cell, "Arrow", new Vector2(34f, 34f), new Vector2(36f, 36f));
-                WindowTemplateKit.Picture(arrow, "icon_Arrow_Up");
-            }
-        }
-    }
-
-    private void ShowCreatures(List<UIRewardWithCreatureElementEntity> entities)
-    {
-        ClearCells(creatureRewardContent);
-        for (var i = 0; i < entities.Count; i++)
-        {
-            var entity = entities[i];
-            var cell = Cell(creatureRewardContent, entity.IsComingSoon ? string.Empty : entity.ContentId, i, entities.Count);
-            if (cell == null)
-            {
-                continue;
-            }
-
-            var caption = entity.IsComingSoon ? "?" : entity.IsBlocked ? string.Empty : entity.LabelText;
-            WindowTemplateKit.Label(WindowTemplateKit.Rect(cell, "Label", new Vector2(96f, 30f), new Vector2(0f, -52f)), caption, WindowTemplateKit.SmallStyle);
-            if (entity.IsBlocked)
-            {
-                WindowTemplateKit.Picture(WindowTemplateKit.Rect(cell, "Lock", new Vector2(40f, 40f), new Vector2(30f, -30f)), "icon_Lock");
-            }
-        }
-    }
-
-    private RectTransform? Cell(SceneObject? parent, string id, int index, int count)
-    {
-        if (parent == null)
-        {
-            return null;
-        }
-
-        const float size = 96f;
-        var rect = WindowTemplateKit.Rect(parent.Transform, "Cell" + index, new Vector2(size, size), new Vector2((index - ((count - 1) * 0.5f)) * (size + 16f), 0f));
-        var back = rect.SceneObject.AddComponent<Image>();
-        back.Sprite = Data.Icons.SpriteResolver.Get("panel_light");
-        back.RaycastTarget = false;
-        if (!string.IsNullOrEmpty(id) && Data.Icons.SpriteResolver.TryGetSprite(id, out var picture))
-        {
-            var icon = WindowTemplateKit.Rect(rect, "Icon", new Vector2(80f, 80f), Vector2.Zero).SceneObject.AddComponent<Image>();
-            icon.Sprite = picture;
-            icon.PreserveAspect = true;
-            icon.RaycastTarget = false;
-        }
-
-        cells.Add(rect.SceneObject);
-        return rect;
-    }
-
-    private void ClearCells(SceneObject? parent)
-    {
-        for (var i = cells.Count - 1; i >= 0; i--)
-        {
-            if (parent != null && cells[i].Transform.Parent == parent.Transform)
-            {
-                SceneObject.Destroy(cells[i]);
-                cells.RemoveAt(i);
-            }
-        }
     }
 }

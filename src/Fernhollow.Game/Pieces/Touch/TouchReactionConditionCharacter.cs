@@ -62,7 +62,7 @@ public class TouchReactionConditionCharacter : TouchReactionConditionComponent
     }
 
     // A running order rush focuses the rewards of the customer it favours.
-    private static bool IsRushFavourite(Piece piece, CustomerOrder order) =>
+    private static bool IsRushFavourite(Piece piece, Order order) =>
         piece.Context?.BoardLogic?.GameModificationLogic?.OrderRushModifier is { } rush && rush.Customer == order.Customer;
 
     private static string Text(string key) => LocalizationService.Get(key, key);

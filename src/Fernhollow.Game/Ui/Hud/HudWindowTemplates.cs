@@ -252,31 +252,46 @@ public static class HudWindowTemplates
         experience.Fill = fill;
     }
 
-    /// <summary>The feeding counter: its icon, "value/price" over a bar, the whole panel one button.</summary>
+    /// <summary>
+    /// The feeding counter: its icon, "value/price" over a bar (or, at the price, a claim caption with a mark), the
+    /// step's reward beside its right end; the whole panel one button.
+    /// </summary>
     private static void BuildFeeding(RectTransform panel, RectTransform canvas)
     {
         Back(panel);
+        var counter = panel.SceneObject.AddComponent<UIFeedingButtonViewController>();
+        counter.ItemUid = Currency.SatietyToken.Name;
         var (iconRect, icon) = Icon(panel, "icon_" + Currency.SatietyToken.Name, 48f);
-        var barBack = Rect(panel, "SatietyBack", new Vector2(96f, 26f), new Vector2(22f, 0f));
+        (counter.AnchorView, counter.Icon, counter.StageCompleteParticleAnchor) = (iconRect, icon, iconRect);
+
+        var barBack = Rect(panel, "#SatietyProgress", new Vector2(96f, 26f), new Vector2(22f, 0f));
         Picture(barBack, "progressbar_back", sliced: true);
-        var fillRect = Rect(barBack, "#SatietyFill", new Vector2(90f, 20f), Vector2.Zero);
-        var fill = Picture(fillRect, "progressbar_fill_experience");
+        counter.ProgressGo = barBack.SceneObject;
+        var fill = Picture(Rect(barBack, "#SatietyFill", new Vector2(90f, 20f), Vector2.Zero), "progressbar_fill_experience");
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var label = Label(Stretch(barBack, "#SatietyTokenAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
-        label.TextLabel!.Wrap = false;
-        var button = ButtonOn<UIButtonViewController>(Stretch(panel, "#FeedingButton"), "panel_light", string.Empty, out var back, out _);
-        back.Color = Color.FromBytes(255, 255, 255, 0);
-        Rect(canvas, "#HintAnchorSatietyButton", new Vector2(10f, 10f), new Vector2(-390f, PanelY - 120f), new Vector2(0.5f, 1f));
-        var counter = panel.SceneObject.AddComponent<UIFeedingButtonViewController>();
-        counter.ItemUid = Currency.SatietyToken.Name;
-        counter.AnchorView = iconRect;
-        counter.Icon = icon;
-        counter.AmountLabel = label;
         counter.Fill = fill;
-        counter.Button = button;
+        counter.AmountLabel = Label(Stretch(barBack, "#SatietyTokenAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        counter.AmountLabel.TextLabel!.Wrap = false;
+
+        // At the price the bar gives way to the claim caption.
+        var claim = Rect(panel, "#SatietyClaim", new Vector2(96f, 34f), new Vector2(22f, 0f));
+        Picture(claim, "buttonGreen", sliced: true);
+        counter.ClaimLabel = Label(Stretch(claim, "#SatietyClaimLabel"), "Claim", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        counter.ClaimGo = claim.SceneObject;
+        claim.SceneObject.SetActive(false);
+
+        counter.MainIconAnchor = Rect(panel, "#SatietyReward", new Vector2(44f, 44f), new Vector2(28f, 0f), new Vector2(1f, 0.5f));
+        counter.Button = ButtonOn<UIButtonViewController>(Stretch(panel, "#FeedingButton"), "panel_light", string.Empty, out var back, out _);
+        back.Color = Color.FromBytes(255, 255, 255, 0);
+        var markRect = Rect(panel, "#SatietyMark", new Vector2(30f, 30f), new Vector2(-4f, -4f), new Vector2(1f, 1f));
+        Picture(markRect, "codex_mark");
+        counter.NotifyIcon = panel.SceneObject.AddComponent<WarningMark>();
+        counter.NotifyIcon.Body = markRect.SceneObject;
+        markRect.SceneObject.SetActive(false);
+        Rect(canvas, "#HintAnchorSatietyButton", new Vector2(10f, 10f), new Vector2(-390f, PanelY - 120f), new Vector2(0.5f, 1f));
     }
 
     private static void BuildCounter(RectTransform panel, string currency, string plusName)

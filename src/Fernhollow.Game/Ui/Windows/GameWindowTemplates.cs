@@ -315,6 +315,8 @@ public static class GameWindowTemplates
 
         Button<UIBaseButtonViewController>(body, "#BtnBuy", "buttonGreen", "Buy", new Vector2(320f, 100f), new Vector2(0f, -190f), out _, out _, "BuyBack", "#BuyLabel");
         Button<UIBaseButtonViewController>(body, "#BtnFind", "buttonBlue", "Find", new Vector2(320f, 100f), new Vector2(0f, -190f), out _, out _, "FindBack", "#FindLabel");
+        // The first-order arrow points down at the find button from above it.
+        Rect(body, "#TutorAnchor", new Vector2(10f, 10f), new Vector2(0f, -120f));
         root.SetActive(true);
         return root;
     }

@@ -10,7 +10,7 @@ namespace Fernhollow.Game.Tests.Pieces.Builders;
 public sealed class CharacterOrderTests : IDisposable
 {
     private readonly SharedWindowsFixture ui;
-    private readonly CustomerComponent customer = new() { Order = new CustomerOrder { State = OrderState.Enough } };
+    private readonly CustomerComponent customer = new() { Order = new Order { State = OrderState.Enough } };
 
     public CharacterOrderTests(ServicesFixture services)
     {
@@ -25,7 +25,7 @@ public sealed class CharacterOrderTests : IDisposable
     {
         ui.Manager.Init([UIWindowType.OrdersWindow]);
         ui.Host.Frames(12);
-        var later = new CustomerOrder { State = OrderState.InProgress };
+        var later = new Order { State = OrderState.InProgress };
         customer.Order = later;
 
         CharacterPieceBuilder.SelectOrder(customer);

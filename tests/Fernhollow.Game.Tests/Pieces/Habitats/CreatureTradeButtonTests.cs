@@ -24,7 +24,7 @@ public sealed class CreatureTradeButtonTests : IDisposable
     private static UITradeButtonViewController Button => Main.SceneObject.GetComponentsInChildren<UITradeButtonViewController>(true).Single();
 
     private static IKillswitchFeatureActuator Switch =>
-        GameDataService.Current!.KillswitchDataManager!.FeatureActuators.Single(a => a.Id == CreatureTradeKillswitchFeature.KEY);
+        GameDataService.Current!.KillswitchDataManager!.FeatureActuators.Single(a => a.Id == CreatureTradeKillswitchFeature.FEATURE_ID);
 
     private void Reload(string field)
     {

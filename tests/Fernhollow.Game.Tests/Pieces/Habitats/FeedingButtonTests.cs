@@ -29,9 +29,12 @@ public sealed class FeedingButtonTests : IDisposable
     [Fact]
     public void BelowThePriceATapShowsTheFeedingHintWithTheStepsRewardAndTheBackKeyClosesIt()
     {
-        Button.OnClickFeeding();
+        Button.OnClick();
         Assert.True(zoo.Game.RunUntil(() => Hint?.Hint != null, 300), ShownWindows());
         Assert.Equal(HabitatWindowTemplates.FeedingHint, Hint!.Hint!.Name);
+        var texts = (UIEventHintWindowModel)Hint.Model!;
+        Assert.NotEqual(UIFeedingButtonViewController.HintTitleKey, texts.Title);
+        Assert.NotEqual(UIFeedingButtonViewController.HintMessageKey, texts.Message);
         var help = Hint.Hint.GetComponent<UICreaturesFeedingHelpWindowViewController>()!;
         Assert.NotNull(UICreaturesFeedingHelpWindowViewController.CurrentRewardId(GameDataService.Current));
         Assert.NotNull(help.rewardAnchor!.Sprite);
@@ -53,7 +56,7 @@ public sealed class FeedingButtonTests : IDisposable
         CurrencyHelper.Purchase("SatietyToken", 4);
         zoo.Game.Test.Seconds(1);
 
-        Button.OnClickFeeding();
+        Button.OnClick();
         Assert.True(zoo.Game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.AirShipRewardWindow), 300), ShownWindows());
         var model = UIService.Get.GetShowedView<UIAirShipRewardWindowView>(UIWindowType.AirShipRewardWindow)!.Model as UIAirShipRewardWindowModel;
         Assert.Equal(new Dictionary<int, int> { [PieceType.Z_PR_A1] = 2, [PieceType.BOX_Feed] = 1, [PieceType.LM_2] = 1 }, model!.Payload);
@@ -72,7 +75,36 @@ public sealed class FeedingButtonTests : IDisposable
         Assert.Empty(ZooBoard.Profile.AirShipSave!.Items!);
         Assert.Equal(landmarks + 1, Landmarks());
         Assert.Equal(6, FeedingPrice());
-        Assert.Contains("/6", Button.AmountLabel!.Text);
+        Assert.Equal(6, Button.CurrentLimitValue);
+        Assert.EndsWith(">6</mspace>", Button.AmountLabel!.Text);
+    }
+
+    [Fact]
+    public void AtThePriceTheBarGivesWayToTheClaimAndAPayoutCountsThePriceUpToTheNextSteps()
+    {
+        var button = Button;
+        Assert.True(button.ProgressGo!.ActiveSelf);
+        Assert.False(button.ClaimGo!.ActiveSelf);
+        Assert.NotNull(button.MainIcon);
+        var price = FeedingPrice();
+        Assert.Equal(price, button.CurrentLimitValue);
+
+        CurrencyHelper.Purchase("SatietyToken", price);
+        zoo.Game.Test.Seconds(1);
+        Assert.True(button.ClaimGo.ActiveSelf);
+        Assert.False(button.ProgressGo.ActiveSelf);
+        Assert.True(button.NotifyIcon!.IsShow);
+
+        button.OnClick();
+        zoo.Game.Test.Frames(2);
+        var next = FeedingPrice();
+        Assert.NotEqual(price, next);
+        Assert.Equal(next, button.CurrentLimitValue);
+        Assert.InRange(button.LimitValueAnimated, price, next - 1);
+        zoo.Game.Test.Seconds(1);
+        Assert.Equal(next, button.LimitValueAnimated);
+        Assert.False(button.ClaimGo.ActiveSelf);
+        Assert.True(button.ProgressGo.ActiveSelf);
     }
 
     private static int FeedingPrice() =>
@@ -84,7 +116,7 @@ public sealed class FeedingButtonTests : IDisposable
         UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
         zoo.Game.Test.Seconds(1);
 
-        Button.OnClickFeeding();
+        Button.OnClick();
         zoo.Game.Test.Seconds(1);
         Assert.False(UIService.Get.IsWindowShowed(UIWindowType.EventHintWindow));
     }

@@ -8,14 +8,13 @@ using Fernhollow.Ui.Framework;
 namespace Fernhollow.Ui.Hud.Panels;
 
 /// <summary>A counter over its limit ("80/79"): the amount coloured by where it stands, the limit counting too when it grows.</summary>
-public class UILimitPanelViewController : UIGenericResourcePanelViewController
+public class UILimitPanelViewController : UIValueOverLimitPanelBase
 {
     public const string EmptyColor = "FE4704";
     public const string AboveLimitColor = "00D46C";
     public const string NormalColor = "FFFFFF";
 
     private int currentLimitValue;
-    private int limitValueAnimated;
     private StorageItem? storageItemLimit;
     private readonly LedgerSubscription purchases;
 
@@ -25,26 +24,6 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
     public string ItemLimitUid { get; set; } = string.Empty;
 
     public int CurrentLimitValue => currentLimitValue;
-
-    public override int CurrentValueAnimated
-    {
-        get => base.CurrentValueAnimated;
-        set
-        {
-            StoreAnimated(value);
-            SetLabelText(value, limitValueAnimated);
-        }
-    }
-
-    public int LimitValueAnimated
-    {
-        get => limitValueAnimated;
-        set
-        {
-            limitValueAnimated = value;
-            SetLabelText(CurrentValueAnimated, value);
-        }
-    }
 
     public override void OnViewShow(TQUIWindowView view)
     {
@@ -68,12 +47,12 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
         StoreAnimated(CurrentValue);
         var limit = storageItemLimit?.Amount ?? 0;
         currentLimitValue = limit;
-        limitValueAnimated = limit;
+        StoreLimitAnimated(limit);
         SetLabelText(CurrentValue, limit);
         RefreshIcon();
     }
 
-    public virtual void SetLabelText(int current, int limit)
+    public override void SetLabelText(int current, int limit)
     {
         if (AmountLabel != null)
         {
@@ -117,7 +96,7 @@ public class UILimitPanelViewController : UIGenericResourcePanelViewController
             return;
         }
 
-        limitValueAnimated = currentLimitValue;
+        StoreLimitAnimated(currentLimitValue);
         var gain = shopItem.Amount;
         foreach (var price in shopItem.CurrentPrices)
         {

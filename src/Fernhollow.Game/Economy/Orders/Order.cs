@@ -7,7 +7,7 @@ namespace Fernhollow.Economy.Orders;
 /// One active order: a recipe asked for by the customer of one piece type. The manager, the customer and the window
 /// share the object and follow its state through the callbacks.
 /// </summary>
-public class CustomerOrder
+public class Order
 {
     /// <summary>The resource the HUD orders button counts; its view is told of every state write.</summary>
     public const string ButtonResource = "Order";
@@ -15,11 +15,11 @@ public class CustomerOrder
     private OrderState state = OrderState.Waiting;
     private Dictionary<int, int>? result;
 
-    public CustomerOrder()
+    public Order()
     {
     }
 
-    public CustomerOrder(int customer, OrderDef def)
+    public Order(int customer, OrderDef def)
     {
         Customer = customer;
         Def = def;
@@ -32,7 +32,7 @@ public class CustomerOrder
 
     public Action? OnStateChange { get; set; }
 
-    public Action<CustomerOrder, OrderState, OrderState>? OnStageChangeFromTo { get; set; }
+    public Action<Order, OrderState, OrderState>? OnStageChangeFromTo { get; set; }
 
     /// <summary>Every write notifies, also one that leaves the state as it is: views refresh on it.</summary>
     public OrderState State
