@@ -85,6 +85,30 @@ public sealed class FinishedWorkTests : IDisposable
     }
 
     [Fact]
+    public void WorkInsideWorkIsWrittenOnceWithTheOuterWork()
+    {
+        var manager = Load();
+        var profile = manager.CurrentProfile!;
+        profile.AllowDataCollect = true;
+        Assert.Null(Save(manager, null));
+        manager.ReadOnlyOwners.Add(new object());
+
+        // A claim whose quest starts a step that grants workers at once.
+        var claim = manager.BeginFinishedWork();
+        profile.GetStorageItem("Coins").Amount = profile.GetStorageItem("Coins").Amount.Value + 15;
+        var grant = manager.BeginFinishedWork();
+        profile.GetStorageItem("Worker").Amount = 2;
+        Assert.Null(grant);
+        Assert.Equal(ProfileManager<UserProfile>.READONLY, Save(manager, grant));
+        Assert.Null(Save(manager, claim));
+
+        var stored = Load().CurrentProfile!;
+        Assert.Equal(profile.GetStorageItem("Coins").Amount.Value, stored.GetStorageItem("Coins").Amount.Value);
+        Assert.Equal(2, stored.GetStorageItem("Worker").Amount.Value);
+        Assert.NotNull(manager.BeginFinishedWork());
+    }
+
+    [Fact]
     public void AFrozenSlotTakesNoFinishedWork()
     {
         var manager = Load();

@@ -31,6 +31,7 @@ public class ProfileManager<T> : IProfileManager
     protected IProfileMigration? profileMigration;
     protected ProfileMigrationContext? currentProfileMigrationContext;
     private string? heldBackReason;
+    private FinishedWork? openWork;
 
     public bool ReadOnly { get; set; }
 
@@ -225,7 +226,17 @@ public class ProfileManager<T> : IProfileManager
     /// The live state before a piece of finished work begins, while a tutorial step holds the profile (nothing
     /// otherwise: the work is then written as any save is).
     /// </summary>
-    public FinishedWork? BeginFinishedWork() => !ReadOnly && ReadOnlyOwners.Count > 0 && profile != null ? FinishedWork.Begin(profile) : null;
+    public FinishedWork? BeginFinishedWork()
+    {
+        // Work begun inside other work (a grant of a step the claim starts) is in the outer work's change already.
+        if (openWork != null || ReadOnly || ReadOnlyOwners.Count == 0 || profile == null)
+        {
+            return null;
+        }
+
+        openWork = FinishedWork.Begin(profile);
+        return openWork;
+    }
 
     /// <summary>
     /// Writes finished work at once. While a tutorial step holds the profile, the file gets what it holds with the
@@ -234,6 +245,11 @@ public class ProfileManager<T> : IProfileManager
     /// </summary>
     public void UploadFinishedWork(FinishedWork? work, Action<string?>? onComplete)
     {
+        if (work != null && ReferenceEquals(work, openWork))
+        {
+            openWork = null;
+        }
+
         if (work == null || ReadOnly || ReadOnlyOwners.Count == 0 || profile is not { } current || profileDataMapper is not { } mapper)
         {
             UploadCurrentProfile(BackendUploadMode.NoUpload, onComplete);
@@ -312,10 +328,12 @@ public class ProfileManager<T> : IProfileManager
             (LastSaveFailed, LastSaveError, StoredVersion) = (false, null, current.Version);
         }
 
-        // A write beside a hold leaves the hold in place: its line is not logged again for the next refused save.
+        // A write beside a hold leaves the hold in place: its line is not logged again for the next refused save. A
+        // whole write takes in any work still open (one that never reached its write does not stop the next).
         if (ReferenceEquals(document, current))
         {
             heldBackReason = null;
+            openWork = null;
         }
 
         // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
