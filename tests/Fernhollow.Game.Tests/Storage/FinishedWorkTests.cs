@@ -109,6 +109,26 @@ public sealed class FinishedWorkTests : IDisposable
     }
 
     [Fact]
+    public void AHoldTakenInsideTheWorkKeepsTheWholeWorkCountedOnce()
+    {
+        var manager = Load();
+        var profile = manager.CurrentProfile!;
+        profile.AllowDataCollect = true;
+        Assert.Null(Save(manager, null));
+        var coins = profile.GetStorageItem("Coins").Amount.Value;
+
+        // The claim's quest starts a step, which writes the profile and holds it; the rewards come after.
+        var claim = manager.BeginFinishedWork();
+        profile.GetStorageItem("Coins").Amount = coins + 5;
+        Assert.Null(Save(manager, null));
+        manager.ReadOnlyOwners.Add(new object());
+        profile.GetStorageItem("Coins").Amount = coins + 15;
+        Assert.Null(Save(manager, claim));
+
+        Assert.Equal(coins + 15, Load().CurrentProfile!.GetStorageItem("Coins").Amount.Value);
+    }
+
+    [Fact]
     public void AFrozenSlotTakesNoFinishedWork()
     {
         var manager = Load();

@@ -6,8 +6,9 @@ namespace Fernhollow.Storage.Profiles;
 
 /// <summary>
 /// The live profile as it stood just before a piece of finished work (a claim and its rewards, quests taken, a grant)
-/// began while a tutorial step holds the profile. The work's own change is what the live profile gained since; written
-/// onto what the file holds, it is kept through a quit or a kill while the step's board changes still wait for its end.
+/// began. The work's own change is what the live profile gained since; written, while a tutorial step holds the
+/// profile, onto what the file holds, it is kept through a quit or a kill while the step's board changes still wait
+/// for its end.
 /// </summary>
 public sealed class FinishedWork
 {
@@ -18,8 +19,11 @@ public sealed class FinishedWork
 
     internal FinishedWork(JToken before) => Before = before;
 
-    /// <summary>The live profile's document before the work, read as the file would hold it.</summary>
-    public JToken Before { get; }
+    /// <summary>
+    /// The live profile's document before the work, read as the file would hold it; a whole write while the work is
+    /// open moves it on to what that write put on disk.
+    /// </summary>
+    public JToken Before { get; internal set; }
 
     /// <summary>The profile's document as the writer would write it now, the owners' live state handed over first.</summary>
     public static JToken DocumentOf(UserProfile profile)

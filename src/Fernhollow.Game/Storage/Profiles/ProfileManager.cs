@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Migration;
@@ -32,6 +33,7 @@ public class ProfileManager<T> : IProfileManager
     protected ProfileMigrationContext? currentProfileMigrationContext;
     private string? heldBackReason;
     private FinishedWork? openWork;
+    private int openWorkFrame;
 
     public bool ReadOnly { get; set; }
 
@@ -223,18 +225,20 @@ public class ProfileManager<T> : IProfileManager
     }
 
     /// <summary>
-    /// The live state before a piece of finished work begins, while a tutorial step holds the profile (nothing
-    /// otherwise: the work is then written as any save is).
+    /// The live state before a piece of finished work begins (taken also without a hold: a step the work starts may
+    /// take one before the work is written). Nothing while the slot is frozen or other work is open.
     /// </summary>
     public FinishedWork? BeginFinishedWork()
     {
         // Work begun inside other work (a grant of a step the claim starts) is in the outer work's change already.
-        if (openWork != null || ReadOnly || ReadOnlyOwners.Count == 0 || profile == null)
+        // Work is written in the frame it begins in: one open since an earlier frame never reached its write.
+        if ((openWork != null && openWorkFrame == Time.FrameCount) || ReadOnly || profile == null)
         {
             return null;
         }
 
         openWork = FinishedWork.Begin(profile);
+        openWorkFrame = Time.FrameCount;
         return openWork;
     }
 
@@ -300,10 +304,16 @@ public class ProfileManager<T> : IProfileManager
     {
         string? writeError = null;
         byte[]? written = null;
+        byte[]? whole = null;
+        var isWhole = ReferenceEquals(document, current);
         try
         {
-            // The written bytes outlive the call only for the backend's upload.
-            mapper.UploadData(document, (error, data) => (writeError, written) = (error, uploadMode == BackendUploadMode.NoUpload || data.IsEmpty ? null : data.ToArray()));
+            // The written bytes outlive the call only for the backend's upload, and for work still open.
+            mapper.UploadData(document, (error, data) =>
+            {
+                (writeError, written) = (error, uploadMode == BackendUploadMode.NoUpload || data.IsEmpty ? null : data.ToArray());
+                whole = isWhole && openWork != null && string.IsNullOrEmpty(error) && !data.IsEmpty ? data.ToArray() : null;
+            });
         }
         catch (Exception exception)
         {
@@ -328,12 +338,16 @@ public class ProfileManager<T> : IProfileManager
             (LastSaveFailed, LastSaveError, StoredVersion) = (false, null, current.Version);
         }
 
-        // A write beside a hold leaves the hold in place: its line is not logged again for the next refused save. A
-        // whole write takes in any work still open (one that never reached its write does not stop the next).
-        if (ReferenceEquals(document, current))
+        // A write beside a hold leaves the hold in place: its line is not logged again for the next refused save.
+        if (isWhole)
         {
             heldBackReason = null;
-            openWork = null;
+        }
+
+        // Work still open has its change so far on disk now: what is left of it counts from here.
+        if (whole != null && openWork != null)
+        {
+            openWork.Before = SaveSerialization.ParseBson(whole);
         }
 
         // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
