@@ -31,6 +31,9 @@ public partial class TutorialLogicComponent
     private readonly HashSet<object> readOnlyOwners = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> armedHolds = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The profile manager the holds and the writes go to: the one of the running slot.</summary>
+    private static IProfileManager? Profiles => ProfileService.Instance.Manager;
+
     /// <summary>Locks every cell of the field on the piece layer, one more runner entry each.</summary>
     public void LockAll() => Context?.BoardLogic?.LockAllAtLayer(this, BoardLayer.Piece.Layer);
 
@@ -264,7 +267,7 @@ public partial class TutorialLogicComponent
     /// </summary>
     public void SetReadOnly(object owner, bool isReadOnly)
     {
-        var owners = ProfileService.Instance.Manager?.ReadOnlyOwners;
+        var owners = Profiles?.ReadOnlyOwners;
         armedHolds.Remove(owner);
         if (isReadOnly)
         {
@@ -284,7 +287,7 @@ public partial class TutorialLogicComponent
     /// </summary>
     public void SaveAndArmHold(object owner)
     {
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         if (!readOnlyOwners.Contains(owner))
         {
             armedHolds.Add(owner);
@@ -302,7 +305,7 @@ public partial class TutorialLogicComponent
             return;
         }
 
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         foreach (var owner in armedHolds.ToList())
         {
             SetReadOnly(owner, true);
@@ -318,9 +321,19 @@ public partial class TutorialLogicComponent
 
     public bool IsReadOnlyBy(object owner) => readOnlyOwners.Contains(owner);
 
+    /// <summary>
+    /// A step has ended (it is recorded completed): its hold goes and the profile is written, before the end is told
+    /// to anyone or acted on, so a quit or a kill right after keeps the step done. Another step's hold still keeps it back.
+    /// </summary>
+    public void SaveStepEnd(BaseTutorialStep step)
+    {
+        SetReadOnly(step, false);
+        Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+    }
+
     private void ReleaseReadOnly()
     {
-        var owners = ProfileService.Instance.Manager?.ReadOnlyOwners;
+        var owners = Profiles?.ReadOnlyOwners;
         foreach (var owner in readOnlyOwners)
         {
             owners?.Remove(owner);

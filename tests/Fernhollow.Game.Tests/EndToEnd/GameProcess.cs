@@ -26,6 +26,49 @@ internal static class GameProcess
         return seen.IsSet;
     }
 
+    /// <summary>
+    /// Reads both of the started process's streams into one text as the lines come; each line of its standard output
+    /// is handed to <paramref name="onLine"/> too, under the text's lock, which readers of the text take as well.
+    /// </summary>
+    public static System.Text.StringBuilder Capture(Process process, Action<string> onLine)
+    {
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+                if (line.Data is { } text)
+                {
+                    onLine(text);
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return output;
+    }
+
+    /// <summary>Waits for the process to end; one that hangs is killed. Whether it ended by itself.</summary>
+    public static bool EndedOrKilled(Process process)
+    {
+        var ended = process.WaitForExit(Hang);
+        if (!ended)
+        {
+            process.Kill(true);
+        }
+
+        process.WaitForExit();
+        return ended;
+    }
+
     /// <summary>The game's executable with the data folder and further arguments.</summary>
     // The game quits with its save once this test process is gone, so none outlives its worker.
     public static ProcessStartInfo Game(string dataDir, params string[] args) =>

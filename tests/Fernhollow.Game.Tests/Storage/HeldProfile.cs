@@ -14,14 +14,20 @@ internal sealed class HeldProfile : IProfileManager
 
     public UserProfile? CurrentProfile { get; private set; }
 
+    /// <summary>Told of every write asked for, before it answers.</summary>
+    public Action? Uploading { get; set; }
+
     public void LoadCurrentProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
 
     public void LoadBaseProfile(Action<UserProfile?, ProfileError?>? onComplete) => onComplete?.Invoke(CurrentProfile, null);
 
-    public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => onComplete?.Invoke(null);
+    public void UploadCurrentProfile(BackendUploadMode uploadMode, Action<string?>? onComplete) => UploadCurrentProfile(null, uploadMode, onComplete);
 
-    public void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete) =>
+    public void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete)
+    {
+        Uploading?.Invoke();
         onComplete?.Invoke(null);
+    }
 
     public void CheckMigration(bool allowSnapshot)
     {

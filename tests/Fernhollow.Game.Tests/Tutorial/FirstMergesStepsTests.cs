@@ -271,6 +271,9 @@ public sealed class FirstMergesStepsTests : IDisposable
         // Step 1 finished and the first quest taken, then the first merge of step 2.
         { "into step 2", Ending.Quit },
         { "into step 2", Ending.Kill },
+        // The mana thrown, untouched while the step holds nothing yet, then tapped: the hold begins and the mana is gained.
+        { "into the fog", Ending.Quit },
+        { "into the fog", Ending.Kill },
         // The fog's quest claimed (coins and workers paid), then a touch on the plus of the five-merge.
         { "into the five-merge", Ending.Quit },
         { "into the five-merge", Ending.Kill },
@@ -295,6 +298,20 @@ public sealed class FirstMergesStepsTests : IDisposable
                     PlayStepOneAndTakeTheQuest(game);
                     game.Play(Drag((20, 13), (21, 13)));
                     Assert.True(game.RunUntil(() => At(21, 13) == "PR_C2", 120));
+                    break;
+                case "into the fog":
+                    PlayStepOne(game);
+                    TakeTheQuests(game);
+                    PlayTheChain(game);
+                    ClaimAll(game);
+                    var fog = WaitForStep<HighlightFogTutorialStep>(game, TutorialBuilder.HighlightFogStepIndex);
+                    Assert.True(game.RunUntil(() => Positions(PieceType.Mana1).Count == 1 && fog.FogPosition == null, 600), State());
+                    game.Test.Frames(60);
+                    Assert.False(Board().TutorialLogic!.IsReadOnlyBy(fog));
+                    var thrown = Positions(PieceType.Mana1)[0];
+                    game.Play(Tap(thrown.X, thrown.Y));
+                    Assert.True(game.RunUntil(() => fog.FogPosition != null, 300), State());
+                    Assert.True(Board().TutorialLogic!.IsReadOnlyBy(fog));
                     break;
                 default:
                     PlayToTheFiveMerge(game);
@@ -327,6 +344,15 @@ public sealed class FirstMergesStepsTests : IDisposable
                 Assert.True(again.RunUntil(() => chain.FingerPath != null, 300));
                 Assert.Equal(["PR_C1", "PR_C1", "PR_C1"], new[] { At(20, 13), At(21, 13), At(21, 14) });
                 Assert.Equal("NPC_A", At(23, 12));
+                break;
+            case "into the fog":
+                // The touch wrote the thrown mana: the step goes on with it and throws no second one.
+                var fog = WaitForStep<HighlightFogTutorialStep>(again, TutorialBuilder.HighlightFogStepIndex);
+                Assert.True(again.RunUntil(() => fog.IsPerform, 600), State());
+                again.Test.Frames(120);
+                var mana = Assert.Single(Positions(PieceType.Mana1));
+                Assert.NotNull(Board().BoardLogic!.GetPieceAt(mana)!.ActorView!.GetArrow());
+                Assert.Equal(0, (int)ProfileService.Current!.GetStorageItem("Mana").Amount);
                 break;
             default:
                 var five = WaitForStep<Merge5TutorialStep>(again, TutorialBuilder.Merge5StepIndex);

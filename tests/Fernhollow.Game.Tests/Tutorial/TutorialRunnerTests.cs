@@ -214,4 +214,23 @@ public sealed class TutorialRunnerTests
         f.Runner.SetReadOnly(workerSequence, false);
         Assert.Empty(held.ReadOnlyOwners);
     }
+
+    [Fact]
+    public void AStepsEndIsWrittenWithItsHoldGoneBeforeItIsToldOrActedOn()
+    {
+        var held = new Fernhollow.Game.Tests.Storage.HeldProfile(new Fernhollow.Storage.Profiles.UserProfile());
+        Fernhollow.Storage.Profiles.ProfileService.Instance.SetManager(held);
+        using var f = new RunnerFixture();
+        var step = f.Add(5, out _, out var complete);
+        step.OnCompleteCallback = s => f.Journal.Add("told " + s.Id);
+        f.Runner.Update();
+        f.Runner.SetReadOnly(step, true);
+        held.Uploading = () => f.Journal.Add($"written, held {held.ReadOnlyOwners.Count}, completed {f.Data.IsCompleted(5)}");
+
+        complete.Value = true;
+        f.Runner.Update();
+
+        // What the runner writes after the pass may follow; the step's own write comes first.
+        Assert.Equal(new[] { "perform 5", "complete 5", "written, held 0, completed True", "told 5" }, f.Journal.Take(4));
+    }
 }

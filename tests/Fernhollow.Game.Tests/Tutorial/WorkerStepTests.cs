@@ -37,6 +37,29 @@ public sealed class WorkerStepTests : IDisposable
         Assert.Equal(2, played.StoredAmount("Worker"));
     }
 
+    /// <summary>
+    /// A quit while the workers fly (the step holds the profile, so the quit save is refused) finds them written with
+    /// their grant; the next start plays the step again on the pieces still in the file and grants nothing more.
+    /// </summary>
+    [Fact]
+    public void WorkersInFlightAreWrittenWithTheGrantAndTheStepPlayedAgainTakesOnlyThePieces()
+    {
+        played.Run(PlayedGame.Playable);
+        played.EditProfile(static profile => GiveWorkerQuest(profile));
+
+        var flying = played.Run(PlayedGame.Playable);
+
+        Assert.DoesNotContain(TutorialBuilder.WorkerStepIndex, Ids(flying, "completed"));
+        Assert.NotEmpty(flying.Json["tutorial"]!["locked"]!);
+        Assert.Equal(2, played.StoredAmount("Worker"));
+
+        var dump = played.Run(PlayedGame.PastWorkerFlights);
+        Assert.Equal(0, dump.Count("Worker1"));
+        Assert.Equal(2, (int)dump.Json["currencies"]!["Worker"]!);
+        Assert.Contains(TutorialBuilder.WorkerStepIndex, Ids(dump, "completed"));
+        Assert.Equal(2, played.StoredAmount("Worker"));
+    }
+
     // Past the first minutes, level 2 with the worker quest given: the step's start rows.
     private static void GiveWorkerQuest(Fernhollow.Storage.Profiles.UserProfile profile)
     {

@@ -112,6 +112,32 @@ public sealed class LevelUpWindowTests : IDisposable
     }
 
     [Fact]
+    public void ALevelBoughtWhileATutorialStepHoldsTheProfileIsOnDiskAtOnceWithItsRewards()
+    {
+        var coins = Stored(Currency.Coins.Name);
+        var manager = ProfileService.Instance.Manager!;
+        manager.UploadCurrentProfile(Fernhollow.Storage.Mappers.BackendUploadMode.NoUpload, null);
+        var step = new object();
+        manager.ReadOnlyOwners.Add(step);
+        try
+        {
+            OpenLevels([], experience: 12);
+            Player().OnClick();
+
+            IProfileManager? stored = null;
+            ProfileSlots.Load(ProfileSlots.DEFAULT_SLOT_ID, (m, _) => stored = m);
+            var file = stored!.CurrentProfile!;
+            Assert.Equal(2, file.GetStorageItem(Currency.Level.Name).Amount.Value);
+            Assert.Equal(coins + 15, file.GetStorageItem(Currency.Coins.Name).Amount.Value);
+            Assert.Contains(step, manager.ReadOnlyOwners);
+        }
+        finally
+        {
+            manager.ReadOnlyOwners.Remove(step);
+        }
+    }
+
+    [Fact]
     public void ACloseWithoutTheLevelsPriceGrantsNothingAndTellsNoOne()
     {
         var coins = Stored(Currency.Coins.Name);

@@ -683,6 +683,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
         }
 
         var ids = quests.ConvertAll(q => q.Id);
+        var profiles = ProfileService.Instance.Manager;
+        var work = profiles?.BeginFinishedWork();
         manager.StartQuests(ids);
         foreach (var id in ids)
         {
@@ -691,7 +693,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         QuestModel.QuestsToStart = null;
         // Quests taken are written at once, as a claim is.
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        profiles?.UploadFinishedWork(work, null);
         return true;
     }
 
@@ -704,6 +706,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
         isClickAllowed = false;
         var model = QuestModel;
         var quest = model?.CompletedQuest;
+        var profiles = ProfileService.Instance.Manager;
+        var work = quest != null && model is { TestMode: false } ? profiles?.BeginFinishedWork() : null;
         if (quest != null && model is { TestMode: false })
         {
             if (quest.IsCompleted())
@@ -727,7 +731,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         if (collected.Count == 0)
         {
-            SaveClaim(quest, model);
+            SaveClaim(quest, model, profiles, work);
             onComplete?.Invoke();
             Analytics.Analytics.SendPurchase(QuestLocation, RewardReason, null, collected, null, false);
             return;
@@ -752,16 +756,16 @@ public class UIQuestStartWindowView : UIGenericWindowView
             onComplete?.Invoke();
             Analytics.Analytics.SendPurchase(QuestLocation, RewardReason, null, new List<CurrencyPair>(collected), null, false);
         }, RewardFlightOrigin());
-        SaveClaim(quest, model);
+        SaveClaim(quest, model, profiles, work);
     }
 
-    // A claim and its rewards are written at once: a quit or a kill while they fly, or inside the tutorial step that
-    // follows, keeps them.
-    private static void SaveClaim(QuestEntity? quest, UIQuestStartWindowModel? model)
+    // A claim and its rewards are written at once: a quit or a kill while they fly, or inside a tutorial step (the one
+    // holding the profile now, or the one that follows), keeps them.
+    private static void SaveClaim(QuestEntity? quest, UIQuestStartWindowModel? model, IProfileManager? profiles, FinishedWork? work)
     {
         if (quest != null && model is { TestMode: false })
         {
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            profiles?.UploadFinishedWork(work, null);
         }
     }
 

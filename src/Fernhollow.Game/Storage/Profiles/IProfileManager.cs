@@ -21,6 +21,12 @@ public interface IProfileManager
 
     void UploadCurrentProfile(IJTokenDataMapper<UserProfile>? customDataMapper, BackendUploadMode uploadMode, Action<string?>? onComplete);
 
+    /// <summary>The live state before a piece of finished work; nothing while the slot is frozen or other work is open.</summary>
+    FinishedWork? BeginFinishedWork() => null;
+
+    /// <summary>Writes finished work at once, also while a tutorial step holds the profile (its board changes kept out).</summary>
+    void UploadFinishedWork(FinishedWork? work, Action<string?>? onComplete) => UploadCurrentProfile(BackendUploadMode.NoUpload, onComplete);
+
     void CheckMigration(bool allowSnapshot);
 
     void ReplaceProfile(UserProfile newProfile);

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Migration;
@@ -22,12 +23,17 @@ public class ProfileManager<T> : IProfileManager
 {
     public const string READONLY = "readonly";
 
+    // What every write stamps; a write beside a hold takes them from the live profile.
+    private static readonly string[] StampNames = [nameof(UserProfile.Version), nameof(UserProfile.Timestamp), nameof(UserProfile.GameVersion), nameof(UserProfile.Platform), nameof(UserProfile.BuildType)];
+
     protected IJTokenDataMapper<UserProfile>? profileDataMapper;
     protected UserProfile? profile;
     protected IProfileBuilder? profileBuilder;
     protected IProfileMigration? profileMigration;
     protected ProfileMigrationContext? currentProfileMigrationContext;
     private string? heldBackReason;
+    private FinishedWork? openWork;
+    private int openWorkFrame;
 
     public bool ReadOnly { get; set; }
 
@@ -211,20 +217,103 @@ public class ProfileManager<T> : IProfileManager
             return;
         }
 
+        Stamp(current);
+
+        // The owners of the live state hand it over first; writing the components then only writes what they hold.
+        ProfileSaveOwners.HandOver(current);
+        Write(current, current, mapper, uploadMode, onComplete);
+    }
+
+    /// <summary>
+    /// The live state before a piece of finished work begins (taken also without a hold: a step the work starts may
+    /// take one before the work is written). Nothing while the slot is frozen or other work is open.
+    /// </summary>
+    public FinishedWork? BeginFinishedWork()
+    {
+        // Work begun inside other work (a grant of a step the claim starts) is in the outer work's change already.
+        // Work is written in the frame it begins in: one open since an earlier frame never reached its write.
+        if ((openWork != null && openWorkFrame == Time.FrameCount) || ReadOnly || profile == null)
+        {
+            return null;
+        }
+
+        openWork = FinishedWork.Begin(profile);
+        openWorkFrame = Time.FrameCount;
+        return openWork;
+    }
+
+    /// <summary>
+    /// Writes finished work at once. While a tutorial step holds the profile, the file gets what it holds with the
+    /// work's change on top (never the step's own changes, which a restart plays again), so a quit or a kill inside
+    /// the step keeps the work; otherwise this is an ordinary save without upload.
+    /// </summary>
+    public void UploadFinishedWork(FinishedWork? work, Action<string?>? onComplete)
+    {
+        if (work != null && ReferenceEquals(work, openWork))
+        {
+            openWork = null;
+        }
+
+        if (work == null || ReadOnly || ReadOnlyOwners.Count == 0 || profile is not { } current || profileDataMapper is not { } mapper)
+        {
+            UploadCurrentProfile(BackendUploadMode.NoUpload, onComplete);
+            return;
+        }
+
+        JToken? held;
+        try
+        {
+            held = mapper.CanReadRaw ? mapper.GetToken() : null;
+        }
+        catch (Exception exception)
+        {
+            Logger.LogErrorAlways("[ProfileManager] => UploadFinishedWork: the held file does not read: " + exception.GetType().Name + ": " + SafeText(exception.Message));
+            held = null;
+        }
+
+        if (held == null)
+        {
+            // Nothing stored to build on: the step's hold keeps the work back with the rest until it ends.
+            LogHeldBack();
+            onComplete?.Invoke(READONLY);
+            return;
+        }
+
+        Stamp(current);
+        var after = FinishedWork.DocumentOf(current);
+        var document = work.OnTopOf(held, after);
+        foreach (var stamp in StampNames)
+        {
+            document[stamp] = after[stamp]?.DeepClone();
+        }
+
+        Write(FinishedWork.ProfileOf(document, current.GetType(), profileBuilder), current, mapper, BackendUploadMode.NoUpload, onComplete);
+    }
+
+    private void Stamp(UserProfile current)
+    {
         current.Version++;
         current.Timestamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
         current.GameVersion = TQProjectVersionSettings.Instance?.CurrentVersion;
         current.Platform = CurrentPlatform.Get();
         current.BuildType = GetBuildType(current);
+    }
 
-        // The owners of the live state hand it over first; writing the components then only writes what they hold.
-        ProfileSaveOwners.HandOver(current);
+    /// <summary>Writes <paramref name="document"/> (the stamped profile itself, or what the file gets of it) and uploads by mode.</summary>
+    private void Write(UserProfile document, UserProfile current, IJTokenDataMapper<UserProfile> mapper, BackendUploadMode uploadMode, Action<string?>? onComplete)
+    {
         string? writeError = null;
         byte[]? written = null;
+        byte[]? whole = null;
+        var isWhole = ReferenceEquals(document, current);
         try
         {
-            // The written bytes outlive the call only for the backend's upload.
-            mapper.UploadData(current, (error, data) => (writeError, written) = (error, uploadMode == BackendUploadMode.NoUpload || data.IsEmpty ? null : data.ToArray()));
+            // The written bytes outlive the call only for the backend's upload, and for work still open.
+            mapper.UploadData(document, (error, data) =>
+            {
+                (writeError, written) = (error, uploadMode == BackendUploadMode.NoUpload || data.IsEmpty ? null : data.ToArray());
+                whole = isWhole && openWork != null && string.IsNullOrEmpty(error) && !data.IsEmpty ? data.ToArray() : null;
+            });
         }
         catch (Exception exception)
         {
@@ -249,7 +338,17 @@ public class ProfileManager<T> : IProfileManager
             (LastSaveFailed, LastSaveError, StoredVersion) = (false, null, current.Version);
         }
 
-        heldBackReason = null;
+        // A write beside a hold leaves the hold in place: its line is not logged again for the next refused save.
+        if (isWhole)
+        {
+            heldBackReason = null;
+        }
+
+        // Work still open has its change so far on disk now: what is left of it counts from here.
+        if (whole != null && openWork != null)
+        {
+            openWork.Before = SaveSerialization.ParseBson(whole);
+        }
 
         // Tools watching a running game (the kill drill among them) learn from this line which save is on disk.
         EngineLog.Log($"[ProfileManager] => UploadCurrentProfile: version {current.Version} written");

@@ -209,9 +209,11 @@ public class BaseTutorialStep : ECSEntity
         }
     }
 
+    /// <summary>Records the step completed and writes that (its hold let go) before its end is told or acted on.</summary>
     public virtual void Complete()
     {
         Data?.SetCompleted(Id);
+        Context?.SaveStepEnd(this);
         OnCompleteCallback?.Invoke(this);
         StartAnimations(TutorialAnimationType.Complete);
     }

@@ -8,8 +8,6 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Storage.Mappers;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Conditions;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Ui.Hud;
@@ -18,8 +16,9 @@ namespace Fernhollow.Tutorial.Steps;
 
 /// <summary>
 /// Id 3: the first character throws a Mana1, an arrow points at it; once its mana is gained the arrow moves to the
-/// bubble of the next fog. The profile is written and held read-only from the throw to the step's end, so a quit
-/// throws the mana again.
+/// bubble of the next fog. The profile is written as the step begins and held read-only from the first touch to the
+/// step's end, as the other first lessons hold it: a quit before the touch keeps all, one after it finds the thrown
+/// mana again (never a second one).
 /// </summary>
 public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
 {
@@ -59,21 +58,30 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
         }
 
         base.Perform();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-        Context?.SetReadOnly(this, true);
+        Context?.SaveAndArmHold(this);
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, true, false);
         HintCooldown()?.Locker?.Lock(this);
         Context?.MoveCameraHard(new BoardPosition(20, 12, 0), 1f, null);
         EjectionMana();
     }
 
-    /// <summary>The first character (else the first NPC_A1) throws one Mana1 in front of it or near it.</summary>
+    /// <summary>
+    /// The first character (else the first NPC_A1) throws one Mana1 in front of it or near it, unless one lies on the
+    /// board already: the one thrown before a quit, which the first touch wrote. The lesson goes on with that one.
+    /// </summary>
     public void EjectionMana()
     {
         var board = Board();
         var cache = board?.BoardLogic?.PositionsCache;
         if (board == null || cache == null)
         {
+            return;
+        }
+
+        var runner = Context;
+        if (cache.GetPiecePositionsByType(PieceType.Mana1).Count > 0)
+        {
+            AfterThisPass(() => runner?.Update());
             return;
         }
 
@@ -88,7 +96,6 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
             return;
         }
 
-        var runner = Context;
         board.ActionExecutor?.AddAction(
             new EjectionPieceAction
             {
@@ -158,12 +165,6 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
         lockedMana?.Draggable?.Locker?.Unlock(this);
         lockedMana = null;
         HintCooldown()?.Locker?.Unlock(this);
-        if (Context?.IsReadOnlyBy(this) == true)
-        {
-            Context.SetReadOnly(this, false);
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-        }
-
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, false, true);
     }
 

@@ -20,8 +20,8 @@ namespace Fernhollow.Tutorial.Steps;
 /// <summary>
 /// Id 4: once the worker quest is given the player owns two real workers. The Worker1 pieces (locked until then) fly
 /// into the panel, one worker each (the last one also what is missing of two); without any, the workers missing up to
-/// two are granted. The step completes only once that is done: a quit before or during the flights finds the profile
-/// as it was before them, so the step plays again.
+/// two are granted. The step completes only once the flights have landed: a quit before or during them finds the
+/// pieces on the board and the workers granted, so the step plays again and only takes the pieces.
 /// </summary>
 public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
 {
@@ -55,11 +55,15 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
         var board = RunnerBoard;
         var positions = board?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.Worker1).ToList() ?? new List<BoardPosition>();
         var stored = ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? 0;
+        var profiles = ProfileService.Instance.Manager;
         if (positions.Count == 0)
         {
             if (stored < OwnedWorkers)
             {
+                // A grant is finished work: written now, also while another step holds the profile.
+                var work = profiles?.BeginFinishedWork();
                 CurrencyHelper.Purchase(Currency.Worker.Name, OwnedWorkers - stored);
+                profiles?.UploadFinishedWork(work, null);
             }
 
             Done(Context, false);
@@ -83,9 +87,9 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
         var action = DefaultSafeQueueBuilder.Build(QueueId, SafeQueuePriority.DEFAULT, () =>
         {
             runner?.LockAll();
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
             runner?.SetReadOnly(this, true);
-            RemoveWorkers(board, runner, positions, stored);
+            RemoveWorkers(board, runner, profiles, positions, stored);
         });
         QueueService.Current?.AddAction(action, true);
     }
@@ -108,21 +112,25 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
 
     /// <summary>
     /// One worker flies from each piece; the last also brings what the player still lacks of two, so an island with
-    /// a single worker piece leaves two workers all the same.
+    /// a single worker piece leaves two workers all the same. The workers are granted and written at once, beside the
+    /// hold (a quit during the flights keeps them, and the step played again finds two and only takes the pieces); the
+    /// pieces leave the board inside it, so the step's end writes them gone.
     /// </summary>
-    private void RemoveWorkers(BoardController? board, TutorialLogicComponent? runner, List<BoardPosition> positions, int stored)
+    private void RemoveWorkers(BoardController? board, TutorialLogicComponent? runner, IProfileManager? profiles, List<BoardPosition> positions, int stored)
     {
+        var from = positions.ConvertAll(p => board?.BoardDef?.GetScreenPosition(p.X, p.Y) ?? default);
+        foreach (var position in positions)
+        {
+            RemoveWorkerFromBoard(position);
+        }
+
+        var work = profiles?.BeginFinishedWork();
         var left = positions.Count;
         for (var i = 0; i < positions.Count; i++)
         {
-            var position = positions[i];
             var amount = i < positions.Count - 1 ? 1 : Math.Max(1, OwnedWorkers - stored - (positions.Count - 1));
-            var from = board?.BoardDef?.GetScreenPosition(position.X, position.Y) ?? default;
-            RemoveWorkerFromBoard(position);
-            var transaction = CurrencyHelper.PurchaseAsync(Currency.Worker.Name, amount);
-            CurrencyHelper.CurrencyFly(from, new CurrencyPair(Currency.Worker.Name, amount), _ =>
+            CurrencyHelper.Purchase(Currency.Worker.Name, amount, _ =>
             {
-                transaction?.Complete(false);
                 if (--left > 0)
                 {
                     return;
@@ -131,8 +139,10 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
                 runner?.SetReadOnly(this, false);
                 runner?.UnlockAll();
                 Done(runner, true);
-            }, 0f);
+            }, from[i]);
         }
+
+        profiles?.UploadFinishedWork(work, null);
     }
 
     /// <summary>

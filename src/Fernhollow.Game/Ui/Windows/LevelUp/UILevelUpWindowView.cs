@@ -77,7 +77,21 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
         isClick = true;
         Tweens.Kill(this);
         content?.Clear();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+    }
+
+    /// <summary>The profile manager the window writes through: the running slot's.</summary>
+    protected static IProfileManager? Profiles => ProfileService.Instance.Manager;
+
+    /// <summary>
+    /// Buys the level and writes it with its rewards at once, as a claim is written: also while a tutorial step holds
+    /// the profile, so a quit or a kill inside the step keeps the level.
+    /// </summary>
+    protected static void KeepLevelUp(Action levelUp)
+    {
+        var work = Profiles?.BeginFinishedWork();
+        levelUp();
+        Profiles?.UploadFinishedWork(work, null);
     }
 
     public override void AnimateShow()

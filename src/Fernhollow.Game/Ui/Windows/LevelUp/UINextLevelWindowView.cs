@@ -45,7 +45,7 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
     public override void OnViewClose()
     {
         base.OnViewClose();
-        LevelUp(HandedBoard?.GameData);
+        KeepLevelUp(() => LevelUp(HandedBoard?.GameData));
     }
 
     public override void OnViewCloseCompleted()

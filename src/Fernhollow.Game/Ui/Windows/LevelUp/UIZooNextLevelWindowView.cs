@@ -44,7 +44,7 @@ public sealed class UIZooNextLevelWindowView : UILevelUpWindowView, IBoardFollow
     public override void OnViewClose()
     {
         base.OnViewClose();
-        LevelUp(board);
+        KeepLevelUp(() => LevelUp(board));
     }
 
     /// <summary>
