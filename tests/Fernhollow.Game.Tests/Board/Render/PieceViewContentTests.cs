@@ -40,7 +40,8 @@ public sealed class PieceViewContentTests : IDisposable
                 continue;
             }
 
-            if (made.GetComponent<PieceBoardElementView>() == null || made.Transform.Find(PieceViewTemplates.BodyName)?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite == null)
+            // A holiday mine draws its tree on a child of the body, which keeps the level's size while the body squashes.
+            if (made.GetComponent<PieceBoardElementView>() == null || !HasPicture(made.Transform.Find(PieceViewTemplates.BodyName)))
             {
                 broken.Add($"{id} {names[id]}: not a piece view with a body");
             }
@@ -50,4 +51,7 @@ public sealed class PieceViewContentTests : IDisposable
 
         Assert.Empty(broken);
     }
+
+    private static bool HasPicture(Transform? body) =>
+        body != null && body.SceneObject.GetComponentsInChildren<SpriteRenderer>(true).Any(static renderer => renderer.Sprite != null);
 }
