@@ -8,7 +8,7 @@ using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.EventGames;
 
-/// <summary>An event's window opening on the running island while an event's preview stands.</summary>
+/// <summary>Event windows on the running island: an opening while an event's preview stands, and the short window's countdown and accept.</summary>
 [Collection(ServicesCollection.Name)]
 public sealed class EventWindowOpeningTests : IDisposable
 {
@@ -42,6 +42,31 @@ public sealed class EventWindowOpeningTests : IDisposable
         Assert.True(rush.ClosePreview());
         running.Test.Seconds(1);
         Assert.Null(Preview);
+    }
+
+    [Fact]
+    public void TheShortWindowCountsDownInPlainTextAndAcceptsOnceWhateverClosesIt()
+    {
+        var timer = new Fernhollow.Pieces.Lives.TimerComponent { Delay = 3600 };
+        timer.Start();
+        var accepted = 0;
+        UIShortEventWindowModel? model = null;
+        Fernhollow.Ui.NonCachedWindowHelper.Show<UIShortEventWindowModel>(UIWindowType.ShortEventWindow, shown =>
+        {
+            model = shown;
+            shown.Timer = timer;
+            shown.OnAccept = () => accepted++;
+        }, false);
+        running.Test.Seconds(1);
+
+        var view = UIService.Get.GetShowedView<UIShortEventWindowView>(UIWindowType.ShortEventWindow)!;
+        Assert.Contains("h", view.TimerLabel!.Text);
+        Assert.DoesNotContain("<sprite", view.TimerLabel.Text);
+        Assert.Equal(model!.Button, view.BtnAcceptLabel!.Text);
+
+        UIService.Get.OnBackButtonPress();
+        running.Test.Seconds(1);
+        Assert.Equal(1, accepted);
     }
 
     private void ShowPreview(EventGameType type)
