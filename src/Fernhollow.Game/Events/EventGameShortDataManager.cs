@@ -1,4 +1,5 @@
 using Fernhollow.Data;
+using Fernhollow.Data.Tables;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
@@ -12,7 +13,7 @@ public class EventGameShortDataManager : DataManagerComponent
 
     public override int Guid => ComponentGuid;
 
-    public override void Reload() => ConfigLoading.Load<Newtonsoft.Json.Linq.JObject>(this, DataPath, mapper => ConfigLoading.Records(this, DataPath, mapper, Fill));
+    public override void Reload() => ConfigLoading.Load<List<ConstantsDef>>(this, DataPath, mapper => ConfigLoading.Records(this, DataPath, mapper, Fill));
 
     /// <summary>How much faster energy refills while the refill booster runs.</summary>
     public float EnergyIncreaseRefillRateFactor { get; set; }
@@ -25,30 +26,41 @@ public class EventGameShortDataManager : DataManagerComponent
     /// <summary>Coins asked in place of one crystal of a timer's price while golden timers run.</summary>
     public int TimersPriceModifier { get; set; }
 
-    /// <summary>The factors, each stored as a number or as text (a decimal point or a comma); an unreadable one stays 0 with a line.</summary>
-    private void Fill(Newtonsoft.Json.Linq.JObject data)
+    /// <summary>
+    /// The factors from the file's records ("Key", "Value"), each named by its field and read with a decimal point or a
+    /// comma; a field without a record keeps its value, and so does one whose value is no number, with a line.
+    /// </summary>
+    public void Fill(List<ConstantsDef> records)
     {
-        EnergyIncreaseRefillRateFactor = Factor(data, nameof(EnergyIncreaseRefillRateFactor));
-        BuildingDelayModifier = Factor(data, nameof(BuildingDelayModifier));
-        ShortenHarvestTimeFactor = Factor(data, nameof(ShortenHarvestTimeFactor));
-        TimersPriceModifier = (int)Math.Round(Factor(data, nameof(TimersPriceModifier)), MidpointRounding.AwayFromZero);
+        foreach (var record in records)
+        {
+            switch (record.Key)
+            {
+                case nameof(EnergyIncreaseRefillRateFactor):
+                    EnergyIncreaseRefillRateFactor = Factor(record, EnergyIncreaseRefillRateFactor);
+                    break;
+                case nameof(BuildingDelayModifier):
+                    BuildingDelayModifier = Factor(record, BuildingDelayModifier);
+                    break;
+                case nameof(ShortenHarvestTimeFactor):
+                    ShortenHarvestTimeFactor = Factor(record, ShortenHarvestTimeFactor);
+                    break;
+                case nameof(TimersPriceModifier):
+                    TimersPriceModifier = (int)Math.Round(Factor(record, TimersPriceModifier), MidpointRounding.AwayFromZero);
+                    break;
+            }
+        }
     }
 
-    private static float Factor(Newtonsoft.Json.Linq.JObject data, string name)
+    private static float Factor(ConstantsDef record, float current)
     {
-        var token = data[name];
-        if (token == null)
-        {
-            return 0f;
-        }
-
-        var text = token.Type == Newtonsoft.Json.Linq.JTokenType.String ? ((string)token!)!.Replace(',', '.') : token.ToString(Newtonsoft.Json.Formatting.None);
+        var text = (record.Value ?? string.Empty).Replace(',', '.');
         if (float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value))
         {
             return value;
         }
 
-        Fernhollow.Framework.Diagnostics.Logger.LogError($"[{nameof(EventGameShortDataManager)}] => Reload: {name} '{text}' is no number, read as 0");
-        return 0f;
+        Fernhollow.Framework.Diagnostics.Logger.LogError($"[{nameof(EventGameShortDataManager)}] => Reload: {record.Key} '{record.Value}' is no number; {current.ToString(System.Globalization.CultureInfo.InvariantCulture)} is kept");
+        return current;
     }
 }

@@ -36,4 +36,7 @@ public sealed class GameEventServerConfig
 
         return config;
     }
+
+    public override string ToString() =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "ID: {0}, Type: '{1}', From {2:s} to {3:s}", Id, Type, Start, End);
 }

@@ -178,7 +178,14 @@ public class DailyQuestEntity : QuestEntity
     public override void ForceCheckActiveTasks(QuestsDataManager? questsManager)
     {
         base.ForceCheckActiveTasks(questsManager);
-        GetAllClearTask()?.Recount(questsManager?.DailyQuest ?? this);
+        if (questsManager?.DailyQuest != null)
+        {
+            GetAllClearTask()?.CalculateCurrentValue(questsManager);
+        }
+        else
+        {
+            GetAllClearTask()?.Recount(this);
+        }
     }
 
     public override void ForceComplete(bool raiseCallback)

@@ -50,7 +50,11 @@ public class TaskCompleteDailyTaskEntity : TaskCounterEntity
         Recount(quest);
     }
 
+    /// <summary>Recounts against the manager's current daily quest.</summary>
+    public void CalculateCurrentValue(QuestsDataManager? questsManager) => Recount(questsManager?.DailyQuest);
+
     /// <summary>Counts the other active tasks that are done; the value never goes down.</summary>
+    // The task itself is left out of the count, so a completed all-clear never shows one more than its target.
     public void Recount(QuestEntity? quest)
     {
         if (quest == null)

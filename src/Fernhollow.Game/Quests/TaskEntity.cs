@@ -143,7 +143,8 @@ public class TaskEntity : ECSEntity, IBoardFollower
 
         if (State != TaskState.Completed)
         {
-            Logger.LogError($"[{nameof(TaskEntity)}] => SetClaimedState: task {Id} is in '{State}' state");
+            // Refused with a line rather than thrown: a claim tapped twice must not take the window down.
+            Logger.LogError($"[{nameof(TaskEntity)}] => [{Id}] Can't set Claimed state when task is in '{State}' state!");
             return false;
         }
 

@@ -67,6 +67,23 @@ public sealed class EventStepDataTests : IDisposable
     }
 
     [Fact]
+    public void AShortFactorReadsByItsKeyAndAMissingOrUnreadableOneKeepsItsValue()
+    {
+        var shorts = new EventGameShortDataManager { BuildingDelayModifier = 0.75f, ShortenHarvestTimeFactor = 0.3f };
+
+        shorts.Fill(
+        [
+            new() { Key = nameof(EventGameShortDataManager.EnergyIncreaseRefillRateFactor), Value = "0,4" },
+            new() { Key = nameof(EventGameShortDataManager.ShortenHarvestTimeFactor), Value = "half" },
+            new() { Key = nameof(EventGameShortDataManager.TimersPriceModifier), Value = "15" },
+            new() { Key = "SomethingElse", Value = "9" },
+        ]);
+
+        Assert.Equal((0.4f, 0.75f, 0.3f, 15), (shorts.EnergyIncreaseRefillRateFactor, shorts.BuildingDelayModifier, shorts.ShortenHarvestTimeFactor, shorts.TimersPriceModifier));
+        Assert.Equal("[EventGameShortDataManager] => Reload: ShortenHarvestTimeFactor 'half' is no number; 0.3 is kept", Assert.Single(fixture.Log.Errors));
+    }
+
+    [Fact]
     public void TheGoldenTimersAndPixiesWindowsNameTheirPricesWithIcons()
     {
         var data = GameDataService.Current!;

@@ -104,6 +104,16 @@ public sealed class OrderAndChestStepsTests : IDisposable
         game.Test.Seconds(0.5);
         Assert.True(step.HasFogArrow);
 
+        // The fog's bubble shows: the arrow moves onto the bubble and the loop ends.
+        var fog = BoardService.Current!.FirstBoard!.BoardLogic!.GetPieceAt(step.FogPosition.SetZ(BoardLayer.Piece.Layer))!;
+        var bubble = (Fernhollow.Pieces.Bubbles.BubbleView)fog.ViewDefinition!.AddView(Fernhollow.Pieces.Behaviours.ViewType.Bubble)!;
+        bubble.Change(true);
+        game.Test.Seconds(0.5);
+        Assert.NotNull(bubble.Arrow);
+        Assert.False(step.HasFogArrow);
+        game.Test.Seconds(0.5);
+        Assert.False(step.HasFogArrow);
+
         var fogs = GameDataService.Current.FogsManager;
         Assert.False(fogs.IsFogCleared(OrderTutorialStep.FinalFog));
         fogs.RemoveFog(fogs.GetFogPositionByUid(OrderTutorialStep.FinalFog)!.Value);

@@ -61,6 +61,7 @@ public static class HolidayWindowTemplates
         counter.Progress = fill;
         counter.Content = dots;
         counter.ExclamationMark = Events.Ui.TokensPanelTemplates.BuildMark(panel);
+        counter.HintAnchor = Rect(panel, "#HintAnchorHolidayItem", new Vector2(10f, 10f), new Vector2(0f, 10f), new Vector2(0.5f, 1f));
         (up.SceneObject.GetComponent<HolidayItemPanelWatcher>() ?? up.SceneObject.AddComponent<HolidayItemPanelWatcher>()).Panel = counter;
         return counter;
     }

@@ -52,6 +52,9 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
 
     public RectTransform? StageCompleteParticleAnchor { get; set; }
 
+    /// <summary>Where the resource panel's hint arrow points at the card.</summary>
+    public RectTransform? HintAnchor { get; set; }
+
     public EventGroup EventGameGroup { get; set; } = EventGroup.Long;
 
     /// <summary>Levels gained while the panel is open, each playing the stage burst once.</summary>
@@ -78,9 +81,11 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
         }
     }
 
-    /// <summary>A running holiday with its settings, on the main field, between InProgress and Buy.</summary>
     /// <summary>The board the window works on, handed as it shows.</summary>
     public void Follow(BoardController? board) => this.board = board;
+
+    /// <summary>A running holiday with its settings, on the main field, between InProgress and Buy.</summary>
+    public virtual bool IsShowPanelView() => IsShowPanelView(out _);
 
     public bool IsShowPanelView(out EventGame? game)
     {
@@ -95,6 +100,24 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
         return GameFieldNames.IsMainField() && found.State is > EventGameState.Preview and < EventGameState.Finished and not EventGameState.LastChance;
     }
 
+    public virtual EventGameHolidaySettingsComponentBase? GetEventGameSettings() => ActiveEventGame?.Settings as EventGameHolidaySettingsComponentBase;
+
+    public virtual bool IsFinalLevel() => Mines?.IsFinalLevel() ?? false;
+
+    public virtual int GetNextStepValue() => Mines?.GetNextStepValue() ?? 0;
+
+    public virtual int GetCurrentStepValue() => Mines?.GetCurrentStepValue() ?? 0;
+
+    public virtual int GetMaxLevelsForHolidayItem() => Mines?.GetMaxLevelsForHolidayItem() ?? 0;
+
+    public virtual int GetCurrentLevelForHolidayItem() => Mines?.GetCurrentLevelForHolidayItem() ?? 0;
+
+    /// <summary>The mine's picture on the card.</summary>
+    public virtual string? GetIconId() => GetEventGameSettings()?.PreviewItemIconID;
+
+    /// <summary>The holiday drop's picture beside the bar.</summary>
+    public virtual string? GetProgressBarIconId() => GetEventGameSettings() is { } settings ? PieceType.Parse(settings.DropId) : null;
+
     /// <summary>The fill's width: 12 at no points, 220 at the threshold; a threshold of 0 or less is a full bar.</summary>
     public static float FillWidth(int points, int threshold) =>
         threshold <= 0 ? ProgressMax : ProgressMin + ((ProgressMax - ProgressMin) * Math.Clamp(points / (float)threshold, 0f, 1f));
@@ -107,7 +130,7 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     {
         eventGame = null;
         RefreshVisibility();
-        lastHolidayItemLevel = Mines?.GetCurrentLevelForHolidayItem() ?? 0;
+        lastHolidayItemLevel = GetCurrentLevelForHolidayItem();
     }
 
     protected override void OnCardClose()
@@ -136,10 +159,8 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     public void OnStartEventGame(EventGame game)
     {
         eventGame = game;
-        if (Content != null && Mines is { } mines)
-        {
-            EventPanelArt.FillDots(Content, mines.GetCurrentLevelForHolidayItem(), mines.GetMaxLevelsForHolidayItem());
-        }
+        shownLevel = -1;
+        UpdateDots();
 
         UpdateView();
         UpdateState();
@@ -161,10 +182,10 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
         SetLabelText();
         UpdateProgress();
         // The pictures are the holiday's own: looked up once both are found, not at every refresh.
-        if (ActiveEventGame?.Settings is EventGameHolidaySettingsComponentBase settings && !ReferenceEquals(settings, iconsFrom))
+        if (GetEventGameSettings() is { } settings && !ReferenceEquals(settings, iconsFrom))
         {
             var found = true;
-            if (Icon != null && PieceType.Parse(settings.DropId) is { } drop && SpriteResolver.TryGetSprite(drop, out var dropSprite))
+            if (Icon != null && GetProgressBarIconId() is { } drop && SpriteResolver.TryGetSprite(drop, out var dropSprite))
             {
                 Icon.Sprite = dropSprite;
             }
@@ -173,7 +194,7 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
                 found &= Icon == null;
             }
 
-            if (MainIcon != null && SpriteResolver.TryGetSprite(settings.PreviewItemIconID, out var preview))
+            if (MainIcon != null && GetIconId() is { } iconId && SpriteResolver.TryGetSprite(iconId, out var preview))
             {
                 MainIcon.Sprite = preview;
             }
@@ -194,14 +215,14 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
 
     public void SetLabelText()
     {
-        if (ActiveEventGame == null || AmountLabel == null || Mines is not { } mines)
+        if (ActiveEventGame == null || AmountLabel == null || Mines == null)
         {
             return;
         }
 
-        var final = mines.IsFinalLevel();
+        var final = IsFinalLevel();
         AmountLabel.IgnoreOverrideFontAsset = final;
-        var from = (final, mines.GetCurrentStepValue(), mines.GetNextStepValue());
+        var from = (final, GetCurrentStepValue(), GetNextStepValue());
         if (labelText != null && from == labelFrom && ReferenceEquals(AmountLabel.Text, labelText))
         {
             return;
@@ -221,27 +242,33 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
 
     public void UpdateProgress()
     {
-        if (Mines is not { } mines)
+        if (Mines == null)
         {
             return;
         }
 
         if (Progress != null)
         {
-            Progress.SizeDelta = new System.Numerics.Vector2(FillWidth(mines.GetCurrentStepValue(), mines.GetNextStepValue()), Progress.SizeDelta.Y);
+            Progress.SizeDelta = new System.Numerics.Vector2(FillWidth(GetCurrentStepValue(), GetNextStepValue()), Progress.SizeDelta.Y);
         }
 
-        var level = mines.GetCurrentLevelForHolidayItem();
-        if (Content != null && level != shownLevel)
-        {
-            shownLevel = level;
-            EventPanelArt.FillDots(Content, level, mines.GetMaxLevelsForHolidayItem());
-        }
-
+        UpdateDots();
+        var level = GetCurrentLevelForHolidayItem();
         if (lastHolidayItemLevel >= 0 && level > lastHolidayItemLevel)
         {
             lastHolidayItemLevel = level;
             PlayStageCompleteParticle();
+        }
+    }
+
+    /// <summary>Dot i is lit exactly when i is below the shown level; redrawn only when the level changed.</summary>
+    public void UpdateDots()
+    {
+        var level = GetCurrentLevelForHolidayItem();
+        if (Content != null && Mines != null && level != shownLevel)
+        {
+            shownLevel = level;
+            EventPanelArt.FillDots(Content, level, GetMaxLevelsForHolidayItem());
         }
     }
 
@@ -292,6 +319,15 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
         }
 
         Mines?.ShowHolidayItemPopup();
+    }
+
+    /// <summary>Any window that is not on the ignore list takes the card's hint arrow away.</summary>
+    protected override void OnShowWindow(TQUIWindow window)
+    {
+        if (HintAnchor != null && !UIWindowType.IsIgnore(window.WindowName))
+        {
+            UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(HintAnchor);
+        }
     }
 
     public override void OnLocalizationChanged()

@@ -19,9 +19,9 @@ public sealed class EventTimerChangerComponent : IOfferObserverComponent
         return offerDelay > delay ? delay : null;
     }
 
-    public void OnStartOffer(Offer offer) => ChangeLeftTime(offer);
+    public void OnStartOffer(Offer offer) => ChangeLeftTIme(offer);
 
-    public void OnResumeOffer(Offer offer) => ChangeLeftTime(offer);
+    public void OnResumeOffer(Offer offer) => ChangeLeftTIme(offer);
 
     public void OnBuyOffer(Offer offer)
     {
@@ -31,7 +31,7 @@ public sealed class EventTimerChangerComponent : IOfferObserverComponent
     {
     }
 
-    public void ChangeLeftTime(Offer offer)
+    public void ChangeLeftTIme(Offer offer)
     {
         var board = offer.Board;
         var events = board?.BoardLogic?.EventGamesLogic;

@@ -76,21 +76,12 @@ public class UIEventSecondWindowView : UIEventWindowView
         ProgressLabel.SetText(model.Progress.Replace("{0}", counter, StringComparison.Ordinal), false, false);
     }
 
-    public override void OnTimeComplete()
-    {
-        if (EventGame?.Settings is not { } settings || SecondModel is not { } model)
-        {
-            return;
-        }
+    /// <summary>The second window keeps its message as it is on the end screen.</summary>
+    public override void OnTimeComplete() => ShowEndScreen();
 
-        QueueService.Current?.RemoveAction(settings.WindowKey + "_Window");
-        EventParticleBody?.SetActive(true);
-        BtnShowLabel?.SetText(model.ButtonFinishText, false, false);
-        ButtonReplace(true);
-        if (EventGame.Step == 0)
-        {
-            GoldenTicketGroup?.SetActive(false);
-        }
+    /// <summary>Its message area stays as laid out.</summary>
+    public override void UpdateMessage(bool isCompleted)
+    {
     }
 
     /// <summary>

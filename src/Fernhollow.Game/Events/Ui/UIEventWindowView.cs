@@ -98,6 +98,9 @@ public class UIEventWindowView : UIGenericPopupWindowView
     /// <summary>Parent of a Long event's message illustration.</summary>
     public RectTransform? MessageImage { get; set; }
 
+    /// <summary>The message's text area, widened over the illustration's place on the end screen.</summary>
+    public RectTransform? MessageTransform { get; set; }
+
     /// <summary>Parent of the golden ticket's purchase effect.</summary>
     public RectTransform? FxDialogLayerAnchor { get; set; }
 
@@ -166,6 +169,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
         BtnShowLabel?.SetText(over ? model.ButtonFinishText : model.ButtonText, false, false);
         GoldenTicketGroup?.SetActive(!over || eventGame.Step > 0);
         UpdateTicketBar();
+        UpdateMessage(over);
 
         eventGame.TimeController.OnTimeChanged -= OnTimeChanged;
         eventGame.TimeController.OnTimeChanged += OnTimeChanged;
@@ -265,8 +269,17 @@ public class UIEventWindowView : UIGenericPopupWindowView
         }
     }
 
+    /// <summary>The illustration shows while the event runs; the end screen's message takes its place.</summary>
     public virtual void UpdateMessage(bool isCompleted)
     {
+        MessageIcon?.SceneObject.SetActive(!isCompleted);
+        if (MessageTransform is not { } area)
+        {
+            return;
+        }
+
+        area.SizeDelta = new System.Numerics.Vector2(isCompleted ? 860f : 600f, area.SizeDelta.Y);
+        area.AnchoredPosition = new System.Numerics.Vector2(isCompleted ? -100f : 30f, area.AnchoredPosition.Y);
     }
 
     public virtual void UpdateProgressLabel() => throw new InvalidOperationException("Need override");
@@ -274,9 +287,21 @@ public class UIEventWindowView : UIGenericPopupWindowView
     /// <summary>The event's time ran out while the window is shown: it becomes the end screen.</summary>
     public virtual void OnTimeComplete()
     {
-        if (eventGame?.Settings is not { } settings || EventModel is not { } model)
+        if (EventModel is not { } model || !ShowEndScreen())
         {
             return;
+        }
+
+        SetMessage(model.MessageFinish);
+        UpdateMessage(true);
+    }
+
+    /// <summary>The end screen's particles, finish button and ticket bar; false without an event.</summary>
+    protected bool ShowEndScreen()
+    {
+        if (eventGame?.Settings is not { } settings || EventModel is not { } model)
+        {
+            return false;
         }
 
         QueueService.Current?.RemoveAction(settings.WindowKey + "_Window");
@@ -287,6 +312,8 @@ public class UIEventWindowView : UIGenericPopupWindowView
         {
             GoldenTicketGroup?.SetActive(false);
         }
+
+        return true;
     }
 
     /// <summary>Every control of the window runs the finish from now on, the back key too.</summary>

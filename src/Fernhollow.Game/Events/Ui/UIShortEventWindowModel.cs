@@ -28,4 +28,7 @@ public class UIShortEventWindowModel : TQWindowModel
     public EventGameState CurrentEventState { get; set; }
 
     public Action? OnAccept { get; set; }
+
+    /// <summary>The accept button's label.</summary>
+    public string Button => Fernhollow.Data.Localization.LocalizationService.Get("common.button.ok", "common.button.ok");
 }

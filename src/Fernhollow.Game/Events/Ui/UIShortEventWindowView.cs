@@ -1,4 +1,3 @@
-using Fernhollow.Data.Localization;
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
@@ -45,7 +44,7 @@ public class UIShortEventWindowView : UIEventInfoPopupView
         SetTitle(model.Title);
         SetMessage(model.Message);
         Description?.SetText(model.Description, false, false);
-        BtnAcceptLabel?.SetText(LocalizationService.Get("common.button.ok", true), false, false);
+        BtnAcceptLabel?.SetText(model.Button, false, false);
         if (Header != null && model.HeaderColor.A > 0f)
         {
             Header.Color = model.HeaderColor;
@@ -62,18 +61,18 @@ public class UIShortEventWindowView : UIEventInfoPopupView
         timer = model.Timer;
         if (timer != null)
         {
-            timer.OnTimeChanged -= RefreshTimer;
-            timer.OnTimeChanged += RefreshTimer;
+            timer.OnTimeChanged -= UpdateTimer;
+            timer.OnTimeChanged += UpdateTimer;
         }
 
-        RefreshTimer();
+        UpdateTimer();
     }
 
     public override void OnViewClose()
     {
         if (timer != null)
         {
-            timer.OnTimeChanged -= RefreshTimer;
+            timer.OnTimeChanged -= UpdateTimer;
         }
 
         timer = null;
@@ -136,7 +135,8 @@ public class UIShortEventWindowView : UIEventInfoPopupView
         cachedDialogFX = null;
     }
 
-    private void RefreshTimer()
+    /// <summary>The time left until the countdown's end, days shown; the countdown hides without a running timer.</summary>
+    public void UpdateTimer()
     {
         if (timer is not { IsStarted: true })
         {
@@ -144,6 +144,6 @@ public class UIShortEventWindowView : UIEventInfoPopupView
             return;
         }
 
-        SetTimer(DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, true, null, false, true, false, false));
+        SetTimer(DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, false, null, false, true, false, false));
     }
 }

@@ -4,21 +4,27 @@ using Fernhollow.Events.Ui;
 namespace Fernhollow.Events.Windows;
 
 /// <summary>The end-of-season window, only in Complete; accepting it ends the season.</summary>
-public class EventGameSeasonalWindowComponent : EventGameShortWindowComponentBase
+public class EventGameSeasonalWindowComponent : EventGameWindowComponentBase
 {
-    public override string WindowParameters => string.Empty;
+    public override string WindowName => EventGameShortWindowComponentBase.ShortWindow;
 
-    protected override bool IsOpenState(EventGameState state) => state == EventGameState.Complete;
+    public override void OpenWindow(bool doNotUseQueue) =>
+        OpenShortEventWindow(doNotUseQueue, static state => state == EventGameState.Complete, SetUp);
 
-    public override void OnClose()
+    /// <summary>The season ends when its window is accepted.</summary>
+    public void OnClose()
     {
         if (context?.State == EventGameState.Complete)
         {
+            var tutorials = context.Context?.Context?.Context?.TutorialLogic;
             context.NextState();
+
+            // A tutorial restarted at the season's end may begin now.
+            tutorials?.Update();
         }
     }
 
-    protected override void SetUp(EventGame game, EventGameSettingsComponentShortBase settings, UIShortEventWindowModel model)
+    private void SetUp(EventGame game, EventGameSettingsComponentShortBase settings, UIShortEventWindowModel model)
     {
         var key = settings.WindowKey;
         model.Title = Text("window.event." + key + ".title");

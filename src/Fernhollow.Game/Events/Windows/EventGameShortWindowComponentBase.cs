@@ -1,8 +1,5 @@
-using Fernhollow.Board.Fields;
-using Fernhollow.Data.Localization;
 using Fernhollow.Events.Settings;
 using Fernhollow.Events.Ui;
-using Fernhollow.Ui;
 
 namespace Fernhollow.Events.Windows;
 
@@ -16,37 +13,8 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
     /// <summary>The text placed into the window's message.</summary>
     public abstract string WindowParameters { get; }
 
-    /// <summary>The states in which this window opens.</summary>
-    protected virtual bool IsOpenState(EventGameState state) => state is EventGameState.Preview or EventGameState.InProgress;
-
-    public override void OpenWindow(bool doNotUseQueue)
-    {
-        var game = context;
-        if (game == null || !GameFieldNames.IsMainField())
-        {
-            return;
-        }
-
-        RemoveQueued();
-        if (!IsOpenState(game.State))
-        {
-            return;
-        }
-
-        if (doNotUseQueue)
-        {
-            Show(game);
-            return;
-        }
-
-        if (UIService.Get.GetShowedWindowByName(ShortWindow) != null
-            && UIService.Get.GetCachedModel<UIShortEventWindowModel>(ShortWindow)?.CurrentEventState == game.State)
-        {
-            return;
-        }
-
-        Queue(() => Show(game));
-    }
+    public override void OpenWindow(bool doNotUseQueue) =>
+        OpenShortEventWindow(doNotUseQueue, static state => state is EventGameState.Preview or EventGameState.InProgress, SetUp);
 
     public virtual void OnClose()
     {
@@ -59,7 +27,7 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
         context.IsShowed = true;
     }
 
-    protected virtual void SetUp(EventGame game, EventGameSettingsComponentShortBase settings, UIShortEventWindowModel model)
+    private void SetUp(EventGame game, EventGameSettingsComponentShortBase settings, UIShortEventWindowModel model)
     {
         var key = settings.WindowKey;
         model.Title = Text("window.event.short." + key + ".title");
@@ -76,26 +44,5 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
         var data = context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
         var value = data == null ? 0f : factor(data);
         return ((int)Math.Round((decimal)value * 100m, MidpointRounding.AwayFromZero)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    protected static string Text(string key) => LocalizationService.Get(key, key);
-
-    private void Show(EventGame game)
-    {
-        if (game.Settings is not EventGameSettingsComponentShortBase settings)
-        {
-            return;
-        }
-
-        // The window may not be loaded yet: the helper fills a cached model or the one the load makes.
-        NonCachedWindowHelper.Show<UIShortEventWindowModel>(ShortWindow, model =>
-        {
-            model.HeroIcon = settings.WindowHero;
-            model.MessageIcon = settings.WindowKey + "MessageIcon";
-            model.HeaderColor = settings.TitleColor;
-            model.LightColor = settings.LightColor;
-            model.CurrentEventState = game.State;
-            SetUp(game, settings, model);
-        }, showWaitWindow: true);
     }
 }

@@ -47,18 +47,18 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
     /// <summary>A shown preview stays while the event is in Preview; after the intro the next opening closes it.</summary>
     public override bool ClosePreview()
     {
-        var preview = UIService.Get.GetShowedWindowByName(PreviewWindow);
-        if (preview == null)
+        if (UIService.Get.GetShowedView<UIEventPreviewWindowView>(PreviewWindow) == null || context == null)
         {
             return true;
         }
 
-        if (context?.State == EventGameState.Preview)
+        if (context.State == EventGameState.Preview)
         {
             return false;
         }
 
-        preview.WindowController?.Close();
+        // Only the preview of this event goes: another event's announcement stays on screen.
+        UIEventPreviewWindowView.CloseByCountdownComplete(context.EventType);
         return true;
     }
 

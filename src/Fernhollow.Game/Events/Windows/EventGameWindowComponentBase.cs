@@ -1,5 +1,10 @@
+using Fernhollow.Board.Fields;
+using Fernhollow.Data.Localization;
+using Fernhollow.Events.Settings;
+using Fernhollow.Events.Ui;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.SafeQueue;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Events.Windows;
 
@@ -29,4 +34,58 @@ public abstract class EventGameWindowComponentBase : IECSComponent
     protected void RemoveQueued() => QueueService.Current?.RemoveAction(GetQueueId());
 
     protected void Queue(Action open) => DefaultSafeQueueBuilder.BuildAndRun(GetQueueId(), SafeQueuePriority.DEFAULT, true, open);
+
+    protected static string Text(string key) => LocalizationService.Get(key, key);
+
+    /// <summary>
+    /// "ShortEventWindow", which the short boosters and the season's end share: on the main field only and in the
+    /// states the caller opens in, now or through the queue (nothing when the same window for this state stands).
+    /// </summary>
+    protected void OpenShortEventWindow(bool doNotUseQueue, Func<EventGameState, bool> isOpenState, Action<EventGame, EventGameSettingsComponentShortBase, UIShortEventWindowModel> setUp)
+    {
+        var game = context;
+        if (game == null || !GameFieldNames.IsMainField())
+        {
+            return;
+        }
+
+        RemoveQueued();
+        if (!isOpenState(game.State))
+        {
+            return;
+        }
+
+        if (doNotUseQueue)
+        {
+            ShowShortEventWindow(game, setUp);
+            return;
+        }
+
+        if (UIService.Get.GetShowedWindowByName(EventGameShortWindowComponentBase.ShortWindow) != null
+            && UIService.Get.GetCachedModel<UIShortEventWindowModel>(EventGameShortWindowComponentBase.ShortWindow)?.CurrentEventState == game.State)
+        {
+            return;
+        }
+
+        Queue(() => ShowShortEventWindow(game, setUp));
+    }
+
+    private static void ShowShortEventWindow(EventGame game, Action<EventGame, EventGameSettingsComponentShortBase, UIShortEventWindowModel> setUp)
+    {
+        if (game.Settings is not EventGameSettingsComponentShortBase settings)
+        {
+            return;
+        }
+
+        // The window may not be loaded yet: the helper fills a cached model or the one the load makes.
+        NonCachedWindowHelper.Show<UIShortEventWindowModel>(EventGameShortWindowComponentBase.ShortWindow, model =>
+        {
+            model.HeroIcon = settings.WindowHero;
+            model.MessageIcon = settings.WindowKey + "MessageIcon";
+            model.HeaderColor = settings.TitleColor;
+            model.LightColor = settings.LightColor;
+            model.CurrentEventState = game.State;
+            setUp(game, settings, model);
+        }, showWaitWindow: true);
+    }
 }

@@ -9,7 +9,7 @@ using Fernhollow.Quests.Hints;
 namespace Fernhollow.Quests.Tasks;
 
 /// <summary>Counts opened chests of the branch of its piece type.</summary>
-public class TaskOpenChestTypeEntity : TaskOpenChestEntity
+public class TaskOpenChestTypeEntity : TaskCounterAboutPiece
 {
     public static new readonly int ComponentGuid = Framework.Ecs.ECSManager.GetNextGuid();
 
@@ -29,7 +29,18 @@ public class TaskOpenChestTypeEntity : TaskOpenChestEntity
         base.OnRecordRead();
     }
 
-    protected override bool Counts(Piece chest)
+    protected override int Amount(object? context)
+    {
+        if (context is not Piece chest)
+        {
+            Logger.LogError("[TaskOpenChestEntity] => OnBoardEvent: Chest is null for GameEventsCodes.OpenChest event");
+            return 0;
+        }
+
+        return Counts(chest) ? 1 : 0;
+    }
+
+    private bool Counts(Piece chest)
     {
         var def = PieceType.GetDefById(chest.PieceType);
         return !def.Filter.Has(PieceTypeFilter.Bag) && def.Filter.Has(PieceTypeFilter.Chest)

@@ -9,7 +9,7 @@ using Fernhollow.Quests.Hints;
 namespace Fernhollow.Quests.Tasks;
 
 /// <summary>Counts big merges: one for every CountToMatch pieces merged at once.</summary>
-public class TaskSuperMatchEntity : TaskMatchEntity
+public class TaskSuperMatchEntity : TaskCounterAboutPiece
 {
     public static new readonly int ComponentGuid = Framework.Ecs.ECSManager.GetNextGuid();
 
@@ -22,6 +22,9 @@ public class TaskSuperMatchEntity : TaskMatchEntity
     public int CountToMatch { get; set; }
 
     public int Value1 { get; set; }
+
+    public override string? ValidateDeserializedData() =>
+        IsAnyPiece ? null : "Only abstract 'Empty' or 'None' piece types are supported as target. Do not use exact piece type";
 
     public override void OnRecordRead()
     {

@@ -62,6 +62,8 @@ public static class QuestWindowTemplates
         Picture(progressBack, "panel_light", sliced: true, Color.FromBytes(255, 248, 230, 230));
         Label(Inset(progressBack, "#ProgressLabel", 4f), string.Empty, BodyStyle, autoSize: true);
         Label(Rect(body, "#Message", new Vector2(660f, 80f), new Vector2(0f, -20f)), string.Empty, BodyStyle, autoSize: true);
+        // Taller, so the pieces drawn inline in a hero's or castle's message keep their size.
+        Label(Rect(body, "#MessageForHero", new Vector2(660f, 110f), new Vector2(0f, -20f)), string.Empty, BodyStyle, autoSize: true).SceneObject.SetActive(false);
         Label(Rect(body, "#HintLabel", new Vector2(660f, 60f), new Vector2(0f, -90f)), string.Empty, SmallStyle, autoSize: true);
         // The codex strip of the wanted chain, in place of the hint; its cells at a little over half the codex's size.
         var strip = Rect(body, "#Chain", new Vector2(660f, 100f), new Vector2(0f, -92f));
@@ -73,6 +75,8 @@ public static class QuestWindowTemplates
         // The social window sets its join button beside the find button.
         var findX = social ? -160f : 0f;
         Button<UIButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 96f), new Vector2(findX, -245f), out _, out _, "#BtnFindBack", "#BtnFindLabel");
+        // A tutorial's arrow points down at the find button from above it.
+        Rect(body, "#TutorAnchor", new Vector2(10f, 10f), new Vector2(findX, -180f));
         if (social)
         {
             Button<UIButtonViewController>(body, "#BtnSocial", "buttonBlue", "Join", new Vector2(300f, 96f), new Vector2(160f, -245f), out _, out _, "#BtnSocialBack", "#BtnSocialLabel");

@@ -32,6 +32,11 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
 
     public const string FindSound = "QuestHint";
 
+    /// <summary>The tutorial that opens the window on this quest keeps the find button and points at it.</summary>
+    public const string TutorialQuestId = "21_OpenChest";
+
+    public const float TutorialArrowSeconds = 5f;
+
     /// <summary>The strip holds the whole chain.</summary>
     public const int CHAIN_LENGTH = int.MaxValue;
 
@@ -62,6 +67,16 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
     [TQUIBindingNullable("#BtnFind")]
     private UIButtonViewController? findButton = null;
 
+    // A hero's or castle's message carries the chain's pieces as inline sprites and reads in a taller label.
+    [TQUIBindingNullable("#MessageForHero")]
+    private ZPText? messageForHero = null;
+
+    [TQUIBindingNullable("#ProgressBack")]
+    private SceneObject? progressBack = null;
+
+    [TQUIBindingNullable("#TutorAnchor")]
+    private Transform? tutorAnchor = null;
+
     [TQUIBindingNullable("#Chain")]
     private UICodexChainElementViewController? chain = null;
 
@@ -71,6 +86,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
     private QuestEntity? quest;
     private TaskEntity? firstTask;
     private SceneObject? content;
+    private Vector3? defaultMessagePosition;
 
     // A seasonal quest's window follows its season's timer: the reward line shows the time left instead.
     private TimerComponent? seasonTimer;
@@ -94,9 +110,10 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
 
         content = UiQuestButton.GetIcon(firstTask, targetIconAnchor, targetIconHeroAnchor, targetIcon);
         targetIcon?.SceneObject.SetActive(content == null);
+        progressBack?.SetActive(firstTask?.GetType() != typeof(Tasks.TaskSeasonalPieceEntity));
         hintLabel?.SceneObject.SetActive(!BuildChain());
         shown.OnChanged += OnQuestChanged;
-        if (model.OnTutorialClick != null && shown.Id != "21_OpenChest")
+        if (model.OnTutorialClick != null && shown.Id != TutorialQuestId)
         {
             findButton?.SceneObject.SetActive(false);
         }
@@ -106,7 +123,11 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
     {
         base.OnViewShowCompleted();
         InitButtonBase(findButton, OnFindClick);
+        StartRoutine(PointForTutorial());
     }
+
+    /// <summary>The message's label: the hero one for a creation task whose message shows pieces inline.</summary>
+    public bool IsHeroMessageShown => messageForHero?.SceneObject.ActiveSelf == true;
 
     public override void OnViewClose()
     {
@@ -130,6 +151,11 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
         }
 
         chain?.ReturnContentToPool();
+        if (messageForHero != null && defaultMessagePosition is { } position)
+        {
+            messageForHero.Transform.LocalPosition = position;
+        }
+
         quest = null;
         firstTask = null;
         if (Model is UIQuestWindowModel model)
@@ -266,9 +292,35 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
         }
     }
 
+    private IEnumerator PointForTutorial()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            yield return new WaitForEndOfFrame();
+        }
+
+        if (Model is UIQuestWindowModel { OnTutorialClick: not null } && quest?.Id == TutorialQuestId && tutorAnchor != null)
+        {
+            CachedHintArrowComponent?.ShowArrow(tutorAnchor, TutorialArrowSeconds);
+        }
+    }
+
     private void RefreshTexts()
     {
-        SetMessage(firstTask?.GetLocalizedMessage() ?? string.Empty);
+        var text = firstTask?.GetLocalizedMessage() ?? string.Empty;
+        var hero = messageForHero != null && firstTask is Tasks.TaskCreatePieceEntity && text.Contains("<sprite name=", StringComparison.Ordinal);
+        if (hero)
+        {
+            messageForHero!.SetText(text, true, true);
+            defaultMessagePosition ??= messageForHero.Transform.LocalPosition;
+        }
+        else
+        {
+            SetMessage(text);
+        }
+
+        messageForHero?.SceneObject.SetActive(hero);
+        message?.SceneObject.SetActive(!hero);
         hintLabel?.SetText(firstTask?.GetLocalizedHint() ?? string.Empty, true, true);
         rewardLabel?.SetText(seasonTimer != null ? SeasonTimeLeftText(seasonTimer) : RewardText(quest), true, true);
         progressLabel?.SetText(UiQuestButton.GetTaskProgress(firstTask), true, true);

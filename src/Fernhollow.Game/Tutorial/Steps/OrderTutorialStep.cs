@@ -2,6 +2,8 @@ using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
@@ -91,9 +93,10 @@ public sealed class OrderTutorialStep : BoardArrowMultipleTutorialStep
             return;
         }
 
-        if (PieceUseSteps.ShowsBubble(piece))
+        if (PieceUseSteps.ShowsBubble(piece) && piece.ViewDefinition.GetView<BubbleView>(ViewType.Bubble) is { } bubble)
         {
-            piece.ActorView?.AddArrow(true, true, 0f, 0f, 0f);
+            // On the bubble itself: the fog's own arrow stands at its lock, away from the button the player taps.
+            bubble.AddArrow(true, true);
             HideArrow();
             Tweens.Kill(this, false);
             return;

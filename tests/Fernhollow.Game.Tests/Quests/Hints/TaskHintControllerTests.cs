@@ -88,6 +88,36 @@ public sealed class TaskHintControllerTests
             log.Errors);
     }
 
+    [Fact]
+    public void TheFirstFailingConditionIsNamedAndTheRestAreNotAsked()
+    {
+        var second = new TaskHintConditionSecondIteration();
+        var never = new CountingCondition();
+        var hint = new ScriptedHint("guarded", new List<string>()).AddCondition(second).AddCondition(never);
+
+        Assert.False(hint.CheckConditions(new DummyPieceTask(PieceType.A2), 1, out var failed));
+        Assert.Same(second, failed);
+        Assert.Equal(0, never.Asked);
+        Assert.True(hint.CheckConditions(new DummyPieceTask(PieceType.A2), 2, out failed));
+        Assert.Null(failed);
+
+        // A task-less show still points on the board handed.
+        var board = new BoardController();
+        Assert.False(hint.TryShow(board));
+        Assert.Same(board, ((ScriptedHint)hint).Shown!.FollowedBoard);
+    }
+
+    private sealed class CountingCondition : ITaskHintCondition
+    {
+        public int Asked { get; private set; }
+
+        public bool Check(TaskEntity task, int iteration)
+        {
+            Asked++;
+            return true;
+        }
+    }
+
     private sealed class ScriptedHint : TaskHint
     {
         private readonly string name;

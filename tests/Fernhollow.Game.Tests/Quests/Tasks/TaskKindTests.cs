@@ -39,6 +39,8 @@ public sealed class TaskKindTests : IDisposable
         { @"""$type"":""TaskOpenChestEntity"",""PieceId"":0", GameEventsCodes.OpenChest, Make("SK1_PR"), 0 },
         { @"""$type"":""TaskOpenChestEntity"",""PieceUid"":""E1_CH2_A""", GameEventsCodes.OpenChest, Make("E1_CH1_A"), 0 },
         { @"""$type"":""TaskOpenChestTypeEntity"",""PieceUid"":""E1_CH2_A""", GameEventsCodes.OpenChest, Make("SK1_PR"), 0 },
+        { @"""$type"":""TaskOpenChestTypeEntity"",""PieceUid"":""E1_CH2_A""", GameEventsCodes.OpenChest, Make("E1_CH1_A"), 1 },
+        { @"""$type"":""TaskOpenChestTypeEntity"",""PieceUid"":""E1_CH2_A""", GameEventsCodes.OpenChest, null, 0 },
         { @"""$type"":""TaskClearFogEntity"",""FogId"":""Fog 2_1""", GameEventsCodes.ClearFog, new FogDef { Uid = "Fog 2_1" }, 1 },
         { @"""$type"":""TaskClearFogEntity"",""FogId"":""Fog 2_1""", GameEventsCodes.ClearFog, new FogDef { Uid = "Fog 3_1" }, 0 },
         { @"""$type"":""TaskClearFogEntity""", GameEventsCodes.ClearFog, new FogDef { Uid = "Fog 3_1" }, 1 },
