@@ -27,8 +27,12 @@ public static class GuestSocialUtils
     public const string BACKEND_GUEST_SECRET = "BACKEND_GUEST_SECRET";
     public const string GuestSecretField = "guest_secret";
 
-    /// <summary>Set once the island was linked as a new guest because its own could not be signed in to; a sign-out keeps it.</summary>
-    public const string BACKEND_RELINKED = "BACKEND_RELINKED";
+    /// <summary>
+    /// Set when the island was linked as a new guest because its own could not be signed in to: the install id given
+    /// up and the new client id. A sign-out keeps them.
+    /// </summary>
+    public const string BACKEND_RELINKED_FROM = "BACKEND_RELINKED_FROM";
+    public const string BACKEND_RELINKED_TO = "BACKEND_RELINKED_TO";
     public const string RelinkedTitleKey = "online.guest.relinked.title";
     public const string RelinkedMessageKey = "online.guest.relinked.message";
 
@@ -64,7 +68,7 @@ public static class GuestSocialUtils
     private static UserProfile? Profile => ProfileService.Current;
 
     /// <summary>Whether the island was ever linked as a new guest because the backend held its own under a secret this device had lost.</summary>
-    public static bool IsRelinked => Store?.GetBool(BACKEND_RELINKED) ?? false;
+    public static bool IsRelinked => Store?.GetString(BACKEND_RELINKED_TO) is { Length: > 0 };
 
     /// <summary>
     /// Whether a guest session exists. Unlike <see cref="SocialUtils.IsLoggedInTessel"/> it says nothing about the
@@ -120,6 +124,7 @@ public static class GuestSocialUtils
         }
 
         IsRequestInProgress = true;
+        TakeUpRelink();
         var installId = GetInstallId();
         var headers = presentedToken == null ? null : new Dictionary<string, string>(StringComparer.Ordinal) { [NetworkUtils.HEADER_USER_TOKEN] = presentedToken };
         var fields = new List<KeyValuePair<string, string?>>
@@ -284,10 +289,23 @@ public static class GuestSocialUtils
         relinkedThisRun = true;
         Logger.LogError($"[{nameof(GuestSocialUtils)}] => LoginAsync: the backend holds this island's guest under a secret this device no longer has; the island is no longer linked to its online copy and signs in as a new guest");
         Logout();
+        var from = GetInstallId();
         profile.ClientID = Guid.NewGuid().ToString();
-        store.SetBool(BACKEND_RELINKED, true);
+        store.SetString(BACKEND_RELINKED_FROM, from);
+        store.SetString(BACKEND_RELINKED_TO, profile.ClientID);
         Ui.Windows.UIMessageWindowController.CreateMessageWithOneButton(Loc(RelinkedTitleKey), Loc(RelinkedMessageKey), Loc("common.button.ok"), null);
         return true;
+    }
+
+    // The profile keeps its new client id only from its next save: a game that quit before it comes back with the id
+    // given up, and takes the new one again rather than being refused and relinked at every start.
+    private static void TakeUpRelink()
+    {
+        if (Store is { } store && Profile is { } profile && store.GetString(BACKEND_RELINKED_TO) is { Length: > 0 } to
+            && string.Equals(store.GetString(BACKEND_RELINKED_FROM), GetInstallId(), StringComparison.Ordinal))
+        {
+            profile.ClientID = to;
+        }
     }
 
     private static string Loc(string key) => Data.Localization.LocalizationService.Get(key, key);

@@ -220,6 +220,18 @@ public sealed class GuestSessionTests : IDisposable
 
         Assert.Equal(givenUp ? 1 : 0, log.Errors.Count(static e => e.StartsWith("[ProtectedPreferences] => Load:", StringComparison.Ordinal)));
         Assert.Equal(relinked ? 1 : 0, log.Errors.Count(static e => e.Contains("no longer linked to its online copy", StringComparison.Ordinal)));
+        if (relinked)
+        {
+            // A game that quit before its profile kept the new id comes back with the old one, and takes the new one up again.
+            var relinkedId = GuestSocialUtils.GetInstallId();
+            ProfileService.Current!.ClientID = ClientIdOf(installId);
+            GuestSocialUtils.Logout();
+            GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+            Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress && Sent.Count(static e => e == "user-progress/set") == 2));
+            Assert.Equal((true, relinkedId), (GuestSocialUtils.IsLoggedInTessel(), GuestSocialUtils.GetInstallId()));
+            Assert.Equal(2, backend.Server.Store.Users().Count);
+        }
+
         var message = Fernhollow.Ui.UIService.Get.GetCachedModel<Fernhollow.Ui.Windows.UIMessageWindowModel>(Fernhollow.Ui.UIWindowType.MessageWindow);
         Assert.Equal(relinked ? GuestSocialUtils.RelinkedMessageKey : null, message?.Message);
     }
@@ -392,6 +404,8 @@ public sealed class GuestSessionTests : IDisposable
         Assert.Equal(ProfileSlots.DEFAULT_SLOT_ID, reread.GetString(ProfileSlots.KEY_ACTIVE_SLOT_ID));
         Assert.False(GuestSocialUtils.IsLoggedInTessel());
     }
+
+    private static string ClientIdOf(string installId) => Guid.ParseExact(installId, "N").ToString();
 
     private int SignInCode(params (string Name, string Value)[] fields) => SignInCode(backend.Server, fields);
 
