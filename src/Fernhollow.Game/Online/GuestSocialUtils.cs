@@ -16,7 +16,8 @@ namespace Fernhollow.Online;
 /// guest secret: made at the first sign-in and kept beside the session (a sign-out keeps it, so the same device can
 /// take its guest account back), it goes only into the sign-in's form; the backend signs nobody in to an existing
 /// guest account without it, so the install id, which a profile shows, takes nothing. A token the backend refuses
-/// ends the session, said in one line, and the device signs in again with its secret.
+/// ends the session, said in one line, and the device signs in again with its secret. A sign-in refused because the
+/// backend holds the island's guest under a secret this device lost links the island as a new guest, said once.
 /// </summary>
 public static class GuestSocialUtils
 {
