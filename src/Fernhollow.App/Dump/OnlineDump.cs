@@ -4,13 +4,14 @@ using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;
 
-/// <summary>The dump's "online": the backend of the run, the internet monitor's state, who set the clock, the recorded requests (names only) and the guest session.</summary>
+/// <summary>The dump's "online": the backend of the run, the internet monitor's state, who set the clock, the recorded requests (names only), the guest session and how many requests met no backend.</summary>
 public sealed record OnlineDump(
     [property: JsonProperty("backend")] string? Backend,
     [property: JsonProperty("internet")] string Internet,
     [property: JsonProperty("clockSource")] string ClockSource,
     [property: JsonProperty("requests")] IReadOnlyList<OnlineDump.Request> Requests,
-    [property: JsonProperty("guest")] OnlineDump.GuestSession Guest)
+    [property: JsonProperty("guest")] OnlineDump.GuestSession Guest,
+    [property: JsonProperty("unanswered")] int Unanswered)
 {
     /// <summary>The online parts as they stand now.</summary>
     public static OnlineDump Take()
@@ -24,13 +25,15 @@ public sealed record OnlineDump(
         }
 
         return new OnlineDump(host.Length == 0 ? null : host, state.ToString(), SecuredTimeSetup.ClockSource, requests,
-            new GuestSession(GuestSocialUtils.GuestSessionUser.IsLoggedInTessel, GuestSocialUtils.GuestSessionUser.SupportId));
+            new GuestSession(GuestSocialUtils.GuestSessionUser.IsLoggedInTessel, GuestSocialUtils.GuestSessionUser.SupportId, GuestSocialUtils.IsRelinked),
+            NetworkUtils.Instance.UnansweredCount);
     }
 
-    /// <summary>The guest's backend session: whether one exists and its support id (never its token).</summary>
+    /// <summary>The guest's backend session: whether one exists, its support id (never its token) and whether the island was linked as a new guest.</summary>
     public sealed record GuestSession(
         [property: JsonProperty("signedIn")] bool SignedIn,
-        [property: JsonProperty("supportId")] string? SupportId);
+        [property: JsonProperty("supportId")] string? SupportId,
+        [property: JsonProperty("relinked")] bool Relinked);
 
     /// <summary>One request: its endpoint and how it ended (a request still in flight shows ok false, code -1).</summary>
     public sealed record Request(

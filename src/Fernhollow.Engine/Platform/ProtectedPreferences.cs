@@ -12,8 +12,9 @@ namespace Fernhollow.Engine.Platform;
 /// the folder 0700 and the file 0600, so only the player's own account reads it. It is not enciphered: a key kept
 /// beside the file would add nothing the mode does not give. A file an earlier build enciphered under
 /// "Secure/protected.key" is read once with that key and written anew in the plain form, and the key is deleted,
-/// so no player is signed out. Every change is written at once, atomically. A file open to others, or one that does
-/// not read, is set aside as "protected.json.unsafe" and the store starts empty. Nothing here logs a value.
+/// so no player is signed out. Every change is written at once, atomically. A file open to others inside the owner-only
+/// folder is narrowed and kept; one whose folder was open too, or one that does not read, is set aside as
+/// "protected.json.unsafe" and the store starts empty. The folder is narrowed at every load. Nothing here logs a value.
 /// </summary>
 public sealed class ProtectedPreferences
 {
@@ -175,15 +176,26 @@ public sealed class ProtectedPreferences
     {
         if (!File.Exists(FilePath))
         {
+            AtomicFile.NarrowToOwner(Folder);
             return;
         }
 
         string? problem;
         try
         {
-            problem = OpenToOthersOnDisk(FilePath) ? "it may be read by others"
-                : OpenToOthersOnDisk(KeyPath) ? "its key may be read by others"
-                : Read();
+            // Inside a folder only the owner may enter, a file's wider bits exposed nothing: it is narrowed and kept.
+            // Once the folder was open too, what the file holds may have been read, and it is given up.
+            var folderOpen = OpenToOthersOnDisk(Folder);
+            problem = folderOpen && OpenToOthersOnDisk(FilePath) ? "it and its folder may be read by others"
+                : folderOpen && OpenToOthersOnDisk(KeyPath) ? "its key and their folder may be read by others"
+                : null;
+            AtomicFile.NarrowToOwner(Folder);
+            if (problem == null)
+            {
+                NarrowKept(FilePath);
+                NarrowKept(KeyPath);
+                problem = Read();
+            }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException or FormatException or CryptographicException or InvalidCastException or ArgumentException)
         {
@@ -280,7 +292,16 @@ public sealed class ProtectedPreferences
     }
 
     private static bool OpenToOthersOnDisk(string path) =>
-        !OperatingSystem.IsWindows() && File.Exists(path) && (File.GetUnixFileMode(path) & OpenToOthers) != 0;
+        !OperatingSystem.IsWindows() && (File.Exists(path) || Directory.Exists(path)) && (File.GetUnixFileMode(path) & OpenToOthers) != 0;
+
+    private static void NarrowKept(string path)
+    {
+        if (OpenToOthersOnDisk(path))
+        {
+            AtomicFile.NarrowToOwner(path);
+            EngineLog.Log($"[{nameof(ProtectedPreferences)}] => Load: '{path}' was open to others inside the owner's own folder: narrowed to the owner and kept");
+        }
+    }
 
     private static void SetAside(string path)
     {

@@ -16,7 +16,8 @@ namespace Fernhollow.Online;
 /// guest secret: made at the first sign-in and kept beside the session (a sign-out keeps it, so the same device can
 /// take its guest account back), it goes only into the sign-in's form; the backend signs nobody in to an existing
 /// guest account without it, so the install id, which a profile shows, takes nothing. A token the backend refuses
-/// ends the session, said in one line, and the device signs in again with its secret.
+/// ends the session, said in one line, and the device signs in again with its secret. A sign-in refused because the
+/// backend holds the island's guest under a secret this device lost links the island as a new guest, said once.
 /// </summary>
 public static class GuestSocialUtils
 {
@@ -27,9 +28,20 @@ public static class GuestSocialUtils
     public const string BACKEND_GUEST_SECRET = "BACKEND_GUEST_SECRET";
     public const string GuestSecretField = "guest_secret";
 
+    /// <summary>
+    /// Set when the island was linked as a new guest because its own could not be signed in to: the install id given
+    /// up and the new client id. A sign-out keeps them.
+    /// </summary>
+    public const string BACKEND_RELINKED_FROM = "BACKEND_RELINKED_FROM";
+    public const string BACKEND_RELINKED_TO = "BACKEND_RELINKED_TO";
+    public const string RelinkedTitleKey = "online.guest.relinked.title";
+    public const string RelinkedMessageKey = "online.guest.relinked.message";
+
     /// <summary>The backend's answer to a token it does not know (another sign-in replaced it, or it never was).</summary>
     public const int UnknownTokenCode = 666001;
     public const string GuestNamePrefix = "Guest_";
+    public const string SignInEndpoint = "user/create-or-update";
+    public const string UploadEndpoint = "user-progress/set";
 
     private static readonly string[] SessionKeys = [BACKEND_TOKEN, BACKEND_SUPPORT_ID, BACKEND_USER_ID, BACKEND_IS_LOGGED_IN];
 
@@ -41,7 +53,10 @@ public static class GuestSocialUtils
     // A refused token signs in again once until an upload goes through, so a backend that keeps refusing is no loop.
     private static bool signedInAgain;
 
-    static GuestSocialUtils() => TQServices.Enrol(static () => (IsRequestInProgress, waiting, sending, signedInAgain) = (false, null, null, false));
+    // The island becomes a new guest at most once a run, so a backend that refuses every guest is no loop either.
+    private static bool relinkedThisRun;
+
+    static GuestSocialUtils() => TQServices.Enrol(static () => (IsRequestInProgress, waiting, sending, signedInAgain, relinkedThisRun) = (false, null, null, false, false));
 
     /// <summary>The continuation of a guest sign-in: no error and the session's values, or "fail" and nothing.</summary>
     public delegate void LoginAsyncCallback(string? error, string? token, string? supportId);
@@ -51,6 +66,11 @@ public static class GuestSocialUtils
 
     private static ProtectedPreferences? Store => ProtectedPreferences.Shared;
 
+    private static UserProfile? Profile => ProfileService.Current;
+
+    /// <summary>Whether the island was ever linked as a new guest because the backend held its own under a secret this device had lost.</summary>
+    public static bool IsRelinked => Store?.GetString(BACKEND_RELINKED_TO) is { Length: > 0 };
+
     /// <summary>
     /// Whether a guest session exists. Unlike <see cref="SocialUtils.IsLoggedInTessel"/> it says nothing about the
     /// social platform; the name is kept from the platform's guest session it mirrors.
@@ -58,7 +78,7 @@ public static class GuestSocialUtils
     public static bool IsLoggedInTessel() => Store?.GetBool(BACKEND_IS_LOGGED_IN) ?? false;
 
     /// <summary>The profile's client id without its hyphens.</summary>
-    public static string GetInstallId() => (ProfileService.Current?.ClientID ?? string.Empty).Replace("-", string.Empty, StringComparison.Ordinal);
+    public static string GetInstallId() => (Profile?.ClientID ?? string.Empty).Replace("-", string.Empty, StringComparison.Ordinal);
 
     /// <summary>
     /// An earlier build kept the session in the plain preferences: those keys are deleted, not carried over, since
@@ -105,6 +125,7 @@ public static class GuestSocialUtils
         }
 
         IsRequestInProgress = true;
+        TakeUpRelink();
         var installId = GetInstallId();
         var headers = presentedToken == null ? null : new Dictionary<string, string>(StringComparer.Ordinal) { [NetworkUtils.HEADER_USER_TOKEN] = presentedToken };
         var fields = new List<KeyValuePair<string, string?>>
@@ -119,7 +140,7 @@ public static class GuestSocialUtils
             new("is_guest", "true"),
             new(GuestSecretField, secret),
         };
-        NetworkUtils.Instance.RequestToBackend("user/create-or-update", null, null, fields, headers, response => OnLoginAnswer(response, installId, callback), 10);
+        NetworkUtils.Instance.RequestToBackend(SignInEndpoint, null, null, fields, headers, response => OnLoginAnswer(response, installId, callback), 10);
     }
 
     // The device's secret, made once and stored before it is first sent; null when the store cannot keep it.
@@ -196,11 +217,29 @@ public static class GuestSocialUtils
             [NetworkUtils.HEADER_USER_ID] = GuestSessionUser.UserId ?? string.Empty,
             [NetworkUtils.HEADER_USER_TOKEN] = GuestSessionUser.BackendToken ?? string.Empty,
         };
-        NetworkUtils.Instance.RequestToBackend("user-progress/set", null, bytes, prms, headers, OnProgressAnswer, 30);
+        NetworkUtils.Instance.RequestToBackend(UploadEndpoint, null, bytes, prms, headers, OnProgressAnswer, 30);
     }
 
     /// <summary>Forgets the guest session.</summary>
     public static void Logout() => Store?.DeleteKeys(SessionKeys);
+
+    /// <summary>
+    /// A guest route was told the token it carried is unknown (another sign-in replaced it): the session ends at once,
+    /// said in one line, and the device signs in again with its secret. The upload and the sign-in see to their own
+    /// refusals; a request that carried an older token than the session's, or none, ends nothing.
+    /// </summary>
+    internal static void OnTokenRefused(string endpoint, string? token)
+    {
+        if (endpoint is UploadEndpoint or SignInEndpoint || string.IsNullOrEmpty(token)
+            || !string.Equals(token, GuestSessionUser.BackendToken, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        Logger.LogError($"[{nameof(GuestSocialUtils)}] => {endpoint}: the backend refused the session's token; signing in again");
+        Logout();
+        LoginAsync(null);
+    }
 
     private static void OnLoginAnswer(BackendResponse response, string installId, LoginAsyncCallback? callback)
     {
@@ -227,9 +266,50 @@ public static class GuestSocialUtils
             }
         }
 
+        if (response.IsError && response.Code == UnknownTokenCode && Relink())
+        {
+            SignIn(callback, null);
+            return;
+        }
+
         Logout();
         callback?.Invoke("fail", null, null);
     }
+
+    // The backend holds this island's guest under a secret this device no longer has (the protected store was given
+    // up, or a build before secrets lost its token): that account is out of reach for good, and signing in with the
+    // same id would be refused at every start. The island takes a new client id, signs in as a new guest and says so
+    // once, in one line and one message, so no player stays cut off in silence.
+    private static bool Relink()
+    {
+        if (relinkedThisRun || Profile is not { } profile || Store is not { } store)
+        {
+            return false;
+        }
+
+        relinkedThisRun = true;
+        Logger.LogError($"[{nameof(GuestSocialUtils)}] => LoginAsync: the backend holds this island's guest under a secret this device no longer has; the island is no longer linked to its online copy and signs in as a new guest");
+        Logout();
+        var from = GetInstallId();
+        profile.ClientID = Guid.NewGuid().ToString();
+        store.SetString(BACKEND_RELINKED_FROM, from);
+        store.SetString(BACKEND_RELINKED_TO, profile.ClientID);
+        Ui.Windows.UIMessageWindowController.CreateMessageWithOneButton(Loc(RelinkedTitleKey), Loc(RelinkedMessageKey), Loc("common.button.ok"), null);
+        return true;
+    }
+
+    // The profile keeps its new client id only from its next save: a game that quit before it comes back with the id
+    // given up, and takes the new one again rather than being refused and relinked at every start.
+    private static void TakeUpRelink()
+    {
+        if (Store is { } store && Profile is { } profile && store.GetString(BACKEND_RELINKED_TO) is { Length: > 0 } to
+            && string.Equals(store.GetString(BACKEND_RELINKED_FROM), GetInstallId(), StringComparison.Ordinal))
+        {
+            profile.ClientID = to;
+        }
+    }
+
+    private static string Loc(string key) => Data.Localization.LocalizationService.Get(key, key);
 
     private static string? Text(JObject payload, string name) => payload[name] is JValue { Type: JTokenType.String or JTokenType.Integer } value ? value.ToString(CultureInfo.InvariantCulture) : null;
 
@@ -258,7 +338,8 @@ public static class GuestSocialUtils
         sending = null;
         if (response.IsConnectionError)
         {
-            Logger.LogError("[GuestSocialUtils] => SendProgress: Connection error");
+            // The client says once that the route does not answer and counts the retries; each one is no error.
+            Logger.Log("[GuestSocialUtils] => SendProgress: Connection error");
             if (sent is { } save && waiting == null)
             {
                 WaitForTheBackend(save.Data, save.Type);

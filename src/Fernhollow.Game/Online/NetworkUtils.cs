@@ -29,9 +29,10 @@ public sealed class NetworkUtils
     private readonly List<BackendRequestRecord> recorded = new();
     private readonly Dictionary<BackendRequest, BackendRequestRecord> inFlight = new();
 
-    // Requests that met no backend since the last answer: the first is logged, the rest only counted, so a backend
-    // that is down leaves two lines (gone, back) however often the game retries.
-    private int unanswered;
+    // Per route, the requests that met no backend since its last answer: a route's first failure is logged and so is
+    // its first answer after it, the retries between are only counted, so an outage leaves two lines a route however
+    // often the game retries, and a route that fails while the others answer is not told as gone and back each time.
+    private readonly Dictionary<string, int> unanswered = new(StringComparer.Ordinal);
 
     static NetworkUtils() => TQServices.Enrol(static () => instance = null);
 
@@ -61,6 +62,9 @@ public sealed class NetworkUtils
         get => Preferences.Shared?.GetString(KEY_TEST_HOST, string.Empty) ?? string.Empty;
         set => Preferences.Shared?.SetString(KEY_TEST_HOST, value ?? string.Empty);
     }
+
+    /// <summary>The requests of this run that met no backend (a connection error), every route's together.</summary>
+    public int UnansweredCount { get; private set; }
 
     /// <summary>The latest sent requests, oldest first, at most <see cref="MaxRecordedRequests"/>; names only.</summary>
     public IReadOnlyList<BackendRequestRecord> RecordedRequests => recorded;
@@ -191,6 +195,10 @@ public sealed class NetworkUtils
         }
 
         NoteReachability(record.Endpoint, response);
+        if (response.IsError && response.Code == GuestSocialUtils.UnknownTokenCode)
+        {
+            GuestSocialUtils.OnTokenRefused(request.Endpoint, TokenOf(request));
+        }
 
         record.IsDone = true;
         record.Ok = response.IsOk;
@@ -202,15 +210,17 @@ public sealed class NetworkUtils
     {
         if (response.IsConnectionError)
         {
-            if (unanswered++ == 0)
+            UnansweredCount++;
+            unanswered.TryGetValue(endpoint, out var count);
+            unanswered[endpoint] = count + 1;
+            if (count == 0)
             {
                 EngineLog.LogWarning($"[{nameof(NetworkUtils)}] => Ended: the backend at {Host} does not answer ('{endpoint}' failed); the game plays on and tries again, further failures are not logged one by one");
             }
         }
-        else if (unanswered > 0)
+        else if (unanswered.Remove(endpoint, out var count))
         {
-            EngineLog.Log($"[{nameof(NetworkUtils)}] => Ended: the backend at {Host} answers again ('{endpoint}'), after {unanswered} request(s) that met no answer");
-            unanswered = 0;
+            EngineLog.Log($"[{nameof(NetworkUtils)}] => Ended: the backend at {Host} answers again ('{endpoint}'), after {count} request(s) that met no answer");
         }
     }
 
@@ -254,6 +264,19 @@ public sealed class NetworkUtils
         }
 
         return list;
+    }
+
+    private static string? TokenOf(BackendRequest request)
+    {
+        foreach (var header in request.Headers)
+        {
+            if (string.Equals(header.Key, HEADER_USER_TOKEN, StringComparison.OrdinalIgnoreCase))
+            {
+                return header.Value;
+            }
+        }
+
+        return null;
     }
 
     private static void AddMissing(List<KeyValuePair<string, string>> headers, string name, string value)

@@ -43,8 +43,24 @@ public sealed class ProtectedPreferencesTests : IDisposable
         Assert.False(ProtectedPreferences.OpenIn(root.Root).HasKey("BACKEND_TOKEN"));
     }
 
+    // Inside the owner's own folder no one else could reach the file, so its wider mode exposed nothing.
+    [Fact]
+    public void AFileOpenToOthersInsideTheOwnerOnlyFolderIsNarrowedAndKept()
+    {
+        ProtectedPreferences.OpenIn(root.Root).SetString("BACKEND_TOKEN", Secret);
+        File.SetUnixFileMode(FilePath, OwnerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        using var log = new LogCapture();
+        var store = ProtectedPreferences.OpenIn(root.Root);
+
+        Assert.Equal(Secret, store.GetString("BACKEND_TOKEN"));
+        Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath));
+        Assert.Empty(log.Of(LogLevel.Error));
+        Assert.False(File.Exists(FilePath + ProtectedPreferences.UnsafeSuffix));
+    }
+
     [Theory]
-    [InlineData("open to others")]
+    [InlineData("open to others with its folder")]
     [InlineData("malformed")]
     [InlineData("another key")]
     public void AFileThatIsNotSafeOrDoesNotReadIsSetAsideAndTheStoreStartsEmpty(string fault)
@@ -52,8 +68,9 @@ public sealed class ProtectedPreferencesTests : IDisposable
         ProtectedPreferences.OpenIn(root.Root).SetString("BACKEND_TOKEN", Secret);
         switch (fault)
         {
-            case "open to others":
+            case "open to others with its folder":
                 File.SetUnixFileMode(FilePath, OwnerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+                File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute);
                 break;
             case "malformed":
                 File.WriteAllText(FilePath, "{ not json");
@@ -70,6 +87,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
         Assert.Single(log.Of(LogLevel.Error), e => e.StartsWith("[ProtectedPreferences] => Load: ", StringComparison.Ordinal) && !e.Contains(Secret, StringComparison.Ordinal));
         Assert.False(File.Exists(FilePath));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(FilePath + ProtectedPreferences.UnsafeSuffix));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(Folder));
 
         // The next write starts a sound store again.
         Assert.True(store.SetString("BACKEND_TOKEN", "fresh"));

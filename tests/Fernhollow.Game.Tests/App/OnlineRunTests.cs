@@ -157,6 +157,8 @@ public sealed class OnlineRunTests : IDisposable
 
         Assert.Equal(("NotAvailable", "device"), ((string?)summary["online"]!["internet"], (string?)summary["online"]!["clockSource"]));
         Assert.StartsWith("[QmkServerTimeProvider] => GetServerTime: Can't parse time from server: ", Assert.Single(summary["errorLines"]!.Values<string>()));
+        // The requests that met no backend are counted, not listed as errors.
+        Assert.InRange((int)summary["online"]!["unanswered"]!, 1, int.MaxValue);
         Assert.True((bool)summary["gameShown"]!);
     }
 
@@ -168,6 +170,46 @@ public sealed class OnlineRunTests : IDisposable
         Assert.Equal(GameApp.BadUsage, GameApp.Run(["--headless", "--frames", "1", "--data-dir", folder.Data, "--backend", "http://192.0.2.7:5080"], new StringWriter(), error));
         Assert.Contains("--backend takes an https address", error.ToString());
     }
+
+    // Every path that holds an id, a session or a key, with the mode a tool, an editor or an earlier build left it in.
+    // A wide session file inside a wide Secure/ is given up rather than narrowed (GuestSessionTests), so here the file
+    // is found as the game writes it and its folder open.
+    private static readonly (string Path, UnixFileMode Found)[] SecretPaths =
+    [
+        (".", Open(0b111_101_101)),
+        ("Storage", Open(0b111_101_101)),
+        ("Storage/user.profile.bin", Open(0b110_100_100)),
+        ("Storage/user.profile_backup.bin", Open(0b110_110_110)),
+        ("Secure", Open(0b111_111_101)),
+        ("Secure/protected.json", Open(0b110_000_000)),
+        ("Kit", Open(0b111_101_101)),
+        ("Kit/settings.json", Open(0b110_100_100)),
+        ("Kit/state.json", Open(0b110_110_100)),
+    ];
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void EveryPathThatHoldsAnIdASessionOrAKeyIsTheOwnersAloneAfterAStart()
+    {
+        Run();
+        Run();
+        Fernhollow.Engine.Platform.ProtectedPreferences.OpenIn(folder.Data).SetString(Fernhollow.Online.GuestSocialUtils.BACKEND_GUEST_SECRET, new string('a', 64));
+        foreach (var (path, found) in SecretPaths)
+        {
+            File.SetUnixFileMode(Path.Combine(folder.Data, path), found);
+        }
+
+        Assert.Equal(0, (int)Run()["errors"]!);
+
+        var wide = SecretPaths.Select(p => Path.Combine(folder.Data, p.Path))
+            .Where(static p => File.GetUnixFileMode(p) != (Directory.Exists(p) ? Open(0b111_000_000) : Open(0b110_000_000)))
+            .Select(static p => $"{p}: {File.GetUnixFileMode(p)}")
+            .ToList();
+        Assert.Empty(wide);
+        Assert.Equal(new string('a', 64), Fernhollow.Engine.Platform.ProtectedPreferences.OpenIn(folder.Data).GetString(Fernhollow.Online.GuestSocialUtils.BACKEND_GUEST_SECRET));
+    }
+
+    private static UnixFileMode Open(int bits) => (UnixFileMode)bits;
 
     private JObject Run(params string[] extra) => RunFor(Frames, extra);
 

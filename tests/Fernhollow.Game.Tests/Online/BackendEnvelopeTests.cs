@@ -97,9 +97,9 @@ public sealed class BackendEnvelopeTests : IDisposable
         }
 
         backend.Restart();
-        backend.Server.Faults.Set("any/thing", BackendFault.WithStatus(200, "{\"result\":{\"message\":\"hello\",\"code\":0}}"));
-        Assert.True(Send("any/thing").IsOk);
-        Assert.True(Send("any/thing").IsOk);
+        // Refused for want of a token, but answered: the route is back.
+        Assert.False(Send("user-progress/set").IsConnectionError);
+        Assert.False(Send("user-progress/set").IsConnectionError);
 
         Assert.Contains("'user-progress/set' failed", Assert.Single(log.Warnings, w => w.Contains("NetworkUtils", StringComparison.Ordinal)), StringComparison.Ordinal);
         Assert.Contains("after 3 request(s)", Assert.Single(log.Infos, i => i.Contains("answers again", StringComparison.Ordinal)), StringComparison.Ordinal);

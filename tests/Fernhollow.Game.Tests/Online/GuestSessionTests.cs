@@ -160,6 +160,149 @@ public sealed class GuestSessionTests : IDisposable
         Assert.Equal((true, supportId), (GuestSocialUtils.IsLoggedInTessel(), GuestSocialUtils.GuestSessionUser.SupportId));
     }
 
+    // However the protected store is found, the next upload ends signed in with the island's progress on the backend;
+    // a store whose values were given up while the backend knows the guest costs the old link, said in a line and a message.
+    [Theory]
+    [InlineData("0600", true)]
+    [InlineData("0600", false)]
+    [InlineData("0644", true)]
+    [InlineData("0644", false)]
+    [InlineData("0644 in an open folder", true)]
+    [InlineData("0644 in an open folder", false)]
+    [InlineData("unreadable", true)]
+    [InlineData("unreadable", false)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALoosenedOrLostStoreNeverLeavesTheGuestCutOffInSilence(string found, bool backendKnowsTheGuest)
+    {
+        var store = ProtectedPreferences.Shared!;
+        if (backendKnowsTheGuest)
+        {
+            SignIn();
+        }
+        else
+        {
+            store.SetString(GuestSocialUtils.BACKEND_GUEST_SECRET, new string('a', 64));
+            store.SetString(GuestSocialUtils.BACKEND_TOKEN, "1." + new string('b', 64));
+            store.SetString(GuestSocialUtils.BACKEND_USER_ID, GuestSocialUtils.GetInstallId());
+            store.SetBool(GuestSocialUtils.BACKEND_IS_LOGGED_IN, true);
+        }
+
+        var installId = GuestSocialUtils.GetInstallId();
+        const UnixFileMode Wide = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        switch (found)
+        {
+            case "0644":
+                File.SetUnixFileMode(store.FilePath, Wide);
+                break;
+            case "0644 in an open folder":
+                File.SetUnixFileMode(store.FilePath, Wide);
+                File.SetUnixFileMode(store.Folder, Wide | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute);
+                break;
+            case "unreadable":
+                File.WriteAllText(store.FilePath, "{ \"format\": 2, \"values\": ");
+                break;
+        }
+
+        var givenUp = found is "0644 in an open folder" or "unreadable";
+        using var log = new LogCapture();
+        ProtectedPreferences.Shared = ProtectedPreferences.OpenIn(folder.Root);
+        GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+
+        Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress && backend.Server.Store.Users().Any(static u => u.HasProgress)));
+        Assert.True(GuestSocialUtils.IsLoggedInTessel());
+        var relinked = givenUp && backendKnowsTheGuest;
+        Assert.Equal(relinked, GuestSocialUtils.IsRelinked);
+        Assert.Equal(relinked, GuestSocialUtils.GetInstallId() != installId);
+        var uploaded = Assert.Single(backend.Server.Store.Users(), static u => u.HasProgress);
+        Assert.Equal(GuestSocialUtils.GetInstallId(), uploaded.UserId);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ProtectedPreferences.Shared.FilePath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(ProtectedPreferences.Shared.Folder));
+
+        Assert.Equal(givenUp ? 1 : 0, log.Errors.Count(static e => e.StartsWith("[ProtectedPreferences] => Load:", StringComparison.Ordinal)));
+        Assert.Equal(relinked ? 1 : 0, log.Errors.Count(static e => e.Contains("no longer linked to its online copy", StringComparison.Ordinal)));
+        if (relinked)
+        {
+            // A game that quit before its profile kept the new id comes back with the old one, and takes the new one up again.
+            var relinkedId = GuestSocialUtils.GetInstallId();
+            ProfileService.Current!.ClientID = ClientIdOf(installId);
+            GuestSocialUtils.Logout();
+            GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+            Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress && Sent.Count(static e => e == "user-progress/set") == 2));
+            Assert.Equal((true, relinkedId), (GuestSocialUtils.IsLoggedInTessel(), GuestSocialUtils.GetInstallId()));
+            Assert.Equal(2, backend.Server.Store.Users().Count);
+        }
+
+        var message = Fernhollow.Ui.UIService.Get.GetCachedModel<Fernhollow.Ui.Windows.UIMessageWindowModel>(Fernhollow.Ui.UIWindowType.MessageWindow);
+        Assert.Equal(relinked ? GuestSocialUtils.RelinkedMessageKey : null, message?.Message);
+    }
+
+    // Every guest route told that its token is unknown ends the session as the upload does: one line, a new sign-in.
+    [Theory]
+    [InlineData("client-support/get")]
+    [InlineData("client-support/consume")]
+    [InlineData("snapshot/set")]
+    public void ARefusedTokenOnAnyGuestRouteEndsTheSessionAndSignsInAgain(string route)
+    {
+        SignIn();
+        var old = GuestSocialUtils.GuestSessionUser.BackendToken!;
+        var supportId = GuestSocialUtils.GuestSessionUser.SupportId;
+        GuestSocialUtils.Logout();
+        SignIn();
+        ProtectedPreferences.Shared!.SetString(GuestSocialUtils.BACKEND_TOKEN, old);
+
+        using var log = new LogCapture();
+        var answered = false;
+        switch (route)
+        {
+            case "client-support/get":
+                ClientSupport.Get(GuestSocialUtils.GuestSessionUser.UserId, _ => answered = true);
+                break;
+            case "client-support/consume":
+                ClientSupport.Consume(new ClientSupportDef { Id = "1" }, _ => answered = true);
+                break;
+            default:
+                new BrambletonProfileSnapshotManager().UploadSnapshot(Save, DataType.BSON, ProfileService.Current!.ClientID, 1, 1);
+                answered = true;
+                break;
+        }
+
+        Assert.True(host.FramesUntil(() => answered && Sent.Count(static e => e == "user/create-or-update") == 3 && !GuestSocialUtils.IsRequestInProgress));
+        Assert.Equal($"[GuestSocialUtils] => {route}: the backend refused the session's token; signing in again", Assert.Single(log.Errors));
+        Assert.True(GuestSocialUtils.IsLoggedInTessel());
+        Assert.NotEqual(old, GuestSocialUtils.GuestSessionUser.BackendToken);
+        Assert.Equal(supportId, GuestSocialUtils.GuestSessionUser.SupportId);
+        Assert.NotNull(backend.Server.Store.UserByToken(GuestSocialUtils.GuestSessionUser.BackendToken!));
+    }
+
+    // A route that fails while the others answer is one outage of that route: told when it goes and when it is back,
+    // its retries only counted, and no failed upload listed as an error.
+    [Theory]
+    [InlineData("reset")]
+    [InlineData("cutBody")]
+    public void AFaultOnOneRouteIsLoggedOnceWhenItGoesAndOnceWhenItAnswersAgain(string kind)
+    {
+        SignIn();
+        backend.Server.Faults.Set("user-progress/set", kind == "reset" ? BackendFault.Reset() : BackendFault.CutBody());
+        using var log = new LogCapture();
+        for (var pause = 1; pause <= 3; pause++)
+        {
+            GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+            Assert.True(host.FramesUntil(() => !GuestSocialUtils.IsRequestInProgress));
+            var answered = false;
+            NetworkUtils.Instance.PostToBackend("batch/get", null, r => answered = r.IsOk);
+            Assert.True(host.FramesUntil(() => answered));
+        }
+
+        backend.Server.Faults.Clear();
+        GuestSocialUtils.ArchiveAndSend(Save, DataType.BSON);
+        Assert.True(host.FramesUntil(() => backend.Server.Store.Users().Single().HasProgress && !GuestSocialUtils.IsRequestInProgress));
+
+        Assert.Contains("'user-progress/set' failed", Assert.Single(log.Warnings, static w => w.Contains("does not answer", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains("('user-progress/set'), after 3 request(s)", Assert.Single(log.Infos, static i => i.Contains("answers again", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Empty(log.Errors);
+        Assert.Equal(3, NetworkUtils.Instance.UnansweredCount);
+    }
+
     [Fact]
     public void AUserIdAloneOrWithAnotherSecretTakesNoGuestAccountAndTheDeviceKeepsItsOwn()
     {
@@ -261,6 +404,8 @@ public sealed class GuestSessionTests : IDisposable
         Assert.Equal(ProfileSlots.DEFAULT_SLOT_ID, reread.GetString(ProfileSlots.KEY_ACTIVE_SLOT_ID));
         Assert.False(GuestSocialUtils.IsLoggedInTessel());
     }
+
+    private static string ClientIdOf(string installId) => Guid.ParseExact(installId, "N").ToString();
 
     private int SignInCode(params (string Name, string Value)[] fields) => SignInCode(backend.Server, fields);
 

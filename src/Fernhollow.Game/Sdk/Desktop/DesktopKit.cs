@@ -1,4 +1,5 @@
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Services;
 using Fernhollow.Sdk.Bridge;
 using Fernhollow.Ui;
@@ -29,6 +30,7 @@ public sealed class DesktopKit
     {
         DataFolder = dataFolder;
         var folder = Path.Combine(dataFolder, FolderName);
+        NarrowToOwner(folder);
         Settings = DesktopKitSettings.Load(folder);
         State = DesktopKitState.Load(folder);
         Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
@@ -38,6 +40,29 @@ public sealed class DesktopKit
         DeepLinks = new DesktopDeepLinks(Notifications);
         Notifications.ObserverAdded += OnObserverAdded;
         Accounts = new DesktopTesselAccounts(Notifications, () => State.GuestId);
+    }
+
+    // The folder holds the ids, the redemption secret and the game service token: the owner's alone at every start,
+    // whoever wrote it wider (a tool, a player's editor, an earlier build).
+    private static void NarrowToOwner(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        AtomicFile.NarrowToOwner(folder);
+        try
+        {
+            foreach (var path in Directory.EnumerateFileSystemEntries(folder))
+            {
+                AtomicFile.NarrowToOwner(path);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"[{nameof(DesktopKit)}] => NarrowToOwner: '{folder}' not listed: {exception.Message}");
+        }
     }
 
     /// <summary>The installed kit, or null before start-up installed one.</summary>
