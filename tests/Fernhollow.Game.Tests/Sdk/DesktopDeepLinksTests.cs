@@ -74,7 +74,7 @@ public sealed class DesktopDeepLinksTests : IDisposable
         test.Frames(2);
 
         Assert.Equal(DeferredLink.ONE_LINK_ERROR, Assert.Single(manager.PendingLinks)!.OriginalLink);
-        Assert.Contains("refused a link", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Contains("refused a link", Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class DesktopDeepLinks : IDisposable
         if (!acceptable)
         {
             // The link itself stays out of the log: it may hold a code, and its characters are the fault.
-            EngineLog.LogError($"[{nameof(DesktopDeepLinks)}] => Offer: refused a link that is not a readable {Scheme} link ({link?.Length ?? 0} characters)");
+            EngineLog.LogWarning($"[{nameof(DesktopDeepLinks)}] => Offer: refused a link that is not a readable {Scheme} link ({link?.Length ?? 0} characters)");
         }
 
         JToken payload = acceptable
