@@ -94,24 +94,47 @@ public static class FileEndpoints
             return;
         }
 
+        if (context.Request.ContentLength > MaxFileBytes)
+        {
+            await TooLargeAsync(context);
+            return;
+        }
+
         using var body = new MemoryStream();
         var buffer = new byte[81920];
-        int read;
-        while ((read = await context.Request.Body.ReadAsync(buffer, context.RequestAborted)) > 0)
+        try
         {
-            if (body.Length + read > MaxFileBytes)
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(buffer, context.RequestAborted)) > 0)
             {
-                context.Response.StatusCode = 413;
-                return;
-            }
+                if (body.Length + read > MaxFileBytes)
+                {
+                    await TooLargeAsync(context);
+                    return;
+                }
 
-            body.Write(buffer, 0, read);
+                body.Write(buffer, 0, read);
+            }
+        }
+        catch (BadHttpRequestException exception) when (exception.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            // The server's own cap met a body sent without a length.
+            await TooLargeAsync(context);
+            return;
         }
 
         var answer = Store(dataFolder, name!, body.ToArray()).ToJsonString();
         context.Response.StatusCode = 200;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(answer, context.RequestAborted);
+    }
+
+    private static Task TooLargeAsync(HttpContext context)
+    {
+        context.Response.StatusCode = StatusCodes.Status413PayloadTooLarge;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        var answer = new JsonObject { ["error"] = $"the file is larger than the limit of {MaxFileBytes} bytes", ["limit"] = MaxFileBytes };
+        return context.Response.WriteAsync(answer.ToJsonString(), context.RequestAborted);
     }
 }
 

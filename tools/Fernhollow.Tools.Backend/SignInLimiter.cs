@@ -1,21 +1,27 @@
 namespace Fernhollow.Tools.Backend;
 
 /// <summary>
-/// Password sign-ins counted per account name and per address: the first few failures are free, then each failure
-/// makes the next try wait twice as long as the one before, and a run of failures locks the key for a while. A try
-/// made while its key waits is refused unchecked, so a right password guessed then is no use either. Each try counts
-/// as a failure from the moment it is let through, so a burst of tries sent at once meets the limit as a row of them
-/// would; a sign-in that holds takes its try back and clears its name's count.
+/// Password sign-ins counted per account name from one address, per name alone and per address: the first few
+/// failures are free, then each failure makes the next try wait twice as long as the one before, and a run of
+/// failures locks the key for a while. A name tried from one address meets the tightest limit, so a stranger's
+/// guesses slow the stranger and not the owner elsewhere; the name alone and the address get more room, against
+/// guesses spread over many addresses or many names. While only the name alone waits, an address with no failures is
+/// still let through, so the owner's right password holds. A try made while its key waits is refused unchecked, so a
+/// right password guessed then is no use either. Each try counts as a failure from the moment it is let through, so a
+/// burst of tries sent at once meets the limit as a row of them would; a sign-in that holds takes its try back and
+/// clears its name's counts.
 /// </summary>
 public sealed class SignInLimiter
 {
     public const int FreeFailures = 4;
     public const int LockFailures = 10;
+
+    /// <summary>How many times the limits of a name from one address the name alone and an address get.</summary>
+    public const int WideFactor = 4;
+
     public static readonly TimeSpan FirstDelay = TimeSpan.FromSeconds(30);
     public static readonly TimeSpan Lockout = TimeSpan.FromMinutes(15);
 
-    // An address speaks for every name tried from it, so it gets more room before it waits.
-    private const int AddressFactor = 4;
     private const int MaxEntries = 10_000;
 
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -33,13 +39,13 @@ public sealed class SignInLimiter
         var now = clock.UtcNow;
         lock (gate)
         {
-            var wait = TimeSpan.Zero;
-            foreach (var key in KeysOf(name, address))
+            var pairKey = PairKey(name, address);
+            var nameKey = NameKey(name);
+            var addressKey = AddressKey(address);
+            var wait = Max(WaitOf(pairKey, now), WaitOf(addressKey, now));
+            if (wait == TimeSpan.Zero && entries.GetValueOrDefault(addressKey) is { Failures: > 0 })
             {
-                if (entries.TryGetValue(key, out var entry) && entry.Until - now > wait)
-                {
-                    wait = entry.Until - now;
-                }
+                wait = WaitOf(nameKey, now);
             }
 
             if (wait > TimeSpan.Zero)
@@ -47,12 +53,9 @@ public sealed class SignInLimiter
                 return wait;
             }
 
-            var keys = KeysOf(name, address);
-            for (var i = 0; i < keys.Length; i++)
-            {
-                entries[keys[i]] = Next(entries.GetValueOrDefault(keys[i]), now, i == 0 ? 1 : AddressFactor);
-            }
-
+            entries[pairKey] = Next(entries.GetValueOrDefault(pairKey), now, 1);
+            entries[nameKey] = Next(entries.GetValueOrDefault(nameKey), now, WideFactor);
+            entries[addressKey] = Next(entries.GetValueOrDefault(addressKey), now, WideFactor);
             Trim(now);
             return TimeSpan.Zero;
         }
@@ -63,6 +66,7 @@ public sealed class SignInLimiter
     {
         lock (gate)
         {
+            entries.Remove(PairKey(name, address));
             entries.Remove(NameKey(name));
             var key = AddressKey(address);
             if (entries.TryGetValue(key, out var entry))
@@ -71,6 +75,11 @@ public sealed class SignInLimiter
             }
         }
     }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
+
+    private TimeSpan WaitOf(string key, DateTime now) =>
+        entries.TryGetValue(key, out var entry) && entry.Until > now ? entry.Until - now : TimeSpan.Zero;
 
     private static Entry Next(Entry? entry, DateTime now, int scale)
     {
@@ -110,7 +119,7 @@ public sealed class SignInLimiter
 
     private static string AddressKey(string address) => "address:" + address;
 
-    private static string[] KeysOf(string name, string address) => [NameKey(name), AddressKey(address)];
+    private static string PairKey(string name, string address) => "pair:" + address + "|" + name.ToLowerInvariant();
 
     private sealed record Entry(int Failures, DateTime Until);
 }

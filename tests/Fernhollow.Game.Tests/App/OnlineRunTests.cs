@@ -75,6 +75,46 @@ public sealed class OnlineRunTests : IDisposable
     }
 
     [Fact]
+    public void ALaterStartTakesItsClockFromTheBackendAgainAndFromTheDeviceWhileTheBackendDoesNotAnswer()
+    {
+        using var backend = new LocalBackend();
+        backend.Server.Clock.Set(new DateTime(2031, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        Assert.Equal("backend", (string?)RunUntilTheBackendsClock(backend).Summary["online"]!["clockSource"]);
+
+        // The server's clock moved while the game was not running: the next start takes it, not its restored base.
+        backend.Server.Clock.Set(new DateTime(2033, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        var (summary, sinceSet) = RunUntilTheBackendsClock(backend);
+        Assert.Equal("backend", (string?)summary["online"]!["clockSource"]);
+        Assert.InRange((long)summary["clock"]!["now"]! - 1993291200L, 0, (long)sinceSet.TotalSeconds + 60);
+        Assert.Single(backend.Server.Requests.Entries, static e => e.Path == "/time");
+        Assert.True((int)summary["errors"]! == 0, string.Join("\n", summary["errorLines"]!.Values<string>()));
+
+        backend.Stop();
+        var offline = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
+        Assert.Equal("device", (string?)offline["online"]!["clockSource"]);
+        Assert.True((bool)offline["gameShown"]!);
+    }
+
+    [Fact]
+    public void AReturnToTheGameAsksTheBackendsClockAgain()
+    {
+        using var backend = new LocalBackend();
+        var script = Path.Combine(folder.Root, "away.jsonl");
+        File.WriteAllText(script, """{"frame": 2600, "type": "minimise", "down": true}""" + "\n" + """{"frame": 2620, "type": "minimise", "down": false}""" + "\n");
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            backend.Server.Requests.Clear();
+            RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl, "--input", script);
+        }
+        while (backend.Server.Requests.Entries.Count(static e => e.Path == "/time") < 2 && watch.Elapsed < TimeSpan.FromSeconds(60));
+
+        // One at the start (the first, which waits for it) and one at the return.
+        Assert.Equal(2, backend.Server.Requests.Entries.Count(static e => e.Path == "/time"));
+    }
+
+    [Fact]
     public void APauseSaveSignsTheGuestInAndUploadsItsProgressAndTheTokenStaysInTheProtectedStore()
     {
         using var backend = new LocalBackend(admin: true);
@@ -212,6 +252,22 @@ public sealed class OnlineRunTests : IDisposable
     private static UnixFileMode Open(int bits) => (UnixFileMode)bits;
 
     private JObject Run(params string[] extra) => RunFor(Frames, extra);
+
+    // Frames do not wait for the time answer: on a busy machine a run may end before it came, and is run again. Gives
+    // the last run's dump and the time since the first run began.
+    private (JObject Summary, TimeSpan Elapsed) RunUntilTheBackendsClock(LocalBackend backend)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        JObject summary;
+        do
+        {
+            backend.Server.Requests.Clear();
+            summary = RunFor(FramesForTheBackendsAnswer, "--backend", backend.Server.BaseUrl);
+        }
+        while ((string?)summary["online"]!["clockSource"] != "backend" && watch.Elapsed < TimeSpan.FromSeconds(60));
+
+        return (summary, watch.Elapsed);
+    }
 
     private JObject RunFor(string frames, params string[] extra)
     {

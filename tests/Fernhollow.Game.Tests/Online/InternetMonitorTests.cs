@@ -1,10 +1,14 @@
+using Fernhollow.Framework.GameTime;
 using Fernhollow.Game.Tests.Networking;
 using Fernhollow.Online;
 using Fernhollow.Tools.Backend;
 
 namespace Fernhollow.Game.Tests.Online;
 
-/// <summary>The monitor's once-a-second probe on the tween engine, what it tells and to whom, and the real probe over the local backend.</summary>
+/// <summary>
+/// The monitor's once-a-second probe on the tween engine, what it tells and to whom, the real probe over the local
+/// backend, and the game clock that asks the backend again when the monitor sees it come back.
+/// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class InternetMonitorTests : IDisposable
 {
@@ -123,6 +127,30 @@ public sealed class InternetMonitorTests : IDisposable
         using var again = LocalBackend.Start(new BackendOptions { Port = port, DataFolder = folder.Root }).AsDisposable();
         Assert.True(host.FramesUntil(() => told.Count == 2, 10));
         Assert.Equal(new[] { InternetConnectionState.NotAvailable, InternetConnectionState.Available }, told);
+    }
+
+    [Fact]
+    public void WhenTheMonitorSeesTheBackendComeBackTheClockTakesItsTimeAgain()
+    {
+        using var backend = new LocalBackend();
+        using var data = new GameFolder("fh-monitor-clock-");
+        data.SharePreferences();
+        new InternetMonitorInitComponent().Execute();
+        var monitor = (InternetMonitor)InternetMonitorService.Current!;
+        // A time base an earlier run left, so the step restores it and completes at once.
+        bool? synced = null;
+        SecuredTimeSetup.CreateAndRegister().Init(ok => synced = ok, true);
+        Assert.True(host.FramesUntil(() => synced != null));
+        new SecuredTimeServiceInitComponent(() => monitor).Execute();
+        Assert.True(host.FramesUntil(() => backend.Paths.Count(static p => p == "/time") == 2));
+
+        backend.Stop();
+        Assert.True(host.FramesUntil(() => monitor.State == InternetConnectionState.NotAvailable));
+        backend.Restart();
+        backend.Server.Clock.Set(new DateTime(2035, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        Assert.True(host.FramesUntil(() => SecuredTimeService.Current!.UtcNow.Year == 2035, 20));
+        Assert.Equal("backend", SecuredTimeSetup.ClockSource);
     }
 
     private bool Probe()

@@ -174,6 +174,23 @@ public sealed class LocalBackendTests : IDisposable
         Assert.Empty(backend.Server.Store.Uploads(UploadKind.Snapshot));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task AnAdminFileOverTheCapIs413WithTheLimitAndNothingIsStored(bool chunked)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Put, backend.Server.BaseUrl + "/admin/files/p9.zip") { Content = new ByteArrayContent(new byte[9 * 1024 * 1024]) };
+        request.Headers.TransferEncodingChunked = chunked;
+        // As curl sends a large body: the answer may come before the body, which then is never sent.
+        request.Headers.ExpectContinue = true;
+        using var answer = await Http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, answer.StatusCode);
+        var body = JObject.Parse(await answer.Content.ReadAsStringAsync());
+        Assert.Equal(FileEndpoints.MaxFileBytes, (long)body["limit"]!);
+        Assert.False(File.Exists(Path.Combine(backend.Server.DataFolder, FileEndpoints.Folder, "p9.zip")));
+    }
+
     private static HttpStatusCode Status(HttpMethod method, string url)
     {
         using var request = new HttpRequestMessage(method, url);

@@ -62,13 +62,19 @@ public sealed class DesktopDeepLinksTests : IDisposable
     [InlineData("nonsense")]
     [InlineData("https://example.org/promocode?name=A")]
     [InlineData("fernhollow://open/promocode?name=A\u0007")]
-    public void ALinkOutsideTheRuleReachesTheGameAsAOneLinkError(string link)
+    [InlineData("fernhollow://open/promocode?name=\u202E52GNIRPS")]
+    [InlineData("fernhollow://open/promocode?name=A\u2066B\u2069")]
+    [InlineData("fernhollow://open/promocode?name=A\u200FB")]
+    [InlineData("fernhollow://open/promocode?name=SPRING\u200B25")]
+    public void ALinkOutsideTheRuleReachesTheGameAsAOneLinkErrorWithOneLine(string link)
     {
+        using var log = new LogCapture();
         manager.Init();
         kit.DeepLinks.Offer(link);
         test.Frames(2);
 
         Assert.Equal(DeferredLink.ONE_LINK_ERROR, Assert.Single(manager.PendingLinks)!.OriginalLink);
+        Assert.Contains("refused a link", Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -93,6 +99,29 @@ public sealed class DesktopDeepLinksTests : IDisposable
 
         Assert.True(HandOver(Spring));
         Assert.Equal(Spring, Assert.Single(manager.PendingLinks)!.OriginalLink);
+    }
+
+    [Fact]
+    public void SilentConnectionsHeldOpenDoNotHoldUpASecondLaunchsHandOver()
+    {
+        manager.Init();
+        var silent = new List<System.Net.Sockets.Socket>();
+        try
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                silent.Add(socket);
+                socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(kit.DeepLinks.SocketPath!));
+            }
+
+            Assert.True(HandOver(Spring));
+            Assert.Equal(Spring, Assert.Single(manager.PendingLinks)!.OriginalLink);
+        }
+        finally
+        {
+            silent.ForEach(static s => s.Dispose());
+        }
     }
 
     [Fact]

@@ -30,12 +30,14 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
     private const long MaxDisagreementSeconds = 60;
 
     private readonly List<IServerTimeProvider?> timeProviders = new();
+    private readonly List<IServerTimeProvider> refreshProviders = new();
     private readonly Preferences? store;
     private readonly Func<DateTime> deviceUtcNow;
     private readonly Func<long> monotonicMilliseconds;
     private long securedMonotonicTime;
     private long securedServerTime;
     private long securedLocalTime;
+    private bool refreshing;
 
     /// <summary>
     /// Creates the clock and restores it from the store. The device clock (UTC) and the monotonic millisecond counter
@@ -91,6 +93,29 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
         return this;
     }
 
+    /// <summary>Adds a time service that <see cref="Refresh"/> asks again; the device's clock is never one.</summary>
+    public SecuredTimeManager AddRefreshProvider(IServerTimeProvider provider)
+    {
+        refreshProviders.Add(provider);
+        return this;
+    }
+
+    /// <summary>
+    /// Asks the time services again in order and re-bases the clock on the first that answers; while none answers the
+    /// clock runs on as it was. One refresh at a time, and none during a synchronisation.
+    /// </summary>
+    public void Refresh(Action<bool>? onComplete = null)
+    {
+        if (refreshing || State == SyncState.SyncInProgress || refreshProviders.Count == 0)
+        {
+            onComplete?.Invoke(false);
+            return;
+        }
+
+        refreshing = true;
+        RefreshFrom(0, onComplete);
+    }
+
     /// <summary>With <paramref name="shouldSyncWithServer"/> asks the providers in order; otherwise checks the restored time base.</summary>
     public void Init(Action<bool>? onComplete, bool shouldSyncWithServer)
     {
@@ -125,12 +150,7 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
                 return;
             }
 
-            securedMonotonicTime = GetMonotonicTime();
-            securedServerTime = serverTime;
-            securedLocalTime = DateTimeExtension.ConvertToUnixTime(deviceUtcNow(), true);
-            State = SyncState.SyncOk;
-            Save();
-            LastSecuredTime = serverTime;
+            Rebase(serverTime);
             onComplete?.Invoke(true);
         });
     }
@@ -190,6 +210,39 @@ public sealed class SecuredTimeManager : ISecuredTimeManager
     /// <summary>True when all three keys are stored.</summary>
     public bool IsSavedDataExists() =>
         store != null && store.HasKey(SAVE_KEY_MONOTONIC_TIME) && store.HasKey(SAVE_KEY_SERVER_TIME) && store.HasKey(SAVE_KEY_LOCAL_TIME);
+
+    private void RefreshFrom(int index, Action<bool>? onComplete)
+    {
+        if (index >= refreshProviders.Count)
+        {
+            refreshing = false;
+            onComplete?.Invoke(false);
+            return;
+        }
+
+        refreshProviders[index].GetServerTime((success, serverTime) =>
+        {
+            if (!success)
+            {
+                RefreshFrom(index + 1, onComplete);
+                return;
+            }
+
+            refreshing = false;
+            Rebase(serverTime);
+            onComplete?.Invoke(true);
+        });
+    }
+
+    private void Rebase(long serverTime)
+    {
+        securedMonotonicTime = GetMonotonicTime();
+        securedServerTime = serverTime;
+        securedLocalTime = DateTimeExtension.ConvertToUnixTime(deviceUtcNow(), true);
+        State = SyncState.SyncOk;
+        Save();
+        LastSecuredTime = serverTime;
+    }
 
     private void Restore()
     {

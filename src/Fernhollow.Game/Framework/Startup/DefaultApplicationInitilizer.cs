@@ -137,7 +137,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
             .AddStep(new QmkAttDialogInitComponent(routineHost), typeof(QmkSdkEngineMessageHandlerInitComponent), typeof(QmkSdkGdprInitComponent), typeof(RemoteConfigInitComponent))
             .AddStep(new QmkPushNotificationInitComponent(), typeof(QmkAttDialogInitComponent))
             .AddStep(new AdMediationInitComponent(), typeof(QmkSdkGdprInitComponent), typeof(GameDataInitComponent), typeof(QmkAttDialogInitComponent))
-            .AddStep(new SecuredTimeServiceInitComponent(), typeof(QmkSdkGdprInitComponent))
+            .AddStep(new SecuredTimeServiceInitComponent(static () => InternetMonitorService.Current), typeof(QmkSdkGdprInitComponent), typeof(InternetMonitorInitComponent))
             .AddStep(new ProfileInitComponent(), typeof(SecuredTimeServiceInitComponent), typeof(PieceTypeInitComponent), typeof(SnapshotServiceInitComponent), typeof(IncidentReportServiceInitComponent), typeof(SocialServiceInitComponent), typeof(SilentUpdateInitComponent))
             .AddComponent(SharedInitSteps.Queue())
             .AddStep(new SyncServiceInitComponent(), typeof(ProfileInitComponent), typeof(SocialServiceInitComponent))
@@ -222,6 +222,8 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
 
     private static void OnResumeLoaded()
     {
+        // The clock's base is taken again from the time services, which may have moved while the game was away.
+        SecuredTimeService.Current?.Refresh();
         ServerSideConfigService.Current?.UpdateAll();
         GameDataService.Current?.LocalStatsDataManager?.PlaytimeCalculation.Run();
         LocalNotificationsService.Current?.CancelNotifications();

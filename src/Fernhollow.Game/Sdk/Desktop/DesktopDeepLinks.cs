@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using Fernhollow.Engine.Diagnostics;
@@ -10,8 +11,8 @@ namespace Fernhollow.Sdk.Desktop;
 /// <summary>
 /// The kit's deep links on the desktop: a link from the command line, or one a second launch hands over the data
 /// folder's socket "Kit/deeplink.sock", becomes the deep-link notification once the game observes it. Every link
-/// passes one rule (UTF-8, at most 2,048 bytes, no control characters, the scheme "fernhollow"); anything else is
-/// reported as a link the kit could not read. The helper class's "clearIntentListener" is counted.
+/// passes one rule (UTF-8, at most 2,048 bytes, no control or format characters, the scheme "fernhollow"); anything
+/// else is reported as a link the kit could not read, with one line. The helper class's "clearIntentListener" is counted.
 /// </summary>
 public sealed class DesktopDeepLinks : IDisposable
 {
@@ -21,6 +22,12 @@ public sealed class DesktopDeepLinks : IDisposable
     public const string Answer = "ok";
     public const string HelperClass = "com.quillmark.tumbleshiregoog.DeepLinkHelper";
     public const string UnreadableText = "Can't get one link data";
+
+    /// <summary>How long a connection to the socket may take to send its line before it is closed unread.</summary>
+    public static readonly TimeSpan ReadDeadline = TimeSpan.FromSeconds(2);
+
+    // Connections served at once; more wait in the backlog until one ends, each within its deadline.
+    private const int MaxConnections = 8;
 
     private readonly DesktopNotificationQueue notifications;
     private readonly List<JToken> waiting = new();
@@ -69,7 +76,9 @@ public sealed class DesktopDeepLinks : IDisposable
 
         foreach (var c in link)
         {
-            if (char.IsControl(c))
+            // Format characters (the bidirectional overrides, isolates and marks, zero-width ones) would show a
+            // link other than the one it is.
+            if (char.IsControl(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format)
             {
                 return false;
             }
@@ -86,7 +95,14 @@ public sealed class DesktopDeepLinks : IDisposable
     public void Offer(string? link)
     {
         Received++;
-        JToken payload = IsAcceptable(link)
+        var acceptable = IsAcceptable(link);
+        if (!acceptable)
+        {
+            // The link itself stays out of the log: it may hold a code, and its characters are the fault.
+            EngineLog.LogWarning($"[{nameof(DesktopDeepLinks)}] => Offer: refused a link that is not a readable {Scheme} link ({link?.Length ?? 0} characters)");
+        }
+
+        JToken payload = acceptable
             ? new JObject { ["deepLinkString"] = link }
             : (JToken)$"{UnreadableText}: the link is not a {Scheme} link the kit can read";
         if (notifications.IsObserved(NotificationNames.NOTIFICATION_DEEPLINK_ONDEEPLINKRECEIVED))
@@ -119,7 +135,7 @@ public sealed class DesktopDeepLinks : IDisposable
                 File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             }
 
-            socket.Listen(4);
+            socket.Listen(MaxConnections * 2);
             listener = socket;
             socketPath = path;
             // The socket file goes with the game, so nothing in the data folder is left that reads as a file.
@@ -201,13 +217,17 @@ public sealed class DesktopDeepLinks : IDisposable
         waiting.Clear();
     }
 
+    // Each connection is served on its own, so one that sends nothing holds up no other for longer than its deadline.
     private void AcceptLoop(Socket socket, MainThreadDispatcher? dispatcher)
     {
+        // Never disposed: a connection still being served releases its slot after the loop has ended.
+        var slots = new SemaphoreSlim(MaxConnections);
         while (true)
         {
             Socket client;
             try
             {
+                slots.Wait();
                 client = socket.Accept();
             }
             catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
@@ -215,36 +235,55 @@ public sealed class DesktopDeepLinks : IDisposable
                 return;
             }
 
-            using (client)
+            _ = Task.Run(async () =>
             {
-                var line = ReadLine(client);
+                try
+                {
+                    await ServeAsync(client, dispatcher);
+                }
+                finally
+                {
+                    slots.Release();
+                }
+            });
+        }
+    }
+
+    private async Task ServeAsync(Socket client, MainThreadDispatcher? dispatcher)
+    {
+        using (client)
+        {
+            using var deadline = new CancellationTokenSource(ReadDeadline);
+            var line = await ReadLineAsync(client, deadline.Token);
+            if (line.Read)
+            {
                 if (dispatcher != null)
                 {
-                    dispatcher.Post(() => Offer(line));
+                    dispatcher.Post(() => Offer(line.Link));
                 }
 
                 try
                 {
-                    client.Send(Encoding.UTF8.GetBytes(Answer + "\n"));
+                    await client.SendAsync(Encoding.UTF8.GetBytes(Answer + "\n"), SocketFlags.None, deadline.Token);
                 }
-                catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
+                catch (Exception exception) when (exception is SocketException or ObjectDisposedException or OperationCanceledException)
                 {
                 }
             }
         }
     }
 
-    // One line, at most the link's limit: anything longer or unreadable is offered as nothing, which the rule refuses.
-    private static string? ReadLine(Socket client)
+    // One line, at most the link's limit: anything longer or undecodable is offered as nothing, which the rule
+    // refuses; a connection that sends nothing within the deadline, or only closes, offers nothing at all.
+    private static async Task<(bool Read, string? Link)> ReadLineAsync(Socket client, CancellationToken deadline)
     {
-        client.ReceiveTimeout = 2000;
         var buffer = new byte[MaxLinkBytes + 2];
         var length = 0;
         try
         {
             while (length < buffer.Length)
             {
-                var read = client.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+                var read = await client.ReceiveAsync(buffer.AsMemory(length), SocketFlags.None, deadline);
                 if (read == 0)
                 {
                     break;
@@ -254,16 +293,16 @@ public sealed class DesktopDeepLinks : IDisposable
                 length += read;
                 if (newline >= 0)
                 {
-                    return Decode(buffer, newline);
+                    return (true, Decode(buffer, newline));
                 }
             }
         }
-        catch (Exception exception) when (exception is SocketException or ObjectDisposedException)
+        catch (Exception exception) when (exception is SocketException or ObjectDisposedException or OperationCanceledException)
         {
-            return null;
+            return (false, null);
         }
 
-        return length <= MaxLinkBytes ? Decode(buffer, length) : null;
+        return length == 0 ? (false, null) : (true, length <= MaxLinkBytes ? Decode(buffer, length) : null);
     }
 
     private static string? Decode(byte[] buffer, int length)

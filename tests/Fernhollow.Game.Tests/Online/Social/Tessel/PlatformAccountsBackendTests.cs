@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 
 namespace Fernhollow.Game.Tests.Online.Social.Tessel;
@@ -11,12 +13,35 @@ public sealed class PlatformAccountsBackendTests : IDisposable
 
     public void Dispose() => backend.Dispose();
 
-    private JsonNode Post(string endpoint, params (string Name, string Value)[] fields)
+    private JsonNode Post(string endpoint, params (string Name, string Value)[] fields) => Post(Http, endpoint, fields);
+
+    private JsonNode Post(HttpClient http, string endpoint, params (string Name, string Value)[] fields)
     {
         var content = new FormUrlEncodedContent(fields.Select(static f => new KeyValuePair<string, string>(f.Name, f.Value)));
-        var reply = Http.PostAsync(backend.Server.BaseUrl + "/v3/" + endpoint, content).GetAwaiter().GetResult();
+        var reply = http.PostAsync(backend.Server.BaseUrl + "/v3/" + endpoint, content).GetAwaiter().GetResult();
         return JsonNode.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
     }
+
+    // A client whose connections come from another loopback address, as a second machine's would: the backend reads
+    // the address from the connection alone.
+    private static HttpClient From(string address) => new(new SocketsHttpHandler
+    {
+        ConnectCallback = async (context, token) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Parse(address), 0));
+                await socket.ConnectAsync(context.DnsEndPoint, token);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    }) { Timeout = TimeSpan.FromSeconds(10) };
 
     private JsonArray Admin(string path) => JsonNode.Parse(Http.GetStringAsync(backend.Server.BaseUrl + path).GetAwaiter().GetResult())!.AsArray();
 
@@ -76,6 +101,33 @@ public sealed class PlatformAccountsBackendTests : IDisposable
         Assert.Equal(0, Code(SignIn("birch", "secret34", true)));
         backend.Server.Clock.Set(backend.Server.Clock.UtcNow + Fernhollow.Tools.Backend.SignInLimiter.FirstDelay + TimeSpan.FromSeconds(1));
         Assert.Equal(0, Code(SignIn("maple", "secret12", false)));
+    }
+
+    // The stranger's wrong tries come from strangerAddresses addresses (127.0.1.1 on), triesEach from each; then
+    // the passwords are tried in turn from one address.
+    [Theory]
+    [InlineData(1, 5, "127.0.0.1", "secret12", "0")]
+    [InlineData(1, 5, "127.0.1.1", "secret12", "429")]
+    [InlineData(1, 5, "127.0.0.3", "wrong,secret12", "401,0")]
+    [InlineData(20, 1, "127.0.0.1", "secret12", "0")]
+    [InlineData(20, 1, "127.0.1.7", "secret12", "429")]
+    [InlineData(20, 1, "127.0.0.3", "wrong,secret12", "401,429")]
+    public void AStrangersWrongPasswordsSlowTheStrangerAndNotTheOwnerFromAnotherAddress(int strangerAddresses, int triesEach, string from, string passwords, string codes)
+    {
+        SignIn("maple", "secret12", true);
+        for (var i = 1; i <= strangerAddresses; i++)
+        {
+            using var stranger = From("127.0.1." + i);
+            for (var t = 0; t < triesEach; t++)
+            {
+                Assert.Equal(401, Code(Post(stranger, "platform/sign-in", ("name", "maple"), ("password", "wrong"), ("create", "false"))));
+            }
+        }
+
+        using var http = From(from);
+        var answered = passwords.Split(',').Select(p => Code(Post(http, "platform/sign-in", ("name", "maple"), ("password", p), ("create", "false"))));
+
+        Assert.Equal(codes.Split(',').Select(int.Parse), answered);
     }
 
     [Fact]
