@@ -180,6 +180,7 @@ public sealed class WindowViewerTests : IDisposable
     // The language stored in the data folder's preferences; each label is laid out as the player reads it.
     public void InFrenchAWindowShowsNoRawKeyAndNoEnglishText(string window)
     {
+        Directory.CreateDirectory(root.Data);
         File.WriteAllText(Path.Combine(root.Data, Fernhollow.Engine.Platform.Preferences.FileName), """{"CurrentLocalization": "French"}""");
         var english = Texts("English");
         var french = Texts("French");
