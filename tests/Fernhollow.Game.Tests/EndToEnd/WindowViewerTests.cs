@@ -177,6 +177,8 @@ public sealed class WindowViewerTests : IDisposable
     [InlineData("CreatureTradeWindow")]
     [InlineData("HabitatInformationWindow")]
     [InlineData("ChestMessageWindow")]
+    [InlineData("MarketWindow")]
+    [InlineData("EnergyLotteryWindow")]
     // The language stored in the data folder's preferences; each label is laid out as the player reads it.
     public void InFrenchAWindowShowsNoRawKeyAndNoEnglishText(string window)
     {

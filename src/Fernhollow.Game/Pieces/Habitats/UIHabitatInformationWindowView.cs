@@ -30,6 +30,9 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#HabitatBtn")]
     private UIButtonViewController? habitatBtn = null;
 
+    [TQUIBindingNullable("#HabitatLabel")]
+    private ZPText? habitatLabel = null;
+
     [TQUIBindingNullable("#CreatureBtn")]
     private UIButtonViewController? creatureBtn = null;
 
@@ -49,6 +52,7 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
         SetTitle(model.TitleText);
         SetMessage(model.MessageText);
         creatureTitle?.SetText(model.CreatureTitleText, true, true);
+        habitatLabel?.SetText(LocalizationService.Get("title.HowToUpgrade", "title.HowToUpgrade"), true, true);
         Fill(model.Steps);
     }
 
