@@ -57,11 +57,11 @@ public static class WindowViewerScene
         PieceType.Init();
         if (LocalizationService.Current == null)
         {
-            LocalizationService.Instance.SetManager(GalleryScene.EnglishTexts());
+            LocalizationService.Instance.SetManager(StoredLanguageTexts());
         }
 
         // Timers and ages carry the units' abbreviations, as after the game's start-up.
-        Fernhollow.Framework.GameTime.DateTimeExtension.InitTimerFontDef();
+        Fernhollow.Framework.GameTime.DateTimeExtension.InitLocalization();
 
         // Texts show currency and piece icons inline, as after the game's start-up.
         if (Fernhollow.Data.Icons.IconService.Current == null)
@@ -180,10 +180,10 @@ public static class WindowViewerScene
                 inventory.SelectedTab = UIInventoryWindowModel.CREATURES;
                 break;
             case UIMessageWindowModel message:
-                message.Title = "Leaving already?";
-                message.Message = "Your islands will wait for you.\nDo you want to quit?";
-                message.AcceptLabel = "Quit";
-                message.CancelLabel = "Stay";
+                message.Title = LocalizationService.Get("window.quit.title");
+                message.Message = LocalizationService.Get("window.quit.message");
+                message.AcceptLabel = LocalizationService.Get("window.quit.accept");
+                message.CancelLabel = LocalizationService.Get("window.quit.cancel");
                 message.Image = "icon_Info";
                 message.OnAccept = static () => { };
                 message.OnCancel = static () => { };
@@ -206,7 +206,7 @@ public static class WindowViewerScene
                 tutorialMessage.OnNext = static () => { };
                 break;
             case Fernhollow.Tutorial.Views.UITutorialHintWindowModel tutorialHint:
-                tutorialHint.Message = "Merge five alike and you get two pieces instead of one.";
+                tutorialHint.Message = LocalizationService.Get("tutorial.message.merge5.3");
                 tutorialHint.Hint = Fernhollow.Tutorial.Views.TutorialMergePictures.Merge5;
                 tutorialHint.OnNext = static () => { };
                 break;
@@ -255,8 +255,8 @@ public static class WindowViewerScene
                 };
                 break;
             case Fernhollow.Events.Hint.UIEventHintWindowModel hint:
-                hint.Title = "Feeding";
-                hint.Message = "Drop a fruit basket on a hungry creature.";
+                hint.Title = LocalizationService.Get("window.creaturesFeeding.title");
+                hint.Message = LocalizationService.Get("window.creaturesFeeding.message");
                 hint.Image = Fernhollow.Pieces.Habitats.UICreaturesFeedingHelpWindowViewController.ImageKey;
                 break;
             case Fernhollow.Pieces.Habitats.UIHabitatInformationWindowModel habitat:
@@ -298,7 +298,7 @@ public static class WindowViewerScene
                 instant.RewardIconScale = 2;
                 break;
             case UIConfirmationWindowModel confirmation:
-                confirmation.Title = "Energy";
+                confirmation.Title = LocalizationService.Get("window.energyShop.title");
                 confirmation.Message = "Refill your energy to keep merging.";
                 confirmation.ProductNameText = "Energy pack";
                 confirmation.ProductAmountText = "x100";
@@ -630,7 +630,7 @@ public static class WindowViewerScene
         model.AddElement(DynamicWindowElementBuilder.CreateButtons(
             [
                 new UIDynamicButtonContent { LabelText = "Accept", ButtonType = DynamicButtonType.Accept },
-                new UIDynamicButtonContent { LabelText = "Cancel", ButtonType = DynamicButtonType.Cancel },
+                new UIDynamicButtonContent { LabelText = LocalizationService.Get("common.button.cancel"), ButtonType = DynamicButtonType.Cancel },
             ],
             5,
             560,
@@ -645,4 +645,18 @@ public static class WindowViewerScene
         NumberCreature = count,
         SlotType = offered ? Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotType.PurchasableSlot : Fernhollow.Pieces.Habitats.Trade.TradeCreatureSlotType.SaleableSlot,
     };
+
+    /// <summary>The texts of the stored language when it is offered, as the game's start-up takes them; English otherwise.</summary>
+    private static ILocalizationManager? StoredLanguageTexts()
+    {
+        var manager = new BrambletonLocalizationManager();
+        manager.SetSupportedLanguages(new List<string>(ZPLocalizationSettings.Instance?.SupportedLanguages ?? [LocalizationService.DEFAULT_LANGUAGE]));
+        var stored = manager.CurrentLocalization;
+        if (stored != null && manager.IsLanguageSupported(stored) && manager.SwitchLocalization(stored))
+        {
+            return manager;
+        }
+
+        return GalleryScene.EnglishTexts();
+    }
 }

@@ -185,6 +185,58 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void AKeyTheLanguageLacksShowsItsEnglishTextAndIsLoggedOncePerKey()
+    {
+        var root = Path.Combine(folder.Root, "content");
+        using var content = LanguageFixture(root, ["English", "French"]);
+        File.WriteAllText(Path.Combine(root, BaseLocalizationManager.DataPathOf("English")), """[{"common.button.ok": "OK English"}, {"window.quest.title": "Quest\\nboard"}]""");
+        Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, "French");
+        using var log = new LogCapture();
+        new LocalizationInitComponent().Execute();
+
+        Assert.Equal("OK French", LocalizationService.Get("common.button.ok"));
+        Assert.Empty(Fallbacks(log));
+        // Asked again and again, as a label asks at every refresh, and with a default: the English text wins over the default.
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal("Quest\nboard", LocalizationService.Get("window.quest.title"));
+            Assert.Equal("Quest\nboard", LocalizationService.Get("window.quest.title", "fallback"));
+        }
+
+        // A key neither language has stays as it was: the default, or the key; nothing logged for it.
+        Assert.Equal("no.such.key", LocalizationService.Get("no.such.key"));
+        Assert.Equal("fallback", LocalizationService.Get("no.such.key", "fallback"));
+        var line = Assert.Single(Fallbacks(log));
+        Assert.Contains("'window.quest.title'", line, StringComparison.Ordinal);
+        Assert.Contains("French", line, StringComparison.Ordinal);
+
+        // English is its own table: nothing falls back, nothing more is logged.
+        Assert.True(LocalizationService.Current!.SwitchLocalization("English"));
+        Assert.Equal("Quest\nboard", LocalizationService.Get("window.quest.title"));
+        Assert.Single(Fallbacks(log));
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("French")]
+    public void WithTheShippedTextsEveryKeyHasATextAndNoneFallsBack(string language)
+    {
+        Preferences.Shared!.SetString(BrambletonLocalizationManager.SAVE_KEY, language);
+        using var log = new LogCapture();
+        new LocalizationInitComponent().Execute();
+        Assert.Equal(language, LocalizationService.CurrentLocalization);
+
+        var english = Newtonsoft.Json.Linq.JArray.Parse(File.ReadAllText(Path.Combine(ApplicationPaths.ContentPath, BaseLocalizationManager.DataPathOf("English"))))
+            .Cast<Newtonsoft.Json.Linq.JObject>().Select(static record => record.Properties().Single()).ToList();
+        // A few keys are their own English sentence; any other text equal to its key is a raw key on the screen.
+        Assert.DoesNotContain(english, static pair => LocalizationService.Get(pair.Name) == pair.Name && (string?)pair.Value != pair.Name);
+        Assert.Empty(Fallbacks(log));
+    }
+
+    // The look-up's own lines: the timer fonts' records, read once a run, may have come from another check's fixture.
+    private static IEnumerable<string> Fallbacks(LogCapture log) => log.Errors.Where(static line => line.StartsWith("[LocalizationManager]", StringComparison.Ordinal));
+
+    [Fact]
     public void LabelsFollowTheLanguageEvent()
     {
         using var host = new TestHost();

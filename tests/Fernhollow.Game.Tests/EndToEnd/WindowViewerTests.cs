@@ -178,6 +178,43 @@ public sealed class WindowViewerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MainWindow")]
+    [InlineData("QuestWindow")]
+    [InlineData("SocialQuestWindow")]
+    [InlineData("DailyQuestWindow")]
+    [InlineData("InventoryWindow")]
+    [InlineData("OrdersWindow")]
+    [InlineData("UpgradeMonumentWindow")]
+    [InlineData("CreatureTradeWindow")]
+    [InlineData("HabitatInformationWindow")]
+    [InlineData("ChestMessageWindow")]
+    [InlineData("MarketWindow")]
+    [InlineData("EnergyLotteryWindow")]
+    // The language stored in the data folder's preferences; each label is laid out as the player reads it.
+    public void InFrenchAWindowShowsNoRawKeyAndNoEnglishText(string window)
+    {
+        Directory.CreateDirectory(root.Data);
+        File.WriteAllText(Path.Combine(root.Data, Fernhollow.Engine.Platform.Preferences.FileName), """{"CurrentLocalization": "French"}""");
+        var english = Texts("English");
+        var french = Texts("French");
+        // English texts no French text reads the same: one of them on the screen is a label the game never put into French.
+        var englishOnly = english.Values.Except(french.Values, StringComparer.Ordinal).ToHashSet(StringComparer.Ordinal);
+
+        var dump = Run(window, string.Empty);
+
+        Assert.True((int)dump["errors"]! == 0, string.Join("\n", dump["errorLines"]!));
+        var labels = dump["layout"]!.Single(w => (string)w["name"]! == window)["elements"]!
+            .Select(static e => (string?)e["text"]).OfType<string>().Select(static text => System.Text.RegularExpressions.Regex.Replace(text, "<[^>]*>", string.Empty).Trim()).ToList();
+        Assert.NotEmpty(labels);
+        Assert.DoesNotContain(labels, english.ContainsKey);
+        Assert.DoesNotContain(labels, englishOnly.Contains);
+
+        static Dictionary<string, string> Texts(string language) =>
+            JArray.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "configs", "localization." + language + ".data"))).Cast<JObject>()
+                .Select(static record => record.Properties().Single()).ToDictionary(static p => p.Name, static p => (string?)p.Value ?? string.Empty, StringComparer.Ordinal);
+    }
+
+    [Theory]
     [MemberData(nameof(Runs))]
     public void TheViewerShowsTheWindowAndItsButtonsOrTheBackKeyCloseIt(string window, string script, bool shownAtEnd)
     {

@@ -27,6 +27,7 @@ public abstract class BaseLocalizationManager : LocalizationManager
             return false;
         }
 
+        SetFallbackTexts(language == LocalizationService.DEFAULT_LANGUAGE ? null : LoadTexts(LocalizationService.DEFAULT_LANGUAGE));
         CurrentLocalization = language;
         OnLocalizationChangedEvent?.Invoke();
         return true;
@@ -35,6 +36,13 @@ public abstract class BaseLocalizationManager : LocalizationManager
     /// <summary>The shipped file of the language alone.</summary>
     public virtual IDataMapper<IEnumerable<LocalizationData>> InitDataMapper(string language) =>
         new ResourceConfigDataMapper<IEnumerable<LocalizationData>>(DataPathOf(language), ZPConfigsSettings.UseEncryption, [new LocalizationDataJsonConverter()]);
+
+    private IReadOnlyDictionary<string, LocalizationData>? LoadTexts(string language)
+    {
+        var texts = new DataStorageManager<LocalizationData>();
+        texts.InitStorage(InitDataMapper(language), null);
+        return texts.CachedStorageItems.Count > 0 ? texts.CachedStorageItems : null;
+    }
 
     protected static List<JsonConverter> Converters => [new LocalizationDataJsonConverter()];
 }

@@ -1,9 +1,13 @@
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Data.Localization;
 
-/// <summary>The texts of the current language, indexed by key; a key's "\n" pairs become line breaks.</summary>
+/// <summary>
+/// The texts of the current language, indexed by key; a key's "\n" pairs become line breaks. A key the language lacks
+/// shows its English text, and the first time each such key is asked for it is logged.
+/// </summary>
 public abstract class LocalizationManager : DataStorageManager<LocalizationData>, ILocalizationManager
 {
     public static readonly IReadOnlyDictionary<string, string> EngineLocalesToIso = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -14,6 +18,9 @@ public abstract class LocalizationManager : DataStorageManager<LocalizationData>
     };
 
     protected List<string> supportedLanguages = new();
+
+    private readonly HashSet<string> reportedFallbacks = new(StringComparer.Ordinal);
+    private IReadOnlyDictionary<string, LocalizationData>? fallbackTexts;
 
     public Action? OnLocalizationChangedEvent { get; set; }
 
@@ -34,9 +41,23 @@ public abstract class LocalizationManager : DataStorageManager<LocalizationData>
         }
 
         // A key whose text is empty shows as a missing one, so the player never sees a blank.
-        return CachedStorageItems.TryGetValue(uid, out var item) && item.Text.Length > 0
-            ? item.Text.Replace("\\n", "\n", StringComparison.Ordinal)
-            : defaultText ?? uid;
+        if (CachedStorageItems.TryGetValue(uid, out var item) && item.Text.Length > 0)
+        {
+            return Shown(item.Text);
+        }
+
+        if (fallbackTexts != null && fallbackTexts.TryGetValue(uid, out var english) && english.Text.Length > 0)
+        {
+            // Once per key: labels ask again every time they refresh.
+            if (reportedFallbacks.Add(uid))
+            {
+                EngineLog.LogError($"[LocalizationManager] => GetTextByUid: '{uid}' has no {CurrentLocalization} text, the English one is shown");
+            }
+
+            return Shown(english.Text);
+        }
+
+        return defaultText ?? uid;
     }
 
     public bool IsExists(string uid) => CachedStorageItems.ContainsKey(uid);
@@ -48,4 +69,9 @@ public abstract class LocalizationManager : DataStorageManager<LocalizationData>
     public virtual int GetIndexForLocalization(string language) => Math.Max(0, supportedLanguages.IndexOf(language));
 
     public abstract bool SwitchLocalization(string language);
+
+    /// <summary>The texts shown for keys the current language lacks; none while the current language is the fallback itself.</summary>
+    protected void SetFallbackTexts(IReadOnlyDictionary<string, LocalizationData>? texts) => fallbackTexts = texts;
+
+    private static string Shown(string text) => text.Replace("\\n", "\n", StringComparison.Ordinal);
 }

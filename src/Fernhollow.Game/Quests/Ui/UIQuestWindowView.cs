@@ -43,29 +43,30 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
     // The strip puts the target this far in from the left edge when it scrolls to it.
     private const float FocusInset = 52f;
 
+    // Protected, not private: the binder leaves a base class's private fields alone, and the social quest window derives from this one.
     [TQUIBindingNullable("#TargetIcon")]
-    private Image? targetIcon = null;
+    protected Image? targetIcon = null;
 
     [TQUIBindingNullable("#TargetIconAnchor")]
-    private Transform? targetIconAnchor = null;
+    protected Transform? targetIconAnchor = null;
 
     [TQUIBindingNullable("#TargetIconHeroAnchor")]
-    private Transform? targetIconHeroAnchor = null;
+    protected Transform? targetIconHeroAnchor = null;
 
     [TQUIBindingNullable("#RewardLabel")]
-    private ZPText? rewardLabel = null;
+    protected ZPText? rewardLabel = null;
 
     [TQUIBindingNullable("#ProgressLabel")]
-    private ZPText? progressLabel = null;
+    protected ZPText? progressLabel = null;
 
     [TQUIBindingNullable("#HintLabel")]
-    private ZPText? hintLabel = null;
+    protected ZPText? hintLabel = null;
 
     [TQUIBindingNullable("#BtnFindLabel")]
-    private ZPText? buttonLabel = null;
+    protected ZPText? buttonLabel = null;
 
     [TQUIBindingNullable("#BtnFind")]
-    private UIButtonViewController? findButton = null;
+    protected UIButtonViewController? findButton = null;
 
     // A hero's or castle's message carries the chain's pieces as inline sprites and reads in a taller label.
     [TQUIBindingNullable("#MessageForHero")]
@@ -78,10 +79,10 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
     private Transform? tutorAnchor = null;
 
     [TQUIBindingNullable("#Chain")]
-    private UICodexChainElementViewController? chain = null;
+    protected UICodexChainElementViewController? chain = null;
 
     [TQUIBindingNullable("#Chain")]
-    private ScrollRect? scroll = null;
+    protected ScrollRect? scroll = null;
 
     private QuestEntity? quest;
     private TaskEntity? firstTask;

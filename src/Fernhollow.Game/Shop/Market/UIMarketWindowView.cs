@@ -35,6 +35,9 @@ public class UIMarketWindowView : UIGenericPopupWindowView
 
     private readonly List<SceneObject> built = new();
 
+    /// <summary>A tab's caption is the text of this prefix and the tab's name.</summary>
+    public const string TabKeyPrefix = "window.market.tab.";
+
     public MarketTabType CurrentTab { get; private set; } = MarketTabType.None;
 
     /// <summary>The tabs shown: those with slots, and Coins while coin packs are configured.</summary>
@@ -82,7 +85,9 @@ public class UIMarketWindowView : UIGenericPopupWindowView
 
         foreach (var tab in MarketWindowTemplates.Tabs)
         {
-            TabButton(tab)?.SceneObject.SetActive(VisibleTabs.Contains(tab) && !IsTutorial);
+            var button = TabButton(tab);
+            button?.SetText(LocalizationService.Get(TabKeyPrefix + tab, tab.ToString()));
+            button?.SceneObject.SetActive(VisibleTabs.Contains(tab) && !IsTutorial);
         }
 
         var price = ResetPrice;

@@ -433,7 +433,7 @@ public static class HudWindowTemplates
         var remove = Item(bottom, "Remove", "button_red", UIRemoverButtonViewController.LabelKey, "Remove", new Vector2(270f, 55f), out var removeButton);
         var remover = remove.SceneObject.AddComponent<UIRemoverButtonViewController>();
         remover.RootButton = removeButton;
-        remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>();
+        remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>(true);
 
         Fernhollow.Collections.Inventory.InventoryWindowTemplates.BuildHudButton(canvas);
 

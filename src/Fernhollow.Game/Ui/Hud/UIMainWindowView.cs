@@ -151,6 +151,9 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
     [TQUIBindingNullable("#DailyButton")]
     private UIButtonViewController? dailyObjectiveBaseButton = null;
 
+    [TQUIBindingNullable("#OfferButton")]
+    private UIButtonViewController? offerBaseButton = null;
+
     [TQUIBindingNullable("#OptionsButton")]
     private UIButtonViewController? optionsBaseButton = null;
 
@@ -215,6 +218,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         Caption(codexBaseButton, "window.main.codex", "Codex");
         Caption(orderBaseButton, "window.main.orders", "Orders");
         Caption(dailyObjectiveBaseButton, "window.main.daily", "Daily");
+        Caption(offerBaseButton, "window.main.offer", "Offer");
         if (Quests is { } quests)
         {
             quests.OnActiveQuestsListChanged -= OnActiveQuestsListChanged;
