@@ -179,6 +179,12 @@ public static class WindowViewerScene
             case UIInventoryWindowModel inventory:
                 inventory.SelectedTab = UIInventoryWindowModel.CREATURES;
                 break;
+            case Fernhollow.Migration.Compensation.UICompensationWindowModel compensation:
+                compensation.CustomTitle = Fernhollow.Data.Localization.LocalizationService.Get("window.maxlevel.title");
+                compensation.CustomMessage = Fernhollow.Data.Localization.LocalizationService.Get("window.maxlevel.message1");
+                compensation.CustomButtonText = Fernhollow.Data.Localization.LocalizationService.Get("common.button.ok");
+                compensation.CustomReward = [new("Coins", 250), new("Crystals", 10)];
+                break;
             case UIMessageWindowModel message:
                 message.Title = LocalizationService.Get("window.quit.title");
                 message.Message = LocalizationService.Get("window.quit.message");

@@ -85,6 +85,7 @@ public static class GameWindowTemplates
         SkipTimerWindowTemplates.Register();
         Fernhollow.Shop.Ads.FireflyAdWindowTemplates.Register();
         RewardWindowTemplates.Register();
+        Fernhollow.Migration.Compensation.CompensationWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestStartWindowTemplates.Register();
         Fernhollow.Quests.Ui.QuestWindowTemplates.Register();
         Fernhollow.Quests.Ui.Daily.DailyQuestWindowTemplates.Register();

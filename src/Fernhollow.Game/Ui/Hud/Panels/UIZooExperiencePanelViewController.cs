@@ -1,6 +1,7 @@
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
+using Fernhollow.Migration.Compensation;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -102,8 +103,18 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
         UpdateView();
     }
 
-    // The notice's own texts come with the compensation window; until then the window is asked for by name.
-    private static void ShowMaximumNotice() => UIService.Get.ShowWindow(UIWindowType.CompensationWindow);
+    public const string MaxLevelUid = "maxlevel";
+
+    // The last zoo level's notice: its own texts on the compensation window, nothing handed out.
+    public static void ShowMaximumNotice() =>
+        NonCachedWindowHelper.Show<UICompensationWindowModel>(UIWindowType.CompensationWindow, static model =>
+        {
+            model.CustomUid = MaxLevelUid;
+            model.CustomTitle = LocalizationService.Get("window.maxlevel.title", "window.maxlevel.title");
+            model.CustomMessage = LocalizationService.Get("window.maxlevel.message1", "window.maxlevel.message1");
+            model.CustomButtonText = LocalizationService.Get("common.button.ok", "common.button.ok");
+            model.CustomReward = new List<CurrencyPair>();
+        }, true);
 
     private void OpenLevelUp(int price)
     {
