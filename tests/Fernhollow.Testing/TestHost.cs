@@ -2,13 +2,17 @@ using Fernhollow.Engine.Hosting;
 
 namespace Fernhollow.Testing;
 
-/// <summary>A headless host on a clock the test moves, one frame at a time.</summary>
+/// <summary>
+/// A headless host on a clock the test moves, one frame at a time: the one host under every game a test starts
+/// in-process (RunningGame, LiveGame, PaintedGame), so they step frames alike.
+/// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(double frameSeconds = 1.0 / 60.0)
+    /// <summary>On the given platform (a painted screen of its own size), or a plain headless one.</summary>
+    public TestHost(double frameSeconds = 1.0 / 60.0, HeadlessPlatform? platform = null)
     {
         FrameSeconds = frameSeconds;
-        Platform = new HeadlessPlatform();
+        Platform = platform ?? new HeadlessPlatform();
         Host = new EngineHost(Platform, Clock);
 
         // The game's start-up graph ends by loading its main scene; tests that run the graph without the game's scenes

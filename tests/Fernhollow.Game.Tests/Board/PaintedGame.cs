@@ -10,9 +10,7 @@ namespace Fernhollow.Game.Tests.Board;
 /// <summary>The real game started headless on a painted screen of the given size, from a scene that starts it, until it is shown.</summary>
 internal sealed class PaintedGame : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly HeadlessPlatform platform;
-    private readonly EngineHost host;
+    private readonly TestHost test;
 
     public PaintedGame(string dataDir, int width, int height, string scene)
         : this(dataDir, width, height, scene, null, static () => MainSceneInitilizer.IsGameShown)
@@ -24,11 +22,10 @@ internal sealed class PaintedGame : IDisposable
     {
         ApplicationPaths.Configure(dataDir);
         Preferences.Shared = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
-        platform = new HeadlessPlatform(width, height, softwareScreen: true);
-        host = new EngineHost(platform, clock);
-        GameScenes.RegisterAll(host.Scenes);
-        DemoScenes.RegisterAll(host.Scenes, argument);
-        host.Scenes.LoadScene(scene);
+        test = new TestHost(platform: new HeadlessPlatform(width, height, softwareScreen: true));
+        GameScenes.RegisterAll(test.Host.Scenes);
+        DemoScenes.RegisterAll(test.Host.Scenes, argument);
+        test.Host.Scenes.LoadScene(scene);
         for (var frame = 0; frame < 1200 && !shown(); frame++)
         {
             Frames(1);
@@ -37,23 +34,16 @@ internal sealed class PaintedGame : IDisposable
         Assert.True(shown(), $"the scene '{scene}' did not show what it was waited for");
     }
 
-    public EngineHost Host => host;
+    public EngineHost Host => test.Host;
 
     /// <summary>The last frame as painted.</summary>
-    public Texture Screen => ((NullDrawBackend)platform.Draw).Screen!;
+    public Texture Screen => ((NullDrawBackend)test.Platform.Draw).Screen!;
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.RunFrame();
-        }
-    }
+    public void Frames(int count) => test.Frames(count);
 
     public void Dispose()
     {
-        host.Dispose();
+        test.Dispose();
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
     }

@@ -17,8 +17,7 @@ namespace Fernhollow.Game.Tests.EndToEnd;
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
-    private readonly ManualClock clock = new();
-    private readonly EngineHost host;
+    private readonly TestHost test;
     private readonly Preferences preferences;
 
     /// <summary>
@@ -37,9 +36,9 @@ internal sealed class LiveGame : IDisposable
         ApplicationPaths.Configure(dataDir);
         preferences = new Preferences(Path.Combine(ApplicationPaths.PersistentDataPath, Preferences.FileName));
         Preferences.Shared = preferences;
-        host = new EngineHost(new HeadlessPlatform(), clock);
-        GameScenes.RegisterAll(host.Scenes);
-        host.Scenes.LoadScene(GameInfo.FirstScene);
+        test = new TestHost(GameApp.HeadlessFrameSeconds);
+        GameScenes.RegisterAll(test.Host.Scenes);
+        test.Host.Scenes.LoadScene(GameInfo.FirstScene);
         for (var frame = 0; frame < 1200 && !MainSceneInitilizer.IsGameShown; frame++)
         {
             Frames(1);
@@ -54,14 +53,7 @@ internal sealed class LiveGame : IDisposable
 
     public int CountOf(string name) => Board.BoardLogic!.PositionsCache!.GetCountByType(PieceType.Parse(name));
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            clock.Advance(GameApp.HeadlessFrameSeconds);
-            host.RunFrame();
-        }
-    }
+    public void Frames(int count) => test.Frames(count);
 
     /// <summary>
     /// A game of a player at the level: a first start sets it (the events' level gates are read at a start), the
@@ -90,7 +82,7 @@ internal sealed class LiveGame : IDisposable
         played.CellToScreen = BoardCellPoints.ToScreen;
         played.Grant = ScriptGrants.Grant;
         played.FindElement = InterfaceElements.Find;
-        played.AttachTo(host);
+        played.AttachTo(test.Host);
         return played;
     }
 
@@ -118,7 +110,7 @@ internal sealed class LiveGame : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
+        test.Dispose();
         preferences.Save();
         Preferences.Shared = null;
         ApplicationPaths.Configure(null);
