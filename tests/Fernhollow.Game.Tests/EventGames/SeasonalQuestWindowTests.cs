@@ -56,6 +56,7 @@ public sealed class SeasonalQuestWindowTests : IDisposable
         var view = Open(game, quest);
         Assert.Equal("Spring Blossoms", Text(view, "#Title"));
         Assert.StartsWith("Season ends in <color=#FFFFFF>", Text(view, "#RewardLabel"), StringComparison.Ordinal);
+        Assert.Equal(UIQuestWindowView.SeasonTimeLeftStyle, RewardLabel(view).StyleId);
         var chain = view.GetElement("#Chain")!.SceneObject.GetComponent<UICodexChainElementViewController>()!;
         Assert.Equal(blossom, Assert.Single(chain.Items, static i => i.Item?.State == CodexItemState.Highlighted).Item!.Id);
 
@@ -67,10 +68,13 @@ public sealed class SeasonalQuestWindowTests : IDisposable
         var other = GameDataService.Current.QuestsManager.ActiveQuests.First(static q => q.Id != QuestId && q.Reward?.Value is { Count: > 0 });
         view = Open(game, other);
         Assert.Equal(UIQuestWindowView.RewardText(other), Text(view, "#RewardLabel"));
+        Assert.Equal(UIQuestWindowView.RewardStyle, RewardLabel(view).StyleId);
         game.Advance(2);
         game.Frames(5);
         Assert.Equal(UIQuestWindowView.RewardText(other), Text(view, "#RewardLabel"));
     }
+
+    private static Fernhollow.Ui.ZPText RewardLabel(UIQuestWindowView view) => view.GetElement("#RewardLabel")!.SceneObject.GetComponent<Fernhollow.Ui.ZPText>()!;
 
     private static UIQuestWindowView Open(LiveGame game, QuestEntity quest)
     {

@@ -71,7 +71,7 @@ public static class QuestWindowTemplates
         cells.LocalScale = new Vector2(ChainScale, ChainScale);
         strip.SceneObject.AddComponent<UICodexChainElementViewController>();
         strip.SceneObject.SetActive(false);
-        Label(Rect(body, "#RewardLabel", new Vector2(660f, 50f), new Vector2(0f, -150f)), string.Empty, SmallStyle, autoSize: true);
+        Label(Rect(body, "#RewardLabel", new Vector2(660f, 50f), new Vector2(0f, -150f)), string.Empty, UIQuestWindowView.RewardStyle, autoSize: true);
         // The social window sets its join button beside the find button.
         var findX = social ? -160f : 0f;
         Button<UIButtonViewController>(body, "#BtnFind", "buttonGreen", "Find", new Vector2(300f, 96f), new Vector2(findX, -245f), out _, out _, "#BtnFindBack", "#BtnFindLabel");

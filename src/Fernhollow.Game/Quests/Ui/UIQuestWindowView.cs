@@ -37,6 +37,10 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
 
     public const float TutorialArrowSeconds = 5f;
 
+    /// <summary>The reward label's text styles: the reward, and a seasonal task's time left.</summary>
+    public const int RewardStyle = 15;
+    public const int SeasonTimeLeftStyle = 14;
+
     /// <summary>The strip holds the whole chain.</summary>
     public const int CHAIN_LENGTH = int.MaxValue;
 
@@ -338,11 +342,27 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
             seasonTimer.OnTimeChanged -= OnSeasonTimeChanged;
         }
 
+        // The time left of a seasonal task reads in its own style; the reward's style comes back with the close.
+        if (timer == null && seasonTimer != null)
+        {
+            SetRewardStyle(RewardStyle);
+        }
+
         seasonTimer = timer;
         if (timer != null)
         {
+            SetRewardStyle(SeasonTimeLeftStyle);
             timer.OnTimeChanged += OnSeasonTimeChanged;
             OnSeasonTimeChanged();
+        }
+    }
+
+    private void SetRewardStyle(int style)
+    {
+        if (rewardLabel != null)
+        {
+            rewardLabel.StyleId = style;
+            rewardLabel.ApplyStyle();
         }
     }
 
