@@ -94,7 +94,7 @@ public sealed class ScaleToFit : Behaviour
             return;
         }
 
-        if (transform.SceneObject.GetComponent<Graphic>() is { Enabled: true } graphic && graphic.Color.A > 0f)
+        if (Draws(transform.SceneObject))
         {
             Span<Vector3> corners = stackalloc Vector3[4];
             rect.GetWorldCorners(corners);
@@ -110,6 +110,15 @@ public sealed class ScaleToFit : Behaviour
         {
             GrowByArt(owner, transform.GetChild(i), ref art);
         }
+    }
+
+    // A label counts by its text, an image by its colour; one a faded group hides draws nothing.
+    private static bool Draws(SceneObject sceneObject)
+    {
+        var drawn = sceneObject.GetComponent<Label>() is { Enabled: true } label
+            ? label.Color.A > 0f && !string.IsNullOrWhiteSpace(label.Text)
+            : sceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0f;
+        return drawn && UiInspector.IsShown(sceneObject);
     }
 
     private static Vector2 Local(RectTransform owner, Vector3 world) => owner.InverseTransformPoint(new Vector2(world.X, world.Y));
