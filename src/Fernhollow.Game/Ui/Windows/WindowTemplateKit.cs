@@ -18,6 +18,9 @@ public static class WindowTemplateKit
     public const int TitleStyle = 2;
     public const int ButtonStyle = 3;
     public const int SmallStyle = 4;
+
+    /// <summary>White with a dark outline: counters, timers and badges on coloured art.</summary>
+    public const int CounterStyle = 5;
     public const int ToastStyle = 6;
     public const int LauncherStyle = 7;
     public const string ScrollViewportName = "Viewport";
