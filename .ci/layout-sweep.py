@@ -123,7 +123,7 @@ def picture_faults(dump, image):
         # A later window's dimming (a back layer's art) lies over this one: what shows here is not how it reads.
         dims = [e['rect'] for w in windows[i + 1:] for e in w['elements'] if e['kind'] == 'image' and e.get('bleed')]
         for e in window['elements']:
-            if e['kind'] != 'label' or not e.get('color') or e['rect'][2] < 2 or e['rect'][3] < 2:
+            if e['kind'] != 'label' or not e.get('color') or e.get('alpha', 1) < 0.99 or e['rect'][2] < 2 or e['rect'][3] < 2:
                 continue
             if any(contains(d, e['rect']) for d in dims):
                 continue
@@ -172,7 +172,8 @@ def faults_of(dump):
             if e['rect'][2] <= 0 or e['rect'][3] <= 0:
                 continue
             if e['kind'] == 'image':
-                if not e.get('bleed') and not inside(e['rect'], width, height):
+                # Art wholly past the edges is not drawn (a flight on its way), and fading art is not at rest.
+                if not e.get('bleed') and e.get('alpha', 1) >= 0.99 and overlap(e['rect'], [0, 0, width, height]) and not inside(e['rect'], width, height):
                     faults.append((window['name'], 'art-offscreen', e['path'], f'image at {e["rect"]} crosses the edge of the {width}x{height} screen'))
                 continue
             if not inside(e['rect'], width, height):

@@ -89,6 +89,7 @@ public static class LayoutDump
                 elements.Add(new ElementEntry(path, "label", false, FromTop(Clipped(transform, text), screenHeight), ScaleOf(rect), label.Text, false)
                 {
                     Color = Hex(TextColor(label)),
+                    Alpha = Faded(sceneObject, label.Color.A),
                     Outline = label.OutlineWidth > 0f && label.OutlineColor.A > 0f ? Hex(label.OutlineColor) : null,
                 });
             }
@@ -97,7 +98,7 @@ public static class LayoutDump
                 && !InterfaceElements.MaskedOut(transform, art))
             {
                 var drawn = FromTop(Clipped(transform, art), screenHeight);
-                elements.Add(new ElementEntry(path, "image", false, drawn, ScaleOf(rect), null, false) { Bleed = Bleeds(chain, drawn, screenWidth, screenHeight) });
+                elements.Add(new ElementEntry(path, "image", false, drawn, ScaleOf(rect), null, false) { Bleed = Bleeds(chain, drawn, screenWidth, screenHeight), Alpha = Faded(sceneObject, image.Color.A) });
             }
         }
 
@@ -163,6 +164,24 @@ public static class LayoutDump
         }
 
         return best * label.StateTint;
+    }
+
+    // The opacity drawn through the canvas groups above, when below 1: a fading element is not at rest.
+    private static float? Faded(SceneObject sceneObject, float alpha)
+    {
+        for (var current = sceneObject.Transform; current != null; current = current.Parent)
+        {
+            if (current.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, IsDestroyed: false } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return alpha < 0.995f ? Round(alpha) : null;
     }
 
     private static string Hex(Color color) => $"#{Byte(color.R):x2}{Byte(color.G):x2}{Byte(color.B):x2}";
@@ -257,6 +276,10 @@ public static class LayoutDump
         /// <summary>A label's outline colour, "#rrggbb", when it draws one.</summary>
         [JsonProperty("outline", NullValueHandling = NullValueHandling.Ignore)]
         public string? Outline { get; init; }
+
+        /// <summary>The opacity a label or image is drawn at, through its colour and canvas groups, when below 1.</summary>
+        [JsonProperty("alpha", NullValueHandling = NullValueHandling.Ignore)]
+        public float? Alpha { get; init; }
 
         /// <summary>An image meant to run past the screen's edges (a back layer's, a full-screen backdrop).</summary>
         [JsonProperty("bleed", DefaultValueHandling = DefaultValueHandling.Ignore)]
