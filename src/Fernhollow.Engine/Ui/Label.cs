@@ -352,8 +352,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
                 break;
             }
 
-            var local = new Rect(quad.Local.X + box.X, quad.Local.Y + box.YMax, quad.Local.Width, quad.Local.Height);
-            if (Overflow == TextOverflow.Truncate && (local.X < box.X - 0.5f || local.XMax > box.XMax + 0.5f || local.Y < box.Y - 0.5f || local.YMax > box.YMax + 0.5f))
+            if (!TryGlyphRect(quad, box, out var local))
             {
                 continue;
             }
@@ -374,6 +373,13 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         }
     }
 
+    // Where a glyph lies in the label's box; false for one a truncating label leaves out.
+    private bool TryGlyphRect(in TextQuad quad, Rect box, out Rect local)
+    {
+        local = new Rect(quad.Local.X + box.X, quad.Local.Y + box.YMax, quad.Local.Width, quad.Local.Height);
+        return Overflow != TextOverflow.Truncate || (local.X >= box.X - 0.5f && local.XMax <= box.XMax + 0.5f && local.Y >= box.Y - 0.5f && local.YMax <= box.YMax + 0.5f);
+    }
+
     // Each glyph drawn in the outline's colour at eight offsets round it, under the glyphs themselves.
     private void DrawOutline(UiDrawContext context, RectTransform rect, Rect box, Color color)
     {
@@ -387,8 +393,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
                 break;
             }
 
-            var local = new Rect(quad.Local.X + box.X, quad.Local.Y + box.YMax, quad.Local.Width, quad.Local.Height);
-            if (Overflow == TextOverflow.Truncate && (local.X < box.X - 0.5f || local.XMax > box.XMax + 0.5f || local.Y < box.Y - 0.5f || local.YMax > box.YMax + 0.5f))
+            if (!TryGlyphRect(quad, box, out var local))
             {
                 continue;
             }
