@@ -1,12 +1,16 @@
-"""The layout sweep: every window the viewer shows and the main island's HUD, at each supported window size, checked
-from the game's dump: every label and control lies wholly on the screen, no control that takes a touch lies under
-another (but a window's own back layer), no text is drawn mirrored and no text shows markup the game does not draw.
+"""The layout sweep: every window the viewer shows and the main island's HUD (a new player's and past the tutorials), at
+each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
+on the screen (but art meant to bleed: back layers, full-screen backdrops), no control that takes a touch lies under
+another (but a window's own back layer), no text is drawn mirrored, no text shows markup the game does not draw, and
+every label reads at 3:1 or more against the commonest colour of its box in the picture.
 
-usage: layout-sweep.py GAME_DLL OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...]
-       layout-sweep.py --dumps DIR --run NAME [--size WxH]   (checks the dumps a run left in DIR, such as its shots)
+usage: layout-sweep.py GAME_DLL OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...] [--headless]
+       layout-sweep.py --dumps DIR --run NAME [--size WxH]   (checks the dumps a run left in DIR, such as its shots,
+                                                              with the picture of the same name beside each)
 
-The runs are headless (their dumps lay the screen out as a window does) and go through a bounded pool. Faults listed
-in .ci/layout-expected.json are reported as expected and do not fail the sweep; each entry says why it is there.
+Each run opens a window of its size under Xvfb and writes its picture and dump (--headless: the dump only, and no
+contrast check); the runs go through a bounded pool. Faults listed in .ci/layout-expected.json are reported as
+expected and do not fail the sweep; each entry says why it is there.
 """
 import argparse
 import concurrent.futures
@@ -15,6 +19,9 @@ import json
 import os
 import subprocess
 import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import pngcheck  # noqa: E402
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 SIZES = ['800x600', '1280x720', '1920x1080']
@@ -25,25 +32,111 @@ SLACK = 1.0
 # Two controls meeting along an edge, or overlapping by a hair, do not hide each other.
 COVER_MIN = 3.0
 
+# WCAG's bar for large text: the game's labels are bold and large.
+CONTRAST_MIN = 3.0
+# Pixels this close to the text's (or its outline's) colour are the text's, not its ground (anti-aliased edges).
+TEXT_NEAR = 60
+
+# Each HUD run: its arguments, and those of a headless run before it in the same data folder (None: none).
 HUD_RUNS = {
     # A new player's first start: the first lesson's message over the meadow.
-    'hud-new': (['--frames', '240'], ),
+    'hud-new': (['--frames', '240'], None),
     # Past the tutorials, quests started without their window: the whole HUD.
-    'hud-past': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'], ),
+    'hud-past': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'], None),
 }
 
 
-def run_game(dll, out_dir, name, size, args):
+def run_game(dll, out_dir, name, size, args, prep=None, pictures=True):
+    """Runs one screen and checks it; returns (tag, dump, faults, problem)."""
     tag = f'{name}@{size}'
     data = os.path.join(out_dir, 'data', tag)
     dump = os.path.join(out_dir, f'{tag}.json')
+    shot = os.path.join(out_dir, f'{tag}.png')
     log = os.path.join(out_dir, f'{tag}.log')
-    command = ['dotnet', dll, '--headless', '--window-size', size, '--data-dir', data, '--dump', dump] + args
     with open(log, 'w') as out:
-        status = subprocess.run(command, stdout=out, stderr=subprocess.STDOUT, timeout=180).returncode
+        if prep:
+            command = ['dotnet', dll, '--headless', '--window-size', size, '--data-dir', data, '--dump', dump + '.prep'] + prep
+            subprocess.run(command, stdout=out, stderr=subprocess.STDOUT, timeout=180)
+        if pictures:
+            width, height = size.split('x')
+            command = ['xvfb-run', '-a', '-s', f'-screen 0 {width}x{height}x24', 'dotnet', dll, '--window-size', size,
+                       '--data-dir', data, '--dump', dump, '--screenshot', shot] + args
+        else:
+            command = ['dotnet', dll, '--headless', '--window-size', size, '--data-dir', data, '--dump', dump] + args
+        status = subprocess.run(command, stdout=out, stderr=subprocess.STDOUT, timeout=240).returncode
     if status != 0 or not os.path.exists(dump):
-        return tag, None, f'the run exited {status} without a dump (see {log})'
-    return tag, json.load(open(dump)), None
+        return tag, None, [], f'the run exited {status} without a dump (see {log})'
+    if pictures and not os.path.exists(shot):
+        return tag, None, [], f'the run wrote no picture (see {log})'
+    loaded = json.load(open(dump))
+    faults = faults_of(loaded) + (picture_faults(loaded, pngcheck.load(shot)) if pictures else [])
+    return tag, loaded, faults, None
+
+
+def luminance(rgb):
+    def channel(c):
+        c /= 255.0
+        return c / 12.92 if c <= 0.04045 else ((c + 0.055) / 1.055) ** 2.4
+    r, g, b = (channel(c) for c in rgb)
+    return 0.2126 * r + 0.7152 * g + 0.0722 * b
+
+
+def contrast(a, b):
+    la, lb = sorted((luminance(a), luminance(b)), reverse=True)
+    return (la + 0.05) / (lb + 0.05)
+
+
+def rgb_of(hex_colour):
+    return tuple(int(hex_colour[i:i + 2], 16) for i in (1, 3, 5))
+
+
+def ground_of(image, rect, inks):
+    """The commonest colour of the rectangle's pixels that are not the text's own (None when there are none)."""
+    width, height, channels, rows = image
+    x0, y0 = max(0, int(rect[0])), max(0, int(rect[1]))
+    x1, y1 = min(width, int(rect[0] + rect[2] + 0.999)), min(height, int(rect[1] + rect[3] + 0.999))
+    counts = {}
+    for y in range(y0, y1):
+        row = rows[y]
+        for x in range(x0, x1):
+            i = x * channels
+            pixel = (row[i], row[i + 1], row[i + 2])
+            if any(abs(pixel[0] - k[0]) + abs(pixel[1] - k[1]) + abs(pixel[2] - k[2]) < TEXT_NEAR for k in inks):
+                continue
+            # Gradients and soft art: near colours count as one.
+            key = (pixel[0] >> 3, pixel[1] >> 3, pixel[2] >> 3)
+            counts[key] = counts.get(key, 0) + 1
+    if not counts:
+        return None
+    key = max(counts, key=counts.get)
+    return tuple((c << 3) + 4 for c in key)
+
+
+def picture_faults(dump, image):
+    """Faults only the picture shows: a label that does not stand out from what lies under it."""
+    faults = []
+    windows = dump.get('layout') or []
+    width, height = image[0], image[1]
+    for i, window in enumerate(windows):
+        if window['name'] == 'Board' or window['screen'] != [width, height]:
+            continue
+        # A later window's dimming (a back layer's art) lies over this one: what shows here is not how it reads.
+        dims = [e['rect'] for w in windows[i + 1:] for e in w['elements'] if e['kind'] == 'image' and e.get('bleed')]
+        for e in window['elements']:
+            if e['kind'] != 'label' or not e.get('color') or e.get('alpha', 1) < 0.99 or e['rect'][2] < 2 or e['rect'][3] < 2:
+                continue
+            if any(contains(d, e['rect']) for d in dims):
+                continue
+            inks = [rgb_of(e['color'])] + ([rgb_of(e['outline'])] if e.get('outline') else [])
+            ground = ground_of(image, e['rect'], inks)
+            if ground is None:
+                continue
+            ratio = max(contrast(ground, ink) for ink in inks)
+            if ratio < CONTRAST_MIN:
+                text = json.dumps(e.get('text', ''))[:50]
+                faults.append((window['name'], 'contrast', e['path'],
+                               f'text {text} in {e["color"]} on #%02x%02x%02x reads at {ratio:.2f}:1' % ground))
+    return faults
 
 
 def inside(rect, width, height):
@@ -78,6 +171,11 @@ def faults_of(dump):
         for e in window['elements']:
             if e['rect'][2] <= 0 or e['rect'][3] <= 0:
                 continue
+            if e['kind'] == 'image':
+                # Art wholly past the edges is not drawn (a flight on its way), and fading art is not at rest.
+                if not e.get('bleed') and e.get('alpha', 1) >= 0.99 and overlap(e['rect'], [0, 0, width, height]) and not inside(e['rect'], width, height):
+                    faults.append((window['name'], 'art-offscreen', e['path'], f'image at {e["rect"]} crosses the edge of the {width}x{height} screen'))
+                continue
             if not inside(e['rect'], width, height):
                 what = 'text ' + json.dumps(e.get('text', ''))[:60] if e['kind'] == 'label' else e['kind']
                 faults.append((window['name'], 'offscreen', e['path'], f'{what} at {e["rect"]} leaves the {width}x{height} screen'))
@@ -85,7 +183,7 @@ def faults_of(dump):
                 faults.append((window['name'], 'mirrored', e['path'], f'text {json.dumps(e.get("text", ""))[:60]} is drawn at scale {e["scale"]}'))
 
     # Controls that take a touch, in drawing order over all windows (topmost window last).
-    controls = [(i, e) for i, w in enumerate(windows) for e in w['elements'] if e['kind'] != 'label' and e['input'] and e['rect'][2] > 0 and e['rect'][3] > 0]
+    controls = [(i, e) for i, w in enumerate(windows) for e in w['elements'] if e['kind'] not in ('label', 'image') and e['input'] and e['rect'][2] > 0 and e['rect'][3] > 0]
     backs = [(i, e) for i, e in controls if e.get('backLayer')]
     for n, (i, low) in enumerate(controls):
         if low.get('backLayer'):
@@ -120,7 +218,8 @@ def check_dumps(folder, run, size, expected):
         if not name.endswith('.json'):
             continue
         dump = json.load(open(os.path.join(folder, name)))
-        for fault in faults_of(dump):
+        shot = os.path.join(folder, name[:-5] + '.png')
+        for fault in faults_of(dump) + (picture_faults(dump, pngcheck.load(shot)) if os.path.exists(shot) else []):
             line = f'{run}/{name[:-5]} {fault[0]} {fault[1]} {fault[2]}: {fault[3]}'
             entry = expected_entry(expected, run, size, fault)
             (failures if entry is None else lines).append(line if entry is None else f'expected ({entry["reason"]}): {line}')
@@ -142,6 +241,7 @@ def main():
     parser.add_argument('--sizes', default=','.join(SIZES))
     parser.add_argument('--jobs', type=int, default=int(os.environ.get('LAYOUT_SWEEP_JOBS', '4')))
     parser.add_argument('--only', default='')
+    parser.add_argument('--headless', action='store_true', help='dumps only: no window, no picture, no contrast check')
     parser.add_argument('--expected', default=os.path.join(HERE, 'layout-expected.json'))
     options = parser.parse_args()
     expected = json.load(open(options.expected))['faults']
@@ -153,26 +253,28 @@ def main():
     os.makedirs(options.out, exist_ok=True)
 
     # The viewer names its windows in any dump it writes.
-    _, listing, problem = run_game(options.dll, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'])
+    _, listing, _, problem = run_game(options.dll, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'], pictures=False)
     if problem:
         sys.exit(f'the window list could not be read: {problem}')
-    runs = {name: ['--scene', 'window-viewer', name, '--frames', str(WINDOW_FRAMES)] for name in listing['viewerWindows']}
-    runs.update({name: args for name, (args, ) in HUD_RUNS.items()})
+    runs = {name: (['--scene', 'window-viewer', name, '--frames', str(WINDOW_FRAMES)], None) for name in listing['viewerWindows']}
+    runs.update(HUD_RUNS)
     if options.only:
-        runs = {name: args for name, args in runs.items() if name in options.only.split(',')}
+        runs = {name: run for name, run in runs.items() if name in options.only.split(',')}
 
     failures, seen_entries, lines = [], set(), []
-    with concurrent.futures.ThreadPoolExecutor(max_workers=max(1, options.jobs)) as pool:
-        jobs = [pool.submit(run_game, options.dll, options.out, name, size, args) for name, args in runs.items() for size in sizes]
+    # Processes, not threads: reading a picture is Python's own work.
+    with concurrent.futures.ProcessPoolExecutor(max_workers=max(1, options.jobs)) as pool:
+        jobs = [pool.submit(run_game, options.dll, options.out, name, size, args, prep, not options.headless)
+                for name, (args, prep) in runs.items() for size in sizes]
         for job in concurrent.futures.as_completed(jobs):
-            tag, dump, problem = job.result()
+            tag, dump, faults, problem = job.result()
             run, size = tag.rsplit('@', 1)
             if problem:
                 failures.append(f'{tag}: {problem}')
                 continue
             if run in listing['viewerWindows'] and run not in dump['shownWindows']:
                 failures.append(f'{tag}: the window did not show (shown: {dump["shownWindows"]})')
-            for fault in faults_of(dump):
+            for fault in faults:
                 line = f'{tag} {fault[0]} {fault[1]} {fault[2]}: {fault[3]}'
                 entry = expected_entry(expected, run, size, fault)
                 if entry is None:

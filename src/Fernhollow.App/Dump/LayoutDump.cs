@@ -56,7 +56,7 @@ public static class LayoutDump
             var transform = window.SceneObject.Transform;
             for (var i = 0; i < transform.ChildCount; i++)
             {
-                Visit(transform.GetChild(i), chain, elements, screenHeight);
+                Visit(transform.GetChild(i), chain, elements, screenWidth, screenHeight);
             }
 
             windows.Add(new WindowEntry(window.WindowName, window.Layers.Count > 0 ? window.Layers[0].CurrentLayer : null, new[] { screenWidth, screenHeight }, elements));
@@ -66,7 +66,7 @@ public static class LayoutDump
     }
 
     // Drawing order, as the ui key: what comes later in a window lies over what came before.
-    private static void Visit(Transform transform, List<string> chain, List<ElementEntry> elements, int screenHeight)
+    private static void Visit(Transform transform, List<string> chain, List<ElementEntry> elements, int screenWidth, int screenHeight)
     {
         var sceneObject = transform.SceneObject;
         if (!sceneObject.ActiveInHierarchy)
@@ -86,13 +86,25 @@ public static class LayoutDump
             if (sceneObject.GetComponent<Label>() is { Enabled: true } label && !string.IsNullOrWhiteSpace(label.Text) && label.Color.A > 0f
                 && TextBounds(label, rect) is { } text && !InterfaceElements.MaskedOut(transform, text))
             {
-                elements.Add(new ElementEntry(path, "label", false, FromTop(Clipped(transform, text), screenHeight), ScaleOf(rect), label.Text, false));
+                elements.Add(new ElementEntry(path, "label", false, FromTop(Clipped(transform, text), screenHeight), ScaleOf(rect), label.Text, false)
+                {
+                    Color = Hex(TextColor(label)),
+                    Alpha = Faded(sceneObject, label.Color.A),
+                    Outline = label.OutlineWidth > 0f && label.OutlineColor.A > 0f ? Hex(label.OutlineColor) : null,
+                });
+            }
+
+            if (sceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0f && UiInspector.ScreenRect(rect) is { } art
+                && !InterfaceElements.MaskedOut(transform, art))
+            {
+                var drawn = FromTop(Clipped(transform, art), screenHeight);
+                elements.Add(new ElementEntry(path, "image", false, drawn, ScaleOf(rect), null, false) { Bleed = Bleeds(chain, drawn, screenWidth, screenHeight), Alpha = Faded(sceneObject, image.Color.A) });
             }
         }
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Visit(transform.GetChild(i), chain, elements, screenHeight);
+            Visit(transform.GetChild(i), chain, elements, screenWidth, screenHeight);
         }
 
         chain.RemoveAt(chain.Count - 1);
@@ -117,6 +129,64 @@ public static class LayoutDump
     // "#CloseMaskTop"): it lies under or beside the body by design.
     private static bool IsBackLayer(string name) =>
         name.EndsWith("BackLayer", StringComparison.Ordinal) || name.StartsWith("#BtnMask", StringComparison.Ordinal) || name.StartsWith("#CloseMask", StringComparison.Ordinal);
+
+    // Art meant to run past the screen's edges: a back layer and what it holds, and a backdrop covering the screen.
+    private static bool Bleeds(List<string> chain, float[] drawn, int screenWidth, int screenHeight)
+    {
+        foreach (var name in chain)
+        {
+            if (IsBackLayer(name))
+            {
+                return true;
+            }
+        }
+
+        return drawn[0] <= 0.5f && drawn[1] <= 0.5f && drawn[0] + drawn[2] >= screenWidth - 0.5f && drawn[1] + drawn[3] >= screenHeight - 0.5f;
+    }
+
+    // The colour most glyphs are drawn in: a colour tag over the whole text wins over the label's own.
+    private static Color TextColor(Label label)
+    {
+        var counts = new Dictionary<Color, int>();
+        foreach (var quad in label.Layout.Quads)
+        {
+            counts[quad.Color] = counts.GetValueOrDefault(quad.Color) + 1;
+        }
+
+        var best = label.Color;
+        var most = 0;
+        foreach (var (color, count) in counts)
+        {
+            if (count > most)
+            {
+                (best, most) = (color, count);
+            }
+        }
+
+        return best * label.StateTint;
+    }
+
+    // The opacity drawn through the canvas groups above, when below 1: a fading element is not at rest.
+    private static float? Faded(SceneObject sceneObject, float alpha)
+    {
+        for (var current = sceneObject.Transform; current != null; current = current.Parent)
+        {
+            if (current.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, IsDestroyed: false } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return alpha < 0.995f ? Round(alpha) : null;
+    }
+
+    private static string Hex(Color color) => $"#{Byte(color.R):x2}{Byte(color.G):x2}{Byte(color.B):x2}";
+
+    private static int Byte(float channel) => (int)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
     private static float[] FromTop(Rect bounds, int screenHeight) =>
         new[] { Round(bounds.X), Round(screenHeight - bounds.YMax), Round(bounds.Width), Round(bounds.Height) };
@@ -197,5 +267,22 @@ public static class LayoutDump
         [property: JsonProperty("rect")] float[] Rect,
         [property: JsonProperty("scale")] float[] Scale,
         [property: JsonProperty("text", NullValueHandling = NullValueHandling.Ignore)] string? Text,
-        [property: JsonProperty("backLayer", NullValueHandling = NullValueHandling.Ignore, DefaultValueHandling = DefaultValueHandling.Ignore)] bool BackLayer);
+        [property: JsonProperty("backLayer", NullValueHandling = NullValueHandling.Ignore, DefaultValueHandling = DefaultValueHandling.Ignore)] bool BackLayer)
+    {
+        /// <summary>A label's text colour, "#rrggbb".</summary>
+        [JsonProperty("color", NullValueHandling = NullValueHandling.Ignore)]
+        public string? Color { get; init; }
+
+        /// <summary>A label's outline colour, "#rrggbb", when it draws one.</summary>
+        [JsonProperty("outline", NullValueHandling = NullValueHandling.Ignore)]
+        public string? Outline { get; init; }
+
+        /// <summary>The opacity a label or image is drawn at, through its colour and canvas groups, when below 1.</summary>
+        [JsonProperty("alpha", NullValueHandling = NullValueHandling.Ignore)]
+        public float? Alpha { get; init; }
+
+        /// <summary>An image meant to run past the screen's edges (a back layer's, a full-screen backdrop).</summary>
+        [JsonProperty("bleed", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool Bleed { get; init; }
+    }
 }

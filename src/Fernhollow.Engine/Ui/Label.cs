@@ -170,6 +170,12 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     /// <summary>Characters drawn, from the start (a typewriter shows them one by one).</summary>
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
 
+    /// <summary>The colour of the outline drawn round every glyph (transparent for none): light text on light art reads.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The outline's width in the label's own units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>The layout as of the last draw or size query.</summary>
     public TextLayout Layout
     {
@@ -333,6 +339,11 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         var tint = StateTint;
         tint = tint.WithAlpha(tint.A * Color.A);
         var quads = layout.Quads;
+        if (OutlineWidth > 0f && OutlineColor.A > 0f)
+        {
+            DrawOutline(context, rect, box, OutlineColor.WithAlpha(OutlineColor.A * tint.A));
+        }
+
         for (var i = 0; i < quads.Count; i++)
         {
             var quad = quads[i];
@@ -341,8 +352,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
                 break;
             }
 
-            var local = new Rect(quad.Local.X + box.X, quad.Local.Y + box.YMax, quad.Local.Width, quad.Local.Height);
-            if (Overflow == TextOverflow.Truncate && (local.X < box.X - 0.5f || local.XMax > box.XMax + 0.5f || local.Y < box.Y - 0.5f || local.YMax > box.YMax + 0.5f))
+            if (!TryGlyphRect(quad, box, out var local))
             {
                 continue;
             }
@@ -360,6 +370,49 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
             }
 
             context.Quad(rect, quad.Texture, local, quad.Uv, color * tint);
+        }
+    }
+
+    // Where a glyph lies in the label's box; false for one a truncating label leaves out.
+    private bool TryGlyphRect(in TextQuad quad, Rect box, out Rect local)
+    {
+        local = new Rect(quad.Local.X + box.X, quad.Local.Y + box.YMax, quad.Local.Width, quad.Local.Height);
+        return Overflow != TextOverflow.Truncate || (local.X >= box.X - 0.5f && local.XMax <= box.XMax + 0.5f && local.Y >= box.Y - 0.5f && local.YMax <= box.YMax + 0.5f);
+    }
+
+    // Each glyph drawn in the outline's colour at eight offsets round it, under the glyphs themselves.
+    private void DrawOutline(UiDrawContext context, RectTransform rect, Rect box, Color color)
+    {
+        var quads = layout.Quads;
+        var diagonal = OutlineWidth * 0.7071f;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var quad = quads[i];
+            if (quad.Character >= MaxVisibleCharacters)
+            {
+                break;
+            }
+
+            if (!TryGlyphRect(quad, box, out var local))
+            {
+                continue;
+            }
+
+            for (var k = 0; k < 8; k++)
+            {
+                var (dx, dy) = k switch
+                {
+                    0 => (OutlineWidth, 0f),
+                    1 => (-OutlineWidth, 0f),
+                    2 => (0f, OutlineWidth),
+                    3 => (0f, -OutlineWidth),
+                    4 => (diagonal, diagonal),
+                    5 => (-diagonal, diagonal),
+                    6 => (diagonal, -diagonal),
+                    _ => (-diagonal, -diagonal),
+                };
+                context.Quad(rect, quad.Texture, new Rect(local.X + dx, local.Y + dy, local.Width, local.Height), quad.Uv, color);
+            }
         }
     }
 

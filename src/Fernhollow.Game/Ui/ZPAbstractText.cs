@@ -98,6 +98,10 @@ public abstract partial class ZPAbstractText : Behaviour
             label.Color = color;
         }
 
+        var outline = string.IsNullOrEmpty(style.OutlineColor) ? null : Color.FromHex(style.OutlineColor);
+        label.OutlineColor = outline ?? Color.Clear;
+        label.OutlineWidth = outline == null ? 0f : style.OutlineWidth;
+
         if (style.FontSize > -1f)
         {
             label.FontSize = style.FontSize;

@@ -21,6 +21,14 @@ public sealed class ZPTextStyle
     [JsonProperty("FontSize")]
     public float FontSize { get; set; } = -1f;
 
+    /// <summary>"#RRGGBB" of the outline round light text on light art; empty for none.</summary>
+    [JsonProperty("OutlineColor")]
+    public string OutlineColor { get; set; } = "";
+
+    /// <summary>The outline's width in canvas units.</summary>
+    [JsonProperty("OutlineWidth")]
+    public float OutlineWidth { get; set; }
+
     [JsonProperty("FontAssetName")]
     public string FontAssetName { get; set; } = "FontMain";
 

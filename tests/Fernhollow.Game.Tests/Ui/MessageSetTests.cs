@@ -135,7 +135,7 @@ public sealed class MessageSetTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Tap <sprite name=icon_Mana> here", "<color=#B21AEE>Tap <size=120><sprite name=icon_Mana></size> here</color>")]
-    [InlineData("Tap here", "<color=#B21AEE>Tap here<size=120> </size></color>")]
+    [InlineData("Tap <sprite name=icon_Mana> here", "<color=#E4B4FF>Tap <size=120><sprite name=icon_Mana></size> here</color>")]
+    [InlineData("Tap here", "<color=#E4B4FF>Tap here<size=120> </size></color>")]
     public void TutorialTextsEnlargeTheirTags(string text, string shown) => Assert.Equal(shown, UIMessageSetWindowController.TutorialHintMarkup(text));
 }

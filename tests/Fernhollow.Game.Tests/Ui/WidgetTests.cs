@@ -199,6 +199,38 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal(string.Empty, text.PrepareTextWithTags(string.Empty));
     }
 
+    // A 600 x 400 body centred on its screen, a 96-high ribbon standing 54 above its top and a close button 16 past its
+    // right edge: the body shrinks until the ribbon and the button keep 8 clear of the screen's edges, never grows.
+    [Theory]
+    [InlineData(1280f, 720f, 1f)]
+    [InlineData(800f, 500f, 0.953f)]
+    [InlineData(620f, 600f, 0.956f)]
+    public void APopupBodyShrinksUntilAllItDrawsKeepsClearOfTheEdges(float screenW, float screenH, float scale)
+    {
+        var canvas = new SceneObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+        var screen = (RectTransform)canvas.Transform;
+        screen.SizeDelta = new Vector2(screenW, screenH);
+        var body = Rect("Body", 600f, screen);
+        body.SizeDelta = new Vector2(600f, 400f);
+        body.SceneObject.AddComponent<Image>();
+        var ribbon = Rect("Ribbon", 400f, body);
+        ribbon.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(400f, 96f));
+        ribbon.SceneObject.AddComponent<Image>();
+        var close = Rect("Close", 72f, body);
+        close.Set(Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(-20f, -20f), new Vector2(72f, 72f));
+        close.SceneObject.AddComponent<Image>();
+        var fit = body.SceneObject.AddComponent<ScaleToFit>();
+        fit.DrawnArt = true;
+        fit.Margin = new Vector3(8f, 8f, 8f);
+        fit.Fit();
+        Assert.Equal(scale, fit.Scale, 3);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ribbon.GetWorldCorners(corners);
+        Assert.InRange(screen.InverseTransformPoint(new Vector2(corners[1].X, corners[1].Y)).Y, 0f, (screenH / 2f) - 7.99f);
+        close.GetWorldCorners(corners);
+        Assert.InRange(screen.InverseTransformPoint(new Vector2(corners[2].X, corners[2].Y)).X, 0f, (screenW / 2f) - 7.99f);
+    }
+
     [Theory]
     [InlineData(200f, 100f, 400f, 100f, 400f, 200f)]
     [InlineData(100f, 200f, 400f, 100f, 400f, 800f)]

@@ -13,7 +13,7 @@ public class UITreasureIslandWindowModel : TQWindowModel
 
     public string Title => LocalizationService.Get(TitleKey, true);
 
-    public string Message1 => "<color=#FFD943>" + LocalizationService.Get(Message1Key, true) + "</color>";
+    public string Message1 => "<color=#B86A00>" + LocalizationService.Get(Message1Key, true) + "</color>";
 
     public string Message2 => LocalizationService.Get(Message2Key, true);
 

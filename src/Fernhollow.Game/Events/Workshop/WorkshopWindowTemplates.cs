@@ -111,8 +111,7 @@ public static class WorkshopWindowTemplates
         Picture(Rect(header, "#MessageIcon", new Vector2(100f, 100f), new Vector2(390f, 0f)), WorkshopArt.MessageIcon);
         var mainTimer = Rect(back, "#TimerMain", new Vector2(360f, 44f), new Vector2(0f, 150f));
         Picture(Stretch(mainTimer, "Back"), "panel_timer", sliced: true);
-        view.timerMainLabel = Label(Stretch(mainTimer, "Text"), string.Empty, SmallStyle, autoSize: true);
-        view.timerMainLabel.TextLabel!.Color = Color.White;
+        view.timerMainLabel = Label(Stretch(mainTimer, "Text"), string.Empty, CounterStyle, autoSize: true);
 
         // The order column: one element per price entry.
         var column = Rect(back, "#OrderColumn", new Vector2(520f, 380f), new Vector2(-190f, -90f));
@@ -135,8 +134,7 @@ public static class WorkshopWindowTemplates
         view.mark = mark.SceneObject;
         var second = Rect(result, "#SecondTimer", new Vector2(240f, 40f), new Vector2(0f, -40f));
         Picture(Stretch(second, "Back"), "panel_timer", sliced: true);
-        view.timerSecondLabel = Label(Stretch(second, "Text"), string.Empty, SmallStyle, autoSize: true);
-        view.timerSecondLabel.TextLabel!.Color = Color.White;
+        view.timerSecondLabel = Label(Stretch(second, "Text"), string.Empty, CounterStyle, autoSize: true);
         view.secondTimer = second.SceneObject;
         view.btnComplete = Button<UIBaseButtonViewController>(result, "#BtnComplete", "buttonGreen", "Craft", new Vector2(240f, 80f), new Vector2(0f, -110f), out _, out var completeLabel);
         view.btnCompleteLabel = completeLabel;

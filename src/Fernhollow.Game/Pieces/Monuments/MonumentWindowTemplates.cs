@@ -104,7 +104,7 @@ public static class MonumentWindowTemplates
         Picture(bar, "panel_light", sliced: true, Color.FromBytes(120, 96, 70));
         var line = Rect(bar, "#LineProgress", new Vector2(552f, 28f), new Vector2(4f, 0f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         Fill(line, Color.FromBytes(120, 210, 90));
-        Label(Rect(bar, "#ProgressLabel", new Vector2(560f, 36f), Vector2.Zero), string.Empty, SmallStyle);
+        Label(Rect(bar, "#ProgressLabel", new Vector2(560f, 36f), Vector2.Zero), string.Empty, CounterStyle);
         Button<UIButtonViewController>(body, "#BtnProgressHelp", "buttonBlue", "?", new Vector2(64f, 64f), new Vector2(330f, 165f), out _, out _, "ProgressHelpBack", "ProgressHelpLabel");
         Label(Rect(body, "#OtherRewardMessage", new Vector2(760f, 40f), new Vector2(0f, 115f)), string.Empty, BodyStyle);
         RewardList(body, "#Content", new Vector2(760f, 100f), new Vector2(0f, 50f), PercentRewardElement);

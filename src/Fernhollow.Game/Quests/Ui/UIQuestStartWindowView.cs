@@ -61,7 +61,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
     public const int MaxQuestCards = 3;
     public const float OneCardScrollY = -544f;
-    public const float CardsScrollY = -484f;
+    // Low enough that the scroll's top roll, standing above its parchment, stays on the screen.
+    public const float CardsScrollY = -508f;
 
     // One flight of a quest button from its card to the HUD list.
     public const float FallbackSeconds = 0.3f;

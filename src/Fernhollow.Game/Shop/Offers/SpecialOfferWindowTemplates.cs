@@ -20,7 +20,7 @@ public static class SpecialOfferWindowTemplates
         var body = Popup(canvas, new Vector2(720f, 580f));
         var ribbon = Rect(body, "Ribbon", new Vector2(260f, 48f), new Vector2(0f, 215f));
         Fill(ribbon, Color.FromBytes(226, 58, 72));
-        Label(Stretch(ribbon, "#Badge"), string.Empty, SmallStyle);
+        Label(Stretch(ribbon, "#Badge"), string.Empty, CounterStyle);
         var strip = Rect(body, "Strip", new Vector2(640f, 170f), new Vector2(0f, 95f));
         Picture(strip, "panel_light", sliced: true, Color.FromBytes(255, 232, 196));
         Rect(strip, "#Rewards", new Vector2(620f, 160f), Vector2.Zero);

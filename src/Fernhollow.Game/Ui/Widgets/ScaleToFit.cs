@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Layout;
@@ -19,6 +20,13 @@ public sealed class ScaleToFit : Behaviour
     /// <summary>Fits the children's total width into this rect's width instead of this rect into its parent.</summary>
     public bool Row { get; set; }
 
+    /// <summary>
+    /// Fits everything drawn under this rect (a ribbon standing out above a popup, a close button past its corner),
+    /// measured from where the rect's pivot lies in its parent, instead of the rect's own size; the margins are then
+    /// the room kept free beyond that art.
+    /// </summary>
+    public bool DrawnArt { get; set; }
+
     /// <summary>The scale last applied.</summary>
     public float Scale { get; private set; } = 1f;
 
@@ -31,7 +39,7 @@ public sealed class ScaleToFit : Behaviour
             return;
         }
 
-        var scale = Row ? RowScale(rect) : AreaScale(rect);
+        var scale = Row ? RowScale(rect) : DrawnArt ? ArtScale(rect) : AreaScale(rect);
         if (scale != Scale || rect.LocalScale != new Vector2(scale, scale))
         {
             Scale = scale;
@@ -54,6 +62,66 @@ public sealed class ScaleToFit : Behaviour
         var area = parent.Rect.Size - new Vector2(2f * Margin.X, Margin.Y + Margin.Z);
         return Shrink(size.X, area.X, Shrink(size.Y, area.Y, 1f));
     }
+
+    // The art's extent from the pivot on each side, against the parent's room from the pivot on that side: a body
+    // set off centre, or art standing out on one side only, still fits where the plain size check would let it out.
+    private float ArtScale(RectTransform rect)
+    {
+        if (rect.Parent is not RectTransform parent)
+        {
+            return 1f;
+        }
+
+        var art = rect.Rect;
+        for (var i = 0; i < rect.ChildCount; i++)
+        {
+            GrowByArt(rect, rect.GetChild(i), ref art);
+        }
+
+        var pivot = parent.InverseTransformPoint(rect.TransformPoint(Vector2.Zero));
+        var room = parent.Rect;
+        var scale = Shrink(-art.XMin, pivot.X - room.XMin - Margin.X, 1f);
+        scale = Shrink(art.XMax, room.XMax - pivot.X - Margin.X, scale);
+        scale = Shrink(art.YMax, room.YMax - pivot.Y - Margin.Y, scale);
+        return Shrink(-art.YMin, pivot.Y - room.YMin - Margin.Z, scale);
+    }
+
+    // Every shown graphic's box in the fitted rect's own (unscaled) space; a mask's box stands for what it clips.
+    private static void GrowByArt(RectTransform owner, Transform transform, ref Rect art)
+    {
+        if (!transform.SceneObject.ActiveSelf || transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        if (Draws(transform.SceneObject))
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            art = art.Union(Rect.Bounding(Local(owner, corners[0]), Local(owner, corners[1]), Local(owner, corners[2]), Local(owner, corners[3])));
+        }
+
+        if (transform.SceneObject.GetComponent<RectMask>() is { Enabled: true })
+        {
+            return;
+        }
+
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            GrowByArt(owner, transform.GetChild(i), ref art);
+        }
+    }
+
+    // A label counts by its text, an image by its colour; one a faded group hides draws nothing.
+    private static bool Draws(SceneObject sceneObject)
+    {
+        var drawn = sceneObject.GetComponent<Label>() is { Enabled: true } label
+            ? label.Color.A > 0f && !string.IsNullOrWhiteSpace(label.Text)
+            : sceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0f;
+        return drawn && UiInspector.IsShown(sceneObject);
+    }
+
+    private static Vector2 Local(RectTransform owner, Vector3 world) => owner.InverseTransformPoint(new Vector2(world.X, world.Y));
 
     private float RowScale(RectTransform rect)
     {

@@ -117,7 +117,7 @@ public class UIMessageSetWindowController : TQWindowController
         }
 
         var joined = string.Join("<size=120><", pieces);
-        return "<color=#B21AEE>" + joined + (pieces.Length == 1 ? "<size=120> </size>" : string.Empty) + "</color>";
+        return "<color=#E4B4FF>" + joined + (pieces.Length == 1 ? "<size=120> </size>" : string.Empty) + "</color>";
     }
 
     /// <summary>Lifts the message set above every window (true) or gives it back to the normal stacking.</summary>

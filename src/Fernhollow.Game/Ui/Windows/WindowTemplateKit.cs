@@ -18,6 +18,9 @@ public static class WindowTemplateKit
     public const int TitleStyle = 2;
     public const int ButtonStyle = 3;
     public const int SmallStyle = 4;
+
+    /// <summary>White with a dark outline: counters, timers and badges on coloured art.</summary>
+    public const int CounterStyle = 5;
     public const int ToastStyle = 6;
     public const int LauncherStyle = 7;
     public const string ScrollViewportName = "Viewport";
@@ -250,9 +253,11 @@ public static class WindowTemplateKit
         Picture(Stretch(body, "Panel"), "panel_window", sliced: true);
         // The body itself takes touches, so a tap on the panel never reaches the back layer.
         body.SceneObject.AddComponent<Touchable>();
-        // On a small screen the body shrinks until it fits, with room for the title ribbon standing out above it and
-        // the close button beside its corner.
-        body.SceneObject.AddComponent<ScaleToFit>().Margin = new Vector3(24f, 56f, 8f);
+        // On a small screen the body shrinks until all it draws fits, the title ribbon standing out above it and the
+        // close button past its corner among it.
+        var fit = body.SceneObject.AddComponent<ScaleToFit>();
+        fit.DrawnArt = true;
+        fit.Margin = new Vector3(8f, 8f, 8f);
         if (titleRibbon)
         {
             var ribbon = Rect(body, UIHeaderReskinViewController.HeaderContentName, new Vector2(MathF.Min(bodySize.X - 80f, 560f), 96f), new Vector2(0f, 6f), new Vector2(0.5f, 1f));

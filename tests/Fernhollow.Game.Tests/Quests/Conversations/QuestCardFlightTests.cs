@@ -54,9 +54,9 @@ public sealed class QuestCardFlightTests : IDisposable
 
     [Theory]
     [InlineData(1, 1, -544f, 0.5f)]
-    [InlineData(2, 2, -484f, 1f)]
-    [InlineData(3, 3, -484f, 1f)]
-    [InlineData(4, 3, -484f, 1f)]
+    [InlineData(2, 2, -508f, 1f)]
+    [InlineData(3, 3, -508f, 1f)]
+    [InlineData(4, 3, -508f, 1f)]
     public void AtMostThreeCardsUnrollTheScrollByTheirCount(int quests, int cards, float y, float percent)
     {
         var window = ShowProposing(Ids.Take(quests).ToArray());

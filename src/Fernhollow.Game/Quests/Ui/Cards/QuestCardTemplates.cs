@@ -31,8 +31,9 @@ public static class QuestCardTemplates
     /// <summary>The scroll under <paramref name="parent"/>: rolled up (scale y 0) until "Show".</summary>
     public static UIAncientScrollViewController BuildScroll(RectTransform parent)
     {
-        // Hung from the screen's top by its foot, so the window's y places the scroll's lower edge.
-        var scroll = Rect(parent, "#AncientScroll", new Vector2(600f, 480f), new Vector2(0f, -484f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        // Hung from the screen's top by its foot, so the window's y places the scroll's lower edge; low enough that the
+        // top roll standing above the parchment stays on the screen.
+        var scroll = Rect(parent, "#AncientScroll", new Vector2(600f, 480f), new Vector2(0f, -508f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
         var view = scroll.SceneObject.AddComponent<UIAncientScrollViewController>();
         var parchment = Rect(scroll, "#Parchment", new Vector2(600f, 480f), Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         Picture(parchment, "panel_light", sliced: true, Color.FromBytes(250, 232, 190, 245));
