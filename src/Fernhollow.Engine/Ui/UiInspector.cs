@@ -52,9 +52,11 @@ public static class UiInspector
         Canvas? root = null;
         for (var current = sceneObject.Transform; current != null; current = current.Parent)
         {
-            foreach (var component in current.SceneObject.Components)
+            // Indexed: the fit of a popup asks this for every graphic every frame, and an interface's enumerator allocates.
+            var components = current.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                switch (component)
+                switch (components[i])
                 {
                     case Canvas { IsDestroyed: false } canvas:
                         if (!canvas.Enabled)
