@@ -14,6 +14,9 @@ public sealed class QmkServerTimeProvider : IServerTimeProvider
 
     private string url = string.Empty;
 
+    // Asked at every start, return and reconnection: a service that stays away is logged once, until it answers.
+    private bool unanswered;
+
     /// <summary>Sets the service's address; returns the provider.</summary>
     public QmkServerTimeProvider SetUrl(string value)
     {
@@ -52,6 +55,12 @@ public sealed class QmkServerTimeProvider : IServerTimeProvider
                     return;
                 }
 
+                if (unanswered)
+                {
+                    Engine.Diagnostics.EngineLog.Log($"[{nameof(QmkServerTimeProvider)}] => GetServerTime: {url} answers again");
+                    unanswered = false;
+                }
+
                 onComplete(true, seconds);
             }
         };
@@ -83,9 +92,14 @@ public sealed class QmkServerTimeProvider : IServerTimeProvider
         }
     }
 
-    private static void Fail(Action<bool, long> onComplete, string reason)
+    private void Fail(Action<bool, long> onComplete, string reason)
     {
-        Logger.LogError($"[{nameof(QmkServerTimeProvider)}] => GetServerTime: Can't parse time from server: {reason}");
+        if (!unanswered)
+        {
+            Logger.LogError($"[{nameof(QmkServerTimeProvider)}] => GetServerTime: Can't parse time from server: {reason}");
+            unanswered = true;
+        }
+
         onComplete(false, 0);
     }
 }

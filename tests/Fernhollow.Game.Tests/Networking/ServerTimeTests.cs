@@ -33,10 +33,12 @@ public sealed class ServerTimeTests : IDisposable
 
     private static string TimeAnswer(string time) => "{\"result\":{\"message\":\"" + time + "\"}}";
 
-    private (bool Success, long Seconds)? Ask(string url)
+    private (bool Success, long Seconds)? Ask(string url) => Ask(new QmkServerTimeProvider().SetUrl(url));
+
+    private (bool Success, long Seconds)? Ask(QmkServerTimeProvider provider)
     {
         (bool, long)? answer = null;
-        new QmkServerTimeProvider().SetUrl(url).GetServerTime((ok, seconds) => answer = (ok, seconds));
+        provider.GetServerTime((ok, seconds) => answer = (ok, seconds));
         Assert.True(host.FramesUntil(() => answer != null));
         return answer;
     }
@@ -88,6 +90,28 @@ public sealed class ServerTimeTests : IDisposable
         using var log = new LogCapture();
         Assert.Equal((false, 0L), Ask($"http://127.0.0.1:{LocalHttpServer.FreePort()}/time"));
         Assert.Single(log.Errors);
+    }
+
+    // The clock asks at every start, return and reconnection: one line while the service stays away, one when it is back.
+    [Fact]
+    public void AServiceThatStaysAwayIsLoggedOnceUntilItAnswersAgain()
+    {
+        var answering = false;
+        using var server = new LocalHttpServer(_ => answering ? new LocalHttpServer.Answer(200, TimeAnswer("2024-05-06T07:08:09")) : new LocalHttpServer.Answer(503, "down"));
+        var provider = new QmkServerTimeProvider().SetUrl(server.Url("/time"));
+        using var log = new LogCapture();
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.False(Ask(provider)!.Value.Success);
+        }
+
+        Assert.Single(log.Errors);
+        answering = true;
+        Assert.True(Ask(provider)!.Value.Success);
+        answering = false;
+        Assert.False(Ask(provider)!.Value.Success);
+        Assert.Equal(2, log.Errors.Count);
     }
 
     [Fact]
