@@ -39,6 +39,9 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
 
     private UITutorialMessageWindowModel? MessageModel => Model as UITutorialMessageWindowModel;
 
+    /// <summary>A message with "next" waits for the player: a conversation queued meanwhile opens after it, not over it.</summary>
+    public override bool HoldsQueue => MessageModel?.OnNext != null && !isNextClick;
+
     public override void OnViewShow()
     {
         base.OnViewShow();
