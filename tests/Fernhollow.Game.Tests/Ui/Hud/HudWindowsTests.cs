@@ -284,6 +284,39 @@ public sealed class HudWindowsTests : IDisposable
     }
 
     [Fact]
+    public void AnOverflowingQuestListShowsNoButtonCutAtRestAndAChevronAtEachEndWithMoreBehindIt()
+    {
+        var quests = new QuestsDataManager();
+        var data = new GameDataManager();
+        data.RegisterComponent(quests);
+        GameDataService.Instance.SetManager(data);
+        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
+        var view = Main();
+        for (var i = 0; i < 5; i++)
+        {
+            quests.ActiveStoryQuests.Add(new QuestEntity { Id = "quest" + i });
+        }
+
+        quests.RaiseActiveQuestsListChanged();
+        ui.Host.Frames(3);
+
+        var column = UiInspector.ScreenRect((RectTransform)view.GetElement("#QuestListViewport")!)!.Value;
+        foreach (var button in view.GetActiveQuestButtons())
+        {
+            var r = UiInspector.ScreenRect((RectTransform)button.Transform)!.Value;
+            var inside = r.Y >= column.Y - 0.5f && r.YMax <= column.YMax + 0.5f;
+            var outside = r.YMax <= column.Y + 0.5f || r.Y >= column.YMax - 0.5f;
+            Assert.True(inside || outside, $"{button.Quest!.Id} at {r} is cut by the list's edge {column}");
+        }
+
+        bool Shown(string name) => view.GetElement(name)!.SceneObject.ActiveInHierarchy;
+        Assert.Equal((false, true), (Shown("#QuestListMoreAbove"), Shown("#QuestListMoreBelow")));
+        view.GetElement("#Quests")!.SceneObject.GetComponent<Fernhollow.Engine.Ui.ScrollRect>()!.VerticalNormalizedPosition = 0f;
+        ui.Host.Frames(1);
+        Assert.Equal((true, false), (Shown("#QuestListMoreAbove"), Shown("#QuestListMoreBelow")));
+    }
+
+    [Fact]
     public void ALiftedPanelIsDrawnAndTouchedOverAnOpenPopupAndALoweredOneIsNot()
     {
         var panels = Panels();
