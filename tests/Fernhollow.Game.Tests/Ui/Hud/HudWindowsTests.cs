@@ -224,15 +224,21 @@ public sealed class HudWindowsTests : IDisposable
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MainWindow));
     }
 
-    [Fact]
-    public void ActiveQuestsGetButtonsNewestOnTopCompletedOnesHiddenAndEndedOnesGo()
+    // A quest manager of its own followed by the HUD, and the HUD.
+    private (QuestsDataManager Quests, UIMainWindowView View) QuestsOnHud()
     {
         var quests = new QuestsDataManager();
         var data = new GameDataManager();
         data.RegisterComponent(quests);
         GameDataService.Instance.SetManager(data);
         ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
-        var view = Main();
+        return (quests, Main());
+    }
+
+    [Fact]
+    public void ActiveQuestsGetButtonsNewestOnTopCompletedOnesHiddenAndEndedOnesGo()
+    {
+        var (quests, view) = QuestsOnHud();
         var content = view.GetQuestListContent()!;
         quests.ActiveStoryQuests.Add(new QuestEntity { Id = "first" });
         quests.ActiveRecurringQuests.Add(new QuestEntity { Id = "second" });
@@ -263,12 +269,7 @@ public sealed class HudWindowsTests : IDisposable
     public void TheQuestColumnBelowItsButtonsLetsPressesThroughUntilTheButtonsOverflowIt(int count, bool catches)
     {
         // A board bubble standing under the column's empty part stays tappable; an overflowing list catches drags to scroll.
-        var quests = new QuestsDataManager();
-        var data = new GameDataManager();
-        data.RegisterComponent(quests);
-        GameDataService.Instance.SetManager(data);
-        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
-        var view = Main();
+        var (quests, view) = QuestsOnHud();
         for (var i = 0; i < count; i++)
         {
             quests.ActiveStoryQuests.Add(new QuestEntity { Id = "quest" + i });
@@ -286,12 +287,7 @@ public sealed class HudWindowsTests : IDisposable
     [Fact]
     public void AnOverflowingQuestListShowsNoButtonCutAtRestAndAChevronAtEachEndWithMoreBehindIt()
     {
-        var quests = new QuestsDataManager();
-        var data = new GameDataManager();
-        data.RegisterComponent(quests);
-        GameDataService.Instance.SetManager(data);
-        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
-        var view = Main();
+        var (quests, view) = QuestsOnHud();
         for (var i = 0; i < 5; i++)
         {
             quests.ActiveStoryQuests.Add(new QuestEntity { Id = "quest" + i });
