@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -35,7 +36,16 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#RestoreLabel")]
     private ZPText? buttonRestoreLabel = null;
 
+    /// <summary>How often, in frames, a standing body looks whether it covers what it must keep clear of.</summary>
+    public const int KeepClearCheckFrames = 6;
+
+    /// <summary>The room kept free at the top for the counters of the top bar.</summary>
+    public const float TopBarClear = 96f;
+
+    private readonly List<Rect> keepClear = new();
     private bool isNextClick;
+    private bool isSliding;
+    private int framesToCheck;
 
     private UITutorialMessageWindowModel? MessageModel => Model as UITutorialMessageWindowModel;
 
@@ -120,8 +130,113 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         var target = BodyTarget() ?? Vector2.Zero;
         body.AnchoredPosition = new Vector2(target.X, -UiScreen.Height);
         Tweens.Kill(body);
+        isSliding = true;
         Tweens.Sequence()
             .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, SlideSeconds).SetEase(Ease.OutBack))
+            .AppendCallback(() =>
+            {
+                isSliding = false;
+                KeepClear(true);
+            })
+            .SetId(body)
+            .SetUpdate(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (isSliding || --framesToCheck > 0)
+        {
+            return;
+        }
+
+        framesToCheck = KeepClearCheckFrames;
+        KeepClear(true);
+    }
+
+    /// <summary>
+    /// Moves the body off the cells the step talks about and off the lesson's banner: where its direction puts it
+    /// first, else to the top or the bottom of the screen, at its own side or the middle, the first place that covers
+    /// nothing it must keep clear of; when none is free, the one that covers least.
+    /// </summary>
+    public void KeepClear(bool animate)
+    {
+        if (Body is not { } body || MessageModel?.KeepClearOf is not { } fill || CanvasSize() is not { } canvas
+            || UiInspector.ScreenRect(body) is not { } shown || shown.Width <= 0f)
+        {
+            return;
+        }
+
+        keepClear.Clear();
+        fill(keepClear);
+        if (keepClear.Count == 0 || Covered(shown) == 0f)
+        {
+            return;
+        }
+
+        var scale = shown.Width / MathF.Max(1f, body.SizeDelta.X);
+        var half = body.SizeDelta / 2f;
+        var home = BodyTarget() ?? body.AnchoredPosition;
+        var top = canvas.Y / 2f - half.Y - TopBarClear;
+        var bottom = -canvas.Y / 2f + half.Y + EdgeMargin;
+        var best = body.AnchoredPosition;
+        var least = Covered(shown);
+        foreach (var y in new[] { home.Y, top, bottom })
+        {
+            foreach (var x in new[] { home.X, 0f })
+            {
+                var candidate = new Vector2(x, y);
+                var offset = (candidate - body.AnchoredPosition) * scale;
+                var covered = Covered(new Rect(shown.X + offset.X, shown.Y + offset.Y, shown.Width, shown.Height));
+                if (covered < least - 1f)
+                {
+                    least = covered;
+                    best = candidate;
+                }
+
+                if (covered == 0f)
+                {
+                    MoveBody(body, best, animate);
+                    return;
+                }
+            }
+        }
+
+        MoveBody(body, best, animate);
+    }
+
+    // The area of what the body must keep clear of that the rectangle covers.
+    private float Covered(Rect rect)
+    {
+        var area = 0f;
+        foreach (var other in keepClear)
+        {
+            var w = MathF.Min(rect.XMax, other.XMax) - MathF.Max(rect.X, other.X);
+            var h = MathF.Min(rect.YMax, other.YMax) - MathF.Max(rect.Y, other.Y);
+            area += w > 0f && h > 0f ? w * h : 0f;
+        }
+
+        return area;
+    }
+
+    private void MoveBody(RectTransform body, Vector2 target, bool animate)
+    {
+        if (Vector2.Distance(body.AnchoredPosition, target) < 0.5f)
+        {
+            return;
+        }
+
+        Tweens.Kill(body);
+        if (!animate)
+        {
+            body.AnchoredPosition = target;
+            return;
+        }
+
+        isSliding = true;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, 0.3f).SetEase(Ease.OutQuad))
+            .AppendCallback(() => isSliding = false)
             .SetId(body)
             .SetUpdate(true);
     }
