@@ -55,6 +55,16 @@ public sealed class TutorialWindowsTests : IDisposable
         running.Test.Frames(2);
     }
 
+    // A message with "next" on a screen of the size, once it has shown.
+    private UITutorialMessageWindowView ShownMessage(int width, int height, string key, UITutorialMessageWindowModel.Direction side)
+    {
+        ScreenSize(width, height);
+        var shows = 0;
+        Runner.ShowMessage(key, () => { }, false, side, () => shows++);
+        Assert.True(running.RunUntil(() => shows == 1, 200));
+        return UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+    }
+
     [Fact]
     public void NextClosesTheMessageOnceAndCallsItsActionOnceAndASecondMessageWaitsForIt()
     {
@@ -117,11 +127,7 @@ public sealed class TutorialWindowsTests : IDisposable
     [InlineData(2560, 1080, UITutorialMessageWindowModel.Direction.Left)]
     public void TheMessageBodyLiesWholeOnScreenOnItsSideClearOfTheMiddleWithNoEmptyTitleRibbon(int width, int height, UITutorialMessageWindowModel.Direction side)
     {
-        ScreenSize(width, height);
-        var shows = 0;
-        Runner.ShowMessage("tutorial.message.firstMatch.2", () => { }, false, side, () => shows++);
-        Assert.True(running.RunUntil(() => shows == 1, 200));
-        var view = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+        var view = ShownMessage(width, height, "tutorial.message.firstMatch.2", side);
 
         var body = Fernhollow.Engine.Ui.UiInspector.ScreenRect(view.Body!)!.Value;
         Assert.True(body.X >= 0f && body.Y >= 0f && body.X + body.Width <= width && body.Y + body.Height <= height, $"the body at {body} on {width}x{height}");
@@ -143,11 +149,7 @@ public sealed class TutorialWindowsTests : IDisposable
     [InlineData(1280, 720, UITutorialMessageWindowModel.Direction.Right)]
     public void AMessageMovesOffTheCellsItsStepLightsAndStaysOnScreen(int width, int height, UITutorialMessageWindowModel.Direction side)
     {
-        ScreenSize(width, height);
-        var shows = 0;
-        Runner.ShowMessage("tutorial.message.merge5.2", () => { }, false, side, () => shows++);
-        Assert.True(running.RunUntil(() => shows == 1, 200));
-        var view = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+        var view = ShownMessage(width, height, "tutorial.message.merge5.2", side);
         var body = Fernhollow.Engine.Ui.UiInspector.ScreenRect(view.Body!)!.Value;
 
         // The step lights the cells whose pieces stand under the body as it came.
