@@ -114,7 +114,7 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     {
         if (Body is { } body && BodyTarget() is { } target)
         {
-            body.AnchoredPosition = target;
+            body.AnchoredPosition = ClearPlace(target);
         }
     }
 
@@ -127,17 +127,13 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         }
 
         // A direction outside the three slides where the plain popup does.
-        var target = BodyTarget() ?? Vector2.Zero;
+        var target = ClearPlace(BodyTarget() ?? Vector2.Zero);
         body.AnchoredPosition = new Vector2(target.X, -UiScreen.Height);
         Tweens.Kill(body);
         isSliding = true;
         Tweens.Sequence()
             .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, SlideSeconds).SetEase(Ease.OutBack))
-            .AppendCallback(() =>
-            {
-                isSliding = false;
-                KeepClear(true);
-            })
+            .AppendCallback(() => isSliding = false)
             .SetId(body)
             .SetUpdate(true);
     }
@@ -154,55 +150,66 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         KeepClear(true);
     }
 
-    /// <summary>
-    /// Moves the body off the cells the step talks about and off the lesson's banner: where its direction puts it
-    /// first, else to the top or the bottom of the screen, at its own side or the middle, the first place that covers
-    /// nothing it must keep clear of; when none is free, the one that covers least.
-    /// </summary>
+    /// <summary>Moves the standing body where <see cref="ClearPlace"/> finds it covers least of what it must keep clear of.</summary>
     public void KeepClear(bool animate)
     {
-        if (Body is not { } body || MessageModel?.KeepClearOf is not { } fill || CanvasSize() is not { } canvas
-            || UiInspector.ScreenRect(body) is not { } shown || shown.Width <= 0f)
+        if (Body is { } body)
         {
-            return;
+            MoveBody(body, ClearPlace(body.AnchoredPosition), animate);
+        }
+    }
+
+    /// <summary>
+    /// Where the body keeps clear of the cells the step talks about and of the lesson's banner: the given place when it
+    /// covers none of them, else where its direction puts it, or at the top or the bottom of the screen, at its side
+    /// or the middle, the first that covers nothing; when none is free, the one that covers least.
+    /// </summary>
+    public Vector2 ClearPlace(Vector2 from)
+    {
+        if (Body is not { } body || MessageModel?.KeepClearOf is not { } fill || CanvasSize() is not { } canvas || UiScreen.Width <= 0)
+        {
+            return from;
         }
 
         keepClear.Clear();
         fill(keepClear);
-        if (keepClear.Count == 0 || Covered(shown) == 0f)
+        var scale = UiScreen.Width / canvas.X;
+        var least = Covered(ScreenRectAt(from, body.SizeDelta, scale));
+        if (keepClear.Count == 0 || least == 0f)
         {
-            return;
+            return from;
         }
 
-        var scale = shown.Width / MathF.Max(1f, body.SizeDelta.X);
         var half = body.SizeDelta / 2f;
-        var home = BodyTarget() ?? body.AnchoredPosition;
-        var top = canvas.Y / 2f - half.Y - TopBarClear;
-        var bottom = -canvas.Y / 2f + half.Y + EdgeMargin;
-        var best = body.AnchoredPosition;
-        var least = Covered(shown);
-        foreach (var y in new[] { home.Y, top, bottom })
+        var home = BodyTarget() ?? from;
+        var best = from;
+        foreach (var y in new[] { home.Y, canvas.Y / 2f - half.Y - TopBarClear, -canvas.Y / 2f + half.Y + EdgeMargin })
         {
             foreach (var x in new[] { home.X, 0f })
             {
                 var candidate = new Vector2(x, y);
-                var offset = (candidate - body.AnchoredPosition) * scale;
-                var covered = Covered(new Rect(shown.X + offset.X, shown.Y + offset.Y, shown.Width, shown.Height));
+                var covered = Covered(ScreenRectAt(candidate, body.SizeDelta, scale));
+                if (covered == 0f)
+                {
+                    return candidate;
+                }
+
                 if (covered < least - 1f)
                 {
                     least = covered;
                     best = candidate;
                 }
-
-                if (covered == 0f)
-                {
-                    MoveBody(body, best, animate);
-                    return;
-                }
             }
         }
 
-        MoveBody(body, best, animate);
+        return best;
+    }
+
+    // The body's screen rectangle (pixels from the bottom left) at an anchored position from the screen's middle.
+    private static Rect ScreenRectAt(Vector2 anchored, Vector2 size, float scale)
+    {
+        var centre = (UiScreen.Size / 2f) + (anchored * scale);
+        return new Rect(centre.X - (size.X * scale / 2f), centre.Y - (size.Y * scale / 2f), size.X * scale, size.Y * scale);
     }
 
     // The area of what the body must keep clear of that the rectangle covers.
