@@ -30,6 +30,7 @@ public sealed class WindowPlatform : IHostPlatform
         IsMultisampled = multisampling == Multisampling.On || (multisampling == Multisampling.Auto && !GraphicsRenderer.IsSoftware(Renderer));
 
         open = true;
+        (width, height) = FitToMonitor(width, height);
         Raylib.SetWindowMinSize(480, 320);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -103,6 +104,26 @@ public sealed class WindowPlatform : IHostPlatform
         displayLost = true;
         open = false;
         DisplayLost?.Invoke();
+    }
+
+    /// <summary>
+    /// A window larger than its monitor is cut by the screen's edges: it is made the monitor's size at most and moved
+    /// to the monitor's corner, as desktop programs open. The monitor is known only once a window exists.
+    /// </summary>
+    private static (int Width, int Height) FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = WindowFit.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitted == (width, height))
+        {
+            return fitted;
+        }
+
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+        EngineLog.Log($"[{nameof(WindowPlatform)}] => Open: {width}x{height} does not fit the screen, opened at {fitted.Width}x{fitted.Height}");
+        return fitted;
     }
 
     private static void Open(int width, int height, string title, bool multisampled)

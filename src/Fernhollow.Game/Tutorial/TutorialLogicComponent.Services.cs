@@ -218,6 +218,7 @@ public partial class TutorialLogicComponent
                 model.OnShow = onShow;
                 model.DirectionState = direction;
                 model.IsShowRestore = isShowRestore;
+                model.KeepClearOf = AddLitCellsAndBanner;
             }, true));
         if (action.GetCondition<OpenedWindowsQueueConditionComponent>() is { } windows)
         {
@@ -226,6 +227,31 @@ public partial class TutorialLogicComponent
 
         QueueService.Current?.AddAction(action, true);
         return action;
+    }
+
+    /// <summary>The lit cells' pieces on screen, each a cell wide and a piece tall, and the lesson's banner.</summary>
+    private void AddLitCellsAndBanner(List<Fernhollow.Engine.Rendering.Rect> rects)
+    {
+        if (TutorialFade?.Points is { Count: > 0 } points && Context?.BoardDef is { } def)
+        {
+            for (var i = 0; i < points.Count; i++)
+            {
+                var p = points[i];
+                if (def.CellToScreen(p.X, p.Y) is not { } centre || def.CellToScreen(p.X + 1, p.Y) is not { } next)
+                {
+                    continue;
+                }
+
+                // A piece stands up from its cell: the rectangle reaches higher above the centre than below it.
+                var step = System.Numerics.Vector2.Distance(centre, next);
+                rects.Add(new Fernhollow.Engine.Rendering.Rect(centre.X - step * 0.7f, centre.Y - step * 0.5f, step * 1.4f, step * 1.4f));
+            }
+        }
+
+        if (Fernhollow.Ui.Windows.UIMessageSetWindowController.TutorialHintScreenRect() is { } banner)
+        {
+            rects.Add(banner);
+        }
     }
 
     /// <summary>Gives the message standing on screen a new line, so the box follows a step that moved on without closing it.</summary>

@@ -529,9 +529,13 @@ public sealed class FirstMergesStepsTests : IDisposable
         game.Test.Frames(60);
         game.Play(Drag((29, 7), (29, 8)));
         Assert.True(game.RunUntil(() => five.IsStartStep2 && UIService.Get.IsWindowShowed(UIWindowType.TutorialMessageWindow), 300), State());
-        // The two A2 complete the worker quest, whose claim opens over the message: claimed inside the step.
-        ClaimAll(game);
+        // The two A2 complete the worker quest, whose conversation waits for the message's "next" rather than open
+        // over it, and is claimed inside the step.
+        Assert.False(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 240), State());
         game.Play(Click("TutorialMessageWindow/#BtnNext"));
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.QuestStartWindow), 300), State());
+        Assert.True(UIService.Get.GetShowedWindowByName(UIWindowType.TutorialMessageWindow)?.WindowController?.IsClosing != false, State());
+        ClaimAll(game);
         Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.TutorialHintWindow), 300), State());
         game.Test.Frames(60);
         game.Play(Click("TutorialHintWindow/#BtnNext"));

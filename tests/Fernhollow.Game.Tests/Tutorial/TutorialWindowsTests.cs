@@ -55,6 +55,16 @@ public sealed class TutorialWindowsTests : IDisposable
         running.Test.Frames(2);
     }
 
+    // A message with "next" on a screen of the size, once it has shown.
+    private UITutorialMessageWindowView ShownMessage(int width, int height, string key, UITutorialMessageWindowModel.Direction side)
+    {
+        ScreenSize(width, height);
+        var shows = 0;
+        Runner.ShowMessage(key, () => { }, false, side, () => shows++);
+        Assert.True(running.RunUntil(() => shows == 1, 200));
+        return UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+    }
+
     [Fact]
     public void NextClosesTheMessageOnceAndCallsItsActionOnceAndASecondMessageWaitsForIt()
     {
@@ -117,11 +127,7 @@ public sealed class TutorialWindowsTests : IDisposable
     [InlineData(2560, 1080, UITutorialMessageWindowModel.Direction.Left)]
     public void TheMessageBodyLiesWholeOnScreenOnItsSideClearOfTheMiddleWithNoEmptyTitleRibbon(int width, int height, UITutorialMessageWindowModel.Direction side)
     {
-        ScreenSize(width, height);
-        var shows = 0;
-        Runner.ShowMessage("tutorial.message.firstMatch.2", () => { }, false, side, () => shows++);
-        Assert.True(running.RunUntil(() => shows == 1, 200));
-        var view = UIService.Get.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow)!;
+        var view = ShownMessage(width, height, "tutorial.message.firstMatch.2", side);
 
         var body = Fernhollow.Engine.Ui.UiInspector.ScreenRect(view.Body!)!.Value;
         Assert.True(body.X >= 0f && body.Y >= 0f && body.X + body.Width <= width && body.Y + body.Height <= height, $"the body at {body} on {width}x{height}");
@@ -136,5 +142,43 @@ public sealed class TutorialWindowsTests : IDisposable
         Assert.True(button.X >= body.X && button.X + button.Width <= body.X + body.Width && button.Y >= body.Y, $"next at {button}, the body at {body}");
         // The message names no speaker: no ribbon stands empty over it.
         Assert.DoesNotContain(view.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.RectTransform>(), r => r.SceneObject.Name == Fernhollow.Ui.Windows.UIHeaderReskinViewController.HeaderContentName);
+    }
+
+    [Theory]
+    [InlineData(800, 600, UITutorialMessageWindowModel.Direction.Center)]
+    [InlineData(1280, 720, UITutorialMessageWindowModel.Direction.Right)]
+    public void AMessageMovesOffTheCellsItsStepLightsAndStaysOnScreen(int width, int height, UITutorialMessageWindowModel.Direction side)
+    {
+        var view = ShownMessage(width, height, "tutorial.message.merge5.2", side);
+        var body = Fernhollow.Engine.Ui.UiInspector.ScreenRect(view.Body!)!.Value;
+
+        // The step lights the cells whose pieces stand under the body as it came.
+        var def = BoardService.Current!.FirstBoard!.BoardDef!;
+        var under = new List<BoardPosition>();
+        for (var x = 0; x < 48; x++)
+        {
+            for (var y = 0; y < 48; y++)
+            {
+                if (def.CellToScreen(x, y) is { } p && p.X > body.X + 20f && p.X < body.XMax - 20f && p.Y > body.Y + 20f && p.Y < body.YMax - 20f)
+                {
+                    under.Add(new BoardPosition(x, y, 0));
+                }
+            }
+        }
+
+        Assert.NotEmpty(under);
+        var lit = under.Take(2).ToList();
+        Runner.SetMask(lit, false);
+        running.Test.Frames(60);
+
+        var moved = Fernhollow.Engine.Ui.UiInspector.ScreenRect(view.Body!)!.Value;
+        foreach (var cell in lit)
+        {
+            var p = def.CellToScreen(cell.X, cell.Y)!.Value;
+            Assert.False(p.X > moved.X && p.X < moved.XMax && p.Y > moved.Y && p.Y < moved.YMax, $"the body at {moved} still covers {cell} at {p}");
+        }
+
+        Assert.True(moved.X >= 0f && moved.Y >= 0f && moved.XMax <= width && moved.YMax <= height, $"the body at {moved} on {width}x{height}");
+        Runner.ClearMask();
     }
 }

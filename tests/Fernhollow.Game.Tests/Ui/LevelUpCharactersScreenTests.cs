@@ -61,6 +61,28 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
         Assert.Same(chuck, UIService.Get.GetCachedObject<UICharacterViewController>(chuckDef.ViewName));
     }
 
+    // 800 × 600 once cut both helpers at the screen's edges.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    public void BothHelpersArePaintedWholeInsideTheScreen(int width, int height)
+    {
+        services.StartClean();
+        using var game = new PaintedGame(folder.Data, width, height, Fernhollow.Framework.GameInfo.FirstScene);
+        game.Frames(30);
+        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
+        game.Frames(90);
+        var view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+
+        foreach (var (container, id) in new[] { (view.LeftCharacterContainer!, UINextLevelWindowView.LeftCharacterName), (view.RightCharacterContainer!, UINextLevelWindowView.RightCharacterName) })
+        {
+            var image = container.Character!.CurrentCharImage!;
+            var drawn = PaintedPixels.Place(image).Rect;
+            Assert.True(drawn.X >= 0f && drawn.XMax <= width, $"{id} drawn at {drawn} on {width}x{height}");
+            AssertPainted(game.Screen, image, CharacterPortraitDrawer.Get(UiCharacterData.GetDefByCharId(id)!, CharacterEmotion.Normal), 0.85f);
+        }
+    }
+
     private static void AssertPainted(Texture screen, Image image, Fernhollow.Engine.Rendering.Sprites.Sprite expected, float share)
     {
         Assert.Same(expected, image.Sprite);

@@ -46,7 +46,22 @@ public sealed class OpenedWindowsQueueConditionProcessorComponent : ConditionPro
             return false;
         }
 
-        return Count >= ui.GetShowedWindowsCount(ignored);
+        return Count >= ui.GetShowedWindowsCount(ignored) + HeldBy(ui.ShowedWindows, ignored);
+    }
+
+    // Ignored windows that wait for the player's answer count as open all the same.
+    private static int HeldBy(List<TQUIWindow> shown, IReadOnlySet<string> ignored)
+    {
+        var count = 0;
+        foreach (var window in shown)
+        {
+            if (ignored.Contains(window.WindowName) && window.CurrentView?.HoldsQueue == true)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     public override void OnRegisterEntity(ECSEntity entity)

@@ -25,6 +25,12 @@ public class UITutorialMessageWindowModel : TQWindowModel
 
     public bool IsShowRestore { get; set; }
 
+    /// <summary>
+    /// Adds the screen rectangles (pixels from the bottom left) the body must keep clear of: the cells the step talks
+    /// about and the lesson's banner. Asked again while the message stands, as the camera and the lit cells move.
+    /// </summary>
+    public Action<List<Fernhollow.Engine.Rendering.Rect>>? KeepClearOf { get; set; }
+
     public string AcceptLabel => LocalizationService.Get("tutorial.button.next", "tutorial.button.next");
 
     public string RestoreLabel => LocalizationService.Get("tutorial.button.restore", "tutorial.button.restore");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -35,9 +36,21 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#RestoreLabel")]
     private ZPText? buttonRestoreLabel = null;
 
+    /// <summary>How often, in frames, a standing body looks whether it covers what it must keep clear of.</summary>
+    public const int KeepClearCheckFrames = 6;
+
+    /// <summary>The room kept free at the top for the counters of the top bar.</summary>
+    public const float TopBarClear = 96f;
+
+    private readonly List<Rect> keepClear = new();
     private bool isNextClick;
+    private bool isSliding;
+    private int framesToCheck;
 
     private UITutorialMessageWindowModel? MessageModel => Model as UITutorialMessageWindowModel;
+
+    /// <summary>A message with "next" waits for the player: a conversation queued meanwhile opens after it, not over it.</summary>
+    public override bool HoldsQueue => MessageModel?.OnNext != null && !isNextClick;
 
     public override void OnViewShow()
     {
@@ -101,7 +114,7 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     {
         if (Body is { } body && BodyTarget() is { } target)
         {
-            body.AnchoredPosition = target;
+            body.AnchoredPosition = ClearPlace(target);
         }
     }
 
@@ -114,11 +127,123 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         }
 
         // A direction outside the three slides where the plain popup does.
-        var target = BodyTarget() ?? Vector2.Zero;
+        var target = ClearPlace(BodyTarget() ?? Vector2.Zero);
         body.AnchoredPosition = new Vector2(target.X, -UiScreen.Height);
         Tweens.Kill(body);
+        isSliding = true;
         Tweens.Sequence()
             .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, SlideSeconds).SetEase(Ease.OutBack))
+            .AppendCallback(() => isSliding = false)
+            .SetId(body)
+            .SetUpdate(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (isSliding || --framesToCheck > 0)
+        {
+            return;
+        }
+
+        framesToCheck = KeepClearCheckFrames;
+        KeepClear(true);
+    }
+
+    /// <summary>Moves the standing body where <see cref="ClearPlace"/> finds it covers least of what it must keep clear of.</summary>
+    public void KeepClear(bool animate)
+    {
+        if (Body is { } body)
+        {
+            MoveBody(body, ClearPlace(body.AnchoredPosition), animate);
+        }
+    }
+
+    /// <summary>
+    /// Where the body keeps clear of the cells the step talks about and of the lesson's banner: the given place when it
+    /// covers none of them, else where its direction puts it, or at the top or the bottom of the screen, at its side
+    /// or the middle, the first that covers nothing; when none is free, the one that covers least.
+    /// </summary>
+    public Vector2 ClearPlace(Vector2 from)
+    {
+        if (Body is not { } body || MessageModel?.KeepClearOf is not { } fill || CanvasSize() is not { } canvas || UiScreen.Width <= 0)
+        {
+            return from;
+        }
+
+        keepClear.Clear();
+        fill(keepClear);
+        var scale = UiScreen.Width / canvas.X;
+        var least = Covered(ScreenRectAt(from, body.SizeDelta, scale));
+        if (keepClear.Count == 0 || least == 0f)
+        {
+            return from;
+        }
+
+        var half = body.SizeDelta / 2f;
+        var home = BodyTarget() ?? from;
+        var best = from;
+        foreach (var y in new[] { home.Y, canvas.Y / 2f - half.Y - TopBarClear, -canvas.Y / 2f + half.Y + EdgeMargin })
+        {
+            foreach (var x in new[] { home.X, 0f })
+            {
+                var candidate = new Vector2(x, y);
+                var covered = Covered(ScreenRectAt(candidate, body.SizeDelta, scale));
+                if (covered == 0f)
+                {
+                    return candidate;
+                }
+
+                if (covered < least - 1f)
+                {
+                    least = covered;
+                    best = candidate;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    // The body's screen rectangle (pixels from the bottom left) at an anchored position from the screen's middle.
+    private static Rect ScreenRectAt(Vector2 anchored, Vector2 size, float scale)
+    {
+        var centre = (UiScreen.Size / 2f) + (anchored * scale);
+        return new Rect(centre.X - (size.X * scale / 2f), centre.Y - (size.Y * scale / 2f), size.X * scale, size.Y * scale);
+    }
+
+    // The area of what the body must keep clear of that the rectangle covers.
+    private float Covered(Rect rect)
+    {
+        var area = 0f;
+        foreach (var other in keepClear)
+        {
+            var w = MathF.Min(rect.XMax, other.XMax) - MathF.Max(rect.X, other.X);
+            var h = MathF.Min(rect.YMax, other.YMax) - MathF.Max(rect.Y, other.Y);
+            area += w > 0f && h > 0f ? w * h : 0f;
+        }
+
+        return area;
+    }
+
+    private void MoveBody(RectTransform body, Vector2 target, bool animate)
+    {
+        if (Vector2.Distance(body.AnchoredPosition, target) < 0.5f)
+        {
+            return;
+        }
+
+        Tweens.Kill(body);
+        if (!animate)
+        {
+            body.AnchoredPosition = target;
+            return;
+        }
+
+        isSliding = true;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, 0.3f).SetEase(Ease.OutQuad))
+            .AppendCallback(() => isSliding = false)
             .SetId(body)
             .SetUpdate(true);
     }

@@ -45,6 +45,12 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
 
     public virtual IUIViewAnimation ViewAnimation => new UIEmptyViewAnimation();
 
+    /// <summary>
+    /// Whether a window the safe queue lets through (one of its ignored windows) waits for the player's answer now, so
+    /// that queued windows wait for it rather than open on top of it.
+    /// </summary>
+    public virtual bool HoldsQueue => false;
+
     public virtual float CurrentAspectRatio => currentAspectRatio;
 
     public virtual float DefaultDelayOnShow => Model?.WindowAnimator?.DurationOnShow ?? DefaultDelayOnShowValue;

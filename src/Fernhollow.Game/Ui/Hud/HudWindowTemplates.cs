@@ -184,6 +184,12 @@ public static class HudWindowTemplates
         rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-PlusInset, 0f), new Vector2(PlusSize, PlusSize));
         back.Type = ImageType.Simple;
         back.PreserveAspect = true;
+        // Locked, the grey "+" wears a padlock and a press says why, so it never seems merely broken.
+        var padlock = Rect((RectTransform)button.ViewAnchor!, "#PlusLock", new Vector2(30f, 30f), new Vector2(-6f, 8f), new Vector2(1f, 0f), new Vector2(0.5f, 0.5f));
+        Picture(padlock, "icon_Lock");
+        padlock.SceneObject.SetActive(false);
+        button.AnchorLock = padlock;
+        button.LockedMessageKey = ShopTap.LockedKey;
         return button;
     }
 
@@ -387,6 +393,9 @@ public static class HudWindowTemplates
     private const float OptionsY = 50f;
     private const float InboxY = 150f;
     private const float TravelY = 270f;
+
+    /// <summary>The quest list's height: three 100-high buttons and the two 10-high gaps between them.</summary>
+    public const float QuestListHeight = 320f;
     private const float TradeY = 395f;
 
     private static SceneObject BuildMain(Transform? parent)
@@ -394,8 +403,9 @@ public static class HudWindowTemplates
         var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
         FitReference(canvas);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
-        // Between the top bar and the daily button, which it once covered; more quests than fit scroll.
-        var quests = Rect(canvas, "#Quests", new Vector2(120f, 380f), new Vector2(70f, 66f), new Vector2(0f, 0.5f));
+        // Between the top bar and the daily button, which it once covered; more quests than fit scroll. Three buttons
+        // and their gaps fill it whole, so the list at rest never shows a button cut in half.
+        var quests = Rect(canvas, "#Quests", new Vector2(120f, QuestListHeight), new Vector2(70f, 66f), new Vector2(0f, 0.5f));
         quests.SceneObject.AddComponent<CanvasGroup>();
         var content = VerticalScroll(quests, "#QuestListContent", new Vector2(120f, 10f), 10f, viewportName: "#QuestListViewport");
         quests.SceneObject.AddComponent<UIQuestListDragListener>();
@@ -405,6 +415,11 @@ public static class HudWindowTemplates
         var delimiters = Stretch(quests, "#QuestListDelimiters");
         Picture(Rect(delimiters, "Top", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 1f)), "panel_light", sliced: true);
         Picture(Rect(delimiters, "Bottom", new Vector2(100f, 6f), Vector2.Zero, new Vector2(0.5f, 0f)), "panel_light", sliced: true);
+        // Chevrons at the ends where more quests wait: the list's sign that it scrolls.
+        var above = Rect(delimiters, "#QuestListMoreAbove", new Vector2(44f, 30f), new Vector2(0f, 4f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f));
+        Picture(above, "dropdown_arrow");
+        above.LocalScale = new Vector2(1f, -1f);
+        Picture(Rect(delimiters, "#QuestListMoreBelow", new Vector2(44f, 30f), new Vector2(0f, -4f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)), "dropdown_arrow");
         delimiters.SceneObject.SetActive(false);
 
         // As wide as its items and 12 in from the edge, like the bottom bar: a narrower group let the buttons hang off the window.

@@ -69,6 +69,14 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
     [TQUIBindingNullable("#Quests")]
     private ScrollRect? questListScroll = null;
 
+    [TQUIBindingNullable("#QuestListMoreAbove")]
+    private SceneObject? questListMoreAbove = null;
+
+    [TQUIBindingNullable("#QuestListMoreBelow")]
+    private SceneObject? questListMoreBelow = null;
+
+    private bool followsQuestListScroll;
+
     [TQUIBindingNullable("#QuestListViewport")]
     private RectTransform? questListViewport = null;
 
@@ -382,11 +390,27 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         {
             var overflows = questButtons.Count > 0 && questListContent.Rect.Height > questListViewport.Rect.Height;
             questListDelimiters?.SetActive(overflows);
+            if (!followsQuestListScroll && questListScroll != null)
+            {
+                followsQuestListScroll = true;
+                questListScroll.ValueChanged += _ => ShowQuestListScrollSigns();
+            }
+
+            ShowQuestListScrollSigns();
             if (QuestListCatcher is { } catcher)
             {
                 catcher.RaycastTarget = overflows;
             }
         }
+    }
+
+    /// <summary>A chevron at each end of the quest list behind which more quests wait.</summary>
+    private void ShowQuestListScrollSigns()
+    {
+        var position = questListScroll?.VerticalNormalizedPosition ?? 1f;
+        var overflows = questListDelimiters?.ActiveSelf == true;
+        questListMoreAbove?.SetActive(overflows && position < 0.99f);
+        questListMoreBelow?.SetActive(overflows && position > 0.01f);
     }
 
     // The codex button carries the mark of a waiting gift.

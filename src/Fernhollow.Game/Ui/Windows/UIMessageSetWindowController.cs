@@ -107,6 +107,10 @@ public class UIMessageSetWindowController : TQWindowController
 
     public static void HideTutorialHint() => ShownView?.TutorialHint?.HideHint();
 
+    /// <summary>The screen rectangle (pixels from the bottom left) of the lesson's banner while one stands, else none.</summary>
+    public static Fernhollow.Engine.Rendering.Rect? TutorialHintScreenRect() =>
+        ShownView?.TutorialHint?.Current?.CachedTransform is Fernhollow.Engine.Ui.RectTransform rect ? Fernhollow.Engine.Ui.UiInspector.ScreenRect(rect) : null;
+
     /// <summary>Every tag drawn at 120 % and closed after itself, the whole in the tutorial colour.</summary>
     public static string TutorialHintMarkup(string text)
     {

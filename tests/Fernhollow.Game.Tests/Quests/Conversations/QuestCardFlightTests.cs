@@ -66,7 +66,9 @@ public sealed class QuestCardFlightTests : IDisposable
 
         Assert.Equal(Ids.Take(cards), window.QuestCards.Select(c => c.Quest!.Id));
         Assert.All(window.QuestCards, c => Assert.False(c.QuestButton!.IsInteractive));
-        Assert.Equal("New quest", window.QuestCards[0].Title!.Text);
+        // The scroll says "New quest" once; the card names the quest and words its task as the quest window does.
+        Assert.Equal("New quest", window.AncientScroll!.MainTitle!.Text);
+        Assert.Equal(("Into the mist", "Clear the fog by the meadow"), (window.QuestCards[0].Title!.Text, window.QuestCards[0].Message!.Text));
         var scroll = window.AncientScroll!;
         Assert.True(scroll.SceneObject.ActiveInHierarchy);
         Assert.Equal(y, ((RectTransform)scroll.Transform).AnchoredPosition.Y);

@@ -224,15 +224,21 @@ public sealed class HudWindowsTests : IDisposable
         Assert.True(ui.Manager.IsWindowShowed(UIWindowType.MainWindow));
     }
 
-    [Fact]
-    public void ActiveQuestsGetButtonsNewestOnTopCompletedOnesHiddenAndEndedOnesGo()
+    // A quest manager of its own followed by the HUD, and the HUD.
+    private (QuestsDataManager Quests, UIMainWindowView View) QuestsOnHud()
     {
         var quests = new QuestsDataManager();
         var data = new GameDataManager();
         data.RegisterComponent(quests);
         GameDataService.Instance.SetManager(data);
         ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
-        var view = Main();
+        return (quests, Main());
+    }
+
+    [Fact]
+    public void ActiveQuestsGetButtonsNewestOnTopCompletedOnesHiddenAndEndedOnesGo()
+    {
+        var (quests, view) = QuestsOnHud();
         var content = view.GetQuestListContent()!;
         quests.ActiveStoryQuests.Add(new QuestEntity { Id = "first" });
         quests.ActiveRecurringQuests.Add(new QuestEntity { Id = "second" });
@@ -263,12 +269,7 @@ public sealed class HudWindowsTests : IDisposable
     public void TheQuestColumnBelowItsButtonsLetsPressesThroughUntilTheButtonsOverflowIt(int count, bool catches)
     {
         // A board bubble standing under the column's empty part stays tappable; an overflowing list catches drags to scroll.
-        var quests = new QuestsDataManager();
-        var data = new GameDataManager();
-        data.RegisterComponent(quests);
-        GameDataService.Instance.SetManager(data);
-        ui.Manager.Follow(new Fernhollow.Board.BoardController { GameData = data });
-        var view = Main();
+        var (quests, view) = QuestsOnHud();
         for (var i = 0; i < count; i++)
         {
             quests.ActiveStoryQuests.Add(new QuestEntity { Id = "quest" + i });
@@ -281,6 +282,34 @@ public sealed class HudWindowsTests : IDisposable
         // Screen y grows upwards here: a little above the column's foot lies below the top button of a one-quest list.
         var foot = new System.Numerics.Vector2(column.Center.X, column.Y + 12f);
         Assert.Equal(catches, IsTopmostAt(foot, Item(view, "#Quests")));
+    }
+
+    [Fact]
+    public void AnOverflowingQuestListShowsNoButtonCutAtRestAndAChevronAtEachEndWithMoreBehindIt()
+    {
+        var (quests, view) = QuestsOnHud();
+        for (var i = 0; i < 5; i++)
+        {
+            quests.ActiveStoryQuests.Add(new QuestEntity { Id = "quest" + i });
+        }
+
+        quests.RaiseActiveQuestsListChanged();
+        ui.Host.Frames(3);
+
+        var column = UiInspector.ScreenRect((RectTransform)view.GetElement("#QuestListViewport")!)!.Value;
+        foreach (var button in view.GetActiveQuestButtons())
+        {
+            var r = UiInspector.ScreenRect((RectTransform)button.Transform)!.Value;
+            var inside = r.Y >= column.Y - 0.5f && r.YMax <= column.YMax + 0.5f;
+            var outside = r.YMax <= column.Y + 0.5f || r.Y >= column.YMax - 0.5f;
+            Assert.True(inside || outside, $"{button.Quest!.Id} at {r} is cut by the list's edge {column}");
+        }
+
+        bool Shown(string name) => view.GetElement(name)!.SceneObject.ActiveInHierarchy;
+        Assert.Equal((false, true), (Shown("#QuestListMoreAbove"), Shown("#QuestListMoreBelow")));
+        view.GetElement("#Quests")!.SceneObject.GetComponent<Fernhollow.Engine.Ui.ScrollRect>()!.VerticalNormalizedPosition = 0f;
+        ui.Host.Frames(1);
+        Assert.Equal((true, false), (Shown("#QuestListMoreAbove"), Shown("#QuestListMoreBelow")));
     }
 
     [Fact]

@@ -46,11 +46,38 @@ public sealed class ShopTapTests : IDisposable
         Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(shop), 120), $"{plus} opened none of {string.Join(", ", UIService.Get.ShowedWindows.Select(w => w.WindowName))}");
     }
 
-    private static void Press(string name)
+    [Theory]
+    [InlineData("Coins", "#CoinsPlusButton", UIWindowType.MarketWindow)]
+    [InlineData("Crystals", "#CrystalsPlusButton", UIWindowType.HardShopWindow)]
+    [InlineData("Energy", "#EnergyPlusButton", UIWindowType.EnergyShopWindow)]
+    [InlineData("Worker", "#WorkerPlusButton", UIWindowType.ExtraWorkerWindow)]
+    public void APlusTheLessonsLockWearsAPadlockAndAPressSaysWhyUntilItIsUnlocked(string currency, string plus, string shop)
+    {
+        Fernhollow.Ui.Hud.MainWindowTutorialLockHelper.EnableButton(currency, false);
+        game.Test.Frames(2);
+        Assert.True(Padlock(plus).ActiveInHierarchy, plus + " shows no padlock");
+        Press(plus);
+        game.Test.Frames(10);
+        Assert.False(UIService.Get.IsWindowShowed(shop));
+        Assert.Contains(Fernhollow.Data.Localization.LocalizationService.Get(Fernhollow.Ui.Hud.Panels.ShopTap.LockedKey), Toasts());
+
+        Fernhollow.Ui.Hud.MainWindowTutorialLockHelper.EnableButton(currency, true);
+        game.Test.Frames(2);
+        Assert.False(Padlock(plus).ActiveInHierarchy);
+        Press(plus);
+        Assert.True(game.RunUntil(() => UIService.Get.IsWindowShowed(shop), 120));
+    }
+
+    private static Fernhollow.Engine.Scene.SceneObject Padlock(string plus) =>
+        Button(plus).SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.Image>(true).Single(i => i.SceneObject.Name == "#PlusLock").SceneObject;
+
+    private static UIButtonViewController Button(string name)
     {
         var bar = UIService.Get.GetShowedWindowByName(UIWindowType.ResourcePanelWindow)!.CurrentView!;
-        bar.SceneObject.GetComponentsInChildren<UIButtonViewController>().First(b => b.SceneObject.Name == name).PointerClick(0);
+        return bar.SceneObject.GetComponentsInChildren<UIButtonViewController>().First(b => b.SceneObject.Name == name);
     }
+
+    private static void Press(string name) => Button(name).PointerClick(0);
 
     private static List<string> Toasts()
     {

@@ -6,7 +6,7 @@ using Fernhollow.Ui;
 
 namespace Fernhollow.Quests.Ui.Cards;
 
-/// <summary>A new quest's card on the start window's scroll: its button (not interactive), "New quest" and the first task's title.</summary>
+/// <summary>A new quest's card on the start window's scroll: its button (not interactive), the quest's title and its first task; the one-line card the task alone.</summary>
 public class UIQuestCard : TQBaseBehaviour
 {
     public const string TemplateName = "UIQuestCard";
@@ -38,15 +38,30 @@ public class UIQuestCard : TQBaseBehaviour
             QuestButton?.Init(quest, false);
         }
 
-        if (Title != null)
+        // The scroll above the cards already says "New quest": a card says what the quest asks, as the quest window does.
+        var task = TaskText(quest);
+        if (Message == null)
         {
-            Title.Text = LocalizationService.Get(TitleKey, TitleKey);
+            if (Title != null)
+            {
+                Title.Text = task;
+            }
+
+            return;
         }
 
-        if (Message != null)
+        if (Title != null)
         {
-            // A task without a title of its own reads as its quest.
-            Message.Text = quest?.Tasks.Count > 0 ? quest.Tasks[0].GetLocalizedTitle() ?? UIQuestStartWindowView.Title(quest) : string.Empty;
+            Title.Text = UIQuestStartWindowView.Title(quest);
         }
+
+        Message.Text = task;
+    }
+
+    /// <summary>The first task as the quest window words it ("Harvest the garden"); a task with no words of its own reads as its quest.</summary>
+    public static string TaskText(QuestEntity? quest)
+    {
+        var task = quest?.Tasks.Count > 0 ? quest.Tasks[0] : null;
+        return task?.GetLocalizedMessage() ?? task?.GetLocalizedTitle() ?? UIQuestStartWindowView.Title(quest);
     }
 }

@@ -7,6 +7,9 @@ public static class ShopTap
 {
     public const string NotNowKey = "common.message.shop.notNow";
 
+    /// <summary>What a press on a "+" still locked by the lessons says.</summary>
+    public const string LockedKey = "common.message.shop.locked";
+
     public static void Open(Action open)
     {
         if (UIWindowType.IsHudAlone)

@@ -113,10 +113,16 @@ public static class SettingsWindowTemplates
         var (root, rect) = ElementRoot<UIChooseLanguageElementViewController>(LanguageElement, new Vector2(180f, 170f), parent);
         var button = Rect(rect, "#Button", new Vector2(180f, 170f), Vector2.Zero);
         button.SceneObject.AddComponent<CanvasGroup>();
-        var made = ButtonOn<UIBaseButtonViewController>(button, "buttonGreen", string.Empty, out var back, out var caption, "#ButtonBack");
-        caption.SceneObject.SetActive(false);
+        var made = ButtonOn<UIBaseButtonViewController>(button, "buttonGreen", string.Empty, out var back, out _, "#ButtonBack", "#LangCaption");
         _ = back;
-        Picture(Rect(made.ViewAnchor!, "#LangName", new Vector2(96f, 96f), Vector2.Zero), "Lang_English");
+        // The flag above, the language's name in the button's lower part.
+        var caption = (RectTransform)made.ViewAnchor!.Find("#LangCaption")!;
+        caption.AnchorMin = Vector2.Zero;
+        caption.AnchorMax = new Vector2(1f, 0f);
+        caption.Pivot = new Vector2(0.5f, 0f);
+        caption.OffsetMin = new Vector2(10f, 14f);
+        caption.OffsetMax = new Vector2(-10f, 54f);
+        Picture(Rect(made.ViewAnchor!, "#LangName", new Vector2(96f, 96f), new Vector2(0f, 24f)), "Lang_English");
         return Finish(root);
     }
 

@@ -18,6 +18,9 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
     [TQUIBindingNullable("#LangName")]
     private Image? langName = null;
 
+    [TQUIBindingNullable("#LangCaption")]
+    private ZPText? langCaption = null;
+
     [TQUIBindingNullable("#ButtonBack")]
     private Image? buttonBack = null;
 
@@ -39,6 +42,24 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
         image.SetNativeSize();
     }
 
+    /// <summary>
+    /// The language as its own speakers write it, so that a player who cannot read the game's current language still
+    /// finds theirs; a language with no name here reads as its id, split into words.
+    /// </summary>
+    public static string NameOf(string language) => language switch
+    {
+        "English" => "English",
+        "French" => "Français",
+        "German" => "Deutsch",
+        "Italian" => "Italiano",
+        "Spanish" => "Español",
+        "Portuguese" => "Português",
+        "Dutch" => "Nederlands",
+        "Turkish" => "Türkçe",
+        "Polish" => "Polski",
+        _ => System.Text.RegularExpressions.Regex.Replace(language, "(?<=[a-z])(?=[A-Z])", " "),
+    };
+
     public override void Init()
     {
         base.Init();
@@ -47,6 +68,11 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
         if (langName != null)
         {
             SetupButton(language, langName);
+        }
+
+        if (langCaption != null)
+        {
+            langCaption.Text = NameOf(language);
         }
 
         if (buttonBack != null)

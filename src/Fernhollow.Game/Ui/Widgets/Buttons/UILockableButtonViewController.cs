@@ -28,6 +28,9 @@ public class UILockableButtonViewController : UIBaseButtonViewController
 
     public ZPText? LockLable { get; set; }
 
+    /// <summary>The toast a press on the locked button raises: what the button's owner says of why it is locked.</summary>
+    public string LockedMessageKey { get; set; } = ForbiddenKey;
+
     public override UIButtonViewController ToState(int toState)
     {
         if (toState == GenericButtonState.UnActive)
@@ -51,7 +54,11 @@ public class UILockableButtonViewController : UIBaseButtonViewController
             iconSprites = new List<Image>();
             foreach (var image in SceneObject.GetComponentsInChildren<Image>())
             {
-                iconSprites.Add(image);
+                // The lock content keeps its own colours: it is the sign of the lock, not a part made grey by it.
+                if (AnchorLock == null || !image.Transform.IsChildOf(AnchorLock))
+                {
+                    iconSprites.Add(image);
+                }
             }
 
             // Taken once, before any image wears the lock: images drawn with no material of their own leave it
@@ -84,7 +91,7 @@ public class UILockableButtonViewController : UIBaseButtonViewController
             return;
         }
 
-        UIMessageSetWindowController.AddError(ForbiddenKey);
+        UIMessageSetWindowController.AddError(LockedMessageKey);
         PlaySound();
     }
 }
