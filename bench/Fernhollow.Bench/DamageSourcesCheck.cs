@@ -36,9 +36,10 @@ internal static class DamageSourcesCheck
             game.Frame();
         }
 
-        if (state == "drag")
+        if (state is "drag" or "pickup")
         {
-            AttachDrag(game.Host, Time.FrameCount + 1, frames + 8);
+            // Through both passes: the changes listed and the kept picture drawn.
+            AttachDrag(game.Host, Time.FrameCount + 1, (2 * frames) + (Settle / 10) + 8, state == "pickup");
             for (var i = 0; i < 8; i++)
             {
                 game.Frame();
@@ -98,6 +99,8 @@ internal static class DamageSourcesCheck
     {
         game.Host.Graphics.CacheUnchangedLayers = true;
         double damaged = 0;
+        var repaints = game.Host.Graphics.CacheRepaints;
+        var repainted = 0;
         var drawn = new Dictionary<string, (int Batches, double Pixels)>(StringComparer.Ordinal);
         for (var frame = 0; frame < Settle / 10 + frames; frame++)
         {
@@ -110,6 +113,12 @@ internal static class DamageSourcesCheck
             }
 
             damaged += game.Host.Graphics.CacheDamagedPixels;
+            if (game.Host.Graphics.CacheRepaints != repaints)
+            {
+                repaints = game.Host.Graphics.CacheRepaints;
+                repainted++;
+            }
+
             foreach (var batch in platform.Recorded)
             {
                 var box = Bounds(batch.Vertices, 0, batch.Vertices.Length);
@@ -133,7 +142,7 @@ internal static class DamageSourcesCheck
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,8:0.0} batches {1,9:0} px a frame  {2}", count / (double)frames, pixels / frames, key));
         }
 
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: the kept picture's damage {1:0} px a frame over {2} frames", state, damaged / frames, frames));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: the kept picture's damage {1:0} px a frame over {2} frames, painted whole {3} times", state, damaged / frames, frames, repainted));
     }
 
     // Paired as the cache pairs them: by index when the count holds, else the alike batches at each end.
@@ -294,18 +303,12 @@ internal static class DamageSourcesCheck
         }
     }
 
-    // The piece on (10, 5) held and moved between three cells every four frames, as process-cpu's drag does.
-    private static void AttachDrag(EngineHost host, int first, int frames)
+    // The piece on (10, 5) held and moved between three cells every four frames, as process-cpu's drag does; with
+    // dropped, picked up and let go where it was once a second, as process-cpu's pick-up does.
+    private static void AttachDrag(EngineHost host, int first, int frames, bool dropped)
     {
-        var lines = new StringBuilder();
-        lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"down\", \"cell\": [10, 5]}}", first));
-        int[][] cells = [[10, 5], [9, 5], [8, 5], [9, 5]];
-        for (int frame = first + 4, step = 0; frame <= first + frames; frame += 4, step++)
-        {
-            lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"move\", \"cell\": [{1}, {2}]}}", frame, cells[step % 4][0], cells[step % 4][1]));
-        }
-
-        var script = InputScript.Parse(lines.ToString());
+        var lines = dropped ? ProcessCpuCheck.PickUpLines(first, first + frames) : ProcessCpuCheck.DragLines(first, first + frames);
+        var script = InputScript.Parse(string.Join('\n', lines));
         script.CellToScreen = static (x, y) => BoardService.Current?.FirstBoard?.BoardDef?.CellToScreen(x, y);
         script.AttachTo(host);
     }

@@ -13,8 +13,8 @@ namespace Fernhollow.Bench;
 /// few frames and for many more, and the difference is divided by the extra frames, so start-up does not count; the
 /// sides take turns for several rounds, so a busy machine weighs on each alike, and the medians are compared. Besides
 /// the shipped island (a new player's first screen, also without the layer cache) the game runs past the tutorials,
-/// past them with energy under its limit, and past them with a piece dragged back and forth all along through an input
-/// script; and the idle island runs once more with a single raster thread (LP_NUM_THREADS=1), with and without the
+/// past them with energy under its limit, past them with a piece dragged back and forth all along through an input
+/// script, and with a piece picked up, carried and dropped once a second as a player tries one; and the idle island runs once more with a single raster thread (LP_NUM_THREADS=1), with and without the
 /// layer cache, for the frames a second it holds.
 /// </summary>
 internal static class ProcessCpuCheck
@@ -37,7 +37,9 @@ internal static class ProcessCpuCheck
             var past = new List<double>();
             var spent = new List<double>();
             var busy = new List<double>();
-            var drag = WriteDragScript(folder, WarmFrames + frames);
+            var dropping = new List<double>();
+            var drag = WriteDragScript(folder, WarmFrames + frames, false);
+            var pickUp = WriteDragScript(folder, WarmFrames + frames, true);
             var spend = WriteSpendScript(folder);
             string[] pastTheTutorials = [.. gameOptions, "--skip-tutorials", "--no-quest-dialogs"];
             for (var round = 0; round < Rounds; round++)
@@ -49,15 +51,16 @@ internal static class ProcessCpuCheck
                 past.Add(PerFrame(frames, n => GameCommand(n, folder, pastTheTutorials)));
                 spent.Add(PerFrame(frames, n => FreshProfile(GameCommand(n, folder, [.. pastTheTutorials, "--input", spend]))));
                 busy.Add(PerFrame(frames, n => GameCommand(n, folder, [.. pastTheTutorials, "--input", drag])));
+                dropping.Add(PerFrame(frames, n => GameCommand(n, folder, [.. pastTheTutorials, "--input", pickUp])));
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000) +
-                    string.Format(CultureInfo.InvariantCulture, ", past the tutorials {0:0.0} ms, energy below its limit {1:0.0} ms, a piece dragged {2:0.0} ms", past[^1] * 1000, spent[^1] * 1000, busy[^1] * 1000));
+                    string.Format(CultureInfo.InvariantCulture, ", past the tutorials {0:0.0} ms, energy below its limit {1:0.0} ms, a piece dragged {2:0.0} ms, picked up and dropped {3:0.0} ms", past[^1] * 1000, spent[^1] * 1000, busy[^1] * 1000, dropping[^1] * 1000));
             }
 
             var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
             var u = Median(uncached);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island without the layer cache (--no-draw-cache): {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", u * 1000, u / sp));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island: {0:0.0} ms CPU/frame; bare loop of 60 sprites: {1:0.0} ms, ratio {2:0.00} (the goal's anchor); bare loop covering the window: {3:0.0} ms, ratio {4:0.00}", g * 1000, sp * 1000, g / sp, fi * 1000, g / fi));
-            foreach (var (state, values) in new[] { ("past the tutorials", past), ("past the tutorials, energy below its limit", spent), ("a piece dragged back and forth", busy) })
+            foreach (var (state, values) in new[] { ("past the tutorials", past), ("past the tutorials, energy below its limit", spent), ("a piece dragged back and forth", busy), ("a piece picked up and dropped once a second", dropping) })
             {
                 var m = Median(values);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1:0.0} ms CPU/frame, ratio {2:0.00} to the 60 sprites", state, m * 1000, m / sp));
@@ -142,20 +145,50 @@ internal static class ProcessCpuCheck
 
     // Past the tutorials (whose hand allows only its own drag), the piece on (10, 5) held from frame 200 on, when the
     // window shows the island, and moved between three cells every few frames until the run ends.
-    private static string WriteDragScript(string folder, int lastFrame)
+    private static string WriteDragScript(string folder, int lastFrame, bool dropped)
     {
-        var path = Path.Combine(folder, "drag.jsonl");
-        var lines = new List<string> { """{"frame": 200, "type": "down", "cell": [10, 5]}""" };
-        int[][] cells = [[10, 5], [9, 5], [8, 5], [9, 5]];
-        for (int frame = 204, step = 0; frame <= lastFrame + 10; frame += 4, step++)
-        {
-            var cell = cells[step % cells.Length];
-            lines.Add(string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"move\", \"cell\": [{1}, {2}]}}", frame, cell[0], cell[1]));
-        }
-
-        File.WriteAllLines(path, lines);
+        var path = Path.Combine(folder, dropped ? "pickup.jsonl" : "drag.jsonl");
+        File.WriteAllLines(path, dropped ? PickUpLines(200, lastFrame + 10) : DragLines(200, lastFrame + 10));
         return path;
     }
+
+    /// <summary>The piece on (10, 5) held from <paramref name="first"/> on and moved between three cells every four frames.</summary>
+    public static List<string> DragLines(int first, int last)
+    {
+        var lines = new List<string> { Line(first, "down", 10, 5) };
+        int[][] cells = [[10, 5], [9, 5], [8, 5], [9, 5]];
+        for (int frame = first + 4, step = 0; frame <= last; frame += 4, step++)
+        {
+            lines.Add(Line(frame, "move", cells[step % cells.Length][0], cells[step % cells.Length][1]));
+        }
+
+        return lines;
+    }
+
+    /// <summary>
+    /// As a player tries a piece: once a second the piece on (10, 5) is picked up, carried over two cells and back, and
+    /// let go where it was.
+    /// </summary>
+    public static List<string> PickUpLines(int first, int last)
+    {
+        var lines = new List<string>();
+        int[][] cells = [[9, 5], [8, 5], [9, 5], [10, 5]];
+        for (var start = first; start <= last; start += 60)
+        {
+            lines.Add(Line(start, "down", 10, 5));
+            for (var step = 0; step < cells.Length; step++)
+            {
+                lines.Add(Line(start + (4 * (step + 1)), "move", cells[step][0], cells[step][1]));
+            }
+
+            lines.Add(Line(start + 20, "up", 10, 5));
+        }
+
+        return lines;
+    }
+
+    private static string Line(int frame, string type, int x, int y) =>
+        string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"{1}\", \"cell\": [{2}, {3}]}}", frame, type, x, y);
 
     // Past the tutorials, two trees' first steps bought (a tree tapped, its bubble's button pressed): a fresh profile
     // holds one energy over its limit, so the two leave it under the limit, refilling, for the rest of the run.

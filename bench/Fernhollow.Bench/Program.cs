@@ -48,7 +48,7 @@ if (args.Length > 0 && args[0] == "batch-breaks")
     return BatchBreaksCheck.Run(args.Length > 1 && int.TryParse(args[1], out var settle) ? settle : 240, args.Contains("list"), args.Contains("shared"), !args.Contains("no-draw-cache"), args.FirstOrDefault(a => a.EndsWith(".png", StringComparison.Ordinal)));
 }
 
-// "damage-sources [frames] [past|energy|drag] [every]" lists what damages the kept picture in a window state: each
+// "damage-sources [frames] [past|energy|drag|pickup] [every]" lists what damages the kept picture in a window state: each
 // batch that differs from the frame before, the box of its changed quads and the renderers over it (needs a display).
 if (args.Length > 0 && args[0] == "damage-sources")
 {

@@ -13,8 +13,9 @@ namespace Fernhollow.Engine.Rendering;
 /// triangles that meet it), so inside it the pixels are those of drawing everything in order. The
 /// picture is then copied to the screen. A changed batch none of whose quads or triangles meets one of a resting batch
 /// above it stays out of the picture and is drawn over the copy; of a changed batch of many plain quads only those that
-/// meet one (and its earlier quads over them) go into the picture, the rest over the copy. When the batch count changes, the batches alike at the start and at the end
-/// pair up with last frame's and those between damage where they are or were. A changed camera, screen size or clear
+/// meet one (and its earlier quads over them) go into the picture, the rest over the copy. When batches come, go or
+/// move (a piece picked up to the top), those alike at the start and at the end pair up with last frame's, those
+/// between pair in order where they are alike, and the rest damage where they are or were. A changed camera, screen size or clear
 /// colour, or damage over most of the screen draws the frame straight to the screen instead, and the next frame that
 /// mostly holds paints the picture again in full. The overlay cameras drawn next over the whole screen without a clear,
 /// and then the host's overlays (the interface's screen canvases), are recorded into the same picture. For a camera that clears a whole render texture the cache keeps the texture as
@@ -271,7 +272,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         var m = previous.Count;
         Pair(n, m);
         // A batch come or gone under the ground's top shifts the ground's batches: it no longer matches its picture.
-        if (n != m && pairedFrom < groundCount)
+        if (ShiftedBelow(Math.Min(groundCount, n)))
         {
             DropGround();
         }
@@ -280,7 +281,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         // Batches of last frame left unpaired are gone: a hole where each was in the picture.
         for (var j = pairedFrom; j < m - pairedTail; j++)
         {
-            if (!liveBefore[j])
+            if (!pairedBefore[j] && !liveBefore[j])
             {
                 AddBatchDamage(previous, j, boxesBefore[j], screen, j);
             }
@@ -362,13 +363,25 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
     private int pairedFrom;
     private int pairedTail;
+    // Batches of last frame paired with one of this frame, between the alike start and end.
+    private bool[] pairedBefore = new bool[Room];
+    // How far past a batch that found no match the pairing looks for one, on either side.
+    private const int Lookahead = 8;
 
-    // Pairs this frame's batches with last frame's in order. With the count kept, one to one; else the run alike at
-    // the start and the run alike at the end pair up and the batches between are new or gone, so a piece moving
-    // between sorting groups (a batch split or joined) damages only the batches between, not the whole picture.
+    // Pairs this frame's batches with last frame's in order: the run alike at the start and the run alike at the end
+    // pair up (all of them one to one when the count holds and every batch is alike), and those between pair where
+    // they are alike, the rest new or gone, so a piece moving between sorting groups (a batch split or joined, or a
+    // piece picked up to the top) damages only what changed, not the whole picture.
     private void Pair(int n, int m)
     {
-        if (n == m)
+        var shorter = Math.Min(n, m);
+        var head = 0;
+        while (head < shorter && Alike(head, head))
+        {
+            head++;
+        }
+
+        if (head == n && n == m)
         {
             for (var i = 0; i < n; i++)
             {
@@ -378,13 +391,6 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             pairedFrom = n;
             pairedTail = 0;
             return;
-        }
-
-        var shorter = Math.Min(n, m);
-        var head = 0;
-        while (head < shorter && Alike(head, head))
-        {
-            head++;
         }
 
         var tail = 0;
@@ -400,6 +406,74 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
         pairedFrom = head;
         pairedTail = tail;
+        PairBetween(head, n - tail, m - tail);
+    }
+
+    // Between the alike start and end, each batch pairs with the next alike one of last frame, or with the nearest
+    // ahead on either side when that one has none: a piece picked up leaves the board's batches above its own shifted
+    // by one, and they must pair again, not all damage the picture (the order of those paired stays as it was).
+    private void PairBetween(int from, int end, int endBefore)
+    {
+        Grow(ref pairedBefore, endBefore);
+        Array.Clear(pairedBefore, from, endBefore - from);
+        var i = from;
+        var j = from;
+        while (i < end && j < endBefore)
+        {
+            if (Alike(i, j))
+            {
+                pairs[i++] = j;
+                pairedBefore[j++] = true;
+                continue;
+            }
+
+            var (skipNow, skipBefore) = Skip(i, j, end, endBefore, exact: true);
+            if (skipNow + skipBefore == 0)
+            {
+                (skipNow, skipBefore) = Skip(i, j, end, endBefore, exact: false);
+            }
+
+            // Neither found ahead: this batch is new and last frame's is gone.
+            if (skipNow + skipBefore == 0)
+            {
+                (skipNow, skipBefore) = (1, 1);
+            }
+
+            i += skipNow;
+            j += skipBefore;
+        }
+    }
+
+    // The batches to leave unpaired on this side and the last frame's before the nearest match ahead, (0, 0) for none.
+    private (int Now, int Before) Skip(int i, int j, int end, int endBefore, bool exact)
+    {
+        for (var k = 1; k <= Lookahead; k++)
+        {
+            if (j + k < endBefore && (exact ? current.Same(i, previous, j + k) : Alike(i, j + k)))
+            {
+                return (0, k);
+            }
+
+            if (i + k < end && (exact ? current.Same(i + k, previous, j) : Alike(i + k, j)))
+            {
+                return (k, 0);
+            }
+        }
+
+        return (0, 0);
+    }
+
+    private bool ShiftedBelow(int top)
+    {
+        for (var i = pairedFrom; i < top; i++)
+        {
+            if (pairs[i] != i)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool Alike(int i, int j) => current.SameButVertices(i, previous, j) || current.SameQuadsButCount(i, previous, j);

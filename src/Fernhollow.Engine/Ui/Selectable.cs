@@ -19,6 +19,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool pointerDown;
     private Vector2? restScale;
     private bool shown;
+    // The tweens' getters and setters, made once (for the graphic they tint), and the tweens recycled (none is kept
+    // but by its target): a pointer resting where a button bobs enters and leaves it every few frames, and a state
+    // change must not allocate.
+    private Graphic? tinted;
+    private Func<Color>? getTint;
+    private Action<Color>? setTint;
+    private Func<Vector2>? getScale;
+    private Action<Vector2>? setScale;
 
     /// <summary>Whether the control reacts at all.</summary>
     public bool Interactable
@@ -147,7 +155,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             }
             else if (graphic.StateTint != wanted)
             {
-                Tweens.To(() => graphic.StateTint, c => graphic.StateTint = c, wanted, TransitionDuration).SetTarget(this).SetUpdate(unscaled: true);
+                if (tinted != graphic)
+                {
+                    (getTint, setTint) = TintOf(graphic);
+                    tinted = graphic;
+                }
+
+                Tweens.To(getTint!, setTint!, wanted, TransitionDuration).SetTarget(this).SetUpdate(unscaled: true).SetRecyclable();
             }
         }
 
@@ -161,10 +175,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             }
             else if (Transform.LocalScale != wanted)
             {
-                Tweens.To(() => Transform.LocalScale, v => Transform.LocalScale = v, wanted, TransitionDuration).SetTarget(this).SetUpdate(unscaled: true);
+                getScale ??= () => Transform.LocalScale;
+                setScale ??= v => Transform.LocalScale = v;
+                Tweens.To(getScale, setScale, wanted, TransitionDuration).SetTarget(this).SetUpdate(unscaled: true).SetRecyclable();
             }
         }
     }
+
+    // Apart from ApplyState, so its closure is made only here.
+    private static (Func<Color>, Action<Color>) TintOf(Graphic graphic) => (() => graphic.StateTint, c => graphic.StateTint = c);
 
     /// <inheritdoc />
     protected override void OnDestroy() => Tweens.Kill(this);

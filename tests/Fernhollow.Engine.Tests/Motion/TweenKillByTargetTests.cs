@@ -87,26 +87,6 @@ public sealed class TweenKillByTargetTests : IDisposable
             Tweens.Kill(targets[2]);
         }
 
-        // Warm past the runtime's tier-up, whose one-off bookkeeping is not a frame's cost.
-        for (var i = 0; i < 200; i++)
-        {
-            Frame();
-        }
-
-        // A loaded machine can finish a tier-up late, inside a measured stretch: a stream that allocates does so in
-        // every stretch, so the least of several is the stream's own cost.
-        var least = long.MaxValue;
-        for (var stretch = 0; stretch < 6; stretch++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 50; i++)
-            {
-                Frame();
-            }
-
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        Assert.Equal(0, least);
+        Assert.Equal(0, Allocation.LeastOverStretches(Frame, 50));
     }
 }

@@ -215,6 +215,22 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         });
 
     [Fact]
+    public void APiecePickedUpFromAmongManyBatchesAndDroppedDamagesOnlyWhereItWasAndIs() =>
+        EveryFrameMatches(16, (backend, frame) => PickUpScene(backend, frame is >= 6 and < 10), (cache, frame) =>
+        {
+            if (frame >= 1)
+            {
+                Assert.True(cache.FromPicture, $"frame {frame} was drawn straight");
+            }
+
+            if (frame is 6 or 10)
+            {
+                // The columns above the piece's batch shift by one and pair again: only its places are drawn again.
+                Assert.InRange(cache.DamagedPixels, 1, 400);
+            }
+        });
+
+    [Fact]
     public void OfABatchOfManyQuadsOnlyThoseUnderARestingBatchGoIntoThePicture()
     {
         var damaged = 0;
@@ -337,6 +353,27 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }
 
         Quad(backend, Texture.White, new Rect(0, 4, 20, 5), 120, null);
+    }
+
+    // The ground, then a column of its own shade in each eighth of the screen with a piece resting among them after
+    // the fifth, or held a little up and to the right on top of them all.
+    private static void PickUpScene(IDrawBackend backend, bool held)
+    {
+        Quad(backend, Stripes(), new Rect(-10, -10, 150, 100), 255, null);
+        var piece = new Rect(38.5f, 30, 10, 10);
+        for (var c = 0; c < 16; c++)
+        {
+            Quad(backend, Texture.White, new Rect(c * 8, 0, 8, Height), (byte)(40 + (c * 9)), null);
+            if (c == 5 && !held)
+            {
+                Quad(backend, Stripes(), piece, 230, null);
+            }
+        }
+
+        if (held)
+        {
+            Quad(backend, Stripes(), piece with { X = piece.X + 3, Y = piece.Y - 4 }, 230, null);
+        }
     }
 
     // The ground, a batch of six translucent quads of their own colours moving right, the second under a resting band

@@ -246,6 +246,28 @@ public class EventSystemTests
         Assert.Equal(Vector2.One, scaled.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(SelectionTransition.ColorTint)]
+    [InlineData(SelectionTransition.Scale)]
+    public void AButtonBobbingUnderAPointerAtRestAllocatesNothing(SelectionTransition transition)
+    {
+        using var ui = new UiFixture();
+        var block = ui.Block("bubble", ui.Root, Vector2.Zero, new Vector2(100f, 100f));
+        var button = block.SceneObject.AddComponent<Button>();
+        button.Transition = transition;
+        ui.Pointer.MoveTo(UiFixture.Screen(0f, 45f));
+        var frame = 0;
+        void Bob()
+        {
+            // In and out from under the pointer every ten frames: each time an enter or an exit and its tween.
+            block.RectTransform.AnchoredPosition = new Vector2(0f, frame++ / 10 % 2 == 0 ? 0f : 200f);
+            ui.Frames();
+        }
+
+        Assert.Equal(0, Allocation.LeastOverStretches(Bob, 40));
+        Assert.Equal(["enter", "exit"], block.Events.Distinct());
+    }
+
     [Fact]
     public void DestroyingAButtonInItsOwnClickHandlerIsSafe()
     {
