@@ -94,12 +94,12 @@ public sealed class TutorialHoldKillTests : IDisposable
         }
     }
 
-    /// <summary>The first hour's lines up to the five-merge's second message, with the one shot at the plus.</summary>
+    /// <summary>The first hour's lines up to the five-merge's hint (its message answered and the saplings' talk, where the claim is), with the one shot at the plus.</summary>
     private static IEnumerable<string> UpToTheClaim()
     {
         var lines = File.ReadAllLines(FirstHourScript());
-        var end = Array.FindIndex(lines, static l => l.Contains("\"15-five-merge-message\"", StringComparison.Ordinal));
-        Assert.True(end > 0 && lines.Take(end).Any(static l => l.Contains($"\"{PlusShot}\"", StringComparison.Ordinal)), "the first hour's script has no shot at the plus or no five-merge message");
+        var end = Array.FindIndex(lines, static l => l.Contains("\"16-five-merge-hint\"", StringComparison.Ordinal));
+        Assert.True(end > 0 && lines.Take(end).Any(static l => l.Contains($"\"{PlusShot}\"", StringComparison.Ordinal)), "the first hour's script has no shot at the plus or no five-merge hint");
         return lines.Take(end).Where(static l => !l.Contains("\"shot\"", StringComparison.Ordinal) || l.Contains($"\"{PlusShot}\"", StringComparison.Ordinal));
     }
 

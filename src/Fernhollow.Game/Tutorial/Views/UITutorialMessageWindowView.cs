@@ -43,6 +43,7 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
     public const float TopBarClear = 96f;
 
     private readonly List<Rect> keepClear = new();
+    private int keptClearOf;
     private bool isNextClick;
     private bool isSliding;
     private int framesToCheck;
@@ -147,7 +148,38 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         }
 
         framesToCheck = KeepClearCheckFrames;
-        KeepClear(true);
+        // Only a change of what the box keeps clear of, or of the screen, moves it; a box at rest is left alone.
+        if (KeepClearChanged())
+        {
+            KeepClear(true);
+        }
+    }
+
+    private bool KeepClearChanged()
+    {
+        if (MessageModel?.KeepClearOf is not { } fill)
+        {
+            return false;
+        }
+
+        keepClear.Clear();
+        fill(keepClear);
+        var hash = new HashCode();
+        hash.Add(UiScreen.Width);
+        hash.Add(UiScreen.Height);
+        for (var i = 0; i < keepClear.Count; i++)
+        {
+            var rect = keepClear[i];
+            hash.Add(rect.X);
+            hash.Add(rect.Y);
+            hash.Add(rect.Width);
+            hash.Add(rect.Height);
+        }
+
+        var value = hash.ToHashCode();
+        var changed = value != keptClearOf;
+        keptClearOf = value;
+        return changed;
     }
 
     /// <summary>Moves the standing body where <see cref="ClearPlace"/> finds it covers least of what it must keep clear of.</summary>
@@ -183,9 +215,12 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         var half = body.SizeDelta / 2f;
         var home = BodyTarget() ?? from;
         var best = from;
-        foreach (var y in new[] { home.Y, canvas.Y / 2f - half.Y - TopBarClear, -canvas.Y / 2f + half.Y + EdgeMargin })
+        // Checked every few frames while the box stands: the candidates live on the stack, nothing is allocated.
+        Span<float> ys = stackalloc float[] { home.Y, canvas.Y / 2f - half.Y - TopBarClear, -canvas.Y / 2f + half.Y + EdgeMargin };
+        Span<float> xs = stackalloc float[] { home.X, 0f };
+        foreach (var y in ys)
         {
-            foreach (var x in new[] { home.X, 0f })
+            foreach (var x in xs)
             {
                 var candidate = new Vector2(x, y);
                 var covered = Covered(ScreenRectAt(candidate, body.SizeDelta, scale));
