@@ -663,7 +663,8 @@ def trade_lesson(shot_path, dump_path):
               (all(i in tutorial['completed'] for i in (25, 26)), 'the arrival (25, 26) was played before'),
               (not dump.get('conversation') and not tutorial['locked'], 'no conversation stands and the board is free'),
               (button is not None and not any(e['name'] == '#ShopButton' for e in hud), 'the HUD shows the trade button and not the market'),
-              (lit > 0.4, f'{lit:.0%} of the trade button is bright yellow'),
+              # The caption's dark outline takes part of the button; a button under the dark layer reads far lower.
+              (lit > 0.33, f'{lit:.0%} of the trade button is bright yellow'),
               (arrow > 0.2, f'{arrow:.0%} of the arrow\'s place beside it is bright yellow'),
               (max(dark) < 150, f'the board under the dark layer shows {dark}'),
               (dump['errors'] == 0, f'{dump["errors"]} error lines')]
