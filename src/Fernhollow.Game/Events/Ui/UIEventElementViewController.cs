@@ -163,7 +163,7 @@ public class UIEventElementViewController : UIContainerElementViewController
             ShowBurst(UnlockPremiumParticle, premiumBurst);
             if (normalBurst || premiumBurst)
             {
-                ZPAudioService.Current?.Play(StepSound, false, -1);
+                Window?.PlaySound(StepSound);
             }
         }
 
