@@ -23,8 +23,8 @@ LIST=tools/statics-waiting.txt
 GAME=src/Fernhollow.Game
 # The edges: the app and its scenes, the engine, start-up, diagnostics and the developer tools.
 EDGES=(src/Fernhollow.App src/Fernhollow.Engine "$GAME/Framework/Startup" "$GAME/Framework/Diagnostics" "$GAME/DevTools")
-# A static service read, and a static "Current =>" property.
-READ='(^|[^A-Za-z0-9_])[A-Z][A-Za-z0-9_]*(Service|Manager)\.(Current|Get|Instance)([^A-Za-z0-9_]|$)'
+# A static service read (the composition root's bundle of services counts as one), and a static "Current =>" property.
+READ='(^|[^A-Za-z0-9_])([A-Z][A-Za-z0-9_]*(Service|Manager)\.(Current|Get|Instance)|GameComposition\.Services)([^A-Za-z0-9_]|$)'
 FACADE='(^|[^A-Za-z0-9_])static[^=;(]*[^A-Za-z0-9_]Current[[:space:]]*=>'
 
 failed=0

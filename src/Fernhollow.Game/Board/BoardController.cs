@@ -9,13 +9,15 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
-using Fernhollow.Pieces;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Builders;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Hints;
 using Fernhollow.Pieces.Transfer;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Pieces.Workers;
+using Fernhollow.Pieces;
 using Fernhollow.Shop.Market;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial;
@@ -78,7 +80,7 @@ public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent, IProfil
         session ??= States?.GetState<SessionBoardStateComponent>(SessionBoardStateComponent.ComponentGuid);
 
     /// <summary>The framework's per-frame system processor; not kept.</summary>
-    public virtual IECSSystemProcessor? SystemProcessor => ECSService.Current?.SystemProcessor;
+    public virtual IECSSystemProcessor? SystemProcessor => Services.Ecs?.SystemProcessor;
 
     public virtual BoardRenderer? RendererContext => Cached(ref rendererContext, BoardRenderer.ComponentGuid);
 
@@ -124,6 +126,12 @@ public class BoardController : ECSEntity, IWorkerCurrencyLogicComponent, IProfil
     /// board reads its managers here rather than through the game-data service.
     /// </summary>
     public GameDataManager? GameData { get; set; }
+
+    /// <summary>
+    /// The services the board was composed with, which what lives on it takes when it is attached; a board made
+    /// without them (a test's bare board) carries the game's.
+    /// </summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     /// <summary>The piece builders by piece type.</summary>
     public IReadOnlyDictionary<int, IPieceBuilder>? PieceBuilderDef => pieceBuilderDef;

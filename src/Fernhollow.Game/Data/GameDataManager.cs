@@ -8,24 +8,26 @@ using Fernhollow.Data.Content;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Orders;
-using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Modifiers;
+using Fernhollow.Events;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Chests;
 using Fernhollow.Pieces.Decorations;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Obstacles;
 using Fernhollow.Pieces.Transfer;
-using Fernhollow.Quests;
 using Fernhollow.Quests.Conversations;
-using Fernhollow.Shop;
+using Fernhollow.Quests;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
+using Fernhollow.Shop;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Storage.SaveComponents;
 using Fernhollow.Tutorial;
@@ -110,6 +112,9 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwne
 
     /// <summary>The profile the entity was set up with; managers read saved state through it.</summary>
     public UserProfile? UserProfile { get; set; }
+
+    /// <summary>The services the game data was composed with, which its managers take in <c>Compose</c>; an entity made without them (a test's) carries the game's.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     public virtual MatchDefinitionComponent? MatchDefinition => Kept(ref matchDefinitionCache, Fernhollow.Board.Actions.Merging.MatchDefinitionComponent.ComponentGuid);
 

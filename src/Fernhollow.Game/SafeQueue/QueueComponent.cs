@@ -1,6 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.SafeQueue;
 
@@ -29,6 +31,9 @@ public class QueueComponent : ECSEntity, IBoardFollower
 
     /// <summary>The board the processors and the camera moves work on: the first board, handed by the board manager.</summary>
     public BoardController? Board { get; private set; }
+
+    /// <summary>The services the queue was composed with, which its processors and conditions take; a queue made without them (a test's) carries the game's.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     /// <summary>Set by <see cref="Run"/>, cleared by <see cref="StopAndClear"/>.</summary>
     public bool IsRunning { get; private set; }

@@ -35,6 +35,9 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
     private bool dontDestroyPoolOnSceneChange;
     private Board.BoardController? board;
 
+    /// <summary>The services the window manager was composed with; it hands them to each window as it shows, beside the board.</summary>
+    public Fernhollow.Framework.Services.GameServices Services { get; set; } = Fernhollow.Framework.Startup.GameComposition.Services;
+
     static TQUIManager()
     {
         TQServices.Enrol(static () => instance = null);
@@ -556,5 +559,12 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
         return window;
     }
 
-    private void HandBoardTo(TQUIWindow window) => window.CurrentView?.HandBoard(board);
+    private void HandBoardTo(TQUIWindow window)
+    {
+        if (window.CurrentView is { } view)
+        {
+            view.Services = Services;
+            view.HandBoard(board);
+        }
+    }
 }

@@ -41,6 +41,9 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
     /// <summary>The board the window manager handed as the window showed, whose game data the window and its parts read.</summary>
     public Board.BoardController? HandedBoard => board;
 
+    /// <summary>The services the window manager handed with the board; nothing before the window first shows.</summary>
+    public Fernhollow.Framework.Services.GameServices? Services { get; set; }
+
     public IReadOnlyList<TQUISubWindowController> SubWindowsControllers => subWindowsControllers;
 
     public virtual IUIViewAnimation ViewAnimation => new UIEmptyViewAnimation();

@@ -17,6 +17,9 @@ public class TQUIWindowViewController : TQBaseBehaviour
     /// <summary>The game data of the board its view was handed; nothing before the view has one.</summary>
     protected Data.GameDataManager? HandedGameData => Context?.HandedBoard?.GameData;
 
+    /// <summary>The services its view was handed; nothing before the view has them.</summary>
+    protected Fernhollow.Framework.Services.GameServices? Services => Context?.Services;
+
     /// <summary>The controllers in its own subtree, itself included.</summary>
     public List<TQUIWindowViewController> WindowViewControllers { get; } = new();
 
