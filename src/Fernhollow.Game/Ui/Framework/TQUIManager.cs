@@ -510,6 +510,11 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
                 continue;
             }
 
+            if (window.CurrentView is { } view)
+            {
+                view.Services = Services;
+            }
+
             Cache.Add(window, window.WindowName, false, false);
             var adopted = Cache.Get(window.WindowName, true);
             if (adopted != null && !showedWindows.Contains(adopted))
@@ -552,6 +557,12 @@ public class TQUIManager : TQBaseBehaviour, ITQProgressUpdate, Board.IBoardFollo
         if (window.WindowName != windowName)
         {
             window.WindowName = windowName;
+        }
+
+        // The view has its services from its first init, before it ever shows.
+        if (window.CurrentView is { } view)
+        {
+            view.Services = Services;
         }
 
         window.InitWindow();
