@@ -34,7 +34,7 @@ public class UIEnergyLotteryWindowView : UIGenericPopupWindowView
     [TQUIBindingNullable("#EnergyShopLabel")]
     private ZPText? shopLabel = null;
 
-    private static MarketLogicComponent? Logic => BoardService.Current?.FirstBoard?.MarketLogic;
+    private MarketLogicComponent? Logic => HandedBoard?.MarketLogic;
 
     public override void OnViewShow()
     {
@@ -71,9 +71,9 @@ public class UIEnergyLotteryWindowView : UIGenericPopupWindowView
 
     private void OnClickShop()
     {
-        var ui = UIService.Get;
+        var ui = Services?.Windows;
         Controller?.CloseCurrentWindow();
-        if (!ui.IsWindowShowed(UIWindowType.EnergyShopWindow))
+        if (ui != null && !ui.IsWindowShowed(UIWindowType.EnergyShopWindow))
         {
             ui.ShowWindow(UIWindowType.EnergyShopWindow);
         }
@@ -82,7 +82,7 @@ public class UIEnergyLotteryWindowView : UIGenericPopupWindowView
     // A pick of today shows its prize on its card; the others stay covered.
     private void ShowCards()
     {
-        var picks = ProfileService.Current?.MarketSave?.Lottrery;
+        var picks = Services?.Profile?.MarketSave?.Lottrery;
         var claimed = picks is { Count: > 0 };
         SetMessage(Text(claimed ? TomorrowKey : PickKey));
         for (var i = 0; i < LotteryDataManager.Cards; i++)

@@ -38,8 +38,8 @@ public class UIEnergyShopWindowView : UIGenericPopupWindowView
 
     public bool IsLotteryPulsing { get; private set; }
 
-    private static BaseEnergyCurrencyLogicComponent? Energy =>
-        BoardService.Current?.FirstBoard?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
+    private BaseEnergyCurrencyLogicComponent? Energy =>
+        HandedBoard?.GetComponent<BaseEnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid);
 
     public override void OnViewShow()
     {
@@ -52,7 +52,7 @@ public class UIEnergyShopWindowView : UIGenericPopupWindowView
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
-        InitButtonBase(lotteryButton, () => UIService.Get.ShowWindow(UIWindowType.EnergyLotteryWindow));
+        InitButtonBase(lotteryButton, () => Services?.Windows.ShowWindow(UIWindowType.EnergyLotteryWindow));
     }
 
     public override void OnViewCloseCompleted()
@@ -90,7 +90,7 @@ public class UIEnergyShopWindowView : UIGenericPopupWindowView
             }
         }
 
-        var logic = BoardService.Current?.FirstBoard?.MarketLogic;
+        var logic = HandedBoard?.MarketLogic;
         logic?.CheckLottery();
         var tutorials = HandedBoard?.GameData?.TutorialDataManager;
         var open = tutorials != null && (tutorials.CheckLotteryStart() || tutorials.IsPassed(TutorialDataManager.LotteryTutorial));

@@ -53,7 +53,7 @@ public class UIExtraWorkerWindowView : UIGenericPopupWindowView
 
     public string TimerText => timerLabel?.Text ?? string.Empty;
 
-    private static WorkerCurrencyLogicComponent? Logic => BoardService.Current?.FirstBoard?.WorkerLogic;
+    private WorkerCurrencyLogicComponent? Logic => HandedBoard?.WorkerLogic;
 
     private UIExtraWorkerWindowModel? ExtraModel => Model as UIExtraWorkerWindowModel;
 

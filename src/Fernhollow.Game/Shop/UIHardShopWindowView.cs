@@ -28,7 +28,7 @@ public class UIHardShopWindowView : UIGenericPopupWindowView
     {
         base.OnViewShow();
         SetTitle(Text(TitleKey));
-        var iap = IapService.Current as IapManager;
+        var iap = Services?.Iap as IapManager;
         var store = iap?.Store is { IsStarted: true } started ? started : null;
         SetMessage(Text(store != null ? StoreMessageKey : MessageKey));
         ShopSlotBuilder.Clear(built);

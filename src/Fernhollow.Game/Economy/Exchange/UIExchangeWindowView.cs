@@ -164,7 +164,7 @@ public class UIExchangeWindowView : UIGenericPopupWindowView, IBoardFollower
             }
 
             Controller?.CloseCurrentWindow();
-            UIService.Get.CloseWindow(UIWindowType.OrdersWindow, true);
+            Services?.Windows.CloseWindow(UIWindowType.OrdersWindow, true);
             return;
         }
     }

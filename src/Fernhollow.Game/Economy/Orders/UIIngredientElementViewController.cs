@@ -65,10 +65,10 @@ public class UIIngredientElementViewController : UISimpleScrollElementViewContro
 
         isClick = true;
         int.TryParse(record.LabelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount);
-        var ui = UIService.Get;
+        var ui = Services?.Windows;
         var view = Context as UIOrdersWindowView;
         var fly = btnExchange != null && view != null ? view.GetScreenPosition(btnExchange.CachedTransform) : Vector3.Zero;
-        if (ui.GetCachedModel<UIConvertWindowModel>(UIWindowType.ConvertWindow) is { } cached)
+        if (ui?.GetCachedModel<UIConvertWindowModel>(UIWindowType.ConvertWindow) is { } cached)
         {
             Fill(cached);
             ui.ShowWindow(UIWindowType.ConvertWindow);

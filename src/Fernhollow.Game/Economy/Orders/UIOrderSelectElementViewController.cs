@@ -230,7 +230,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
     public void CreateResultIcon(Transform? parent, string id)
     {
         ReturnResult();
-        if (parent == null || TQUIManager.Instance.PoolContainer.Create<SceneObject>(FlyIconTemplate, true) is not { } made)
+        if (parent == null || Services?.Windows.PoolContainer.Create<SceneObject>(FlyIconTemplate, true) is not { } made)
         {
             return;
         }
@@ -295,7 +295,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
 
     public void UpdateHeroBack() => heroEventBack?.SetActive(false);
 
-    public void PlaySound() => ZPAudioService.Current?.Play(SoundId.OrderComplete, false, 1);
+    public void PlaySound() => Services?.Audio?.Play(SoundId.OrderComplete, false, 1);
 
     /// <summary>One ingredient per price: held against needed while gathering, dimmed once paid.</summary>
     public void Fill(List<CurrencyPair>? prices)
@@ -397,11 +397,11 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
                 customer.Buy();
                 return;
             case OrderState.Complete:
-                var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+                var logic = Context?.HandedBoard?.BoardLogic;
                 var positions = logic?.PositionsCache?.GetRandomPositions(order.Customer, 1);
                 if (positions is { Count: > 0 } && logic?.EmptyCellsFinder?.CheckFreeSpaceNearPositionSoft(positions[0], order.GetAmountOfResult()) == true)
                 {
-                    ZPAudioService.Current?.Play(SoundId.OrderClaim, false, 1);
+                    Services?.Audio?.Play(SoundId.OrderClaim, false, 1);
                     isComplete = true;
                 }
                 else
@@ -414,9 +414,9 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         }
     }
 
-    private static CustomerComponent? FindCustomer(int customerType)
+    private CustomerComponent? FindCustomer(int customerType)
     {
-        var logic = BoardService.Current?.FirstBoard?.BoardLogic;
+        var logic = Context?.HandedBoard?.BoardLogic;
         var positions = logic?.PositionsCache?.GetRandomPositions(customerType, 1);
         return positions is { Count: > 0 } ? logic!.GetPieceAt(positions[0])?.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid) : null;
     }
@@ -457,7 +457,7 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
     {
         if (result != null)
         {
-            TQUIManager.Instance.PoolContainer.Return(result.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(result.SceneObject, false, -1f);
             result = null;
         }
     }
@@ -474,10 +474,10 @@ public class UIOrderSelectElementViewController : UISimpleScrollElementViewContr
         }
     }
 
-    private static int Held(string currency) => ProfileService.Current?.Purchases?.GetStorageItem(currency).Amount ?? 0;
+    private int Held(string currency) => Services?.Profile?.Purchases?.GetStorageItem(currency).Amount ?? 0;
 
-    private static Engine.Rendering.Sprites.Sprite? IconOf(string id) =>
-        IconService.Current?.GetSpriteById(id) ?? SpriteResolver.Get(id);
+    private Engine.Rendering.Sprites.Sprite? IconOf(string id) =>
+        Services?.Icons?.GetSpriteById(id) ?? SpriteResolver.Get(id);
 
     private static string Text(string key) => LocalizationService.Get(key, key);
 }

@@ -116,7 +116,11 @@ public sealed class UIPromoCodeWindowView : UIGenericPopupWindowView
 
     private void SetIcon(string id)
     {
-        var pool = TQUIManager.Instance.PoolContainer;
+        if (Services?.Windows.PoolContainer is not { } pool)
+        {
+            return;
+        }
+
         if (icon != null)
         {
             pool.Return(icon);
@@ -172,7 +176,7 @@ public sealed class UIPromoCodeWindowView : UIGenericPopupWindowView
 
         if (link != null)
         {
-            DeepLinkService.Current?.Consume(link);
+            Services?.DeepLinks?.Consume(link);
         }
     }
 }

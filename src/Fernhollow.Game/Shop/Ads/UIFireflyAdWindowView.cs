@@ -83,7 +83,7 @@ public class UIFireflyAdWindowView : UIGenericPopupWindowView
 
         isClick = true;
         var model = AdModel;
-        var ads = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
+        var ads = HandedBoard?.BoardLogic?.GetComponent<ADLogicComponent>(ADLogicComponent.ComponentGuid);
         if (ads == null)
         {
             Controller?.CloseCurrentWindow();

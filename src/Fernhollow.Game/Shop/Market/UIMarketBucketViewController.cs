@@ -99,7 +99,7 @@ public sealed class UIMarketBucketViewController : TQUIWindowViewController
         }
 
         CreateAirShipInPopupNoAnimation(store);
-        Data.Sound.ZPAudioService.Current?.Play(SoundId.BuyMarket, false, 1);
+        Services?.Audio?.Play(SoundId.BuyMarket, false, 1);
     }
 
     /// <summary>Moves to the world point and shrinks within 0.5 s; the callback runs 0.7 s after the start.</summary>
@@ -126,7 +126,7 @@ public sealed class UIMarketBucketViewController : TQUIWindowViewController
             return;
         }
 
-        if (!IsPayloadSaved && BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships)
+        if (!IsPayloadSaved && Context?.HandedBoard?.BoardLogic?.GetComponent<AirShipLogicComponent>(AirShipLogicComponent.ComponentGuid) is { } airships)
         {
             // Adding queues the unloading itself.
             airships.Add(new Dictionary<int, int>(store), null, AirShipSkinType.Main);
@@ -147,8 +147,9 @@ public sealed class UIMarketBucketViewController : TQUIWindowViewController
     // A pooled picture of the good flies from the given place into the airship and goes back to the pool.
     private void FlyIcon(string name, Transform? from)
     {
-        if (from == null || Data.Content.ContentService.Current.GetObjectByName(name) is not Engine.Assets.Template template
-            || TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true) is not { } icon)
+        var pool = Services?.Windows.PoolContainer;
+        if (from == null || pool == null || Services?.Content.GetObjectByName(name) is not Engine.Assets.Template template
+            || pool.Create<SceneObject>(template, true) is not { } icon)
         {
             return;
         }
@@ -159,6 +160,6 @@ public sealed class UIMarketBucketViewController : TQUIWindowViewController
         Tweens.To(() => flying.Position, value => flying.Position = value, CachedTransform.Position, IconFlySeconds)
             .SetEase(Ease.InOutSine)
             .SetUpdate(true)
-            .OnComplete(() => TQUIManager.Instance.PoolContainer.Return(icon, false, -1f));
+            .OnComplete(() => pool.Return(icon, false, -1f));
     }
 }

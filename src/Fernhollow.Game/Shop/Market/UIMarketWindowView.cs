@@ -49,7 +49,7 @@ public class UIMarketWindowView : UIGenericPopupWindowView
 
     private MarketDataManager? Market => HandedBoard?.GameData?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid);
 
-    private static MarketLogicComponent? Logic => BoardService.Current?.FirstBoard?.MarketLogic;
+    private MarketLogicComponent? Logic => HandedBoard?.MarketLogic;
 
     private List<ShopDef> CoinPacks => HandedBoard?.GameData?.ShopManager?.Defs.GetValueOrDefault(Currency.Coins.Name) ?? new List<ShopDef>();
 
