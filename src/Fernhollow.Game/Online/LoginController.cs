@@ -4,13 +4,14 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online.Sync;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Online;
 
@@ -20,6 +21,9 @@ namespace Fernhollow.Online;
 /// </summary>
 public class LoginController
 {
+    /// <summary>The services it works with; the social manager hands its own, and one made bare (a test's) carries the game's.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
+
     public const string LOGIN_IN_PROGRESS_KEY = "LOGIN_IN_PROGRESS_KEY";
 
     private bool loginInProgress = Preferences.Shared?.GetBool(LOGIN_IN_PROGRESS_KEY) ?? false;
@@ -124,7 +128,7 @@ public class LoginController
             });
         }
 
-        var profiles = Storage.Profiles.ProfileService.Instance.Manager;
+        var profiles = Services.Profiles;
         if (profiles == null)
         {
             OpenProfile(null);
@@ -224,7 +228,7 @@ public class LoginController
             return;
         }
 
-        var manager = ProfileService.Instance.Manager;
+        var manager = Services.Profiles;
         if (manager != null)
         {
             manager.UploadCurrentProfile(BackendUploadMode.NoUpload, error => LogSaveError("OnSocialLogOutEvent", error));
@@ -298,7 +302,7 @@ public class LoginController
     /// <summary>The one-time reward of a first sign-in, added to the guest profile that becomes the player's.</summary>
     public virtual void ProvideLoginReward(Action onComplete)
     {
-        var profile = ProfileService.Current;
+        var profile = Services.Profile;
         var ownSlot = OwnSlotId;
         if (profile?.SocialSave is not { } social || social.LoginRewardObtained || (ownSlot != null && ProfileSlots.IsExists(ownSlot)))
         {
@@ -334,7 +338,7 @@ public class LoginController
         model.Parse(firstSlot, secondSlot, false, error => failure = error);
         if (failure == null)
         {
-            UIService.Get.ShowWindow(UIWindowType.SaveWindow);
+            Services.Windows.ShowWindow(UIWindowType.SaveWindow);
         }
         else if (errorHandling != SaveWindowModelParsingErrorHandling.NoHandling)
         {
@@ -360,7 +364,7 @@ public class LoginController
         }
 
         var switchDuringLogin = GetLoginInProgressFlag();
-        var current = ProfileService.Instance.Manager;
+        var current = Services.Profiles;
         var wasReadOnly = current?.ReadOnly ?? false;
         string? replacedCopy = null;
 
@@ -368,7 +372,7 @@ public class LoginController
         {
             var text = $"[LoginController] => SwitchProfileSlot mode: {mode}: {what}; the switch is abandoned and '{previousSlot}' stays active";
             Logger.LogError(text);
-            IncidentReportService.Current?.Send(text, true);
+            Services.Incidents?.Send(text, true);
             if (replacedCopy != null && slotId != null)
             {
                 RestoreReplaced(slotId, replacedCopy);
@@ -502,7 +506,7 @@ public class LoginController
             }
         }
 
-        var manager = ProfileService.Instance.Manager;
+        var manager = Services.Profiles;
         if (manager != null && !manager.ReadOnly)
         {
             manager.UploadCurrentProfile(BackendUploadMode.ForceUpload, Answer);
@@ -546,7 +550,7 @@ public class LoginController
             return;
         }
 
-        var manager = ProfileService.Instance.Manager;
+        var manager = Services.Profiles;
         var profile = manager?.CurrentProfile;
         byte[]? bytes = null;
         if (manager != null && profile != null)
@@ -612,7 +616,7 @@ public class LoginController
             }
 
             UIWaitWindowView.Show(null);
-            var clientId = ProfileService.Current?.ClientID ?? string.Empty;
+            var clientId = Services.Profile?.ClientID ?? string.Empty;
             ProfileSyncService.Sync?.Upload(clientId, localData, type, true, true, answer =>
             {
                 if (string.IsNullOrEmpty(answer) || answer == "Ok")
@@ -629,7 +633,7 @@ public class LoginController
         model.Parse(SaveWindowSlotType.Local, SaveWindowSlotType.Cloud, true, error => failure = error);
         if (failure == null)
         {
-            UIService.Get.ShowWindow(UIWindowType.SaveWindow);
+            Services.Windows.ShowWindow(UIWindowType.SaveWindow);
             return;
         }
 
@@ -646,7 +650,7 @@ public class LoginController
             {
                 OnSocialLogOutEvent(false);
                 ProfileSyncService.Sync?.OnLogout();
-                QueueService.Current?.RemoveAction(ForceProfileSyncComponent.QUEUE_ID);
+                Services.Queue?.RemoveAction(ForceProfileSyncComponent.QUEUE_ID);
             });
             return;
         }
@@ -787,7 +791,7 @@ public class LoginController
 
     private static string FieldOf(IProfileManager manager) => manager.CurrentProfile?.CurrentFieldName is { Length: > 0 } field ? field : MainField;
 
-    private static void LogSaveError(string where, string? error)
+    private void LogSaveError(string where, string? error)
     {
         if (!string.IsNullOrEmpty(error) && error != ProfileManager<UserProfile>.READONLY)
         {
@@ -795,10 +799,10 @@ public class LoginController
         }
     }
 
-    private static void Report(string text)
+    private void Report(string text)
     {
         Logger.LogError(text);
-        IncidentReportService.Current?.Send(text, true);
+        Services.Incidents?.Send(text, true);
     }
 
     protected void RaiseLogIn() => OnLogInEvent?.Invoke();

@@ -1,8 +1,10 @@
 using Fernhollow.Analytics;
+using Fernhollow.Board;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Shop;
 using Fernhollow.Storage.Profiles;
@@ -23,6 +25,9 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
     private long? pausedUnitStart;
     private bool badDelayLogged;
     private bool cooldownRunning;
+
+    // The board's services, kept from registration so the unregistering still reaches them.
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
@@ -65,7 +70,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
 
             var single = list[i].Copy();
             list.RemoveAt(i);
-            int coins = ProfileService.Current?.GetStorageItem(Currency.Coins.Name).Amount ?? 0;
+            int coins = services?.Profile?.GetStorageItem(Currency.Coins.Name).Amount ?? 0;
             var step = GetPurchaseStep();
             var unitPrice = step * single.Price.Amount;
             var count = unitPrice > 0 ? coins / unitPrice : 0;
@@ -94,11 +99,12 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         return index < products.Count ? products[index] : null;
     }
 
-    protected CurrencySaveComponent? CurrencySave => ProfileService.Current?.CurrencySave;
+    protected CurrencySaveComponent? CurrencySave => services?.Profile?.CurrencySave;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        var profile = ProfileService.Current;
+        services = (entity as BoardController)?.Services;
+        var profile = services?.Profile;
         stepStorageItem = profile?.GetStorageItem(StepName);
         targetItem = profile?.GetStorageItem(EnergyName);
         limitItem = profile?.GetStorageItem(LimitName);
@@ -119,7 +125,7 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         cooldownRunning = false;
 
         base.OnRegisterEntity(entity);
-        LocalNotificationsService.Current?.RegisterNotifier(new Notifier(Timer, RefillNotifyType));
+        services?.Notifications?.RegisterNotifier(new Notifier(Timer, RefillNotifyType));
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
@@ -127,11 +133,11 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
         Timer.OnComplete -= StepComplete;
         Timer.OnTimeChanged -= TimerStopCheck;
         Cooldown.OnComplete -= ResetPurchaseStep;
-        LocalNotificationsService.Current?.UnRegisterNotifier(Timer);
+        services?.Notifications?.UnRegisterNotifier(Timer);
 
         // A board gone for good must not keep refilling from the system loop.
-        ECSService.Current?.SystemProcessor?.UnRegisterSystem(Timer);
-        ECSService.Current?.SystemProcessor?.UnRegisterSystem(Cooldown);
+        services?.Ecs?.SystemProcessor?.UnRegisterSystem(Timer);
+        services?.Ecs?.SystemProcessor?.UnRegisterSystem(Cooldown);
         base.OnUnRegisterEntity(entity);
         stepStorageItem = null;
     }

@@ -1,6 +1,7 @@
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 
@@ -13,6 +14,9 @@ namespace Fernhollow.Economy.Ledger;
 /// </summary>
 public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObserver, INeedCleanup
 {
+    /// <summary>The services it works with; one made without them (a test's) carries the game's.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
+
     public const string NoShopItemError = "100";
 
     /// <summary>The code of a purchase refused because its gain would carry an amount past the range it is kept in.</summary>
@@ -57,7 +61,7 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
 
     /// <summary>Whether the profile holds a stored amount of the item's name, whatever its value.</summary>
     public virtual bool IsItemPurchased(IPurchaseableItem purchaseableItem) =>
-        ProfileService.Current?.Purchases?.StorageItems.ContainsKey(purchaseableItem.Uid) == true;
+        Services.Profile?.Purchases?.StorageItems.ContainsKey(purchaseableItem.Uid) == true;
 
     public virtual bool IsCanPurchase(IPurchaseableItem purchaseableItem) => IsCanPurchase(GetShopItemByPurchaseableItem(purchaseableItem));
 
@@ -95,7 +99,7 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
             return true;
         }
 
-        var profile = ProfileService.Current;
+        var profile = Services.Profile;
         return profile?.Purchases != null && profile.GetStorageItem(price.Currency).Amount >= price.TargetPriceAmount;
     }
 
@@ -119,7 +123,7 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
             return null;
         }
 
-        var profile = ProfileService.Current;
+        var profile = Services.Profile;
         if (profile?.Purchases == null)
         {
             Logger.LogError($"[ShopManager] => PurchaseItem: no profile to buy {purchaseableItem.Uid} in");
@@ -175,7 +179,7 @@ public class ShopManager : DataStorageManager<ShopItem>, IShopItemTransactionObs
     /// <summary>Adds the product without looking at any price; caps are the business of the limited currencies.</summary>
     public virtual ShopItemTransaction? PurchaseCash(IPurchaseableItem purchaseableItem, IShopItem shopItem, Action<IPurchaseableItem, string?>? onPurchased, bool isAsync)
     {
-        var profile = ProfileService.Current;
+        var profile = Services.Profile;
         if (profile?.Purchases == null)
         {
             Logger.LogError($"[ShopManager] => PurchaseCash: no profile to add {purchaseableItem.Uid} to");

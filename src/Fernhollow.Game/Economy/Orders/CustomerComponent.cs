@@ -1,15 +1,16 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
+using Fernhollow.Pieces;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 
@@ -36,12 +37,16 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
     /// <summary>Decides when the customer asks for the next order.</summary>
     public TimerComponent? Cooldown { get; private set; }
 
-    // The game data of the board the customer's piece stands on.
-    private GameDataManager? GameData => Context?.Context?.GameData;
+    // The board the customer's piece stands on, read live: a piece can be carried to another field.
+    private BoardController? Board => Context?.Context;
+
+    private GameDataManager? GameData => Board?.GameData;
+
+    private GameServices? Services => Board?.Services;
 
     private OrdersDataManager? Orders => GameData?.OrdersManager;
 
-    private static Events.EventGameModificationLogic? EventModifiers => BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic;
+    private Events.EventGameModificationLogic? EventModifiers => Board?.BoardLogic?.GameModificationLogic;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
@@ -60,7 +65,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
         RegisterComponent(Cooldown);
 
         // A dish cooking while the game is away announces itself when it is ready.
-        LocalNotificationsService.Current?.RegisterNotifier(new Notifier(Timer, NotifyType.OrderComplete));
+        Services?.Notifications?.RegisterNotifier(new Notifier(Timer, NotifyType.OrderComplete));
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
@@ -69,7 +74,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
         {
             Timer.OnComplete -= UpdateView;
             Timer.OnComplete -= CompleteCooking;
-            LocalNotificationsService.Current?.UnRegisterNotifier(Timer);
+            Services?.Notifications?.UnRegisterNotifier(Timer);
         }
 
         if (Cooldown != null)
@@ -206,7 +211,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
             return;
         }
 
-        ZPAudioService.Current?.Play(SoundId.OrderAppear, false, 1);
+        Services?.Audio?.Play(SoundId.OrderAppear, false, 1);
         if (Timer != null)
         {
             Timer.Delay = order.Def.Delay;
@@ -275,7 +280,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
 
             Timer?.Start();
             order.State = OrderState.InProgress;
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         });
     }
 
@@ -296,8 +301,8 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
             return true;
         }
 
-        var ui = Ui.UIService.Get;
-        if (ui.GetCachedModel<UIExchangeWindowModel>(Ui.UIWindowType.ExchangeWindow) is { } model)
+        var ui = Services?.Windows;
+        if (ui?.GetCachedModel<UIExchangeWindowModel>(Ui.UIWindowType.ExchangeWindow) is { } model)
         {
             Fill(model);
             ui.ShowWindow(Ui.UIWindowType.ExchangeWindow);
@@ -315,7 +320,7 @@ public class CustomerComponent : ECSEntity, IPieceBoardObserver
             model.Price = price;
             model.OnClick = () =>
             {
-                ZPAudioService.Current?.Play(SoundId.TimeBoost, false, 1);
+                Services?.Audio?.Play(SoundId.TimeBoost, false, 1);
                 CurrencyHelper.Purchase(shortfall, price, success =>
                 {
                     if (success)

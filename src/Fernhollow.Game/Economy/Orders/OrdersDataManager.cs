@@ -15,7 +15,7 @@ namespace Fernhollow.Economy.Orders;
 /// The recipes and the active orders: which recipe a free customer asks for next, and who may ask once an order ends.
 /// Recipes get their level from the first player level whose order line names them.
 /// </summary>
-public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef>>
+public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef>>, IBoardFollower
 {
     public const string DataPath = "configs/orders.data";
     public const string SequenceName = "Order";
@@ -30,9 +30,12 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     private ConstantsDataManager? constantsManager;
 
     private readonly BoardRandomComponent ownRandom = new();
+    private BoardController? board;
     private string lastOrder = string.Empty;
 
     public override int Guid => ComponentGuid;
+
+    public void Follow(BoardController? board) => this.board = board;
 
     public override void Compose(GameDataManager data)
     {
@@ -156,7 +159,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     /// <summary>The weighted line new orders are drawn from: the level's, headed by the running holiday's recipe.</summary>
     public List<ItemWeight> GetOrdersLine() =>
         levelsManager?.GetSequence<SequenceHardComponent>(SequenceName) is { } sequence
-            ? OrdersLine(sequence, BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier)
+            ? OrdersLine(sequence, board?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier)
             : new List<ItemWeight>();
 
     private static List<ItemWeight> OrdersLine(SequenceComponent sequence, Events.Modifiers.HolidayIslandAddRecipeGameModifier? holiday)
@@ -177,7 +180,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
             return false;
         }
 
-        var holiday = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
+        var holiday = board?.BoardLogic?.GameModificationLogic?.HolidayIslandAddRecipeGameModifier;
         // A holiday dish reaches the line only through its holiday, so it needs no unlock of its own.
         var available = Recipes.Where(r => r.IsUnlocked(context) || holiday?.CheckRecipe(r) == true).ToList();
         var sequence = levelsManager?.GetSequence<SequenceHardComponent>(SequenceName);
@@ -271,7 +274,7 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     {
         if (!isSilent)
         {
-            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.OrderCompleted, order);
+            board?.BoardEvents?.RaiseEvent(GameEventsCodes.OrderCompleted, order);
         }
 
         lastOrder = order.Def.Uid;
@@ -322,5 +325,5 @@ public class OrdersDataManager : DataManagerComponent, IDataLoader<List<OrderDef
     }
 
     // The first board's source, so a seeded board repeats the picks; without a board, one of our own.
-    private int Draw(int from, int to) => (BoardService.Current?.FirstBoard?.Random ?? ownRandom).GetRandom(from, to);
+    private int Draw(int from, int to) => (board?.Random ?? ownRandom).GetRandom(from, to);
 }

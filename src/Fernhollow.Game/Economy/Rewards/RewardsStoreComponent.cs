@@ -1,17 +1,18 @@
-using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
-using Fernhollow.Data;
+using Fernhollow.Board;
 using Fernhollow.Data.Sound;
 using Fernhollow.Data.Tables;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Pieces;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Windows;
 
@@ -85,7 +86,7 @@ public class RewardsStoreComponent : IECSComponent
             charactersJoined.OnUpdateSequence += UpdateSequence;
         }
 
-        reproductionJoined = PiecesDataManager.Current?.ReproductionManager;
+        reproductionJoined = PiecesDataManager.Of(GameData)?.ReproductionManager;
         if (reproductionJoined != null)
         {
             reproductionJoined.OnUpdateExtra += UpdateExtra;
@@ -110,7 +111,7 @@ public class RewardsStoreComponent : IECSComponent
     /// <summary>Takes the rewards the current field's save holds for the cell; a complete store shows its bubble again.</summary>
     public virtual void InitInSave(BoardPosition position)
     {
-        var item = ProfileService.Current?.Field?.Rewards?.GetSave(position);
+        var item = Services?.Profile?.Field?.Rewards?.GetSave(position);
         if (item == null)
         {
             return;
@@ -451,12 +452,16 @@ public class RewardsStoreComponent : IECSComponent
         RefreshAfterEdit();
     }
 
-    // The game data of the board the store's piece stands on.
-    private GameDataManager? GameData => Context?.Context?.GameData;
+    // The board the store's piece stands on, read live: a piece can be carried to another field.
+    private BoardController? Board => Context?.Context;
+
+    private GameDataManager? GameData => Board?.GameData;
+
+    private GameServices? Services => Board?.Services;
 
     private CrossFieldPieceBuffer? Buffer => GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
 
-    private Fernhollow.Board.Pathfinding.EmptyCellsFinderComponent? Finder => Context?.Context?.BoardLogic?.EmptyCellsFinder;
+    private Fernhollow.Board.Pathfinding.EmptyCellsFinderComponent? Finder => Board?.BoardLogic?.EmptyCellsFinder;
 
     private static int Sum(Dictionary<int, int>? map)
     {
@@ -506,7 +511,7 @@ public class RewardsStoreComponent : IECSComponent
     {
         if (Context != null && PieceType.GetDefById(Context.PieceType).Filter.HasFlag(PieceTypeFilter.Chest))
         {
-            ZPAudioService.Current?.Play(ChestOpenSound, false, -1);
+            Services?.Audio?.Play(ChestOpenSound, false, -1);
         }
     }
 

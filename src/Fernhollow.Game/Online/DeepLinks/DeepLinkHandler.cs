@@ -11,13 +11,14 @@ public abstract class DeepLinkHandler : IECSComponent, INeedCleanup
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    public virtual void OnRegisterEntity(ECSEntity entity)
-    {
-    }
+    /// <summary>The manager it is registered on, whose services it works with.</summary>
+    protected DeepLinkManager? Links { get; private set; }
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity)
-    {
-    }
+    protected GameServices? Services => Links?.Services;
+
+    public virtual void OnRegisterEntity(ECSEntity entity) => Links = entity as DeepLinkManager;
+
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => Links = null;
 
     public virtual int Guid => ComponentGuid;
 

@@ -1,6 +1,7 @@
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Sdk.Bridge;
 using Fernhollow.Storage.Profiles;
 
@@ -15,6 +16,9 @@ namespace Fernhollow.Online.DeepLinks;
 /// </summary>
 public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
 {
+    /// <summary>The services it and its handlers work with; one made bare (a test's) carries the game's.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
+
     public const string HelperClass = "com.quillmark.tumbleshiregoog.DeepLinkHelper";
     public const string ClearIntentListenerMethod = "clearIntentListener";
 
@@ -144,7 +148,7 @@ public sealed class DeepLinkManager : ECSEntity, IDeepLinkManager, INeedCleanup
 
     public void LoadFromSaveAndRun()
     {
-        if (ProfileService.Current?.DeepLinkSave?.DeepLinks is { Count: > 0 } saved)
+        if (Services.Profile?.DeepLinkSave?.DeepLinks is { Count: > 0 } saved)
         {
             foreach (var link in saved)
             {

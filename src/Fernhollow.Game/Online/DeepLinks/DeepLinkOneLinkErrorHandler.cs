@@ -20,6 +20,6 @@ public sealed class DeepLinkOneLinkErrorHandler : DeepLinkHandler
         DefaultSafeQueueBuilder.BuildAndRun(QueueId, SafeQueuePriority.DEEPLINK_ONELINK_ERROR, true, () =>
         {
             UIMessageWindowController.CreateMessage(LocalizationService.Get(TitleKey), LocalizationService.Get(MessageKey), null, null, null, null);
-            DeepLinkService.Current?.Consume(link);
+            Links?.Consume(link);
         });
 }

@@ -87,7 +87,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
 
     public override bool CanExecute(DeferredLink link)
     {
-        if (activeRequests.Contains(link) || QueueService.Current is not { } queue)
+        if (activeRequests.Contains(link) || Services?.Queue is not { } queue)
         {
             return false;
         }
@@ -120,7 +120,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
 
     public override void Cleanup()
     {
-        if (QueueService.Current is { } queue)
+        if (Services?.Queue is { } queue)
         {
             foreach (var link in activeRequests)
             {
@@ -146,7 +146,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
     private void StartValidationFlow(DeferredLink link)
     {
         var action = DefaultSafeQueueBuilder.Build(GetQueueIdValidation(link), SafeQueuePriority.DEEPLINK_PROMOCODE_REWARD, () => ValidateCode(link));
-        if (ProfileService.Current?.CurrentFieldName == MainField)
+        if (Services?.Profile?.CurrentFieldName == MainField)
         {
             action.AddCondition(new CheckQuestCondition { Target = KillTreeQuest, TargetState = TaskState.Claimed });
         }
@@ -157,7 +157,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
             tutorials.TargetState = TutorialState.NotStartedOrCompleted;
         }
 
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
     }
 
     private void ValidateCode(DeferredLink link)
@@ -214,14 +214,14 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
     }
 
     /// <summary>The link's own conditions, before anything is sent.</summary>
-    public static PromoCodeValidationStatus PreCheck(DeferredLink link)
+    public PromoCodeValidationStatus PreCheck(DeferredLink link)
     {
         if (!IsConnected())
         {
             return PromoCodeValidationStatus.ConnectionError;
         }
 
-        if (link.GetParam(NEW_PLAYER_QUERY_PARAM) == "true" && (GameDataService.Current?.LevelsManager?.Level ?? 0) > 2)
+        if (link.GetParam(NEW_PLAYER_QUERY_PARAM) == "true" && (Services?.GameData?.LevelsManager?.Level ?? 0) > 2)
         {
             return PromoCodeValidationStatus.NewPlayersOnly;
         }
@@ -262,14 +262,14 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
             UIMessageWindowController.CreateMessage(LocalizationService.Get(ErrorTitleKey), LocalizationService.Get(BadResponseKey), null, null, null, null);
         }
 
-        DeepLinkService.Current?.Consume(link);
+        Links?.Consume(link);
     }
 
     private void StartProvideFlow(DeferredLink link, bool calledFromValidation)
     {
         GetRewardFromPayload(link, out _, out var pieces, out _);
         var tutorial = pieces is { Count: > 0 } ? TUTORIAL_FOR_PIECE_REWARD : TUTORIAL_FOR_CURRENCY_REWARD;
-        var field = ProfileService.Current?.CurrentFieldName;
+        var field = Services?.Profile?.CurrentFieldName;
         if (GameFieldNames.IsMainField(field) || GameFieldNames.IsZooField(field))
         {
             if (IsTutorialPassed(tutorial))
@@ -293,10 +293,10 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
             tutorials.TargetState = TutorialState.Passed;
         }
 
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
     }
 
-    private static void Notify(DeferredLink link, bool now, Action<DeferredLink> notice)
+    private void Notify(DeferredLink link, bool now, Action<DeferredLink> notice)
     {
         if (now)
         {
@@ -307,7 +307,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
         DefaultSafeQueueBuilder.BuildAndRun(GetQueueIdError(link), SafeQueuePriority.DEEPLINK_PROMOCODE_ERROR, true, () => notice(link));
     }
 
-    private static void ShowFieldNotice(DeferredLink link)
+    private void ShowFieldNotice(DeferredLink link)
     {
         if (link.HasFlag(FLAG_FIELD_NOTIFIED))
         {
@@ -318,7 +318,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
         BuildAndShowWindow(link, ErrorTitleKey, EventFieldKey, IconErrorField);
     }
 
-    private static void ShowTutorialNotice(DeferredLink link)
+    private void ShowTutorialNotice(DeferredLink link)
     {
         if (link.HasFlag(FLAG_TUTORIAL_NOTIFIED))
         {
@@ -329,9 +329,9 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
         BuildAndShowWindow(link, ErrorTitleKey, LowLevelKey, IconErrorTutorial);
     }
 
-    private static void ProvideReward(DeferredLink link)
+    private void ProvideReward(DeferredLink link)
     {
-        QueueService.Current?.RemoveAction(GetQueueIdError(link));
+        Services?.Queue?.RemoveAction(GetQueueIdError(link));
         if (!IsPending(link))
         {
             Logger.LogError($"[DeepLinkPromoCodeHandler] => ProvideReward: Queue: Link is not registered in PendingLinks in the service: {link}");
@@ -343,7 +343,7 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
         if (rewards.Count == 0)
         {
             UIMessageWindowController.CreateMessage(LocalizationService.Get(ErrorTitleKey), LocalizationService.Get(BadResponseKey), null, null, null, null);
-            DeepLinkService.Current?.Consume(link);
+            Links?.Consume(link);
             return;
         }
 
@@ -361,15 +361,15 @@ public sealed partial class DeepLinkPromoCodeHandler : DeepLinkHandler
             model.Reward = rewards;
         }, true);
 
-    private static bool IsTutorialPassed(int tutorial) => GameDataService.Current?.TutorialDataManager?.IsPassed(tutorial) ?? false;
+    private bool IsTutorialPassed(int tutorial) => Services?.GameData?.TutorialDataManager?.IsPassed(tutorial) ?? false;
 
-    private static bool IsPending(DeferredLink link) => DeepLinkService.Current?.PendingLinks.Contains(link) == true;
+    private bool IsPending(DeferredLink link) => Links?.PendingLinks.Contains(link) == true;
 
-    private static bool IsConnected()
+    private bool IsConnected()
     {
         try
         {
-            return InternetMonitorService.Current?.IsInternetAvailable == true;
+            return Services?.Internet?.IsInternetAvailable == true;
         }
         catch (InvalidOperationException)
         {

@@ -3,11 +3,12 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Routines;
-using Fernhollow.VipIslands;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.VipIslands;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Shop.Iap;
@@ -21,6 +22,9 @@ namespace Fernhollow.Shop.Iap;
 /// </summary>
 public sealed class IapManager : IIapManager
 {
+    /// <summary>The services it works with; one made without them (a test's) carries the game's.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
+
     public const string ValidatePath = "/iap/validate";
 
     private readonly List<IIapValidator> validators = new();
@@ -97,12 +101,12 @@ public sealed class IapManager : IIapManager
 
     private IEnumerator StartWhenReady()
     {
-        while (GameDataService.Current?.ShopManager == null)
+        while (Services.GameData?.ShopManager == null)
         {
             yield return null;
         }
 
-        var ids = GameDataService.Current.ShopManager.Defs.Values.SelectMany(static packs => packs)
+        var ids = Services.GameData.ShopManager.Defs.Values.SelectMany(static packs => packs)
             .Where(static p => !string.IsNullOrEmpty(p.StoreId) && p.Price.Currency == Currency.Cash.Name)
             .Select(static p => p.StoreId!).ToList();
         var host = NetworkUtils.GetHostUrl();
@@ -304,7 +308,7 @@ public sealed class IapManager : IIapManager
             CurrencyHelper.Purchase(new CurrencyPair(product.Currency, product.Amount));
         }
 
-        ProfileService.Current?.BaseInformation?.AddPurchase(record.StoreId!);
+        Services.Profile?.BaseInformation?.AddPurchase(record.StoreId!);
         EngineLog.Log($"[IapManager] => {record.StoreId} credited");
         Save();
         Delivered?.Invoke(record.StoreId!);
@@ -326,7 +330,7 @@ public sealed class IapManager : IIapManager
         }
 
         PendingIaps!.Remove(record.Uid!);
-        ProfileService.Current?.BaseInformation?.AddPurchase(record.StoreId!);
+        Services.Profile?.BaseInformation?.AddPurchase(record.StoreId!);
         if (island.State != VIPIslandState.Paid)
         {
             island.OnPurchase(true, true);
@@ -337,5 +341,5 @@ public sealed class IapManager : IIapManager
         Delivered?.Invoke(record.StoreId!);
     }
 
-    private static void Save() => ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+    private void Save() => Services.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
 }

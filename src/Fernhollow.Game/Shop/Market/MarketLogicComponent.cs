@@ -55,7 +55,7 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
     public void OnRegisterEntity(ECSEntity entity)
     {
         board = entity as BoardController;
-        var save = ProfileService.Current?.MarketSave;
+        var save = board?.Services.Profile?.MarketSave;
         if (save != null && long.TryParse(save.ResetMarketStartTime, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var start) && start > 0)
         {
             ResetMarketTimerStartTime = start;
@@ -102,7 +102,7 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
     /// <summary>Starts a new lottery day when the last is a day old, then says whether a pick waits.</summary>
     public void CheckLottery()
     {
-        if (ProfileService.Current?.MarketSave is not { } save)
+        if (board?.Services.Profile?.MarketSave is not { } save)
         {
             return;
         }
@@ -120,7 +120,7 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
     {
         CheckLottery();
         if (EnergyLotteryState != EnergySlotState.WaitForClaim || card < 0 || card >= LotteryDataManager.Cards
-            || ProfileService.Current?.MarketSave is not { } save
+            || board?.Services.Profile?.MarketSave is not { } save
             || board?.GameData?.GetComponent<LotteryDataManager>(LotteryDataManager.ComponentGuid)?.Draw(Fernhollow.Engine.Hosting.SharedRandom.Instance) is not { } prize)
         {
             return null;
@@ -149,7 +149,6 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
             return false;
         }
 
-        var board = BoardService.Current?.FirstBoard;
         BoardPosition? near = board?.BoardLogic?.EmptyCellsFinder is { } finder && finder.FindFreePointNearScreenCenter(out var cell) ? cell : null;
         // The price was checked just now, so the purchase goes through; its pieces may land a few frames later.
         CurrencyHelper.PurchaseAndProvideSpawn(WithEventBonus(item, reward), item.Price is { Amount: > 0 } ? item.Price : null, near, flyPosition, null);
@@ -168,7 +167,6 @@ public class MarketLogicComponent : IECSComponent, IECSSystem, IProfileSaveOwner
             return false;
         }
 
-        var board = BoardService.Current?.FirstBoard;
         var finder = board?.BoardLogic?.EmptyCellsFinder;
         var cells = new List<BoardPosition>();
         if (finder == null || !finder.FindFreePointNearScreenCenter(out var cell) || !finder.CheckInFrontOrFindRandomNear(cell, cells, reward.Amount) || cells.Count < reward.Amount)
