@@ -29,6 +29,8 @@ public abstract class BaseEnergyCurrencyLogicComponent : LimitCurrencyLogicCompo
     // The board's services, kept from registration so the unregistering still reaches them.
     private GameServices? services;
 
+    protected GameServices? Services => services;
+
     public override int Guid => ComponentGuid;
 
     /// <summary>Raised every frame the refill runs and when a refill reaches the limit.</summary>

@@ -42,7 +42,7 @@ public class EnergyCurrencyLogicComponent : BaseEnergyCurrencyLogicComponent
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        ECSService.Current?.SystemProcessor?.UnRegisterSystem(Infinity);
+        Services?.Ecs?.SystemProcessor?.UnRegisterSystem(Infinity);
         base.OnUnRegisterEntity(entity);
     }
 
