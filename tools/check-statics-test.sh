@@ -62,6 +62,10 @@ case_ "a UIService.Get beyond a listed file's count" fail "reads 3 static servic
   "sed -i 's|var market|var codex = UIService.Get<CodexWindow>(); var market|' $listed"
 case_ "a static facade of the game data" fail "not on the waiting list, reads 1 static service(s): $game/Pieces/PieceTable.cs" \
   "mkdir -p $game/Pieces; echo 'class PieceTable { public static GameDataManager? Current => holder.GameData; }' > $game/Pieces/PieceTable.cs"
+case_ "the composition's bundle read outside the edges" fail "not on the waiting list, reads 1 static service(s): $game/Garden/GardenGate.cs" \
+  "mkdir -p $game/Garden; echo 'class GardenGate { object s = GameComposition.Services; }' > $game/Garden/GardenGate.cs"
+case_ "a bundle handed in is no read" pass "statics ok: 2 reads waiting in 1 files" \
+  "mkdir -p $game/Garden; echo 'class GardenGate { void Open(BoardController board) { board.Services.Windows.Open(); } }' > $game/Garden/GardenGate.cs"
 case_ "a listed file with fewer reads" fail "fewer than its entry's 2" "sed -i '/var hud/d' $listed"
 case_ "a listed file that is clean" fail "take it off the list: $listed" "sed -i '/UIService/d' $listed"
 case_ "shrinking lowers the count" pass "statics ok: 1 reads waiting in 1 files" "shrink=1; sed -i '/var hud/d' $listed"
