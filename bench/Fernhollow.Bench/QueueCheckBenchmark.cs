@@ -3,8 +3,9 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
-using Fernhollow.SafeQueue;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.SafeQueue.Offers;
+using Fernhollow.SafeQueue;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 

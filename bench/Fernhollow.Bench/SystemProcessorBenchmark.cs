@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup.Steps;
 
 namespace Fernhollow.Bench;
 

@@ -4,6 +4,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Pieces.Lives;
 
 namespace Fernhollow.Bench;

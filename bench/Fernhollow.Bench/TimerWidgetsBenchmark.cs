@@ -8,6 +8,7 @@ using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;

@@ -1,11 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Fernhollow.Board;
-using Fernhollow.Board.Fields;
 using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Board.Fields;
+using Fernhollow.Board;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;

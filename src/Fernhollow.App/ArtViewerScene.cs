@@ -2,11 +2,12 @@ using System.Numerics;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
-using Fernhollow.Generated.Icons;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Startup.Steps;
+using Fernhollow.Generated.Icons;
 
 namespace Fernhollow.App;
 

@@ -1,27 +1,27 @@
 using System.Numerics;
-
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Collections.Codex;
 using Fernhollow.Collections.Inventory;
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Economy.Orders;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Engine.Ui;
 using Fernhollow.Engine.Ui.Events;
+using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui.Windows.Dynamic;
 using Fernhollow.Ui.Windows.Rewards;
 using Fernhollow.Ui.Windows.SkipTimer;
+using Fernhollow.Ui.Windows;
+using Fernhollow.Ui;
 
 namespace Fernhollow.App;
 
@@ -66,7 +66,7 @@ public static class WindowViewerScene
         // Texts show currency and piece icons inline, as after the game's start-up.
         if (Fernhollow.Data.Icons.IconService.Current == null)
         {
-            new Fernhollow.Data.Content.ContentAndIconManagersInitComponent().Execute();
+            new Fernhollow.Framework.Startup.Steps.ContentAndIconManagersInitComponent().Execute();
         }
 
         WidgetsDemoWindow.Register();

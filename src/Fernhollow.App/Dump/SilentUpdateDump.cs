@@ -1,5 +1,6 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Engine.Platform;
+using Fernhollow.Framework.Startup.Steps;
 using Newtonsoft.Json;
 
 namespace Fernhollow.App.Dump;

@@ -2,6 +2,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Audio;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Ui.Hud.Settings;
 

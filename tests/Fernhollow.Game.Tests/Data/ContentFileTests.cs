@@ -2,6 +2,7 @@ using Fernhollow.Data.Art;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json.Linq;
 

@@ -1,9 +1,10 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
-using Fernhollow.Engine.Rendering;
+using Fernhollow.Data;
 using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Generated.Icons;
 
 namespace Fernhollow.Game.Tests.Data;

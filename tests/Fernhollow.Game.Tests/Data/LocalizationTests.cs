@@ -3,6 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Storage.Mappers;
 using Newtonsoft.Json;

@@ -2,6 +2,7 @@ using Fernhollow.Board;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Game.Tests.Storage;
 using Fernhollow.Pieces.Workers;

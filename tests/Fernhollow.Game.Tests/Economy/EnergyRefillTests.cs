@@ -3,6 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Pieces.Timers;
 using Fernhollow.Shop;
 

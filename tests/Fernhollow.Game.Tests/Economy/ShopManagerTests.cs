@@ -1,4 +1,5 @@
 using Fernhollow.Economy.Ledger;
+using Fernhollow.Framework.Startup.Steps;
 
 namespace Fernhollow.Game.Tests.Economy;
 

@@ -1,5 +1,6 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Localization;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Game.Tests.Framework;

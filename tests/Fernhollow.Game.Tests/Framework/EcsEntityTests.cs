@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup.Steps;
 using static Fernhollow.Game.Tests.Framework.EcsFixtures;
 
 namespace Fernhollow.Game.Tests.Framework;

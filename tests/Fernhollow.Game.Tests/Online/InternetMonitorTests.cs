@@ -1,4 +1,5 @@
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Networking;
 using Fernhollow.Online;
 using Fernhollow.Tools.Backend;

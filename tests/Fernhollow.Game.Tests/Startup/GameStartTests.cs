@@ -1,18 +1,19 @@
 using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
-using Fernhollow.Online;
+using Fernhollow.Framework;
 using Fernhollow.Online.DeepLinks;
+using Fernhollow.Online;
 using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui;
 using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Startup;
@@ -260,7 +261,7 @@ public sealed class GameStartTests : IDisposable
         DefaultApplicationInitilizer.AddStartupSteps(full, new Engine.Scene.SceneObject("host").AddComponent<DefaultApplicationInitilizer>());
         foreach (var step in full.Components)
         {
-            if (step is not (Fernhollow.Pieces.Types.PieceTypeInitComponent or IncidentReportServiceInitComponent))
+            if (step is not (Fernhollow.Framework.Startup.Steps.PieceTypeInitComponent or IncidentReportServiceInitComponent))
             {
                 manager.AddComponent(step);
             }

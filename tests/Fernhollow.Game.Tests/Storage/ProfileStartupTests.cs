@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

@@ -2,8 +2,9 @@ using Fernhollow.Data.Content;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Ui;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup.Steps;
 
 namespace Fernhollow.Framework.Startup;
 

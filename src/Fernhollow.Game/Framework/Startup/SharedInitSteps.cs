@@ -1,8 +1,9 @@
 using Fernhollow.Analytics;
-using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Data;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;

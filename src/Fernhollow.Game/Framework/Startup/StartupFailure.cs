@@ -1,10 +1,11 @@
-using Fernhollow.Data;
 using Fernhollow.Data.Localization;
+using Fernhollow.Data;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
-using Fernhollow.Ui;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -3,6 +3,7 @@ using Fernhollow.Data.Content;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup.Steps;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -4,6 +4,7 @@ using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Ui.Framework;

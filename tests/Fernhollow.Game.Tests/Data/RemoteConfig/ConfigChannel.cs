@@ -1,6 +1,7 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Networking;
 using Fernhollow.Game.Tests.Online;
 

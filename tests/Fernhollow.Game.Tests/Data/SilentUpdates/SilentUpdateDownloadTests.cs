@@ -1,6 +1,7 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Data.RemoteConfig;
 using Fernhollow.Game.Tests.Networking;
 using Fernhollow.Tools.Backend.Faults;

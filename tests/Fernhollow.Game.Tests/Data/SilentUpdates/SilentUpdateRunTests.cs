@@ -1,5 +1,6 @@
 using Fernhollow.App;
 using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Testing;
 using Newtonsoft.Json.Linq;
 

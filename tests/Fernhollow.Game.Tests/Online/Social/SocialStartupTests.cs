@@ -1,8 +1,9 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Storage;
-using Fernhollow.Online;
 using Fernhollow.Online.Social.Facebook;
+using Fernhollow.Online;
 using Fernhollow.Sdk.Crash;
 using Fernhollow.Sdk.Desktop;
 using Fernhollow.Storage.Profiles;

@@ -1,8 +1,9 @@
-using Fernhollow.Board;
 using Fernhollow.Board.Render.Widgets;
+using Fernhollow.Board;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Game.Tests.Economy;
 using Fernhollow.Game.Tests.Ui;
@@ -11,9 +12,9 @@ using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.SafeQueue;
 using Fernhollow.Shop;
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
+using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Pieces.Timers;
 

@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.SafeQueue;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;

@@ -1,0 +1,27 @@
+using Fernhollow.Framework.Startup;
+using Fernhollow.Sdk.Mailtrove.Filters;
+using Fernhollow.Sdk.Mailtrove.Providers;
+using Fernhollow.Sdk.Mailtrove;
+using Fernhollow.Sdk;
+
+namespace Fernhollow.Framework.Startup.Steps;
+
+/// <summary>Builds the message manager over the publisher's provider and the filter chain, then starts it.</summary>
+public sealed class MailtroveInitComponent : AsyncInitComponentBase
+{
+    public override void Execute()
+    {
+        var manager = new MailtroveManager();
+        MailtroveService.Instance.SetManager(manager);
+        manager.AddProvider(new MailtroveDataProviderQmk().SetProviderId(1));
+        manager.RegisterFilter(new MailtroveIsValidFilter())
+            .RegisterFilter(new MailtroveNotConsumedFilter())
+            .RegisterFilter(new MailtroveFitClientVersionFilter())
+            .RegisterFilter(new MailtroveNotExpiredFilter())
+            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter())
+            .RegisterFilter(new MailtroveFitLocaleFilter())
+            .RegisterFilter(new MailtroveTutorialCompleteFilter());
+        manager.Init();
+        Complete();
+    }
+}
