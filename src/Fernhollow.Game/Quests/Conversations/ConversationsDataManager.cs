@@ -2,6 +2,7 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Quests.Ui;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -28,12 +29,14 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
 
     private List<PendingConversationDef> pendingConversationDefs = new();
     private HashSet<string> viewedIds = new(StringComparer.Ordinal);
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
     public override void Compose(GameDataManager data)
     {
         questsManager = data.QuestsManager;
+        services = data.Services;
     }
 
     /// <summary>The script records by id, in load order.</summary>
@@ -285,7 +288,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
             return false;
         }
 
-        var ui = UIService.Get;
+        var ui = services?.Windows;
         var model = ui?.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow);
         if (model == null)
         {
