@@ -893,7 +893,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
 
     // ---- helpers ----
 
-    private UserProfile? Profile => context?.UserProfile ?? ProfileService.Current;
+    private UserProfile? Profile => context?.UserProfile ?? services?.Profile;
 
     private void OnQuestsStateChangedEvent(QuestEntity quest, TaskEntity? task)
     {

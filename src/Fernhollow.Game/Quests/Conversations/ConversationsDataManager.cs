@@ -49,7 +49,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
     public override void Reload()
     {
         // The field name becomes part of a path only once it is known to be one of the fields.
-        var field = FieldDataManager.CheckedFieldName(context?.UserProfile ?? ProfileService.Current);
+        var field = FieldDataManager.CheckedFieldName(context?.UserProfile ?? services?.Profile);
         var fieldFile = "configs/" + field + "_conversations.data";
         // The main island and the zoo ship their own files (the zoo's tutorials speak from it); other fields may not.
         var loaded = LoadData(fieldFile, optional: fieldFile != MainFile && field != GameFieldNames.ZOO_FIELD_NAME);
@@ -371,7 +371,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
     /// <summary>Adopts the save's list and set themselves (new empty ones where the save has none).</summary>
     public void LoadFromProfile()
     {
-        var save = (context?.UserProfile ?? ProfileService.Current)?.ConversationsSave;
+        var save = (context?.UserProfile ?? services?.Profile)?.ConversationsSave;
         if (save == null)
         {
             pendingConversationDefs = new List<PendingConversationDef>();
