@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Analytics;
 
@@ -13,14 +14,16 @@ public sealed class InGameNotificationManager : IECSSystem
     public const float PollSeconds = 1f;
 
     private readonly Dictionary<string, InGameNotificationListener> listeners = new(StringComparer.Ordinal);
+    private readonly GameServices services;
     private float sinceLastPoll;
 
-    public InGameNotificationManager()
+    public InGameNotificationManager(GameServices services)
     {
+        this.services = services;
         RegisterListener(new MainIslandBufferListener());
         RegisterListener(new ZooIslandBufferListener());
         // Away from the main island, an accepted promo code waiting there lights its badge.
-        if (Storage.Profiles.ProfileService.Current?.CurrentFieldName is { } field && field != Online.DeepLinks.DeepLinkPromoCodeHandler.MainField)
+        if (services.Profile?.CurrentFieldName is { } field && field != Online.DeepLinks.DeepLinkPromoCodeHandler.MainField)
         {
             RegisterListener(new Online.DeepLinks.PendingPromoCodeListener());
         }
@@ -36,13 +39,13 @@ public sealed class InGameNotificationManager : IECSSystem
         RunCount++;
         sinceLastPoll = 0f;
         RefreshAll();
-        ECSService.Current?.SystemProcessor?.RegisterSystem(this);
+        services.Ecs?.SystemProcessor?.RegisterSystem(this);
     }
 
     public void Cleanup()
     {
         IsRunning = false;
-        ECSService.Current?.SystemProcessor?.UnRegisterSystem(this);
+        services.Ecs?.SystemProcessor?.UnRegisterSystem(this);
     }
 
     public bool IsExecuteable() => IsRunning;

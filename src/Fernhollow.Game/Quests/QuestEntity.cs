@@ -57,6 +57,9 @@ public class QuestEntity : ECSEntity, IBoardFollower
     /// <summary>The board the quest follows, or none.</summary>
     public BoardController? FollowedBoard => board;
 
+    /// <summary>The services of the board the quest follows, or none; what acts for the quest asks them here.</summary>
+    public Fernhollow.Framework.Services.GameServices? Services => board?.Services;
+
     /// <summary>The board the quest's tasks work on, handed by the quests' manager; a task joining later takes it too.</summary>
     public void Follow(BoardController? board)
     {

@@ -6,6 +6,7 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -43,6 +44,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
     private HashSet<string> globalQuestIds = new(StringComparer.Ordinal);
     private long? pendingDailyTimer;
     private BoardController? board;
+    private GameServices? services;
     private bool freshDailyPending;
 
     // Saved quests the loaded content cannot build (a quest or task file damaged or a record gone): written back as
@@ -54,6 +56,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
     public override void Compose(GameDataManager data)
     {
         fieldManager = data.FieldManager;
+        services = data.Services;
     }
 
     /// <summary>Raised with the quest and the task whose state changed (none for the quest's own change).</summary>
@@ -746,7 +749,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
 
         if (DailyQuest != null && DailyTimer != null)
         {
-            LocalNotificationsService.Current?.UnRegisterNotifier(DailyTimer);
+            services?.Notifications?.UnRegisterNotifier(DailyTimer);
         }
     }
 
@@ -805,7 +808,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
         RegisterComponent(timer);
         timer.Start(start);
         DailyTimer = timer;
-        LocalNotificationsService.Current?.RegisterNotifier(new Notifier(timer, NotifyType.DailyTimeout));
+        services?.Notifications?.RegisterNotifier(new Notifier(timer, NotifyType.DailyTimeout));
     }
 
     public virtual void StopDailyTimer()
@@ -818,7 +821,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
         UnRegisterComponent(timer);
         timer.OnComplete -= OnCompleteDailyTimer;
         timer.Stop();
-        LocalNotificationsService.Current?.UnRegisterNotifier(timer);
+        services?.Notifications?.UnRegisterNotifier(timer);
         DailyTimer = null;
     }
 
@@ -890,7 +893,7 @@ public class QuestsDataManager : DataManagerEntity, IProfileSaveOwner, IBoardFol
 
     // ---- helpers ----
 
-    private UserProfile? Profile => context?.UserProfile ?? ProfileService.Current;
+    private UserProfile? Profile => context?.UserProfile ?? services?.Profile;
 
     private void OnQuestsStateChangedEvent(QuestEntity quest, TaskEntity? task)
     {

@@ -323,13 +323,13 @@ public class UiQuestButton : TQUIWindowViewController
             return false;
         }
 
-        if (UIService.Get.GetCachedModel<UICharacterUnlockedWindowModel>(UIWindowType.CharacterUnlockedWindow) is not { } model)
+        if (quest.Services?.Windows.GetCachedModel<UICharacterUnlockedWindowModel>(UIWindowType.CharacterUnlockedWindow) is not { } model)
         {
             return false;
         }
 
         model.Quest = quest;
-        return UIService.Get.ShowWindow(UIWindowType.CharacterUnlockedWindow) != null;
+        return quest.Services?.Windows.ShowWindow(UIWindowType.CharacterUnlockedWindow) != null;
     }
 
     /// <summary>The monument window when the first task builds a monument (a normal multi-cell piece, neither fake nor mine).</summary>
@@ -346,7 +346,7 @@ public class UiQuestButton : TQUIWindowViewController
             return false;
         }
 
-        if (UIService.Get.GetCachedModel<UIMonumentUnlockedWindowModel>(UIWindowType.MonumentUnlockedWindow) is not { } model)
+        if (quest.Services?.Windows.GetCachedModel<UIMonumentUnlockedWindowModel>(UIWindowType.MonumentUnlockedWindow) is not { } model)
         {
             return false;
         }
@@ -355,7 +355,7 @@ public class UiQuestButton : TQUIWindowViewController
         model.HeaderLabel = LocalizationService.Get("window.unlockedMonument.title", "window.unlockedMonument.title");
         model.MonumentId = def.Abbreviation;
         model.Quest = quest;
-        return UIService.Get.ShowWindow(UIWindowType.MonumentUnlockedWindow) != null;
+        return quest.Services?.Windows.ShowWindow(UIWindowType.MonumentUnlockedWindow) != null;
     }
 
     /// <summary>The item window when the first task builds the last piece of an extra chain.</summary>
@@ -368,7 +368,7 @@ public class UiQuestButton : TQUIWindowViewController
             return false;
         }
 
-        if (UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is not { } model)
+        if (quest.Services?.Windows.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is not { } model)
         {
             return false;
         }
@@ -379,7 +379,7 @@ public class UiQuestButton : TQUIWindowViewController
         model.Transactions = null;
         model.CompletedQuest = quest;
         model.Rewards = quest.Reward?.Value;
-        return UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow) != null;
+        return quest.Services?.Windows.ShowWindow(UIWindowType.ItemUnlockedWindow) != null;
     }
 
     private void OnQuestChanged(QuestEntity quest, TaskEntity? task)

@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.SafeQueue;
 
@@ -26,6 +27,9 @@ public abstract class ConditionProcessorComponent : ECSEntity
 
     /// <summary>The game data of the board the queue follows, read at each question.</summary>
     protected GameDataManager? GameData => Context?.Board?.GameData;
+
+    /// <summary>The services of the queue this processor is registered with, or none; asked each time, as its managers may be replaced.</summary>
+    protected GameServices? Services => Context?.Services;
 
     /// <summary>The record type this processor reads; records are matched by exact type.</summary>
     public abstract Type ConditionType { get; }

@@ -36,7 +36,7 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
     private readonly Func<int, int, bool> isDarkening;
     private int defaultLayer;
     private int tutorialLayer = Layers.RTTutorialLayer;
-    private BoardRenderer? context;
+    private BoardRenderer? renderer;
     private int[] cachedLayout = [];
     private CellsMeshGenerator? cachedCellsMeshGenerator;
     private MeshRenderer? cachedGridMeshRenderer;
@@ -73,11 +73,14 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
     public Mesh? TileMesh => mesh;
 
     /// <summary>The id the overlay's fades run under: killing it stops the overlay and the tiles.</summary>
+    // The fade joins its renderer before the renderer joins the board, so the board is asked through it.
+    private BoardController? Board => renderer?.Context;
+
     private object TweenId => (object?)cachedTargetRenderer ?? this;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        context = entity as BoardRenderer;
+        renderer = entity as BoardRenderer;
         defaultLayer = Math.Max(0, Layers.NameToLayer("Default"));
         var overlay = Layers.NameToLayer("RTTutorialLayer");
         tutorialLayer = overlay >= 0 ? overlay : Layers.RTTutorialLayer;
@@ -90,7 +93,7 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
     {
         Width = width;
         Height = height;
-        var sprite = IconService.Current?.GetSpriteById(TileSprite);
+        var sprite = Board?.Services.Icons?.GetSpriteById(TileSprite);
         cachedTileDefs[0] = new BoardTileDef { Id = 0, Height = 0, IsLock = true, HasOutline = false };
         cachedTileDefs[1] = new BoardTileDef
         {
@@ -103,7 +106,7 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
 
         if (SceneWorld.Current != null)
         {
-            var meshObject = new SceneObject(MeshObjectName, new Transform(), context?.SectorsContainer?.SceneObject) { Layer = Layers.TutorialLayer };
+            var meshObject = new SceneObject(MeshObjectName, new Transform(), renderer?.SectorsContainer?.SceneObject) { Layer = Layers.TutorialLayer };
             cachedGridMeshRenderer = meshObject.AddComponent<MeshRenderer>();
             cachedGridMeshRenderer.Mesh = mesh;
             var material = new Material(Shader.Find(Shader.DefaultName) ?? Shader.Default, MeshObjectName) { MainTexture = sprite?.Texture };
@@ -112,7 +115,7 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
             cachedGridMeshRenderer.SortingLayerName = "Default";
             cachedGridMeshRenderer.SortingOrder = 0;
 
-            if (context?.Context?.BoardDef?.ViewCamera is { } boardCamera)
+            if (Board?.BoardDef?.ViewCamera is { } boardCamera)
             {
                 var rt = boardCamera.SceneObject.GetOrAddComponent<RenderToTextureCamera>();
                 cachedTargetRenderer = rt.CreateRender();
@@ -299,10 +302,10 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
     public virtual void TogglePieceLayer(BoardPosition point, bool state)
     {
         var layer = state ? tutorialLayer : defaultLayer;
-        var depth = context?.Context?.BoardDef?.Depth ?? 0;
+        var depth = Board?.BoardDef?.Depth ?? 0;
         for (var z = 0; z < depth; z++)
         {
-            if (context?.GetElementAt(new BoardPosition(point.X, point.Y, z)) is not { } view)
+            if (renderer?.GetElementAt(new BoardPosition(point.X, point.Y, z)) is not { } view)
             {
                 continue;
             }
@@ -359,7 +362,7 @@ public class TutorialFadeComponent : ECSEntity, IBoardEventListener
 
     private void Listen(bool on)
     {
-        if (on == listening || context?.Context?.BoardEvents is not { } events)
+        if (on == listening || Board?.BoardEvents is not { } events)
         {
             listening = on && listening;
             return;

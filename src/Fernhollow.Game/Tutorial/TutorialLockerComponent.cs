@@ -12,7 +12,7 @@ public class TutorialLockerComponent : ECSComponentBase
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private Func<bool>? onCheck;
-    private Piece? context;
+    private Piece? piece;
 
     public override int Guid => ComponentGuid;
 
@@ -49,7 +49,7 @@ public class TutorialLockerComponent : ECSComponentBase
     {
         if (Step is { } step)
         {
-            return context?.Context?.GameData?.TutorialDataManager?.IsPassed(step) ?? true;
+            return piece?.Context?.GameData?.TutorialDataManager?.IsPassed(step) ?? true;
         }
 
         return onCheck?.Invoke() ?? true;
@@ -64,12 +64,12 @@ public class TutorialLockerComponent : ECSComponentBase
         OnComplete = null;
         onCheck = null;
         done?.Invoke();
-        context?.UnRegisterComponent(this);
+        piece?.UnRegisterComponent(this);
     }
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        context = entity as Piece;
+        piece = entity as Piece;
 
         // A lock that is released already never takes effect; one with neither a step nor a test has nothing to wait for.
         if (Check())
@@ -80,11 +80,11 @@ public class TutorialLockerComponent : ECSComponentBase
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        if (entity is Piece piece && ReferenceEquals(piece.TutorialLocker, this))
+        if (entity is Piece owner && ReferenceEquals(owner.TutorialLocker, this))
         {
-            piece.TutorialLocker = null;
+            owner.TutorialLocker = null;
         }
 
-        context = null;
+        piece = null;
     }
 }

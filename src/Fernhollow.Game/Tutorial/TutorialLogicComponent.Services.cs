@@ -32,7 +32,7 @@ public partial class TutorialLogicComponent
     private readonly HashSet<object> armedHolds = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The profile manager the holds and the writes go to: the one of the running slot.</summary>
-    private static IProfileManager? Profiles => ProfileService.Instance.Manager;
+    private IProfileManager? Profiles => services?.Profiles;
 
     /// <summary>Locks every cell of the field on the piece layer, one more runner entry each.</summary>
     public void LockAll() => Context?.BoardLogic?.LockAllAtLayer(this, BoardLayer.Piece.Layer);
@@ -192,7 +192,7 @@ public partial class TutorialLogicComponent
     /// <summary>Queues the hint window (one waits at a time: a newer one replaces it) and answers the queued action.</summary>
     public QueueActionComponent ShowHint(string message, string hint, bool isShowRestore, Action? onNext, Action? onShow)
     {
-        QueueService.Current?.RemoveAction(UIWindowType.TutorialHintWindow);
+        services?.Queue?.RemoveAction(UIWindowType.TutorialHintWindow);
         var action = DefaultSafeQueueBuilder.Build(UIWindowType.TutorialHintWindow, SafeQueuePriority.DEFAULT, () =>
             NonCachedWindowHelper.Show<UITutorialHintWindowModel>(UIWindowType.TutorialHintWindow, model =>
             {
@@ -202,14 +202,14 @@ public partial class TutorialLogicComponent
                 model.OnShow = onShow;
                 model.IsShowRestore = isShowRestore;
             }, true));
-        QueueService.Current?.AddAction(action, false);
+        services?.Queue?.AddAction(action, false);
         return action;
     }
 
     /// <summary>Queues the message window; it waits also for a message window already up.</summary>
     public QueueActionComponent ShowMessage(string message, Action? onNext, bool isShowRestore, UITutorialMessageWindowModel.Direction direction, Action? onShow)
     {
-        QueueService.Current?.RemoveAction(UIWindowType.TutorialMessageWindow);
+        services?.Queue?.RemoveAction(UIWindowType.TutorialMessageWindow);
         var action = DefaultSafeQueueBuilder.Build(UIWindowType.TutorialMessageWindow, SafeQueuePriority.DEFAULT, () =>
             NonCachedWindowHelper.Show<UITutorialMessageWindowModel>(UIWindowType.TutorialMessageWindow, model =>
             {
@@ -225,7 +225,7 @@ public partial class TutorialLogicComponent
             windows.IgnoredWindows = messageIgnoredWindows;
         }
 
-        QueueService.Current?.AddAction(action, true);
+        services?.Queue?.AddAction(action, true);
         return action;
     }
 
@@ -257,7 +257,7 @@ public partial class TutorialLogicComponent
     /// <summary>Gives the message standing on screen a new line, so the box follows a step that moved on without closing it.</summary>
     public void UpdateMessage(string message)
     {
-        if (UIService.Get?.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow) is { } view)
+        if (services?.Windows.GetShowedView<UITutorialMessageWindowView>(UIWindowType.TutorialMessageWindow) is { } view)
         {
             view.UpdateMessage(LocalizationService.Get(message, message));
         }
@@ -267,7 +267,7 @@ public partial class TutorialLogicComponent
     public QueueActionComponent ShowConversation(string id, string queueId, Action? onShow)
     {
         var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => TutorialConversations.Show(GameData, id, onShow));
-        QueueService.Current?.AddAction(action, true);
+        services?.Queue?.AddAction(action, true);
         return action;
     }
 
@@ -283,7 +283,7 @@ public partial class TutorialLogicComponent
     public QueueActionComponent StartQuest(string questId, string starterId)
     {
         var action = DefaultSafeQueueBuilder.Build(StartQuestQueueId, SafeQueuePriority.DEFAULT, () => TutorialConversations.StartQuest(GameData, questId, starterId));
-        QueueService.Current?.AddAction(action, true);
+        services?.Queue?.AddAction(action, true);
         return action;
     }
 

@@ -6,6 +6,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Quests;
 using Fernhollow.Shop.Ads;
@@ -30,6 +31,7 @@ public partial class TutorialLogicComponent : ECSEntity
     public const float ResumeDelay = 0.25f;
 
     private readonly List<IECSComponent> ignoreUiSteps = new();
+    private GameServices? services;
     private LockerComponent? locker;
     private TQUIManager? windows;
     private QuestsDataManager? quests;
@@ -60,6 +62,9 @@ public partial class TutorialLogicComponent : ECSEntity
     /// <summary>The board the runner is registered on.</summary>
     public BoardController? Context { get; private set; }
 
+    /// <summary>The services of the board the runner is registered on, which its steps take; none before it is.</summary>
+    public GameServices? Services => services;
+
     /// <summary>The game data the board was composed with.</summary>
     public GameDataManager? GameData => Context?.GameData;
 
@@ -87,6 +92,7 @@ public partial class TutorialLogicComponent : ECSEntity
     public override void OnRegisterEntity(ECSEntity entity)
     {
         Context = entity as BoardController;
+        services = Context?.Services;
         TutorialFade = Context?.RendererContext?.TutorialFade;
     }
 
@@ -126,7 +132,7 @@ public partial class TutorialLogicComponent : ECSEntity
             }
 
             // The worker step is recorded passed too, so the workers it hands a new player come now.
-            var workers = ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers;
+            var workers = services?.Profile?.GetStorageItem(Currency.Worker.Name).Amount ?? Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers;
             if (data.IsCompleted(TutorialBuilder.WorkerStepIndex) && workers < Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers)
             {
                 CurrencyHelper.Purchase(Currency.Worker.Name, Fernhollow.Tutorial.Steps.WorkerTutorialStep.OwnedWorkers - workers);
@@ -211,7 +217,7 @@ public partial class TutorialLogicComponent : ECSEntity
         // A finished step is written before a step of the start pass may take its hold.
         if (completed)
         {
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         }
 
         for (var i = steps.Count - 1; i >= 0; i--)
@@ -407,7 +413,7 @@ public partial class TutorialLogicComponent : ECSEntity
     private void Subscribe()
     {
         Unsubscribe();
-        windows = UIService.Get;
+        windows = services?.Windows;
         if (windows != null)
         {
             windows.OnShowWindowEvent += OnShowWindow;

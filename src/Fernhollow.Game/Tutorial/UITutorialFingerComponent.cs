@@ -43,7 +43,9 @@ public class UITutorialFingerComponent : ECSEntity
                 return null;
             }
 
-            finger = TQUIManager.Instance.PoolContainer.Create<UITutorialFingerViewController>(resource, true);
+            // The view's window manager, handed as it showed: the finger comes from its pool and goes back there.
+            var windows = ContextView.Services?.Windows;
+            finger = windows?.PoolContainer.Create<UITutorialFingerViewController>(resource, true);
             if (finger == null)
             {
                 Logger.LogError($"[{nameof(UITutorialFingerComponent)}] => ShowFinger: '{resource}' gives no finger; the step goes on without it");
@@ -62,6 +64,7 @@ public class UITutorialFingerComponent : ECSEntity
             transform.LocalScale = new Vector2(scale.X, scale.Y);
             finger.SceneObject.SetActive(true);
             finger.OwnerView = ContextView;
+            finger.Windows = windows;
             ContextView.RegisterWindowViewController(finger);
             cachedViewControllers[anchor] = finger;
         }

@@ -33,6 +33,9 @@ public class UITutorialFingerViewController : TQUIWindowViewController
     /// <summary>The window view the finger was registered on, which gives the camera of its canvas.</summary>
     public UIBaseWindowView? OwnerView { get; set; }
 
+    /// <summary>The window manager whose pool the finger came from; its piece picture comes from there too.</summary>
+    public TQUIManager? Windows { get; set; }
+
     public CanvasGroup? GetViewAnchor() => ViewAnchor;
 
     /// <summary>The world camera of the canvas of the window view the finger stands on; none outside a game window view or on an overlay canvas.</summary>
@@ -79,7 +82,7 @@ public class UITutorialFingerViewController : TQUIWindowViewController
             return;
         }
 
-        piece = TQUIManager.Instance.PoolContainer.Create<SceneObject>(name, true)?.Transform;
+        piece = Windows?.PoolContainer.Create<SceneObject>(name, true)?.Transform;
         if (piece != null)
         {
             piece.SetParentAndReset(Anchor);
@@ -104,7 +107,7 @@ public class UITutorialFingerViewController : TQUIWindowViewController
         ReturnPiece();
         Tweens.Kill(this);
         OwnerView = null;
-        TQUIManager.Instance.PoolContainer.Return(SceneObject, false, -1f);
+        Windows?.PoolContainer.Return(SceneObject, false, -1f);
         SceneObject.SetActive(false);
     }
 
@@ -163,7 +166,7 @@ public class UITutorialFingerViewController : TQUIWindowViewController
     {
         if (piece != null)
         {
-            TQUIManager.Instance.PoolContainer.Return(piece.SceneObject, false, -1f);
+            Windows?.PoolContainer.Return(piece.SceneObject, false, -1f);
             piece = null;
         }
     }

@@ -22,8 +22,8 @@ public sealed class NavigationDataTests : IDisposable
     public NavigationDataTests()
     {
         new LocalizationInitComponent().Execute();
-        InGameNotificationService.Instance.SetManager(new InGameNotificationManager());
         gameData = data.Setup(GameDataFixture.NewProfile());
+        InGameNotificationService.Instance.SetManager(new InGameNotificationManager(gameData.Services));
         navigation = new TestNavigation(events);
         navigation.OnRegisterEntity(gameData);
     }

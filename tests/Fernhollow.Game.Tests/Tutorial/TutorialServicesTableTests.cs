@@ -118,6 +118,7 @@ public sealed class TutorialServicesTableTests : IDisposable
     public void ADelayStepRunsEveryIntervalOnItsFieldAndAResumeStartsTheIntervalAgain(string field, string script, int runs)
     {
         var step = new CountingDelayStep { Id = 992, Delay = 5, FieldName = field };
+        step.OnRegisterEntity(Board.TutorialLogic!);
         step.Perform();
         foreach (var op in script.Split(','))
         {
@@ -154,6 +155,7 @@ public sealed class TutorialServicesTableTests : IDisposable
     {
         var coins = Fernhollow.Storage.Profiles.ProfileService.Current!.GetStorageItem("Coins").Amount;
         var step = new BaseMultipleTutorialStep { Id = 993 };
+        step.OnRegisterEntity(Board.TutorialLogic!);
         var condition = new CheckCurrencyTutorialCondition { Currency = new List<string> { "Coins" }, Target = target + (target >= 0 ? coins : 0), IsPermanent = permanent };
         step.AddCondition(condition, kind == "start" ? TutorialConditionType.Start : TutorialConditionType.Complete);
         if (perform)

@@ -142,7 +142,7 @@ public sealed class ZooDecorationStepTests : ZooStepTestBase
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)!;
         main.Items!.Add(new PieceSaveItem { Id = PieceType.TEMP_1, Positions = [new(2, 2, 1), new(3, 2, 1)] });
         main.Items.Add(new PieceSaveItem { Id = PieceType.TEMP_3, Positions = [new(4, 2, 1)] });
-        Assert.Equal(new Dictionary<int, int> { [PieceType.LM_12] = 2, [PieceType.LM_14] = 1 }, ZooDecorationLandmarkStep.CheckMigration());
+        Assert.Equal(new Dictionary<int, int> { [PieceType.LM_12] = 2, [PieceType.LM_14] = 1 }, ZooDecorationLandmarkStep.CheckMigration(ProfileService.Current));
 
         Start();
         Assert.Empty(Log.Ids);

@@ -47,7 +47,7 @@ public static class SharedInitSteps
             .SetDependency(typeof(ProfileInitComponent));
 
     public static AsyncInitComponentBase InGameNotification() =>
-        new InGameNotificationInitComponent()
+        new InGameNotificationInitComponent(GameComposition.Services)
             .SetDependency(typeof(MainSceneLoaderComponent))
             .SetDependency(typeof(ProfileInitComponent));
 }

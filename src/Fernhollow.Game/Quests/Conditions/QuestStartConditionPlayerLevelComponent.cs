@@ -18,7 +18,7 @@ public sealed class QuestStartConditionPlayerLevelComponent : QuestStartConditio
 
     public override bool Check(GameDataManager? data)
     {
-        var profile = ProfileService.Current;
+        var profile = data?.Services.Profile;
         return profile?.Purchases != null && profile.GetStorageItem(Currency.Level.Name).Amount.Value >= Level;
     }
 }

@@ -2,6 +2,7 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Quests.Ui;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -28,12 +29,14 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
 
     private List<PendingConversationDef> pendingConversationDefs = new();
     private HashSet<string> viewedIds = new(StringComparer.Ordinal);
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
     public override void Compose(GameDataManager data)
     {
         questsManager = data.QuestsManager;
+        services = data.Services;
     }
 
     /// <summary>The script records by id, in load order.</summary>
@@ -46,7 +49,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
     public override void Reload()
     {
         // The field name becomes part of a path only once it is known to be one of the fields.
-        var field = FieldDataManager.CheckedFieldName(context?.UserProfile ?? ProfileService.Current);
+        var field = FieldDataManager.CheckedFieldName(context?.UserProfile ?? services?.Profile);
         var fieldFile = "configs/" + field + "_conversations.data";
         // The main island and the zoo ship their own files (the zoo's tutorials speak from it); other fields may not.
         var loaded = LoadData(fieldFile, optional: fieldFile != MainFile && field != GameFieldNames.ZOO_FIELD_NAME);
@@ -285,7 +288,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
             return false;
         }
 
-        var ui = UIService.Get;
+        var ui = services?.Windows;
         var model = ui?.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow);
         if (model == null)
         {
@@ -368,7 +371,7 @@ public class ConversationsDataManager : DataManagerComponent, IProfileSaveOwner
     /// <summary>Adopts the save's list and set themselves (new empty ones where the save has none).</summary>
     public void LoadFromProfile()
     {
-        var save = (context?.UserProfile ?? ProfileService.Current)?.ConversationsSave;
+        var save = (context?.UserProfile ?? services?.Profile)?.ConversationsSave;
         if (save == null)
         {
             pendingConversationDefs = new List<PendingConversationDef>();

@@ -162,7 +162,7 @@ public class UICharacterBubbleMessageViewController : UICharacterBubbleView, ITe
     protected void ReturnToPool()
     {
         Bubble = null;
-        UIService.Get?.ReturnCachedObject(SceneObject);
+        Services?.Windows.ReturnCachedObject(SceneObject);
     }
 
     private void SetCharRelatedData(string characterId)

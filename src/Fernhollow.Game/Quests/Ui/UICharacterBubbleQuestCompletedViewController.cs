@@ -93,7 +93,7 @@ public class UICharacterBubbleQuestCompletedViewController : UICharacterBubbleMe
         }
 
         SetText(RewardLabel, GetRewardText(quest));
-        var titleKey = RewardTitleKey(ProfileService.Current?.CurrentFieldName);
+        var titleKey = RewardTitleKey(Services?.Profile?.CurrentFieldName);
         SetText(RewardTitleLabel, LocalizationService.Get(titleKey, titleKey));
         SetText(HeaderLabel1, LocalizationService.Get("quest.completed", "quest.completed"));
         SetText(HeaderLabel2, LocalizationService.Get("quest.completed2", "quest.completed2"));

@@ -68,6 +68,9 @@ public class UICharactersConversationViewController : TQBaseBehaviour
     /// <summary>The game data of the conversation's quests, handed by the window that plays it.</summary>
     public GameDataManager? GameData { get; set; }
 
+    /// <summary>The services of the window that plays it, handed as it takes the stage; its portraits and bubbles come from their window manager.</summary>
+    public Fernhollow.Framework.Services.GameServices? Services { get; set; }
+
     /// <summary>Plays the scenario from its first action; portraits stay only for a chained scenario.</summary>
     public void PlayScenario(ConversationScenarioEntity next, Action<ConversationActionEntity?>? actionStarted, Action<ConversationActionEntity?>? actionEnded, Action? scenarioComplete)
     {
@@ -88,7 +91,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
         if (activeAction != null && bubbleView != null)
         {
             bubbleView.Hide(false, null);
-            UIService.Get?.ReturnCachedObject(bubbleView.SceneObject);
+            Services?.Windows.ReturnCachedObject(bubbleView.SceneObject);
         }
 
         bubbleView = null;
@@ -294,7 +297,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
         var side = GetSideByCharacterPosition(position);
         if (UiCharacterData.GetDefByCharId(characterId) is not { } def
             || GetAnchorForCharacterPosition(position) is not { } anchor
-            || UIService.Get?.GetCachedObject<UICharacterViewController>(def.ViewName) is not { } portrait)
+            || Services?.Windows.GetCachedObject<UICharacterViewController>(def.ViewName) is not { } portrait)
         {
             Logger.LogError($"[{nameof(UICharactersConversationViewController)}] => InitCharacter: no portrait for '{characterId}' at {position}");
             return null;
@@ -468,7 +471,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
 
     private void ShowBubble(ConversationActionBubbleEntity bubble, UICharacterViewController? speaker, Action onComplete)
     {
-        if (UIService.Get?.GetCachedObject<UICharacterBubbleView>(bubble.BubbleView) is not { } view)
+        if (Services?.Windows.GetCachedObject<UICharacterBubbleView>(bubble.BubbleView) is not { } view)
         {
             Logger.LogError($"[{nameof(UICharactersConversationViewController)}] => NextBubble: no bubble view '{bubble.BubbleView}'");
             isFirstBubbleShowed = true;
@@ -494,6 +497,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
         }
 
         view.GameData = GameData;
+        view.Services = Services;
         view.Show(bubble, () =>
         {
             isFirstBubbleShowed = true;
@@ -506,7 +510,7 @@ public class UICharactersConversationViewController : TQBaseBehaviour
     {
         if (tapToContinue == null)
         {
-            if (!enabled || TapToContinueAnchor == null || UIService.Get?.GetCachedObject<TapToContinueTextViewController>(GameWindowTemplates.TapToContinueTemplate) is not { } label)
+            if (!enabled || TapToContinueAnchor == null || Services?.Windows.GetCachedObject<TapToContinueTextViewController>(GameWindowTemplates.TapToContinueTemplate) is not { } label)
             {
                 return;
             }
@@ -538,10 +542,10 @@ public class UICharactersConversationViewController : TQBaseBehaviour
         }
     }
 
-    private static void ReturnPortrait(UICharacterViewController portrait)
+    private void ReturnPortrait(UICharacterViewController portrait)
     {
         Tweens.Kill(portrait);
         Tweens.Kill(portrait.Transform);
-        UIService.Get?.ReturnCachedObject(portrait.SceneObject);
+        Services?.Windows.ReturnCachedObject(portrait.SceneObject);
     }
 }

@@ -42,13 +42,13 @@ public partial class UIQuestStartWindowModel : TQWindowModel
     /// <summary>The model of the cached window prepared for a quest show, and the window shown; false when there is no window.</summary>
     public static bool ShowForQuest(GameDataManager? data, QuestEntity? completedQuest, IEnumerable<string>? questsToStart, string? starterId)
     {
-        if (UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is not { } model)
+        if (data?.Services.Windows.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is not { } model)
         {
             return false;
         }
 
         model.InitForQuest(data, completedQuest, questsToStart, starterId);
-        return UIService.Get.ShowWindow(UIWindowType.QuestStartWindow) != null;
+        return data.Services.Windows.ShowWindow(UIWindowType.QuestStartWindow) != null;
     }
 
     public virtual void Reset()

@@ -195,7 +195,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
                     continue;
                 }
 
-                if (UIService.Get?.GetCachedObject<UIQuestCard>(questElementViewTemplate) is not { } card)
+                if (Services?.Windows.GetCachedObject<UIQuestCard>(questElementViewTemplate) is not { } card)
                 {
                     continue;
                 }
@@ -346,11 +346,11 @@ public class UIQuestStartWindowView : UIGenericWindowView
     /// <summary>How long one flight takes from its start: the fall-back, the jump and the last bounce.</summary>
     public const float FlightSeconds = FallbackSeconds + FlySeconds - FlySeconds * BounceOffset + BounceSeconds * 2f;
 
-    private static void FlyButton(Transform anchor, Transform owner, Transform element)
+    private void FlyButton(Transform anchor, Transform owner, Transform element)
     {
         anchor.SetParent(owner, true);
         element.SceneObject.SetActive(false);
-        if (UIService.Get?.GetCachedObject<SceneObject>(R.FXFlareBallLongEvent) is { } trail)
+        if (Services?.Windows.GetCachedObject<SceneObject>(R.FXFlareBallLongEvent) is { } trail)
         {
             trail.SetActive(true);
             trail.Transform.SetParent(anchor, false);
@@ -365,7 +365,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
             glow.InsertCallback(FlightTailSeconds, () =>
             {
                 trail.Transform.SetParent(null, false);
-                UIService.Get?.ReturnCachedObject(trail);
+                Services?.Windows.ReturnCachedObject(trail);
             });
         }
 
@@ -399,7 +399,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         {
             card.QuestElement?.SceneObject.SetActive(true);
             card.CachedTransform.SetParent(null, false);
-            UIService.Get?.ReturnCachedObject(card.SceneObject);
+            Services?.Windows.ReturnCachedObject(card.SceneObject);
         }
 
         questCards.Clear();
@@ -423,7 +423,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
     public override void OnViewShow()
     {
         base.OnViewShow();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         CleanUp();
         isClickAllowed = false;
         if (QuestModel?.SimpleScenario != null)
@@ -554,7 +554,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         completePage?.SceneObject.SetActive(completing);
         if (completing)
         {
-            ZPAudioService.Current?.Play(SoundId.QuestCompleted, false, 1);
+            Services?.Audio?.Play(SoundId.QuestCompleted, false, 1);
             SetText(header, LocalizationService.Get(CompleteHeaderKey, "Quest complete!"));
             SetText(tapHint, LocalizationService.Get(TapHintKey, "Tap to continue"));
             SetText(completeTitle, Title(model?.CompletedQuest));
@@ -564,7 +564,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         if (model?.QuestsToStart is { Count: > 0 })
         {
-            ZPAudioService.Current?.Play(SoundId.QuestNew, false, 1);
+            Services?.Audio?.Play(SoundId.QuestNew, false, 1);
         }
 
         SetText(header, LocalizationService.Get(StartHeaderKey, "New quests"));
@@ -596,7 +596,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         isClickAllowed = false;
         if (action is ConversationActionShowQuestEntity show)
         {
-            ZPAudioService.Current?.Play(SoundId.QuestNew, false, 1);
+            Services?.Audio?.Play(SoundId.QuestNew, false, 1);
             CreateQuestCards(QuestModel, show.QuestIds, null);
         }
     }
@@ -606,7 +606,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
     {
         if (action?.GetPayload<ConversationActionPayloadShowQuestComponent>() is { } shown)
         {
-            ZPAudioService.Current?.Play(SoundId.QuestNew, false, 1);
+            Services?.Audio?.Play(SoundId.QuestNew, false, 1);
             CreateQuestCards(QuestModel, shown.QuestIds, () => isClickAllowed = true);
             return;
         }
@@ -684,7 +684,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         }
 
         var ids = quests.ConvertAll(q => q.Id);
-        var profiles = ProfileService.Instance.Manager;
+        var profiles = Services?.Profiles;
         var work = profiles?.BeginFinishedWork();
         manager.StartQuests(ids);
         foreach (var id in ids)
@@ -707,7 +707,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         isClickAllowed = false;
         var model = QuestModel;
         var quest = model?.CompletedQuest;
-        var profiles = ProfileService.Instance.Manager;
+        var profiles = Services?.Profiles;
         var work = quest != null && model is { TestMode: false } ? profiles?.BeginFinishedWork() : null;
         if (quest != null && model is { TestMode: false })
         {
@@ -830,7 +830,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         ancientScrollContainer?.SceneObject.SetActive(false);
     }
 
-    private static UIMainWindowView? MainView => UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+    private UIMainWindowView? MainView => Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
 
     private ConversationScenarioEntity? ScenarioForStep()
     {
@@ -842,9 +842,10 @@ public class UIQuestStartWindowView : UIGenericWindowView
     {
         if (conversation == null && characterConversationAnchor != null)
         {
-            conversation = UIService.Get?.GetCachedObject<UICharactersConversationViewController>(UICharactersConversationViewController.TemplateName);
+            conversation = Services?.Windows.GetCachedObject<UICharactersConversationViewController>(UICharactersConversationViewController.TemplateName);
             if (conversation != null)
             {
+                conversation.Services = Services;
                 conversation.Transform.SetParent(characterConversationAnchor, false);
                 if (conversation.Transform is RectTransform rect)
                 {
@@ -857,7 +858,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         if (step == Step.QuestComplete)
         {
-            ZPAudioService.Current?.Play(SoundId.QuestCompleted, false, 1);
+            Services?.Audio?.Play(SoundId.QuestCompleted, false, 1);
         }
 
         var scenario = ScenarioForStep();

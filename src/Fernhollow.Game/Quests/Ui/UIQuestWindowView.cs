@@ -110,7 +110,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
         RefreshTexts();
         if (content != null)
         {
-            ZPPoolService.Current?.Return(content);
+            Services?.Pools?.Return(content);
         }
 
         content = UiQuestButton.GetIcon(firstTask, targetIconAnchor, targetIconHeroAnchor, targetIcon);
@@ -151,7 +151,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
         base.OnViewCloseCompleted();
         if (content != null)
         {
-            ZPPoolService.Current?.Return(content);
+            Services?.Pools?.Return(content);
             content = null;
         }
 
@@ -189,7 +189,7 @@ public class UIQuestWindowView : UIGenericPopupWindowView, Board.IBoardFollower
             firstTask?.Hint();
         }
 
-        ZPAudioService.Current?.Play(FindSound, false, -1);
+        Services?.Audio?.Play(FindSound, false, -1);
         Controller?.CloseCurrentWindow();
     }
 

@@ -19,13 +19,13 @@ public abstract class BundleStatusConditionProcessorBase<TRecord> : ConditionPro
     public override bool IsReady(QueueActionComponent action, out bool isRegistered)
     {
         isRegistered = IsTracked(action);
-        return isRegistered && action.GetCondition<TRecord>() is { } record && Answer(record, TQAssetBundleService.Current);
+        return isRegistered && action.GetCondition<TRecord>() is { } record && Answer(record, Services?.Bundles);
     }
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        statusEvents.Subscribe();
+        statusEvents.Subscribe(Services?.Bundles);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

@@ -10,10 +10,10 @@ internal sealed class BundleStatusSubscription
 
     public BundleStatusSubscription(Action<BundleStatus> onStatusChanged) => this.onStatusChanged = onStatusChanged;
 
-    public void Subscribe()
+    public void Subscribe(TQAssetBundleManager? bundles)
     {
         Unsubscribe();
-        manager = TQAssetBundleService.Current;
+        manager = bundles;
         if (manager != null)
         {
             manager.OnUpdateBundleStatusEvent += onStatusChanged;

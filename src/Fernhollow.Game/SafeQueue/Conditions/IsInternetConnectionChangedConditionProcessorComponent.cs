@@ -21,7 +21,7 @@ public sealed class IsInternetConnectionChangedConditionProcessorComponent : Con
             return false;
         }
 
-        var current = InternetMonitorService.Current;
+        var current = Services?.Internet;
         if (current == null)
         {
             return false;
@@ -34,7 +34,7 @@ public sealed class IsInternetConnectionChangedConditionProcessorComponent : Con
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        monitor = InternetMonitorService.Current;
+        monitor = Services?.Internet;
         if (monitor != null)
         {
             monitor.OnStateChange += onStateChange;

@@ -9,7 +9,7 @@ public sealed class IsSpecificBundlesCachedQueueConditionProcessorComponent : Co
 
     public override bool Update(List<QueueActionComponent> actionsToCheck)
     {
-        if (TQAssetBundleService.Current is not { } bundles)
+        if (Services?.Bundles is not { } bundles)
         {
             return false;
         }

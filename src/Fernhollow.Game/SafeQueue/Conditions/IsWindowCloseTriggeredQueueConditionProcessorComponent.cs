@@ -20,7 +20,7 @@ public sealed class IsWindowCloseTriggeredQueueConditionProcessorComponent : Con
     public override bool IsReady(QueueActionComponent action, out bool isRegistered)
     {
         isRegistered = IsTracked(action);
-        if (!isRegistered || cachedLastClosedWindowName.Length == 0 || !UIService.Get.IsComplete)
+        if (!isRegistered || cachedLastClosedWindowName.Length == 0 || Services?.Windows.IsComplete != true)
         {
             return false;
         }
@@ -31,7 +31,7 @@ public sealed class IsWindowCloseTriggeredQueueConditionProcessorComponent : Con
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        windowEvents.Subscribe();
+        windowEvents.Subscribe(Services?.Windows);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

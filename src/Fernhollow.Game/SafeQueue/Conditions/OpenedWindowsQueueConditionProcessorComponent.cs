@@ -28,8 +28,7 @@ public sealed class OpenedWindowsQueueConditionProcessorComponent : ConditionPro
             return false;
         }
 
-        var ui = UIService.Get;
-        if (!ui.IsComplete)
+        if (Services?.Windows is not { IsComplete: true } ui)
         {
             return false;
         }
@@ -67,7 +66,7 @@ public sealed class OpenedWindowsQueueConditionProcessorComponent : ConditionPro
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        windowEvents.Subscribe();
+        windowEvents.Subscribe(Services?.Windows);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

@@ -25,8 +25,7 @@ public sealed class WindowClosedQueueConditionProcessorComponent : ConditionProc
             return false;
         }
 
-        var ui = UIService.Get;
-        if (!ui.IsComplete)
+        if (Services?.Windows is not { IsComplete: true } ui)
         {
             return false;
         }
@@ -51,7 +50,7 @@ public sealed class WindowClosedQueueConditionProcessorComponent : ConditionProc
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        windowEvents.Subscribe();
+        windowEvents.Subscribe(Services?.Windows);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

@@ -1,4 +1,3 @@
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.SafeQueue.Conditions;
@@ -19,10 +18,15 @@ internal sealed class WindowEventsSubscription
         this.onClosed = onClosed;
     }
 
-    public void Subscribe()
+    public void Subscribe(TQUIManager? windows)
     {
         Unsubscribe();
-        manager = UIService.Get;
+        manager = windows;
+        if (manager == null)
+        {
+            return;
+        }
+
         if (onShown != null)
         {
             manager.OnShowWindowEvent += onShown;

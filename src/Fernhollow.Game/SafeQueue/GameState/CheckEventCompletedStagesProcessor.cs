@@ -36,7 +36,7 @@ public sealed class CheckEventCompletedStagesProcessor : GameStateProcessor<Chec
         if (!isSigned)
         {
             isSigned = true;
-            purchases.Follow(ShopService.Current);
+            purchases.Follow(Services?.Shop);
         }
 
         return EventGames.Active(Context?.Board, record.EventGameType, true) is { } game && game.Step >= record.TargetStageCount;

@@ -16,6 +16,6 @@ public sealed class CheckFieldConditionProcessor : GameStateProcessor<CheckField
             return false;
         }
 
-        return record.Targets.Contains(Any) || (ProfileService.Current?.CurrentFieldName is { } field && record.Targets.Contains(field));
+        return record.Targets.Contains(Any) || (Services?.Profile?.CurrentFieldName is { } field && record.Targets.Contains(field));
     }
 }

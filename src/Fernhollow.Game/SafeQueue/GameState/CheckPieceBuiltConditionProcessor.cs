@@ -5,7 +5,7 @@ namespace Fernhollow.SafeQueue.GameState;
 /// <summary>Ready once the current field has built a piece of the record's type; never re-examines by itself.</summary>
 public sealed class CheckPieceBuiltConditionProcessor : GameStateProcessor<CheckPieceBuiltCondition>
 {
-    protected override bool IsReady(CheckPieceBuiltCondition record) => IsBuilt(record.Target);
+    protected override bool IsReady(CheckPieceBuiltCondition record) => IsBuilt(Services?.Profile, record.Target);
 
-    internal static bool IsBuilt(int pieceType) => ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(pieceType) == true;
+    internal static bool IsBuilt(UserProfile? profile, int pieceType) => profile?.Field?.Pieces?.IsPieceBuilt(pieceType) == true;
 }

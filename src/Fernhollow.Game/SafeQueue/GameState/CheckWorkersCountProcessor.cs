@@ -62,7 +62,7 @@ public sealed class CheckWorkersCountProcessor : GameStateProcessor<CheckWorkers
         if (!isSigned)
         {
             isSigned = true;
-            purchases.Follow(ShopService.Current);
+            purchases.Follow(Services?.Shop);
         }
     }
 

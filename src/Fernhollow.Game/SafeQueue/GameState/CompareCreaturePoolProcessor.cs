@@ -32,7 +32,7 @@ public sealed class CompareCreaturePoolProcessor : GameStateProcessor<CompareCre
                 continue;
             }
 
-            if (habitats.IsCreatureCanBeDropped(first) && !CheckPieceBuiltConditionProcessor.IsBuilt(definitions.GetLast(first)))
+            if (habitats.IsCreatureCanBeDropped(first) && !CheckPieceBuiltConditionProcessor.IsBuilt(Services?.Profile, definitions.GetLast(first)))
             {
                 return true;
             }

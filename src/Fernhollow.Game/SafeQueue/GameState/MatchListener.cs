@@ -15,10 +15,10 @@ public sealed class MatchListener : ECSEntity, IBoardEventListener
     public const float Delay = 0.1f;
 
     private readonly Action check;
-    private ConditionProcessorBase? context;
+    private ConditionProcessorBase? processor;
     private BoardEventsComponent? events;
 
-    public MatchListener() => check = () => context?.InternalCheck();
+    public MatchListener() => check = () => processor?.InternalCheck();
 
     public override int Guid => ComponentGuid;
 
@@ -36,8 +36,8 @@ public sealed class MatchListener : ECSEntity, IBoardEventListener
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as ConditionProcessorBase;
-        events = context?.Context?.Board?.BoardEvents;
+        processor = entity as ConditionProcessorBase;
+        events = processor?.Context?.Board?.BoardEvents;
         events?.AddListener(this, GameEventsCodes.AddPieceToBoard);
     }
 
@@ -47,7 +47,7 @@ public sealed class MatchListener : ECSEntity, IBoardEventListener
         events?.RemoveListener(this, GameEventsCodes.AddPieceToBoard);
         events = null;
         Tweens.Kill(this);
-        context = null;
+        processor = null;
     }
 
     public void OnBoardEvent(int code, object? payload)

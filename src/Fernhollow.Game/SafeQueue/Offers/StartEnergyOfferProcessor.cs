@@ -36,13 +36,13 @@ public sealed class StartEnergyOfferProcessor : GameStateProcessor<StartEnergyOf
         if (!isSigned)
         {
             isSigned = true;
-            windowEvents.Subscribe();
+            windowEvents.Subscribe(Services?.Windows);
         }
     }
 
     protected override bool IsReady(StartEnergyOfferCondition record)
     {
-        if (!UIService.Get.IsWindowShowed(UIWindowType.EnergyShopWindow))
+        if (Services?.Windows.IsWindowShowed(UIWindowType.EnergyShopWindow) != true)
         {
             return false;
         }

@@ -13,7 +13,7 @@ public sealed class AddTutorialAnimation : BaseTutorialAnimation
 
     public BoardPosition Target { get; set; }
 
-    private BoardController? Board => context?.Context?.Context;
+    private BoardController? Board => context?.RunnerBoard;
 
     public override void Start()
     {

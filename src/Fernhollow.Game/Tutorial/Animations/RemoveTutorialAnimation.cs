@@ -17,7 +17,7 @@ public sealed class RemoveTutorialAnimation : BaseTutorialAnimation
 
     public BoardPosition Target { get; set; }
 
-    private BoardController? Board => context?.Context?.Context;
+    private BoardController? Board => context?.RunnerBoard;
 
     public override void Start()
     {
@@ -68,7 +68,7 @@ public sealed class RemoveTutorialAnimation : BaseTutorialAnimation
                 IsMatch = false,
                 Positions = new List<BoardPosition> { target },
                 To = target,
-                AnimationResourceSearch = static type => AnimationOverrideDataService.Current?.FindAnimation(type, static def => def.OnDestroyFromBoard),
+                AnimationResourceSearch = type => board.Services.AnimationOverrides?.FindAnimation(type, static def => def.OnDestroyFromBoard),
             },
             BoardActionMode.MultiMode,
             0);

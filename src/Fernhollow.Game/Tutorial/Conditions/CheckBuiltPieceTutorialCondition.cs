@@ -9,5 +9,5 @@ public sealed class CheckBuiltPieceTutorialCondition : BaseTutorialCondition
 {
     public int Target { get; set; }
 
-    public override bool Check() => Fernhollow.Storage.Profiles.ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(Target) == true;
+    public override bool Check() => Services?.Profile?.Field?.Pieces?.IsPieceBuilt(Target) == true;
 }

@@ -32,7 +32,7 @@ public sealed class CheckCurrencyTutorialCondition : BaseTutorialCondition
     {
         base.OnRegisterEntity(entity);
         count = 0;
-        if (Target >= 0 && ProfileService.Current is { } profile)
+        if (Target >= 0 && Services?.Profile is { } profile)
         {
             for (var i = 0; i < Currency.Count; i++)
             {
@@ -40,7 +40,7 @@ public sealed class CheckCurrencyTutorialCondition : BaseTutorialCondition
             }
         }
 
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(Services?.Shop);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

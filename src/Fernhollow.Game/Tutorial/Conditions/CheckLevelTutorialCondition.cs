@@ -18,6 +18,6 @@ public sealed class CheckLevelTutorialCondition : BaseTutorialCondition
             return false;
         }
 
-        return (ProfileService.Current?.GetStorageItem(Target.Currency).Amount ?? 0) >= Target.Amount;
+        return (Services?.Profile?.GetStorageItem(Target.Currency).Amount ?? 0) >= Target.Amount;
     }
 }

@@ -19,7 +19,7 @@ public sealed class CheckSkipFspTradeTutorialCondition : BaseTutorialCondition
 
     public override bool Check()
     {
-        var level = ProfileService.Current?.GetStorageItem("ZooLevel").Amount ?? 0;
+        var level = Services?.Profile?.GetStorageItem("ZooLevel").Amount ?? 0;
         if (level >= Level)
         {
             return true;

@@ -20,7 +20,7 @@ public sealed class CheckTotalExperienceCount : BaseTutorialCondition
     {
         var isZoo = TargetExperience == "ZooExperience";
         var levels = isZoo ? ZooLevelPrices() : IslandLevelPrices();
-        if (levels == null || ProfileService.Current is not { } profile)
+        if (levels == null || Services?.Profile is not { } profile)
         {
             return false;
         }

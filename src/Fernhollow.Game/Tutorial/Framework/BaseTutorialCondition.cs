@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Tutorial.Framework;
 
@@ -17,10 +18,13 @@ public class BaseTutorialCondition : ECSComponentBase
     public BaseTutorialStep? Context => context;
 
     /// <summary>The board of the runner the condition's step is registered on, or none.</summary>
-    protected Board.BoardController? RunnerBoard => context?.Context?.Context;
+    protected Board.BoardController? RunnerBoard => context?.RunnerBoard;
 
     /// <summary>The game data of the runner's board, or none.</summary>
-    protected GameDataManager? GameData => context?.Context?.GameData;
+    protected GameDataManager? GameData => context?.GameData;
+
+    /// <summary>The services of the runner the condition's step is registered on, or none.</summary>
+    protected GameServices? Services => context?.Services;
 
     /// <summary>A completion condition of a step that performs, or a start condition: the times a counting condition counts.</summary>
     protected bool IsCounting => ConditionType == TutorialConditionType.Start || context?.IsPerform == true;

@@ -2,6 +2,7 @@ using Fernhollow.Data;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 
@@ -58,10 +59,13 @@ public class BaseTutorialStep : ECSEntity
     public Action<BaseTutorialStep>? OnCompleteCallback { get; set; }
 
     /// <summary>The board of the runner the step is registered on, or none.</summary>
-    protected Board.BoardController? RunnerBoard => Context?.Context;
+    public Board.BoardController? RunnerBoard => Context?.Context;
 
     /// <summary>The game data of the runner's board, or none.</summary>
-    protected GameDataManager? GameData => Context?.GameData;
+    public GameDataManager? GameData => Context?.GameData;
+
+    /// <summary>The services of the runner the step is registered on, or none; asked each time, as its managers may be replaced.</summary>
+    public GameServices? Services => Context?.Services;
 
     /// <summary>The runner's progress store, or none.</summary>
     protected TutorialDataManager? Data => Context?.TutorialDataManager;
@@ -81,6 +85,12 @@ public class BaseTutorialStep : ECSEntity
     }
 
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as TutorialLogicComponent;
+
+    /// <summary>
+    /// Takes the runner ahead of the base registration, for a step whose rows, added before it, read the runner's
+    /// services as they register (a currency count starts from the stored amount).
+    /// </summary>
+    protected void TakeRunner(ECSEntity entity) => Context = entity as TutorialLogicComponent;
 
     /// <summary>Drops both callbacks and the conditions still waiting, so none of them goes on listening.</summary>
     public override void OnUnRegisterEntity(ECSEntity entity)
@@ -253,7 +263,7 @@ public class BaseTutorialStep : ECSEntity
         runner.UnlockAll();
         runner.ClearMask();
         runner.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
     }
 
     /// <summary>A condition that held and left the step; multiple steps run the action bound to it.</summary>

@@ -16,7 +16,7 @@ public class BoardArrowMultipleTutorialStep : BaseMultipleTutorialStep, IBoardEv
     /// <summary>Gives every piece of the types on an unlocked cell an arrow; with <see cref="isSelectFirst"/> the camera goes to the first once.</summary>
     public void UpdateArrow(List<int> types)
     {
-        var board = Context?.Context;
+        var board = RunnerBoard;
         var cache = board?.BoardLogic?.PositionsCache;
         if (cache == null)
         {
@@ -50,7 +50,7 @@ public class BoardArrowMultipleTutorialStep : BaseMultipleTutorialStep, IBoardEv
 
     public void RemoveArrow(List<int> types)
     {
-        var board = Context?.Context;
+        var board = RunnerBoard;
         if (board?.BoardLogic?.PositionsCache is not { } cache)
         {
             return;
@@ -108,7 +108,7 @@ public class BoardArrowMultipleTutorialStep : BaseMultipleTutorialStep, IBoardEv
 
     private void Listen(bool on)
     {
-        if (on == listening || Context?.Context?.BoardEvents is not { } events)
+        if (on == listening || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }

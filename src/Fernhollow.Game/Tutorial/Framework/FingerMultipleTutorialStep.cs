@@ -25,7 +25,7 @@ public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
     {
         StopFinger();
         FingerPath = (from, to);
-        if (Context?.Context?.RendererContext is not { } renderer)
+        if (RunnerBoard?.RendererContext is not { } renderer)
         {
             return;
         }
@@ -53,7 +53,7 @@ public class FingerMultipleTutorialStep : BaseMultipleTutorialStep
     public BoardPosition FindPositionAndStartFinger(int id, List<BoardPosition> fromPositions, List<BoardPosition> toPositions)
     {
         var found = new BoardPosition(0, 0, 0);
-        var logic = Context?.Context?.BoardLogic;
+        var logic = RunnerBoard?.BoardLogic;
         for (var i = 0; i < fromPositions.Count; i++)
         {
             if (logic?.GetPieceAt(fromPositions[i])?.PieceType == id)

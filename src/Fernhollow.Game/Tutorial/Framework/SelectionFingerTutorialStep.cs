@@ -55,7 +55,7 @@ public class SelectionFingerTutorialStep : FingerMultipleTutorialStep
         }
         else
         {
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         }
     }
 
@@ -68,10 +68,10 @@ public class SelectionFingerTutorialStep : FingerMultipleTutorialStep
         }
         else
         {
-            ProfileService.Instance.Manager?.ReadOnlyOwners.Remove(owner);
+            Services?.Profiles?.ReadOnlyOwners.Remove(owner);
         }
 
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
     }
 
     protected static List<BoardPosition> Cells(params (int X, int Y)[] cells) =>

@@ -20,7 +20,7 @@ public static class StepConversation
     public static QueueActionComponent Queue(GameDataManager? data, string conversationId, string queueId, bool ignoreTutorialLock, Action? onShow, Action? onClosed)
     {
         var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => ShowNow(data, conversationId, onShow, onClosed));
-        QueueService.Current?.AddAction(action, true);
+        data?.Services.Queue?.AddAction(action, true);
         if (ignoreTutorialLock)
         {
             DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
@@ -40,7 +40,7 @@ public static class StepConversation
         else
         {
             // The window may not be loaded yet: it loads with its model filled before the show.
-            var window = UIService.Get?.ShowWindowInstantly(UIWindowType.QuestStartWindow, model => (model as UIQuestStartWindowModel)?.InitSimple(data, conversationId, onClosed));
+            var window = data?.Services.Windows.ShowWindowInstantly(UIWindowType.QuestStartWindow, model => (model as UIQuestStartWindowModel)?.InitSimple(data, conversationId, onClosed));
             shown = window != null && (window.WindowController?.Model as UIQuestStartWindowModel)?.SimpleScenario != null;
         }
 

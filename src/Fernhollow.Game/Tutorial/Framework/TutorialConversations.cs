@@ -69,27 +69,27 @@ public static class TutorialConversations
             return static () => { };
         }
 
-        return WaitForClose(after);
+        return WaitForClose(data?.Services.Windows, after);
     }
 
     /// <summary>
     /// Runs <paramref name="after"/> once the shown "QuestStartWindow" closes, or at once when none is shown (its
     /// conversation did not open). The answer cancels the wait.
     /// </summary>
-    public static Action AfterClose(Action after)
+    public static Action AfterClose(TQUIManager? windows, Action after)
     {
-        if (UIService.Get?.IsWindowShowed(UIWindowType.QuestStartWindow) != true)
+        if (windows?.IsWindowShowed(UIWindowType.QuestStartWindow) != true)
         {
             after();
             return static () => { };
         }
 
-        return WaitForClose(after);
+        return WaitForClose(windows, after);
     }
 
-    private static Action WaitForClose(Action after)
+    private static Action WaitForClose(TQUIManager? windows, Action after)
     {
-        if (UIService.Get is not { } windows)
+        if (windows == null)
         {
             after();
             return static () => { };

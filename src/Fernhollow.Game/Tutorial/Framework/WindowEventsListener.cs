@@ -1,17 +1,17 @@
-using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Tutorial.Framework;
 
 /// <summary>
 /// A step's hold on the window manager's show and close events: switching on again never doubles the handlers,
-/// and switching off lets go of the manager it listened to, even when the service has changed since.
+/// and switching off lets go of the manager it listened to, even when the step is handed another since.
 /// </summary>
 public sealed class WindowEventsListener(Action<TQUIWindow> onShow, Action<TQUIWindow> onClose)
 {
     private TQUIManager? windows;
 
-    public void Listen(bool on)
+    /// <summary>Lets go of the manager it listened to and, when <paramref name="on"/>, listens to <paramref name="manager"/>.</summary>
+    public void Listen(bool on, TQUIManager? manager)
     {
         if (windows != null)
         {
@@ -20,7 +20,7 @@ public sealed class WindowEventsListener(Action<TQUIWindow> onShow, Action<TQUIW
             windows = null;
         }
 
-        if (on && UIService.Get is { } manager)
+        if (on && manager != null)
         {
             windows = manager;
             windows.OnShowWindowEvent += onShow;

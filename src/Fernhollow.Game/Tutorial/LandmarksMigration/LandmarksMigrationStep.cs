@@ -61,7 +61,7 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
         }
 
         base.Perform();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Context?.SetReadOnly(this, true);
         MigrateAirShips();
         MigrateOpenChests();
@@ -79,7 +79,7 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
         var action = existOnBoard.Count > 0
             ? DefaultSafeQueueBuilder.Build(WindowQueueId, SafeQueuePriority.DEFAULT, ShowWindow)
             : DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, ShowConversation);
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
     }
 
@@ -129,11 +129,11 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
     public void Final()
     {
         StopListening();
-        QueueService.Current?.StopAndClear();
+        Services?.Queue?.StopAndClear();
         isAutoComplete = true;
         Context?.UpdateIgnoreUiElements();
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         ReloadScene(ZooField);
     }
 
@@ -145,14 +145,14 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
         }
 
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         return true;
     }
 
     private void ShowWindow()
     {
         Listen();
-        if (UIService.Get?.ShowWindowInstantly(UIWindowType.MigrationLandmarksWindow, model => (model as UIMigrationLandmarksWindowModel)?.Init(MigrationTempToLandmarkMap, existOnBoard)) == null)
+        if (Services?.Windows.ShowWindowInstantly(UIWindowType.MigrationLandmarksWindow, model => (model as UIMigrationLandmarksWindowModel)?.Init(MigrationTempToLandmarkMap, existOnBoard)) == null)
         {
             Final();
         }
@@ -172,7 +172,7 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
     private void Listen()
     {
         StopListening();
-        windows = UIService.Get;
+        windows = Services?.Windows;
         if (windows != null)
         {
             windows.OnCloseWindowEvent += OnCloseWindow;
@@ -189,5 +189,5 @@ public sealed class LandmarksMigrationStep : BaseTutorialStep
         windows = null;
     }
 
-    private BoardLogicComponent? Logic => Context?.Context?.BoardLogic;
+    private BoardLogicComponent? Logic => RunnerBoard?.BoardLogic;
 }

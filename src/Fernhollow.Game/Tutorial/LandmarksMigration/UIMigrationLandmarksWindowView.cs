@@ -105,18 +105,18 @@ public class UIMigrationLandmarksWindowView : UIGenericPopupWindowView
         {
             if (!icon.IsDestroyed)
             {
-                TQUIManager.Instance.PoolContainer.Return(icon, false, -1f);
+                Services?.Windows.PoolContainer.Return(icon, false, -1f);
             }
 
             icon = null;
         }
 
-        if (parent == null || string.IsNullOrEmpty(id) || ContentService.Current.GetObjectByName(id) is not Template template)
+        if (parent == null || string.IsNullOrEmpty(id) || Services?.Content.GetObjectByName(id) is not Template template)
         {
             return;
         }
 
-        icon = TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true);
+        icon = Services?.Windows.PoolContainer.Create<SceneObject>(template, true);
         icon?.Transform.SetParentAndReset(parent);
     }
 }

@@ -40,8 +40,8 @@ public abstract class MicroTutorialAction : ECSComponentBase
     /// <summary>The line this wrong move shows, or none.</summary>
     protected abstract string? Text(MicroTutorialEvent? microEvent);
 
-    protected static UIMessageSetWindowView? ShownView() =>
-        UIService.Get?.GetShowedView<UIMessageSetWindowView>(UIWindowType.MessageSetWindow);
+    protected UIMessageSetWindowView? ShownView() =>
+        Context?.Board?.Services.Windows.GetShowedView<UIMessageSetWindowView>(UIWindowType.MessageSetWindow);
 
     protected static string Localized(string key) => Fernhollow.Data.Localization.LocalizationService.Get(key, key);
 

@@ -42,7 +42,7 @@ public sealed class BuildFakeTutorialStep : BoardArrowMultipleTutorialStep
     {
         base.Perform();
         CleanBubbleViews();
-        if (Context?.Context?.BoardLogic is not { PositionsCache: { } cache } logic)
+        if (RunnerBoard?.BoardLogic is not { PositionsCache: { } cache } logic)
         {
             return;
         }
@@ -224,7 +224,7 @@ public sealed class BuildFakeTutorialStep : BoardArrowMultipleTutorialStep
 
     private void Listen(bool on)
     {
-        if (on == listening || Context?.Context?.BoardEvents is not { } events)
+        if (on == listening || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed class CodexTutorialStep : UIArrowTutorialStep
         }
 
         Subscribe(true);
-        anchor = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorCodexButton;
+        anchor = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorCodexButton;
         base.Perform();
     }
 
@@ -50,7 +50,7 @@ public sealed class CodexTutorialStep : UIArrowTutorialStep
             windows = null;
         }
 
-        if (on && UIService.Get is { } manager)
+        if (on && Services?.Windows is { } manager)
         {
             windows = manager;
             windows.OnShowWindowEvent += OnShowWindow;

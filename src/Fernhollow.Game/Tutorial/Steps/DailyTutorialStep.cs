@@ -51,7 +51,7 @@ public sealed class DailyTutorialStep : UIArrowTutorialStep
             return;
         }
 
-        anchor = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorDailyButton;
+        anchor = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorDailyButton;
         base.Perform();
         var quests = GameData?.QuestsManager;
         if (quests != null && quests.DailyQuest == null)
@@ -65,7 +65,7 @@ public sealed class DailyTutorialStep : UIArrowTutorialStep
             QuestChanged(daily, null);
         }
 
-        windows = UIService.Get;
+        windows = Services?.Windows;
         if (windows != null)
         {
             windows.OnShowWindowEvent += OnShowWindow;
@@ -137,7 +137,7 @@ public sealed class DailyTutorialStep : UIArrowTutorialStep
             case Step.Start or Step.FirstOpen:
                 currentStep = Step.FirstOpen;
                 Tweens.Sequence().SetId(this).AppendInterval(ScrollDelay).AppendCallback(() =>
-                    UIService.Get?.GetShowedView<UIDailyQuestWindowView>(UIWindowType.DailyQuestWindow)?.ScrollToFirstNotCompletedOrNotClaimedTask());
+                    Services?.Windows.GetShowedView<UIDailyQuestWindowView>(UIWindowType.DailyQuestWindow)?.ScrollToFirstNotCompletedOrNotClaimedTask());
                 HideAll();
                 break;
             case Step.Quest:
@@ -183,9 +183,9 @@ public sealed class DailyTutorialStep : UIArrowTutorialStep
         }
     }
 
-    private static void SetWindowTutorial(bool on)
+    private void SetWindowTutorial(bool on)
     {
-        if (UIService.Get?.GetCachedModel<UIDailyQuestWindowModel>(UIWindowType.DailyQuestWindow) is { } model)
+        if (Services?.Windows.GetCachedModel<UIDailyQuestWindowModel>(UIWindowType.DailyQuestWindow) is { } model)
         {
             model.IsTutorial = on;
         }

@@ -43,7 +43,7 @@ public class DelayTutorialStep : BaseTutorialStep, IECSSystem
 
     public virtual bool IsExecuteable()
     {
-        if (ProfileService.Current == null)
+        if (Services?.Profile == null)
         {
             return false;
         }

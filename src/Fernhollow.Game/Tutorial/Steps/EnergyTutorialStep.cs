@@ -48,15 +48,15 @@ public sealed class EnergyTutorialStep : UIArrowTutorialStep, IBoardEventListene
             return false;
         }
 
-        var stored = ProfileService.Current?.GetStorageItem(Currency.Energy.Name).Amount ?? 0;
+        var stored = board?.Services.Profile?.GetStorageItem(Currency.Energy.Name).Amount ?? 0;
         return stored < price.Amount;
     }
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        Listen(Context?.Context?.BoardEvents);
-        purchases.Follow(ShopService.Current);
+        Listen(RunnerBoard?.BoardEvents);
+        purchases.Follow(Services?.Shop);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
@@ -68,7 +68,7 @@ public sealed class EnergyTutorialStep : UIArrowTutorialStep, IBoardEventListene
 
     public void OnBoardEvent(int code, object? context)
     {
-        if (code == GameEventsCodes.ClosePieceUI && Check(Context?.Context, context))
+        if (code == GameEventsCodes.ClosePieceUI && Check(RunnerBoard, context))
         {
             Perform();
         }
@@ -81,7 +81,7 @@ public sealed class EnergyTutorialStep : UIArrowTutorialStep, IBoardEventListene
             return;
         }
 
-        anchor = UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.HintAnchorEnergyPlusButton;
+        anchor = Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.HintAnchorEnergyPlusButton;
         MainWindowTutorialLockHelper.EnableButton(Currency.Energy.Name, true);
         base.Perform();
     }
@@ -96,7 +96,7 @@ public sealed class EnergyTutorialStep : UIArrowTutorialStep, IBoardEventListene
     private void OnPurchased(IPurchaseableItem item, IShopItem shopItem)
     {
         if (!IsPerform || shopItem.ItemUid != Currency.Energy.Name || shopItem.Amount < BoughtTarget
-            || UIService.Get?.IsWindowShowed(UIWindowType.EnergyShopWindow) != true)
+            || Services?.Windows.IsWindowShowed(UIWindowType.EnergyShopWindow) != true)
         {
             return;
         }

@@ -45,13 +45,13 @@ public sealed class ExtraWorkerTutorialStep : UIArrowTutorialStep
             // The windows lay out in the frame they open: the arrow goes on after it.
             Tweens.Sequence().SetId(this).AppendInterval(0f).AppendCallback(ShowArrow));
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, false);
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
     }
 
     public void ShowArrow()
     {
-        var main = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
-        var resources = UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
+        var main = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+        var resources = Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
         MainWindowTutorialLockHelper.EnableButton(Currency.Worker.Name, true);
         anchor = resources?.HintAnchorWorkerPlusButton;
         panel = resources?.GetPanel(Currency.Worker.Name)?.CachedTransform;
@@ -69,7 +69,7 @@ public sealed class ExtraWorkerTutorialStep : UIArrowTutorialStep
         }
 
         Unsubscribe();
-        windows = UIService.Get;
+        windows = Services?.Windows;
         if (windows != null)
         {
             windows.OnShowWindowEvent += OnShowWindow;
@@ -115,7 +115,7 @@ public sealed class ExtraWorkerTutorialStep : UIArrowTutorialStep
     {
         if (lifted != null)
         {
-            UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.ToggleLayer(lifted, false, false, false);
+            Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.ToggleLayer(lifted, false, false, false);
             lifted = null;
         }
 

@@ -74,7 +74,7 @@ public sealed class FirstMatchTutorialStep : SelectionFingerTutorialStep
 
         ClearSelections();
         StopFinger();
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         runner.UnlockAll();
         runner.LockAll();
         runner.SetMask(runner.Context?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.NPC_A).ToList(), false);

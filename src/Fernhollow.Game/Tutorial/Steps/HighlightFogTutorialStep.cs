@@ -123,7 +123,7 @@ public sealed class HighlightFogTutorialStep : BaseMultipleTutorialStep
         Context?.LockAll();
         Context?.UnlockCell(position);
         lockedMana?.ActorView?.AddArrow(false, true, 0f, 0f, -0.5f);
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(Services?.Shop);
     }
 
     public void OnPurchased(IPurchaseableItem item, IShopItem shopItem)

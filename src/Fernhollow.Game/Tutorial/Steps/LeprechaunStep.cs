@@ -53,12 +53,12 @@ public sealed class LeprechaunStep : BaseTutorialStep
         sequence.AppendInterval(0.7f);
         sequence.AppendCallback(() =>
         {
-            if (UIService.Get?.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
+            if (Services?.Windows.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
             {
                 model.InitSimple(GameData, ConversationId, null);
                 if (model.SimpleScenario != null)
                 {
-                    UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+                    Services?.Windows.ShowWindow(UIWindowType.QuestStartWindow);
                 }
             }
 

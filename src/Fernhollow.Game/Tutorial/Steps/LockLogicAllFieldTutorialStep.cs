@@ -27,7 +27,7 @@ public sealed class LockLogicAllFieldTutorialStep : BaseMultipleTutorialStep
         AddAction(Level(constants?.StartLevelAD ?? 0), ADUnlock);
         AddAction(new CheckFieldTutorialCondition { Target = CheckFieldTutorialCondition.Any, ConditionType = TutorialConditionType.Start }, LockAll);
         base.OnRegisterEntity(entity);
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(Services?.Shop);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

@@ -21,7 +21,7 @@ public class LoopFingerTutorialStep : DelayTutorialStep
     public override void Execute()
     {
         base.Execute();
-        if (Context?.Context?.RendererContext is not { } renderer)
+        if (RunnerBoard?.RendererContext is not { } renderer)
         {
             return;
         }

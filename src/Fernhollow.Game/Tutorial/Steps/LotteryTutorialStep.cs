@@ -30,7 +30,7 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        Listen(Context?.Context?.BoardEvents);
+        Listen(RunnerBoard?.BoardEvents);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
@@ -42,7 +42,7 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
 
     public void OnBoardEvent(int code, object? context)
     {
-        if (code == GameEventsCodes.ClosePieceUI && Data?.IsCompleted(Id - 1) == true && EnergyTutorialStep.Check(Context?.Context, context))
+        if (code == GameEventsCodes.ClosePieceUI && Data?.IsCompleted(Id - 1) == true && EnergyTutorialStep.Check(RunnerBoard, context))
         {
             Perform();
         }
@@ -66,7 +66,7 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
 
     public void CreateArrow()
     {
-        if (UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is not { } panel)
+        if (Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is not { } panel)
         {
             return;
         }
@@ -83,7 +83,7 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
     {
         if (anchor != null)
         {
-            UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(anchor);
+            Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(anchor);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
     private void Subscribe(bool on)
     {
         listener ??= new WindowEventsListener(OnShowWindow, OnCloseWindow);
-        listener.Listen(on);
+        listener.Listen(on, Services?.Windows);
     }
 
     private void Listen(BoardEventsComponent? events)

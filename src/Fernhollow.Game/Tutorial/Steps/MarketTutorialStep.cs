@@ -77,7 +77,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
         Context?.ShowMessage(message, null, false, UITutorialMessageWindowModel.Direction.Center, null);
         Context?.SetMask(new List<BoardPosition> { noCell }, false);
         HoldCamera(true);
-        if (UIService.Get?.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } quest)
+        if (Services?.Windows.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } quest)
         {
             quest.OnTutorialClick = StepMarket;
         }
@@ -92,12 +92,12 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
     {
         isStepQuest = false;
         HideArrow();
-        if (UIService.Get?.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } quest)
+        if (Services?.Windows.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { } quest)
         {
             quest.OnTutorialClick = null;
         }
 
-        if (UIService.Get?.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } market)
+        if (Services?.Windows.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } market)
         {
             market.IsTutorial = true;
             market.TutorialType = MarketTutorialType.MainMarket;
@@ -106,7 +106,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
         message = SecondMessage;
         Context?.ShowMessage(message, null, false, UITutorialMessageWindowModel.Direction.Center, null);
         Context?.SetMask(new List<BoardPosition> { noCell }, false);
-        var main = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+        var main = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
         main?.ChangeVisibility(UiLockTutorialItem.Shop, false, true, true);
         anchor = main?.HintAnchorShopButton;
         CreateArrow(-1f);
@@ -126,7 +126,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
 
     public override void Complete()
     {
-        if (UIService.Get?.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } market)
+        if (Services?.Windows.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } market)
         {
             market.IsTutorial = false;
         }
@@ -135,7 +135,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
         Context?.ClearMask();
         Release();
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, false, false);
-        var chests = Context?.Context?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.CH_Free);
+        var chests = RunnerBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.CH_Free);
         if (chests is { Count: > 0 })
         {
             Context!.MoveCameraHard(chests[0], 1f, null);
@@ -154,7 +154,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
     /// <summary>The arrow at the quest's button, drawn the first time it is found.</summary>
     private void PointAtQuest()
     {
-        var buttons = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.GetActiveQuestButtons();
+        var buttons = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.GetActiveQuestButtons();
         var button = buttons?.Find(b => b.Quest?.Id == Quest);
         if (button == null)
         {
@@ -215,12 +215,12 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
 
     private static bool IsOwnWindow(string name) => name is UIWindowType.TutorialMessageWindow or UIWindowType.WaitWindow;
 
-    private static void CloseMessage(bool isAnimate)
+    private void CloseMessage(bool isAnimate)
     {
-        QueueService.Current?.RemoveAction(UIWindowType.TutorialMessageWindow);
-        if (UIService.Get?.IsWindowShowed(UIWindowType.TutorialMessageWindow) == true)
+        Services?.Queue?.RemoveAction(UIWindowType.TutorialMessageWindow);
+        if (Services?.Windows.IsWindowShowed(UIWindowType.TutorialMessageWindow) == true)
         {
-            UIService.Get.CloseWindow(UIWindowType.TutorialMessageWindow, isAnimate);
+            Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, isAnimate);
         }
     }
 
@@ -236,12 +236,12 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
         if (on)
         {
             Context?.LockCamera();
-            Context?.Context?.Manipulator?.CameraManipulator?.Lock(this);
+            RunnerBoard?.Manipulator?.CameraManipulator?.Lock(this);
             return;
         }
 
         Context?.UnlockCamera();
-        Context?.Context?.Manipulator?.CameraManipulator?.UnLock(this);
+        RunnerBoard?.Manipulator?.CameraManipulator?.UnLock(this);
     }
 
     /// <summary>Puts back what the stages showed, once: another step's message must not be closed by a later call.</summary>
@@ -257,7 +257,7 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
         Tweens.Kill(this, false);
         CloseMessage(false);
         UIMessageSetWindowController.HideTutorialHint();
-        if (UIService.Get?.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { OnTutorialClick: { } click } quest && click == StepMarket)
+        if (Services?.Windows.GetCachedModel<UIQuestWindowModel>(UIWindowType.QuestWindow) is { OnTutorialClick: { } click } quest && click == StepMarket)
         {
             quest.OnTutorialClick = null;
         }
@@ -266,6 +266,6 @@ public sealed class MarketTutorialStep : UIArrowTutorialStep
     private void Subscribe(bool on)
     {
         listener ??= new WindowEventsListener(OnShowWindow, OnCloseWindow);
-        listener.Listen(on);
+        listener.Listen(on, Services?.Windows);
     }
 }

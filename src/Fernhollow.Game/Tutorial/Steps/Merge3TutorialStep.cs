@@ -107,7 +107,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         StopFinger();
         ClearSelections();
         UIMessageSetWindowController.HideTutorialHint();
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         Step4();
     }
 
@@ -133,7 +133,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         var found = FindPositionAndStartFinger(PieceType.PR_C2, step4Positions, step4Positions);
         if (!isAdditional)
         {
-            UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+            Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
             Context?.ShowMessage("tutorial.message.merge3.2", null, true, Right, null);
             UIMessageSetWindowController.HideTutorialHint();
         }
@@ -153,7 +153,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         if (isAdditional)
         {
             isAdditional = false;
-            UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+            Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
             Context?.ShowMessage(NewPiecesMessage, null, true, Right, null);
         }
         else
@@ -168,7 +168,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
     {
         isAdditional = true;
         FindPositionAndStartFinger(PieceType.PR_C3, step5Positions, step5Positions);
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         Context?.ShowMessage("tutorial.message.merge3.2", null, true, Right, null);
         UIMessageSetWindowController.HideTutorialHint();
         ClearSelections();
@@ -181,7 +181,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         Select(step3Positions);
         Select(step6Positions);
         isAdditional = false;
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         UIMessageSetWindowController.ShowTutorialHint("tutorial.hint.merge3.3");
     }
 
@@ -199,7 +199,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         // Step 1's hint left the board half dimmed outside the meadow's nine cells.
         Context?.FadeAll(1f, null);
         UIMessageSetWindowController.HideTutorialHint();
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         base.Complete();
         ReleaseAndSave(this);
     }
@@ -214,7 +214,7 @@ public sealed class Merge3TutorialStep : SelectionFingerTutorialStep
         ClearSelections();
         ReleaseAndSave(this);
         UIMessageSetWindowController.HideTutorialHint();
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, false);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, false);
         return true;
     }
 

@@ -68,7 +68,7 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
             runner?.LockCamera();
             UIMessageSetWindowController.ShowTutorialHint("tutorial.hint.merge5");
         });
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         // In the middle of the screen: the plus lies low on the island's frame, and a box on the right side would be
         // pulled down to the bottom edge, over the seedlings it asks to merge.
         runner?.ShowMessage("tutorial.message.merge5.1", null, false, UITutorialMessageWindowModel.Direction.Center, OnShowMessage);
@@ -107,7 +107,7 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         runner.LockAll();
         StopFinger();
         UIMessageSetWindowController.HideTutorialHint();
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         runner.ShowMessage("tutorial.message.merge5.2", OpenHint, false, Right, null);
         isStartStep2 = true;
     }
@@ -136,14 +136,14 @@ public sealed class Merge5TutorialStep : SelectionFingerTutorialStep
         runner.ClearMask();
         runner.FadeAll(1f, step1Positions);
         runner.FadeMainUI(1f);
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
     }
 
     public override void Complete()
     {
         base.Complete();
-        QueueService.Current?.RemoveAction(UIWindowType.TutorialMessageWindow);
-        UIService.Get?.CloseWindow(UIWindowType.TutorialMessageWindow, true);
+        Services?.Queue?.RemoveAction(UIWindowType.TutorialMessageWindow);
+        Services?.Windows.CloseWindow(UIWindowType.TutorialMessageWindow, true);
         GameData?.QuestsManager?.StartNewQuestsIfAny();
         ReleaseAndSave(this);
         // The hint below points at the plus's garden and the next quest wants its crop: the gardens open now.

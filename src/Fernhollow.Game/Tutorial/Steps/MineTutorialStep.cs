@@ -40,7 +40,7 @@ public sealed class MineTutorialStep : BoardArrowMultipleTutorialStep
 
         base.Perform();
         // The arrows stay where they were drawn: the mines do not move.
-        Context?.Context?.BoardEvents?.RemoveListener(this, Board.GameEventsCodes.ChangePiecePosition);
+        RunnerBoard?.BoardEvents?.RemoveListener(this, Board.GameEventsCodes.ChangePiecePosition);
     }
 
     public override void PauseOn()
@@ -94,7 +94,7 @@ public sealed class MineTutorialStep : BoardArrowMultipleTutorialStep
 
     private void FocusFirstMine(TutorialDataManager data)
     {
-        var cache = Context?.Context?.BoardLogic?.PositionsCache;
+        var cache = RunnerBoard?.BoardLogic?.PositionsCache;
         foreach (var type in FocusOrder)
         {
             if (cache?.GetPiecePositionsByType(type) is { Count: > 0 } cells)

@@ -23,7 +23,7 @@ public sealed class OpenChestTutorialStep : BoardArrowMultipleTutorialStep
         current.Clear();
         current.AddRange(targets);
         UpdateArrow(current);
-        Listen(Context?.Context?.BoardEvents);
+        Listen(RunnerBoard?.BoardEvents);
     }
 
     public override void OnBoardEvent(int code, object? context)

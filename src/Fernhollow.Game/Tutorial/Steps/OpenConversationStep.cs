@@ -16,7 +16,7 @@ public sealed class OpenConversationStep : BaseTutorialStep
         }
 
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => TutorialConversations.Show(GameData, Key, null));
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         base.Perform();
     }
 }

@@ -33,7 +33,8 @@ public sealed class OrderTutorialStep : BoardArrowMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        if ((ProfileService.Current?.GetStorageItem(Currency.Order.Name).Amount ?? 0) < 1)
+        TakeRunner(entity);
+        if ((Services?.Profile?.GetStorageItem(Currency.Order.Name).Amount ?? 0) < 1)
         {
             // The check walks rows from the last added, so rows holding together run bottom up.
             AddAction(new CheckPieceTutorialCondition { Target = PieceType.PR_C5, Amount = 1, MoreThan = true, ConditionType = TutorialConditionType.Complete }, () => StepAdd(PieceType.PR_C5));
@@ -82,7 +83,7 @@ public sealed class OrderTutorialStep : BoardArrowMultipleTutorialStep
     /// <summary>An arrow at the fog's bubble once it shows (which ends the loop), else a free arrow beside the fog.</summary>
     public void Find()
     {
-        if (fogPosition == BoardPosition.Default || Context?.Context?.BoardLogic is not { } logic)
+        if (fogPosition == BoardPosition.Default || RunnerBoard?.BoardLogic is not { } logic)
         {
             return;
         }

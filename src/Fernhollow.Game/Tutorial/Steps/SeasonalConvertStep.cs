@@ -51,7 +51,7 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
         }
 
         Listen(true);
-        QueueService.Current?.AddAction(
+        Services?.Queue?.AddAction(
             DefaultSafeQueueBuilder.Build(SAFE_QUEUE_ID, SafeQueuePriority.DEFAULT, () => Context?.MoveCameraHard(targetPosition, 1f, ShowArrow)),
             true);
     }
@@ -64,7 +64,7 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
     {
         position = BoardPosition.Default;
         piece = null;
-        var logic = Context?.Context?.BoardLogic;
+        var logic = RunnerBoard?.BoardLogic;
         if (logic?.PositionsCache is not { } cache)
         {
             return false;
@@ -235,7 +235,7 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
         finalized = true;
         isAutoComplete = true;
         HideArrow();
-        QueueService.Current?.RemoveAction(SAFE_QUEUE_ID);
+        Services?.Queue?.RemoveAction(SAFE_QUEUE_ID);
         Tweens.Kill(this);
         Listen(false);
     }
@@ -253,7 +253,7 @@ public sealed class SeasonalConvertStep : BaseTutorialStep, IBoardEventListener
 
     private void Listen(bool on)
     {
-        if (on == listening || Context?.Context?.BoardEvents is not { } events)
+        if (on == listening || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }

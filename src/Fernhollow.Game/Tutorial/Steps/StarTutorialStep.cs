@@ -48,14 +48,14 @@ public sealed class StarTutorialStep : BoardArrowMultipleTutorialStep
         runner.LockCamera();
         locks++;
         UpdateArrow(current);
-        UIService.Get.OnShowWindowEvent += step;
+        Services?.Windows.OnShowWindowEvent += step;
         handlers++;
     }
 
     /// <summary>The first window shown after a perform: every lock the performs took is given back and the step completes.</summary>
     private void Step(TQUIWindow window)
     {
-        UIService.Get.OnShowWindowEvent -= step;
+        Services?.Windows.OnShowWindowEvent -= step;
         handlers--;
         if (isAutoComplete)
         {
@@ -71,7 +71,7 @@ public sealed class StarTutorialStep : BoardArrowMultipleTutorialStep
     {
         while (handlers > 0)
         {
-            UIService.Get.OnShowWindowEvent -= step;
+            Services?.Windows.OnShowWindowEvent -= step;
             handlers--;
         }
 

@@ -19,14 +19,14 @@ public class UIArrowTutorialStep : BaseTutorialStep
             return null;
         }
 
-        return UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.CachedHintArrowComponent?.ShowArrow(anchor, lifetime, Vector2.Zero, new Vector2(1.5f));
+        return Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.CachedHintArrowComponent?.ShowArrow(anchor, lifetime, Vector2.Zero, new Vector2(1.5f));
     }
 
     public void HideArrow()
     {
         if (anchor != null)
         {
-            UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.CachedHintArrowComponent?.HideArrow(anchor);
+            Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.CachedHintArrowComponent?.HideArrow(anchor);
         }
     }
 

@@ -109,7 +109,7 @@ public abstract class UsePieceTutorialStep : BoardArrowMultipleTutorialStep
 
     private void ListenToUse(bool on)
     {
-        if (on == isListening || Context?.Context?.BoardEvents is not { } events)
+        if (on == isListening || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }

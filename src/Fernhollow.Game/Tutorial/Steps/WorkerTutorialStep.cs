@@ -54,8 +54,8 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
     {
         var board = RunnerBoard;
         var positions = board?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(PieceType.Worker1).ToList() ?? new List<BoardPosition>();
-        var stored = ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? 0;
-        var profiles = ProfileService.Instance.Manager;
+        var stored = Services?.Profile?.GetStorageItem(Currency.Worker.Name).Amount ?? 0;
+        var profiles = Services?.Profiles;
         if (positions.Count == 0)
         {
             if (stored < OwnedWorkers)
@@ -91,7 +91,7 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
             runner?.SetReadOnly(this, true);
             RemoveWorkers(board, runner, profiles, positions, stored);
         });
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
     }
 
     /// <summary>The piece on the cell collapses off the board with its type's removal animation.</summary>
@@ -104,7 +104,7 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
                 IsMatch = false,
                 To = position,
                 Positions = new List<BoardPosition> { position },
-                AnimationResourceSearch = static type => AnimationOverrideDataService.Current?.FindAnimation(type, static def => def.OnDestroyFromBoard),
+                AnimationResourceSearch = type => Services?.AnimationOverrides?.FindAnimation(type, static def => def.OnDestroyFromBoard),
             },
             BoardActionMode.MultiMode,
             0);
@@ -155,7 +155,7 @@ public sealed class WorkerTutorialStep : FingerMultipleTutorialStep
         if (now)
         {
             Pass();
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
             return;
         }
 

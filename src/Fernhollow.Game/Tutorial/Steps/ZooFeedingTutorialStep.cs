@@ -61,6 +61,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
+        TakeRunner(entity);
         step = Math.Max(0, (entity as TutorialLogicComponent)?.TutorialDataManager?.GetStep(Id) ?? 0);
         gardenRow = step <= 1;
         if (gardenRow)
@@ -242,7 +243,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
         }
 
         ReleasePieces();
-        var panel = UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
+        var panel = Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
         if (panel?.HintAnchorSatietyButton is { } anchor)
         {
             satietyAnchor = anchor;
@@ -276,7 +277,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
     {
         isAutoComplete = true;
         Context?.Update();
-        if (Context?.Context?.BoardLogic?.EventGamesLogic is { } events && events.GetActiveEventGameByGroupAndField(EventGroup.Long, false, out var game) && game?.State == EventGameState.Complete)
+        if (RunnerBoard?.BoardLogic?.EventGamesLogic is { } events && events.GetActiveEventGameByGroupAndField(EventGroup.Long, false, out var game) && game?.State == EventGameState.Complete)
         {
             game.OpenWindow(false);
         }
@@ -333,7 +334,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
     {
         if (satietyAnchor != null)
         {
-            UIService.Get?.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(satietyAnchor);
+            Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(satietyAnchor);
         }
 
         satietyAnchor = null;
@@ -342,7 +343,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
     private void Subscribe()
     {
         Unsubscribe();
-        windows = UIService.Get;
+        windows = Services?.Windows;
         if (windows != null)
         {
             windows.OnCloseWindowEvent += OnCloseWindow;
@@ -361,7 +362,7 @@ public sealed class ZooFeedingTutorialStep : FingerMultipleTutorialStep
         windows = null;
     }
 
-    private BoardLogicComponent? Logic => Context?.Context?.BoardLogic;
+    private BoardLogicComponent? Logic => RunnerBoard?.BoardLogic;
 
     private BoardPosition? First(int type)
     {

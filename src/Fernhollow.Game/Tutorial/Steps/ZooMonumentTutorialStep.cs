@@ -103,7 +103,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     public bool CheckMonument()
     {
         var defs = PieceType.GetMonumentsPiecesDefs(true, 0, 0);
-        var built = ProfileService.Current?.Field?.Pieces;
+        var built = Services?.Profile?.Field?.Pieces;
         var codex = GameData?.CodexManager;
         BoardPosition? site = null;
         BoardPosition? monument = null;
@@ -126,7 +126,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
         if (hasTarget)
         {
             var cell = (monument ?? site)!.Value;
-            piece = Context?.Context?.BoardLogic?.GetPieceAt(cell);
+            piece = RunnerBoard?.BoardLogic?.GetPieceAt(cell);
             target = piece?.Multicellular?.GetTopPosition ?? cell;
         }
 
@@ -134,7 +134,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     }
 
     private BoardPosition? FirstOnBoard(int type) =>
-        Context?.Context?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(type) is { Count: > 0 } positions ? positions[0] : null;
+        RunnerBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(type) is { Count: > 0 } positions ? positions[0] : null;
 
     public void Step1_1() =>
         Conversation("wy17_1", "1_1", () =>
@@ -242,7 +242,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
         var bubble = piece.ViewDefinition?.GetView<ObstacleBubbleView>(ViewType.ObstacleBubble);
         if (bubble == null || !PieceUseSteps.ShowsObstacleBubble(piece))
         {
-            if (arrowOn == null && Context?.Context?.RendererContext?.GetElementAt(piece.CachedPosition) is PieceBoardElementView view)
+            if (arrowOn == null && RunnerBoard?.RendererContext?.GetElementAt(piece.CachedPosition) is PieceBoardElementView view)
             {
                 view.AddArrow(false, true, 0f, 0f, 0.5f);
                 arrowOn = view;
@@ -265,7 +265,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
     public void Step5()
     {
         Tweens.Kill(this, false);
-        if (Context?.Context?.BoardLogic is { } board)
+        if (RunnerBoard?.BoardLogic is { } board)
         {
             Context!.UnlockCells(TutorialConditionBoard.EmptyCells(board));
         }
@@ -359,7 +359,7 @@ public sealed class ZooMonumentTutorialStep : BaseMultipleTutorialStep, IBoardEv
 
     private void Listen(int code, ref bool listening, bool on)
     {
-        if (on == listening || Context?.Context?.BoardEvents is not { } events)
+        if (on == listening || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }

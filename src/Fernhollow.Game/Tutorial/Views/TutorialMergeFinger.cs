@@ -6,6 +6,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
 
@@ -23,6 +24,7 @@ public class TutorialMergeFinger : BoardElementView
     public const string ShineName = "Shine";
     public const string FingerName = "Finger";
 
+    private GameServices? services;
     private Sequence? sequence;
     private Transform? piece;
     private Vector3 startPosition;
@@ -47,12 +49,13 @@ public class TutorialMergeFinger : BoardElementView
     public virtual void Init(BoardRenderer context, BoardPosition from, BoardPosition to)
     {
         Init(context);
+        services = context.Context?.Services;
         SceneObject.SetLayerRecursively(Layers.RTTutorialLayer);
         ReturnPiece();
         var source = context.Context?.BoardLogic?.GetPieceAt(from);
         if (source != null && PieceType.Parse(source.PieceType) is { } name && Anchor is { } anchor)
         {
-            piece = TQUIManager.Instance.PoolContainer.Create<SceneObject>(name + PictureSuffix, true)?.Transform;
+            piece = services?.Windows.PoolContainer.Create<SceneObject>(name + PictureSuffix, true)?.Transform;
             if (piece != null)
             {
                 piece.SetParent(anchor, false);
@@ -198,7 +201,7 @@ public class TutorialMergeFinger : BoardElementView
     {
         if (piece != null)
         {
-            TQUIManager.Instance.PoolContainer.Return(piece.SceneObject, false, -1f);
+            services?.Windows.PoolContainer.Return(piece.SceneObject, false, -1f);
             piece = null;
         }
     }

@@ -128,6 +128,7 @@ public sealed class CharacterPortraitTests : IDisposable
     {
         var name = questCompleted ? UICharacterBubbleQuestCompletedViewController.TemplateName : UICharacterBubbleMessageViewController.TemplateName;
         var bubble = UIService.Get.GetCachedObject<UICharacterBubbleMessageViewController>(name)!;
+        bubble.Services = UIService.Get.Services;
         bubble.SceneObject.SetActive(true);
         var action = questCompleted ? new ConversationActionBubbleQuestCompletedEntity { CharacterId = "SleepingBeauty" } : new ConversationActionBubbleEntity { CharacterId = "SleepingBeauty" };
         var shown = false;

@@ -11,7 +11,8 @@ internal static class HudHintArrows
 {
     public const float Lifetime = 2.5f;
 
-    public static UIMainWindowView? MainWindow => UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+    /// <summary>The shown HUD of the task's board's window manager, or none.</summary>
+    public static UIMainWindowView? MainWindow(TaskEntity task) => task.FollowedBoard?.Services.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
 
     public static bool Show(UIBaseWindowView? view, Transform? anchor)
     {
@@ -23,5 +24,6 @@ internal static class HudHintArrows
         return arrows.ShowArrow(anchor, Lifetime) != null;
     }
 
-    public static UIResourcePanelWindowView? ResourcePanel => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
+    /// <summary>The shown resource panel of the task's board's window manager, or none.</summary>
+    public static UIResourcePanelWindowView? ResourcePanel(TaskEntity task) => task.FollowedBoard?.Services.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow);
 }

@@ -4,5 +4,5 @@ namespace Fernhollow.Quests.Hints.Buttons;
 public class TaskHintPointToEnergyPlusButton : TaskHintUsingArrow
 {
     public override bool ShowArrow(TaskEntity task, bool allowLocked) =>
-        HudHintArrows.Show(HudHintArrows.ResourcePanel, HudHintArrows.ResourcePanel?.HintAnchorEnergyPlusButton);
+        HudHintArrows.Show(HudHintArrows.ResourcePanel(task), HudHintArrows.ResourcePanel(task)?.HintAnchorEnergyPlusButton);
 }

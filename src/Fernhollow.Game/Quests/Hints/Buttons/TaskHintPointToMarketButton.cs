@@ -4,5 +4,5 @@ namespace Fernhollow.Quests.Hints.Buttons;
 public class TaskHintPointToMarketButton : TaskHintUsingArrow
 {
     public override bool ShowArrow(TaskEntity task, bool allowLocked) =>
-        HudHintArrows.Show(HudHintArrows.MainWindow, HudHintArrows.MainWindow?.HintAnchorShopButton);
+        HudHintArrows.Show(HudHintArrows.MainWindow(task), HudHintArrows.MainWindow(task)?.HintAnchorShopButton);
 }

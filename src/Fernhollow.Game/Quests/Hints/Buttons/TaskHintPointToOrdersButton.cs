@@ -10,6 +10,6 @@ public class TaskHintPointToOrdersButton : TaskHint
             return false;
         }
 
-        return HudHintArrows.Show(HudHintArrows.MainWindow, HudHintArrows.MainWindow?.HintAnchorOrdersButton);
+        return HudHintArrows.Show(HudHintArrows.MainWindow(task), HudHintArrows.MainWindow(task)?.HintAnchorOrdersButton);
     }
 }

@@ -189,7 +189,7 @@ public class UIDailyQuestTaskElementViewController : UIContainerElementViewContr
         buttonLabel?.Init(task, subscribed ?? Record?.Quest);
         if (icon != null)
         {
-            ZPPoolService.Current?.Return(icon);
+            Services?.Pools?.Return(icon);
         }
 
         icon = UiQuestButton.GetIcon(task, taskIconAnchor, taskIconAnchor, taskIcon);
@@ -312,7 +312,7 @@ public class UIDailyQuestTaskElementViewController : UIContainerElementViewContr
         var from = buttonLabel != null && Context is UIBaseWindowView window ? window.GetScreenPosition(buttonLabel.CachedTransform) : default;
         var currencies = currencyRewards;
         CurrencyHelper.PurchaseAndAddAirShip(pieceRewards, currencies, null, from, null);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Analytics.Analytics.SendPurchase("screen_daily", "item1", null, currencies, null, true);
         if (task is TaskCompleteDailyTaskEntity)
         {

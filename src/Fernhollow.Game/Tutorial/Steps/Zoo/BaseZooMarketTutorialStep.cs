@@ -52,20 +52,20 @@ public abstract class BaseZooMarketTutorialStep : UIArrowTutorialStep, IBoardEve
         cameraLocked = true;
         var queueId = string.Format(System.Globalization.CultureInfo.InvariantCulture, TutorialLogicComponent.ConversationQueuePrefix + "{0}_{1}", Id, ConversationKey);
         var action = DefaultSafeQueueBuilder.Build(queueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(GameData, ConversationKey, AfterConversation));
-        QueueService.Current?.AddAction(action, true);
-        if (Context?.Context?.BoardEvents is { } events)
+        Services?.Queue?.AddAction(action, true);
+        if (RunnerBoard?.BoardEvents is { } events)
         {
             events.AddListener(this, GameEventsCodes.PurchaseInMarket);
             listening = true;
         }
 
-        anchor = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorShopButton;
+        anchor = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorShopButton;
         base.Perform();
     }
 
     public void OnBoardEvent(int code, object? context)
     {
-        if (code != GameEventsCodes.PurchaseInMarket || UIService.Get?.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is not { IsTutorial: true } model || model.TutorialType != TutorialType)
+        if (code != GameEventsCodes.PurchaseInMarket || Services?.Windows.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is not { IsTutorial: true } model || model.TutorialType != TutorialType)
         {
             return;
         }
@@ -78,7 +78,7 @@ public abstract class BaseZooMarketTutorialStep : UIArrowTutorialStep, IBoardEve
     public override void Complete()
     {
         Release();
-        if (UIService.Get?.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model && model.TutorialType == TutorialType)
+        if (Services?.Windows.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model && model.TutorialType == TutorialType)
         {
             model.IsTutorial = false;
         }
@@ -94,7 +94,7 @@ public abstract class BaseZooMarketTutorialStep : UIArrowTutorialStep, IBoardEve
 
     private void AfterConversation()
     {
-        if (UIService.Get?.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
+        if (Services?.Windows.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
         {
             model.IsTutorial = true;
             model.TutorialType = TutorialType;
@@ -108,7 +108,7 @@ public abstract class BaseZooMarketTutorialStep : UIArrowTutorialStep, IBoardEve
 
         if (listening)
         {
-            Context?.Context?.BoardEvents?.RemoveListener(this, GameEventsCodes.PurchaseInMarket);
+            RunnerBoard?.BoardEvents?.RemoveListener(this, GameEventsCodes.PurchaseInMarket);
             listening = false;
         }
 

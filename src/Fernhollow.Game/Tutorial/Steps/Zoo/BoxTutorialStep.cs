@@ -60,7 +60,7 @@ public sealed class BoxTutorialStep : BoardArrowMultipleTutorialStep
             TutorialConversations.TryShow(GameData, ConversationId);
             Step2();
         });
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
     }
 
     /// <summary>The boxes are watched; their arrows are drawn at the next resume, once the conversation has closed.</summary>
@@ -69,7 +69,7 @@ public sealed class BoxTutorialStep : BoardArrowMultipleTutorialStep
         current.Clear();
         current.AddRange(targets);
         isSelectFirst = true;
-        Context?.Context?.BoardEvents?.AddListener(this, GameEventsCodes.RemovePieceFromBoard);
+        RunnerBoard?.BoardEvents?.AddListener(this, GameEventsCodes.RemovePieceFromBoard);
         if (Context?.IsPaused != true)
         {
             UpdateArrow(current);
@@ -86,7 +86,7 @@ public sealed class BoxTutorialStep : BoardArrowMultipleTutorialStep
             {
                 RemoveArrow(current);
                 current.Clear();
-                Context?.Context?.BoardEvents?.RemoveListener(this, GameEventsCodes.RemovePieceFromBoard);
+                RunnerBoard?.BoardEvents?.RemoveListener(this, GameEventsCodes.RemovePieceFromBoard);
                 isAutoComplete = true;
                 Context?.Update();
             }
@@ -102,7 +102,7 @@ public sealed class BoxTutorialStep : BoardArrowMultipleTutorialStep
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        Context?.Context?.BoardEvents?.RemoveListener(this, GameEventsCodes.RemovePieceFromBoard);
+        RunnerBoard?.BoardEvents?.RemoveListener(this, GameEventsCodes.RemovePieceFromBoard);
         base.OnUnRegisterEntity(entity);
     }
 }

@@ -61,9 +61,9 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
         }
 
         base.Perform();
-        windows = UIService.Get;
+        windows = Services?.Windows;
         Context?.LockCamera();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Context?.SetReadOnly(this, true);
         SetTutorialCell(SaleableCreaturePosition);
 
@@ -227,7 +227,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
             }
 
             SetTutorialCell(BoardPosition.Zero);
-            UIService.Get?.CloseWindow(UIWindowType.CreatureTradeWindow, true);
+            Services?.Windows.CloseWindow(UIWindowType.CreatureTradeWindow, true);
         }).AppendInterval(1f).AppendCallback(() => StepConversation.ShowNow(GameData, LastConversation, InvokeFinal, null));
     }
 
@@ -242,7 +242,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
         isAutoComplete = true;
         Context?.UpdateIgnoreUiElements();
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Context?.UnlockCamera();
     }
 
@@ -256,7 +256,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
         Unsubscribe();
         blocked.Clear();
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         return true;
     }
 
@@ -269,9 +269,9 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
     private static void ShowArrowUnderSlot(UICreatureTradeWindowView view, Fernhollow.Ui.Widgets.Lists.UIContainerElementViewController tab) =>
         view.CachedHintArrowComponent?.ShowArrow(tab.CachedTransform, -1f, new Vector2(0f, -50f), new Vector2(1f, -1f));
 
-    private static void SetTutorialCell(BoardPosition cell)
+    private void SetTutorialCell(BoardPosition cell)
     {
-        if (UIService.Get?.GetCachedModel<UICreatureTradeWindowModel>(UIWindowType.CreatureTradeWindow) is { } model)
+        if (Services?.Windows.GetCachedModel<UICreatureTradeWindowModel>(UIWindowType.CreatureTradeWindow) is { } model)
         {
             model.TutorialSaleableCreaturePosition = cell;
         }
@@ -319,7 +319,7 @@ public sealed class CreatureTradeTutorialStep : BaseTutorialStep
 
     private static CanvasGroup WindowGroup(UICreatureTradeWindowView view) => view.GetCanvasGroup() ?? Framework.BlockedCanvasGroups.GroupOf(view.SceneObject);
 
-    private static UIMainWindowView? MainView => UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+    private UIMainWindowView? MainView => Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
 
-    private static UICreatureTradeWindowView? TradeView => UIService.Get?.GetShowedView<UICreatureTradeWindowView>(UIWindowType.CreatureTradeWindow);
+    private UICreatureTradeWindowView? TradeView => Services?.Windows.GetShowedView<UICreatureTradeWindowView>(UIWindowType.CreatureTradeWindow);
 }

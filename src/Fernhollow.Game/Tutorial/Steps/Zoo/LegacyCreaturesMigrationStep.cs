@@ -95,11 +95,11 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         }
 
         var reward = new CurrencyPair(PieceType.Parse(id) ?? id.ToString(System.Globalization.CultureInfo.InvariantCulture), saved.Positions.Count);
-        var start = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorTravelButton?.Position ?? System.Numerics.Vector3.Zero;
+        var start = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorTravelButton?.Position ?? System.Numerics.Vector3.Zero;
 
-        var queue = QueueService.Current;
+        var queue = Services?.Queue;
         queue?.RemoveAction(ConversationQueueId);
-        if (UIService.Get?.GetShowedWindowByName(UIWindowType.QuestStartWindow) == null)
+        if (Services?.Windows.GetShowedWindowByName(UIWindowType.QuestStartWindow) == null)
         {
             StepConversation.Queue(GameData, KEY, ConversationQueueId, false, null, null);
         }
@@ -122,7 +122,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
 
     private void ShowReward(CurrencyPair reward, System.Numerics.Vector3 start, int nextStep)
     {
-        if (UIService.Get?.GetCachedModel<UIAirShipRewardWindowModel>(UIWindowType.AirShipRewardWindow) is { } model)
+        if (Services?.Windows.GetCachedModel<UIAirShipRewardWindowModel>(UIWindowType.AirShipRewardWindow) is { } model)
         {
             model.MegaHeader = LocalizationService.Get(UIAirShipRewardWindowModel.TitleKey, UIAirShipRewardWindowModel.TitleKey);
             model.Header = string.Empty;
@@ -130,7 +130,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
             model.RewardDefs = new List<UIAirShipRewardDef> { new(start, new List<CurrencyPair> { reward }) };
         }
 
-        UIService.Get?.ShowWindow(UIWindowType.AirShipRewardWindow);
+        Services?.Windows.ShowWindow(UIWindowType.AirShipRewardWindow);
         ListenClose(true);
         SetStep(nextStep);
     }
@@ -143,7 +143,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         }
 
         ListenClose(false);
-        if (step >= 1 && Context?.Context?.BoardLogic?.AirShipLogic is { } airships && airships.TryGetAirshipViewWithPayload(targets[step - 1], out var view) && view != null)
+        if (step >= 1 && RunnerBoard?.BoardLogic?.AirShipLogic is { } airships && airships.TryGetAirshipViewWithPayload(targets[step - 1], out var view) && view != null)
         {
             view.AddArrow(0.5f, true, false);
         }
@@ -155,7 +155,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         if (next != null)
         {
             queueCurrent = next;
-            QueueService.Current?.AddAction(next, true);
+            Services?.Queue?.AddAction(next, true);
         }
         else if (step >= targets.Count)
         {
@@ -172,7 +172,7 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
             windows = null;
         }
 
-        if (on && UIService.Get is { } manager)
+        if (on && Services?.Windows is { } manager)
         {
             windows = manager;
             windows.OnCloseWindowEvent += OnCloseWindow;
@@ -197,9 +197,9 @@ public sealed class LegacyCreaturesMigrationStep : BaseMultipleTutorialStep
         (entity as TutorialLogicComponent)?.TutorialDataManager;
 
     /// <summary>The saved entry of the kind on the profile's main island, or none.</summary>
-    private static PieceSaveItem? SavedEntry(int id)
+    private PieceSaveItem? SavedEntry(int id)
     {
-        var items = ProfileService.Current?.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)?
+        var items = Services?.Profile?.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)?
             .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)?
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)?.Items;
         return items?.FirstOrDefault(item => item.Id == id && item.Positions.Count > 0);

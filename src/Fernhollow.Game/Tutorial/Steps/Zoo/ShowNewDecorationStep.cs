@@ -44,7 +44,7 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        showListener.Listen(false);
+        showListener.Listen(false, Services?.Windows);
         pointer.Stop();
         base.OnUnRegisterEntity(entity);
     }
@@ -66,10 +66,10 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
             Step1();
             if (Stage != 3)
             {
-                showListener.Listen(true);
+                showListener.Listen(true, Services?.Windows);
             }
         });
-        AfterThisPass(() => QueueService.Current?.AddAction(action, true));
+        AfterThisPass(() => Services?.Queue?.AddAction(action, true));
     }
 
     /// <summary>The buffered decorations go to the player's, the buffer empties, the profile is written and the inventory marks them new.</summary>
@@ -79,15 +79,15 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
         var ids = decorations.GetBuffer();
         decorations.AddFromBuffer();
         decorations.ResetBuffer();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
-        UIService.Get?.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow)?
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Windows.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow)?
             .GetComponent<UIInventoryDecorationsModel>(UIInventoryDecorationsModel.ComponentGuid)?.InitNew(ids);
     }
 
     /// <summary>The reachable landmark nearest the screen-centre cell, or none.</summary>
     public BoardPosition? GetNearestLandmark()
     {
-        if (Context?.Context?.BoardLogic is not { PositionsCache: { } cache } board)
+        if (RunnerBoard?.BoardLogic is not { PositionsCache: { } cache } board)
         {
             return null;
         }
@@ -132,7 +132,7 @@ public sealed class ShowNewDecorationStep : BaseTutorialStep
     public void Final()
     {
         Stage = 3;
-        showListener.Listen(false);
+        showListener.Listen(false, Services?.Windows);
         pointer.Stop();
         Context?.FadeFirefly(1f, this);
         if (faded)

@@ -104,11 +104,11 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         }
 
         queued = true;
-        var migration = CheckMigration();
+        var migration = CheckMigration(Services?.Profile);
         var action = DefaultSafeQueueBuilder.Build(FirstQueueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => Begin(migration));
         AfterThisPass(() =>
         {
-            QueueService.Current?.AddAction(action, true);
+            Services?.Queue?.AddAction(action, true);
             DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
         });
     }
@@ -131,7 +131,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         }
 
         base.Perform();
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Context?.SetReadOnly(this, true);
 
         // Asked before the hand-out adds the tutorial decoration to the map.
@@ -150,10 +150,10 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
     }
 
     /// <summary>Old placeholder id → count on the main island's saved field, mapped to its landmark, in the map's order (a later pair overwrites).</summary>
-    public static Dictionary<int, int> CheckMigration()
+    public static Dictionary<int, int> CheckMigration(UserProfile? profile)
     {
         var result = new Dictionary<int, int>();
-        var items = ProfileService.Current?.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)?
+        var items = profile?.GetComponent<MainFieldSaveComponent>(MainFieldSaveComponent.ComponentGuid)?
             .GetComponent<FieldDefComponent>(FieldDefComponent.ComponentGuid)?
             .GetComponent<FieldPiecesSaveComponent>(FieldPiecesSaveComponent.ComponentGuid)?.Items;
         if (items == null)
@@ -190,7 +190,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
 
     /// <summary>The first cell holding a piece of the type, or none.</summary>
     public BoardPosition? GetLandmarkPosition(int type) =>
-        Context?.Context?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(type) is { Count: > 0 } cells ? cells[0] : null;
+        RunnerBoard?.BoardLogic?.PositionsCache?.GetPiecePositionsByType(type) is { Count: > 0 } cells ? cells[0] : null;
 
     /// <summary>The camera goes to the landmark, the board is locked but for it, and an arrow points at it.</summary>
     public void Step1()
@@ -215,7 +215,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         boardHeld = true;
         runner.UnlockCell(at);
         runner.FadeFirefly(0f, this);
-        showListener.Listen(true);
+        showListener.Listen(true, Services?.Windows);
     }
 
     /// <summary>Every quarter second the arrow follows the landmark's bubble.</summary>
@@ -231,7 +231,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
     public void Step3()
     {
         Stage = 3;
-        var view = UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
+        var view = Services?.Windows.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
         cachedHintArrow = view?.CachedHintArrowComponent;
         ReleaseSlots();
         foreach (var slot in view?.DecorationsView?.GetAllSlots() ?? new List<UIInventoryDecorationElementViewController>())
@@ -305,7 +305,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         Tweens.Kill(this, false);
         ListenBoard(false);
         ReleaseSlots();
-        closeListener.Listen(false);
+        closeListener.Listen(false, Services?.Windows);
         Step4();
     }
 
@@ -316,7 +316,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         HideArrowUnderTarget();
         Context?.FadeFirefly(1f, this);
         var action = DefaultSafeQueueBuilder.Build(LastQueueId, SafeQueuePriority.TUTORIAL_CONVERSATION, () => StepConversation.ShowNow(GameData, LastConversation, null, Final));
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
     }
 
@@ -336,7 +336,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         else
         {
             Context?.SetReadOnly(this, false);
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         }
     }
 
@@ -349,7 +349,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
 
         StopAll();
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         MainWindowTutorialLockHelper.FadeMainUI(1f);
         Context?.FadeFirefly(1f, this);
         return true;
@@ -364,16 +364,16 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
     private void OnShowWindow(TQUIWindow window)
     {
         if (window.WindowName != UIWindowType.InventoryWindow
-            || UIService.Get?.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow)?.SelectedTab != UIInventoryWindowModel.DECORATIONS)
+            || Services?.Windows.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow)?.SelectedTab != UIInventoryWindowModel.DECORATIONS)
         {
             return;
         }
 
-        showListener.Listen(false);
+        showListener.Listen(false, Services?.Windows);
         ListenBoard(true);
         pointer.Stop();
         Step3();
-        closeListener.Listen(true);
+        closeListener.Listen(true, Services?.Windows);
     }
 
     // The confirm closes the window before its placement runs on the board, so the lesson waits a moment for it;
@@ -385,7 +385,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
             return;
         }
 
-        closeListener.Listen(false);
+        closeListener.Listen(false, Services?.Windows);
         HideArrowUnderTarget();
         ReleaseSlots();
         Tweens.Kill(this, false);
@@ -435,7 +435,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
 
     private void ShowTravelArrow()
     {
-        if (IsTravelArrowShown || UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow) is not { HintAnchorTravelButton: { } anchor } main)
+        if (IsTravelArrowShown || Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow) is not { HintAnchorTravelButton: { } anchor } main)
         {
             return;
         }
@@ -459,7 +459,7 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
 
     private void ListenBoard(bool on)
     {
-        if (on == listensBoard || Context?.Context?.BoardEvents is not { } events)
+        if (on == listensBoard || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }
@@ -482,8 +482,8 @@ public sealed class ZooDecorationLandmarkStep : BaseTutorialStep, IBoardEventLis
         Tweens.Kill(this, false);
         Tweens.Kill(selectTweens, false);
         Tweens.Kill(confirmTweens, false);
-        showListener.Listen(false);
-        closeListener.Listen(false);
+        showListener.Listen(false, Services?.Windows);
+        closeListener.Listen(false, Services?.Windows);
         ListenBoard(false);
         ReleaseSlots();
         HideArrowUnderTarget();

@@ -61,9 +61,9 @@ public sealed class ZooIntroStep : BaseTutorialStep
             runner.SetMask(new List<BoardPosition> { BoardPosition.Default }, false);
         }
 
-        windows = UIService.Get;
+        windows = Services?.Windows;
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(Key), SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(GameData, Key, AfterConversation));
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         DefaultSafeQueueBuilder.IgnoreTutorialLockForSafeQueueAction(action, true);
         base.Perform();
     }
@@ -116,7 +116,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
 
     private void ShowZooButton()
     {
-        mainWindowView = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+        mainWindowView = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
         if (mainWindowView == null)
         {
             Logger.LogError($"[{nameof(ZooIntroStep)}] => ShowZooButton: no main window, the travel arrow is not shown");
@@ -162,7 +162,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
         sequence.AppendCallback(() =>
         {
             view.ClearContatiner();
-            UIService.Get?.GetCachedModel<UINavigationWindowModel>(UIWindowType.NavigationWindow)?.FillNavigationDefs(lands);
+            Services?.Windows.GetCachedModel<UINavigationWindowModel>(UIWindowType.NavigationWindow)?.FillNavigationDefs(lands);
             view.Fill();
             view.LockInfoButtons(true);
         });
@@ -170,7 +170,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
         sequence.AppendCallback(() => TravelArrow(view));
     }
 
-    private static void Effect(UINavigationWindowView view)
+    private void Effect(UINavigationWindowView view)
     {
         if (view.GetElementByField(GameFieldNames.ZOO_FIELD_NAME)?.CachedElement is not { } card)
         {
@@ -178,7 +178,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
         }
 
         // A missing template is logged by the pool.
-        if (TQUIManager.Instance.PoolContainer.Create<Engine.Scene.SceneObject>(NavigationEffect, true) is not { } effect)
+        if (Services?.Windows.PoolContainer.Create<Engine.Scene.SceneObject>(NavigationEffect, true) is not { } effect)
         {
             return;
         }
@@ -186,7 +186,7 @@ public sealed class ZooIntroStep : BaseTutorialStep
         effect.Transform.SetParent(view.CachedTransform, false);
         effect.Transform.Position = card.CachedTransform.Position;
         effect.Transform.LocalScale = Vector2.One;
-        TQUIManager.Instance.PoolContainer.Return(effect, true, 3f);
+        Services?.Windows.PoolContainer.Return(effect, true, 3f);
     }
 
     private static void TravelArrow(UINavigationWindowView view)

@@ -82,11 +82,11 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         }
 
         base.Perform();
-        windows = UIService.Get;
+        windows = Services?.Windows;
         Context?.LockAll();
         StepConversation.Queue(GameData, FirstConversation, ConversationQueueId, true, () =>
         {
-            ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+            Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
             Context?.SetReadOnly(this, true);
             MainWindowTutorialLockHelper.ToggleResourcePanelUI(false, 0f);
             Context?.UnlockAll();
@@ -216,7 +216,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
             inventory.AddOnItemRemovedListener(onRemoved);
         }
 
-        drag = Context?.Context?.BoardLogic?.DragAndDrop;
+        drag = RunnerBoard?.BoardLogic?.DragAndDrop;
         if (drag != null)
         {
             drag.OnBeginDragAndDropEvent += OnBeginDragAndDropEvent;
@@ -287,7 +287,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         Stage = 4;
         cachedTargetSlot = null;
         RemoveDrag();
-        UIService.Get?.CloseWindow(UIWindowType.InventoryWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.InventoryWindow, true);
         MainWindowTutorialLockHelper.FadeMainUI(0.001f);
         Tweens.Sequence().SetId(this).AppendInterval(0.5f).AppendCallback(() =>
         {
@@ -333,7 +333,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
             if (cachedFinger != null)
             {
                 cachedFinger.CachedTransform.SetParent(button, true);
-                if (Context?.Context?.BoardLogic?.GetPieceAt(cell) is { } piece)
+                if (RunnerBoard?.BoardLogic?.GetPieceAt(cell) is { } piece)
                 {
                     cachedFinger.CreatePieceByType(piece.PieceType);
                 }
@@ -428,7 +428,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
         Unsubscribe();
         ClearBlockedCanvasGroups();
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         MainWindowTutorialLockHelper.FadeMainUI(1f);
         MainWindowTutorialLockHelper.ToggleResourcePanelUI(true, 1f);
         Context?.FadeFirefly(1f, this);
@@ -441,9 +441,9 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
 
     private static CanvasGroup GroupOf(SceneObject sceneObject) => Framework.BlockedCanvasGroups.GroupOf(sceneObject);
 
-    private static UIMainWindowView? MainView => UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+    private UIMainWindowView? MainView => Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
 
-    private static UIInventoryWindowView? InventoryView => UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
+    private UIInventoryWindowView? InventoryView => Services?.Windows.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
 
     private InventoryDataManager? Inventory => GameData?.InventoryManager;
 
@@ -451,7 +451,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
 
     private Vector3 ScreenOf(BoardPosition cell)
     {
-        var screen = Context?.Context?.BoardDef?.CellToScreen(cell.X, cell.Y) ?? Vector2.Zero;
+        var screen = RunnerBoard?.BoardDef?.CellToScreen(cell.X, cell.Y) ?? Vector2.Zero;
         return new Vector3(screen, 0f);
     }
 
@@ -459,7 +459,7 @@ public sealed class ZooInventoryTutorialStep : FingerMultipleTutorialStep, IBoar
 
     private void ListenBoard(bool on)
     {
-        if (on == listeningBoard || Context?.Context?.BoardEvents is not { } events)
+        if (on == listeningBoard || RunnerBoard?.BoardEvents is not { } events)
         {
             return;
         }

@@ -20,11 +20,12 @@ public sealed class ZooIslandStartTutorialStep : IslandStartTutorialStep
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
+        TakeRunner(entity);
         if (GameFieldNames.IsZooField() && (entity as TutorialLogicComponent)?.GameData?.ConstantsManager is { } constants)
         {
             AddAction(ZooLevel(constants.ZooVipIslandLevelFirst), () => Start(1));
             AddAction(ZooLevel(constants.ZooVipIslandLevelSecond), () => Start(2));
-            purchases.Follow(ShopService.Current);
+            purchases.Follow(Services?.Shop);
         }
 
         base.OnRegisterEntity(entity);

@@ -13,7 +13,7 @@ public sealed class ZooMarketTutorialStep : BaseZooMarketTutorialStep
 
     public override bool Find()
     {
-        var cache = Context?.Context?.BoardLogic?.PositionsCache;
+        var cache = RunnerBoard?.BoardLogic?.PositionsCache;
         if (cache == null)
         {
             return false;

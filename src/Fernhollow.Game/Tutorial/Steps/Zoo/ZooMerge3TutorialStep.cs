@@ -56,11 +56,11 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
         }
 
         Data?.SetCompleted(TutorialDataManager.ZooIntroTutorial);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         Context?.SetReadOnly(this, true);
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, true, false);
         var action = DefaultSafeQueueBuilder.Build(TutorialConversations.QueueId(ConversationId), SafeQueuePriority.TUTORIAL_CONVERSATION, () => cancelConversation = TutorialConversations.ShowThen(GameData, ConversationId, Step1));
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         UIMessageSetWindowController.IsHintLock = true;
         base.Perform();
     }
@@ -126,7 +126,7 @@ public sealed class ZooMerge3TutorialStep : FingerMultipleTutorialStep
         selections = null;
         UIMessageSetWindowController.IsHintLock = false;
         Context?.SetReadOnly(this, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
         MainWindowTutorialLockHelper.ChangeVisibility(MainWindowTutorialLockHelper.OptionsAndInbox, false, true);
         return true;
     }

@@ -79,7 +79,7 @@ public sealed class ZooMistPixieTutorialStep : BaseTutorialStep, IBoardEventList
     {
         if (listening)
         {
-            Context?.Context?.BoardEvents?.RemoveListener(this, GameEventsCodes.TapOnFirefly);
+            RunnerBoard?.BoardEvents?.RemoveListener(this, GameEventsCodes.TapOnFirefly);
             listening = false;
         }
     }

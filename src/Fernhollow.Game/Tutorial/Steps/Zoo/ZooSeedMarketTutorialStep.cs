@@ -10,5 +10,5 @@ public sealed class ZooSeedMarketTutorialStep : BaseZooMarketTutorialStep
 
     protected override string ConversationKey => "wy22";
 
-    public override bool Find() => Context?.Context?.BoardLogic?.PositionsCache?.GetCountByType(PieceType.Z_PR_A5) == 0;
+    public override bool Find() => RunnerBoard?.BoardLogic?.PositionsCache?.GetCountByType(PieceType.Z_PR_A5) == 0;
 }

@@ -85,7 +85,7 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
             return true;
         }
 
-        var logic = Context?.Context?.BoardLogic;
+        var logic = RunnerBoard?.BoardLogic;
         if (logic == null)
         {
             return false;
@@ -144,19 +144,19 @@ public sealed class ZooSessionEndStep : UIArrowTutorialStep
         // The arrow follows once the conversation closes, or at once when it did not open (logged).
         Context?.ShowConversation(ConversationId, TutorialConversations.QueueId(Id.ToString(System.Globalization.CultureInfo.InvariantCulture)), () =>
         {
-            if (UIService.Get == null)
+            if (Services?.Windows == null)
             {
                 return;
             }
 
             stopWaiting?.Invoke();
-            stopWaiting = TutorialConversations.AfterClose(Step2);
+            stopWaiting = TutorialConversations.AfterClose(Services?.Windows, Step2);
         });
     }
 
     public void Step2()
     {
-        anchor = UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorTravelButton;
+        anchor = Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.HintAnchorTravelButton;
         CreateArrow(ArrowLifetime);
         anchor = null;
         Data?.SetCompleted(Id);

@@ -30,7 +30,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         base.Perform();
     }
 
-    public static bool CheckNeedToShow() => UIService.Get is not { } ui || ui.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1;
+    public bool CheckNeedToShow() => Services?.Windows is not { } ui || ui.GetShowedWindowsCount(UIWindowType.IgnoredWindows) < 1;
 
     /// <summary>The island the step shows now for the zoo level and the saved sub-step: 2, 1, or 0 for none.</summary>
     public static int Choice(int zooLevel, int subStep, int first, int second) =>
@@ -65,7 +65,7 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
         }
 
         var data = GameData;
-        var level = ProfileService.Current?.Purchases?.GetStorageItem(Currency.ZooLevel.Name)?.Amount ?? 0;
+        var level = Services?.Profile?.Purchases?.GetStorageItem(Currency.ZooLevel.Name)?.Amount ?? 0;
         var choice = Choice(level, Data?.GetStep(Id) ?? -1, data?.ConstantsManager?.ZooVipIslandLevelFirst ?? int.MaxValue, data?.ConstantsManager?.ZooVipIslandLevelSecond ?? int.MaxValue);
         if (choice > 0)
         {
@@ -80,6 +80,6 @@ public sealed class ZooVipIslandReviewTutorialStep : BaseTutorialStep
             // The arrow comes once the conversation has been read, as its completion.
             TutorialConversations.ShowThen(board?.GameData, ConversationId, () => Pieces.Hints.HintArrowView.Show(board, target, 0f, 0f, true, false, 0f, null));
         });
-        QueueService.Current?.AddAction(action, true);
+        board?.Services.Queue?.AddAction(action, true);
     }
 }
