@@ -1,5 +1,5 @@
-"""The layout sweep: every window the viewer shows and the main island's HUD (a new player's and past the tutorials), at
-each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
+"""The layout sweep: every window the viewer shows, the main island's HUD (a new player's and past the tutorials) and
+the zoo's HUD (reached by a headless trip first), at each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
 on the screen (but art meant to bleed: back layers, full-screen backdrops), no control that takes a touch lies under
 another (but a window's own back layer), no text is drawn mirrored, no text shows markup the game does not draw, and
 every label reads at 3:1 or more against the commonest colour of its box in the picture.
@@ -37,18 +37,27 @@ CONTRAST_MIN = 3.0
 # Pixels this close to the text's (or its outline's) colour are the text's, not its ground (anti-aliased edges).
 TEXT_NEAR = 60
 
-# Each HUD run: its arguments, and those of a headless run before it in the same data folder (None: none).
+# Each HUD run: its arguments, those of a headless run before it in the same data folder (None: none) and the field its
+# picture must show (None: any). "{out}" stands for the sweep's folder.
+NO_EVENTS = ['--event-schedule', '{out}/no-events.json']
 HUD_RUNS = {
     # A new player's first start: the first lesson's message over the meadow.
-    'hud-new': (['--frames', '240'], None),
+    'hud-new': (['--frames', '240'], None, None),
     # Past the tutorials, quests started without their window: the whole HUD.
-    'hud-past': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'], None),
+    'hud-past': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'], None, None),
+    # The zoo's HUD (its inventory and trade buttons): a headless trip there first, then the start on the zoo. With no
+    # events, so an event's window neither stops the trip nor covers the HUD.
+    'hud-zoo': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'] + NO_EVENTS,
+                ['--frames', '600', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'zoo-trip.jsonl')] + NO_EVENTS,
+                'zoo'),
 }
 
 
-def run_game(dll, out_dir, name, size, args, prep=None, pictures=True):
+def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=True):
     """Runs one screen and checks it; returns (tag, dump, faults, problem)."""
     tag = f'{name}@{size}'
+    args = [a.replace('{out}', out_dir) for a in args]
+    prep = [a.replace('{out}', out_dir) for a in prep] if prep else prep
     data = os.path.join(out_dir, 'data', tag)
     dump = os.path.join(out_dir, f'{tag}.json')
     shot = os.path.join(out_dir, f'{tag}.png')
@@ -69,6 +78,8 @@ def run_game(dll, out_dir, name, size, args, prep=None, pictures=True):
     if pictures and not os.path.exists(shot):
         return tag, None, [], f'the run wrote no picture (see {log})'
     loaded = json.load(open(dump))
+    if field and loaded.get('currentField') != field:
+        return tag, None, [], f'the run stands on {loaded.get("currentField")!r}, not {field!r} (see {log})'
     faults = faults_of(loaded) + (picture_faults(loaded, pngcheck.load(shot)) if pictures else [])
     return tag, loaded, faults, None
 
@@ -251,12 +262,14 @@ def main():
         parser.error('give GAME_DLL and OUT_DIR, or --dumps DIR')
     sizes = options.sizes.split(',')
     os.makedirs(options.out, exist_ok=True)
+    with open(os.path.join(options.out, 'no-events.json'), 'w') as none:
+        none.write('[]')
 
     # The viewer names its windows in any dump it writes.
     _, listing, _, problem = run_game(options.dll, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'], pictures=False)
     if problem:
         sys.exit(f'the window list could not be read: {problem}')
-    runs = {name: (['--scene', 'window-viewer', name, '--frames', str(WINDOW_FRAMES)], None) for name in listing['viewerWindows']}
+    runs = {name: (['--scene', 'window-viewer', name, '--frames', str(WINDOW_FRAMES)], None, None) for name in listing['viewerWindows']}
     runs.update(HUD_RUNS)
     if options.only:
         runs = {name: run for name, run in runs.items() if name in options.only.split(',')}
@@ -264,8 +277,8 @@ def main():
     failures, seen_entries, lines = [], set(), []
     # Processes, not threads: reading a picture is Python's own work.
     with concurrent.futures.ProcessPoolExecutor(max_workers=max(1, options.jobs)) as pool:
-        jobs = [pool.submit(run_game, options.dll, options.out, name, size, args, prep, not options.headless)
-                for name, (args, prep) in runs.items() for size in sizes]
+        jobs = [pool.submit(run_game, options.dll, options.out, name, size, args, prep, field, not options.headless)
+                for name, (args, prep, field) in runs.items() for size in sizes]
         for job in concurrent.futures.as_completed(jobs):
             tag, dump, faults, problem = job.result()
             run, size = tag.rsplit('@', 1)

@@ -80,7 +80,8 @@ public static class LayoutDump
             var path = string.Join('/', chain);
             if (InterfaceElements.KindOf(sceneObject) is { } kind && UiInspector.ScreenRect(rect) is { } bounds && !InterfaceElements.MaskedOut(transform, bounds))
             {
-                elements.Add(new ElementEntry(path, kind.Name, kind.Interactable, FromTop(Clipped(transform, bounds), screenHeight), ScaleOf(rect), null, IsBackLayer(sceneObject.Name)));
+                var input = kind.Interactable && (kind.Name != "scroll" || CatchesPresses(sceneObject));
+                elements.Add(new ElementEntry(path, kind.Name, input, FromTop(Clipped(transform, bounds), screenHeight), ScaleOf(rect), null, IsBackLayer(sceneObject.Name)));
             }
 
             if (sceneObject.GetComponent<Label>() is { Enabled: true } label && !string.IsNullOrWhiteSpace(label.Text) && label.Color.A > 0f
@@ -108,6 +109,36 @@ public static class LayoutDump
         }
 
         chain.RemoveAt(chain.Count - 1);
+    }
+
+    // A scroll strip takes a press only where its own object or its viewport catches one: a list that lets presses
+    // through to what lies under it (the HUD's quest list while its buttons fit) covers nothing; its buttons count alone.
+    private static bool CatchesPresses(SceneObject scroll)
+    {
+        if (Catches(scroll))
+        {
+            return true;
+        }
+
+        return scroll.GetComponent<ScrollRect>()?.Viewport is { } viewport && Catches(viewport.SceneObject);
+    }
+
+    private static bool Catches(SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        foreach (var component in sceneObject.Components)
+        {
+            if (component is Graphic { Enabled: true, RaycastTarget: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // What a scroll strip's mask lets show: a row half out of its strip is drawn (and pressed) only inside it.

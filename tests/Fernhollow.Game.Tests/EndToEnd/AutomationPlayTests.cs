@@ -60,6 +60,26 @@ public sealed class AutomationPlayTests : IDisposable
         Assert.DoesNotContain("CurrencyCheatSheetWindow", shot["viewerWindows"]!.Select(w => (string)w!));
     }
 
+    /// <summary>
+    /// A scroll list takes a touch in the layout only while it catches presses: the main island's four quests overflow
+    /// the HUD's list, which then takes drags to scroll; the zoo's list holds none and lets presses through to the board.
+    /// </summary>
+    [Fact]
+    public void TheHudsQuestListTakesATouchInTheLayoutOnlyWhileItsButtonsOverflowIt()
+    {
+        static JToken Quests(JObject dump) => dump["layout"]!.Single(w => (string?)w["name"] == "MainWindow")["elements"]!
+            .Single(e => ((string)e["path"]!).EndsWith("/#Quests", StringComparison.Ordinal));
+
+        var home = game.Run(PlayedGame.PastWorkerFlights).Json;
+        game.EditProfile(profile => profile.ToggleField("zoo"));
+        var zoo = game.Run(PlayedGame.Playable).Json;
+
+        var listed = home["quests"]!["active"]!.Where(q => (string?)q["class"] != "DailyQuestEntity").Select(q => (string)q["id"]!);
+        Assert.True((bool)Quests(home)["input"]!, "the list holds " + string.Join(", ", listed));
+        Assert.Equal("zoo", (string?)zoo["currentField"]);
+        Assert.False((bool)Quests(zoo)["input"]!);
+    }
+
     [Fact]
     public void TheBackKeyAsksToQuitOverTheHudAndTheDumpListsTheQuestionsButtons()
     {

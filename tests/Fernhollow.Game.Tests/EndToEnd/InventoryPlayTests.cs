@@ -239,6 +239,39 @@ public sealed class InventoryPlayTests : IDisposable
     }
 
     /// <summary>
+    /// The finger says whether a creature goes in, wherever the button stands over the island's cells: the dragged
+    /// piece glides to its cell's centre half a unit above the finger, and by the area's edge that centre may lie on
+    /// the other side of it (the button moved 200 pixels left once stored a creature let go 8 pixels outside).
+    /// </summary>
+    [Theory]
+    [InlineData(-200f, 0f, Spot.OutsideEdge, false)]
+    [InlineData(-200f, 0f, Spot.InsideEdge, true)]
+    [InlineData(-60f, -150f, Spot.OutsideEdge, false)]
+    [InlineData(-60f, -150f, Spot.InsideEdge, true)]
+    public void WhereverTheButtonStandsTheFingerByItsEdgeDecides(float right, float up, Spot spot, bool stored)
+    {
+        services.StartClean();
+        using var game = new RunningGame(played.DataDir);
+        Assert.True(game.RunUntilShown());
+        game.Test.Seconds(2);
+        var group = (Engine.Ui.RectTransform)HudTarget!.Group!.Transform;
+        group.AnchoredPosition += new Vector2(right, up);
+        game.Test.Frames(2);
+        var rect = Engine.Ui.UiInspector.ScreenRect(HudTarget.InventoryDropRect!)!.Value;
+        var creature = CellInSight(PieceType.CR_A2);
+        var start = BoardCellPoints.ToScreen(creature.X, creature.Y)!.Value;
+        Assert.False(rect.Contains(start), "the creature stands under the drop area");
+        var target = new Vector2(spot == Spot.InsideEdge ? rect.XMin + 8f : rect.XMin - 8f, rect.Center.Y);
+        var used = Inventory.GetUsedSlotsCount();
+
+        Play(game, PointerDrag(start, target));
+        game.Test.Seconds(2);
+
+        Assert.Equal(stored ? used + 1 : used, Inventory.GetUsedSlotsCount());
+        Assert.Equal(InventoryDragAndDropLogicComponent.DefaultState, Board.InventoryDragAndDropLogic!.GetState());
+    }
+
+    /// <summary>
     /// The HUD button's drags played by the script alone on the zoo, as a new player would: creatures go in while it
     /// is ready, a plain piece is blocked, a creature over a full inventory opens the full dialog and goes home, the
     /// dialog sells a slot for crystals; the quit keeps all of it.

@@ -56,6 +56,9 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
     private CallbackAction? cachedTutorialStateUpdateAction;
     private List<ITouchableBoardObjectLogic>? touchableBoardObjectLogics;
 
+    /// <summary>The finger's board point at the last move of a press or its release: where a dragged piece is let go.</summary>
+    public Vector2 FingerPoint { get; private set; }
+
     /// <summary>World units the finger travels before a press on a draggable object becomes a drag; the developer tools may change it.</summary>
     public static float DragTreshold { get; set; } = 0.25f;
 
@@ -276,6 +279,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             BeginDrag(startPos, startPos, cachedViewOnDown);
         }
 
+        FingerPoint = pos;
         if (Vector2.DistanceSquared(startPos, pos) <= DropSquaredDistance || cachedViewForDrag is not { } view)
         {
             return false;
@@ -353,6 +357,7 @@ public class BoardManipulatorComponent : ECSEntity, IECSSystem, ILockerComponent
             return false;
         }
 
+        FingerPoint = pos;
         var fallback = IsFallBackDragAndDrop();
         RaiseEvent(GameEventsCodes.OnTryDragEnd, view);
         var dragPoint = pos + new Vector2(0f, DragLift);

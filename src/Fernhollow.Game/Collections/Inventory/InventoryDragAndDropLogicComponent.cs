@@ -77,7 +77,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
             return;
         }
 
-        isInRectArea = IsInDropRect(view.CachedTransform);
+        isInRectArea = IsInDropRect(DropPoint(view));
         var free = (Inventory?.GetFreeSlotsCount() ?? 0) > 0;
         int next;
         if (isInventoryMode)
@@ -117,6 +117,8 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
             return;
         }
 
+        // The release's own point: a last move may have left the area since the frame's look.
+        isInRectArea = IsInDropRect(DropPoint(cachedDragPieceView));
         if (state == ReadyState && isInRectArea)
         {
             return;
@@ -267,15 +269,21 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
     }
 
     /// <summary>Over the open window its drop rectangle decides, else the HUD button's; false without either.</summary>
-    public bool IsInDropRect(Engine.Scene.Transform viewTransform)
+    public bool IsInDropRect(Vector3 boardPoint)
     {
         if (InventoryWindowView is { } window)
         {
-            return window.IsInDropRect(viewTransform);
+            return window.IsInDropRect(boardPoint);
         }
 
-        return GetInventoryButton()?.IsInDropRect(viewTransform) == true;
+        return GetInventoryButton()?.IsInDropRect(boardPoint) == true;
     }
+
+    // The finger decides, not the dragged view: the view glides to its cell's centre half a unit above the finger, so
+    // by an area's edge it could lie inside while the finger lets go outside (and the other way round), by where the
+    // cells happen to fall under the button.
+    private Vector3 DropPoint(PieceBoardElementView view) =>
+        context?.Manipulator is { } manipulator ? new Vector3(manipulator.FingerPoint, view.CachedTransform.Position.Z) : view.CachedTransform.Position;
 
     public void ToggleInventoryMode(bool on)
     {
@@ -286,14 +294,17 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
     }
 
     /// <summary>The screen point of a board view, seen through the board camera, lies inside the interface rectangle.</summary>
-    public static bool IsOverRect(Engine.Scene.Transform viewTransform, Engine.Ui.RectTransform rect)
+    public static bool IsOverRect(Engine.Scene.Transform viewTransform, Engine.Ui.RectTransform rect) => IsOverRect(viewTransform.Position, rect);
+
+    /// <summary>A board point, seen through the board camera, lies inside the interface rectangle.</summary>
+    public static bool IsOverRect(Vector3 boardPoint, Engine.Ui.RectTransform rect)
     {
         if (BoardService.Current?.FirstBoard?.BoardDef?.ViewCamera is not { } boardCamera || rect.SceneObject.GetComponentInParent<Engine.Ui.Canvas>() is not { } canvas)
         {
             return false;
         }
 
-        var screen = boardCamera.WorldToScreenPoint(viewTransform.Position);
+        var screen = boardCamera.WorldToScreenPoint(boardPoint);
         return rect.ContainsWorldPoint(canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)));
     }
 

@@ -45,15 +45,19 @@ public static class InventoryWindowTemplates
         Templates.Register(AllGroupsIcon, parent => IconTemplate(AllGroupsIcon, parent));
     }
 
-    /// <summary>The HUD's inventory button with its strip, five messages, drop rectangle and creature info panel.</summary>
-    public static void BuildHudButton(RectTransform canvas)
+    /// <summary>The HUD button's size; its drop rectangle reaches this far past it on each side.</summary>
+    public static readonly Vector2 HudButtonSize = new(140f, 100f);
+    public static readonly Vector2 HudDropMargin = new(20f, 25f);
+
+    /// <summary>The HUD's inventory button with its strip, five messages, drop rectangle and creature info panel, centred at <paramref name="position"/> from <paramref name="anchor"/>.</summary>
+    public static void BuildHudButton(RectTransform canvas, Vector2 anchor, Vector2 position)
     {
-        var group = Rect(canvas, "#Inventory", new Vector2(140f, 120f), new Vector2(-80f, 70f), new Vector2(1f, 0.5f));
+        var group = Rect(canvas, "#Inventory", new Vector2(140f, 120f), position, anchor);
         group.SceneObject.AddComponent<CanvasGroup>();
         var strip = Rect(group, "#InventoryPanel", new Vector2(0f, 84f), new Vector2(-50f, 0f), new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
         strip.SceneObject.AddComponent<RectMask>();
         Picture(Stretch(strip, "StripBack"), "panel_light", sliced: true, Cream);
-        var button = Button<UIBaseButtonViewController>(group, UIToInventoryViewController.ElementName, "button_green", "Inventory", new Vector2(140f, 100f), Vector2.Zero, out _, out var label);
+        var button = Button<UIBaseButtonViewController>(group, UIToInventoryViewController.ElementName, "button_green", "Inventory", HudButtonSize, Vector2.Zero, out _, out var label);
         Picture(Rect((RectTransform)button.ViewAnchor!, "Paw", new Vector2(46f, 46f), new Vector2(0f, 24f), new Vector2(0.5f, 1f)), AllGroupsIcon);
         var caption = (RectTransform)label.Transform;
         caption.OffsetMax = new Vector2(-10f, -46f);
@@ -65,7 +69,7 @@ public static class InventoryWindowTemplates
         target.RootButton = button;
         target.Label = label;
         target.InventoryPanel = strip;
-        target.InventoryDropRect = Rect(group, "#InventoryDropRect", new Vector2(180f, 150f), Vector2.Zero);
+        target.InventoryDropRect = Rect(group, "#InventoryDropRect", HudButtonSize + (2f * HudDropMargin), Vector2.Zero);
         (target.ReadyStateView, target.ReadyStateLabel) = Message(strip, "#ReadyState", Color.FromBytes(60, 150, 50));
         (target.FullStateView, target.FullStateLabel) = Message(strip, "#FullState", Color.FromBytes(200, 70, 50));
         (target.DoneStateView, target.DoneStateLabel) = Message(strip, "#DoneState", Color.FromBytes(60, 150, 50));

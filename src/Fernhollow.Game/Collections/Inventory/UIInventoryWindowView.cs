@@ -150,10 +150,10 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
         KitsackEvents.SendZooStorageClosed();
     }
 
-    /// <summary>The dragged view's screen point, seen through the board camera, lies in the drop rectangle.</summary>
-    public bool IsInDropRect(Transform viewTransform)
+    /// <summary>A board point (the dragging finger's), seen through the board camera, lies in the drop rectangle.</summary>
+    public bool IsInDropRect(Vector3 boardPoint)
     {
-        return InventoryDropRect != null && InventoryDragAndDropLogicComponent.IsOverRect(viewTransform, InventoryDropRect);
+        return InventoryDropRect != null && InventoryDragAndDropLogicComponent.IsOverRect(boardPoint, InventoryDropRect);
     }
 
     public void ToState(int state)

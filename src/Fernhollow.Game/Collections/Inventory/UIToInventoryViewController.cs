@@ -172,11 +172,11 @@ public class UIToInventoryViewController : UIFakePanelViewController, IBoardEven
         }
     }
 
-    /// <summary>The screen point of the dragged view, seen through the board camera, lies inside the drop rectangle.</summary>
-    public bool IsInDropRect(Transform viewTransform)
+    /// <summary>A board point (the dragging finger's), seen through the board camera, lies inside the drop rectangle.</summary>
+    public bool IsInDropRect(Vector3 boardPoint)
     {
         return InventoryDropRect != null && InventoryDropRect.SceneObject.ActiveInHierarchy && Group?.ActiveInHierarchy != false
-            && InventoryDragAndDropLogicComponent.IsOverRect(viewTransform, InventoryDropRect);
+            && InventoryDragAndDropLogicComponent.IsOverRect(boardPoint, InventoryDropRect);
     }
 
     public void ToReadyState() => ToMessage(ReadyStateView, ReadyWidth, FadeOutSeconds, StateSeconds, 0f);

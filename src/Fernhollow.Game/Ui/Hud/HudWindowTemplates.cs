@@ -397,6 +397,15 @@ public static class HudWindowTemplates
     /// <summary>The quest list's height: three 100-high buttons and the two 10-high gaps between them.</summary>
     public const float QuestListHeight = 320f;
     private const float TradeY = 395f;
+    private const float TradeHeight = 80f;
+
+    // The zoo's inventory button tops the right column, anchored as the column is: centred on the column's centre line
+    // and high enough that its drop area ends above the trade button, so no window shape brings them together (once
+    // it hung from the middle of the right edge, over the trade button).
+    private static readonly Vector2 InventoryAnchor = new(1f, 0f);
+    private static readonly Vector2 InventoryAt = new(
+        RightButtonsCentre,
+        40f + TradeY + (TradeHeight / 2f) + Fernhollow.Collections.Inventory.InventoryWindowTemplates.HudDropMargin.Y + (Fernhollow.Collections.Inventory.InventoryWindowTemplates.HudButtonSize.Y / 2f));
 
     private static SceneObject BuildMain(Transform? parent)
     {
@@ -434,7 +443,7 @@ public static class HudWindowTemplates
         right.SceneObject.AddComponent<CanvasGroup>();
         Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, OptionsY), out _, new Vector2(84f, 84f));
         Fernhollow.Sdk.Mailtrove.Inbox.InboxButton.Build(Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, InboxY), out var inboxButton), inboxButton);
-        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, TradeY), out var tradeButton, new Vector2(126f, 80f)), tradeButton);
+        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, TradeY), out var tradeButton, new Vector2(126f, TradeHeight)), tradeButton);
         TravelButtonTemplate.Build(right, new Vector2(0f, TravelY));
 
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -450,7 +459,7 @@ public static class HudWindowTemplates
         remover.RootButton = removeButton;
         remover.Label = removeButton.SceneObject.GetComponentInChildren<ZPText>(true);
 
-        Fernhollow.Collections.Inventory.InventoryWindowTemplates.BuildHudButton(canvas);
+        Fernhollow.Collections.Inventory.InventoryWindowTemplates.BuildHudButton(canvas, InventoryAnchor, InventoryAt);
 
         // Where the event's last-chance offer sits; a tutorial lifts it above the dark layer.
         var lastChance = Rect(canvas, "#EventLastChance", new Vector2(120f, 120f), new Vector2(LeftButtonsCentre, 330f), new Vector2(0f, 0f));
@@ -476,7 +485,7 @@ public static class HudWindowTemplates
 
             // The zoo's lessons lift these buttons themselves, not their groups: without an anchor the fade lay over them and their arrows.
             ("#TradeButton", new Vector2(1f, 0f), new Vector2(RightButtonsCentre, 40f + TradeY)),
-            (Fernhollow.Collections.Inventory.UIToInventoryViewController.ElementName, new Vector2(1f, 0.5f), new Vector2(-80f, 70f)),
+            (Fernhollow.Collections.Inventory.UIToInventoryViewController.ElementName, InventoryAnchor, InventoryAt),
         })
         {
             Rect(top, name + UIMainWindowView.AnchorSuffix, new Vector2(10f, 10f), position, anchor);

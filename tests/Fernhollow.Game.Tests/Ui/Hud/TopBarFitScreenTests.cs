@@ -13,8 +13,13 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 public sealed class TopBarFitScreenTests : IDisposable
 {
     private readonly GameFolder folder = new("fh-topbar-");
+    private readonly ServicesFixture services;
 
-    public TopBarFitScreenTests(ServicesFixture services) => services.StartClean();
+    public TopBarFitScreenTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
 
     public void Dispose()
     {
@@ -107,6 +112,54 @@ public sealed class TopBarFitScreenTests : IDisposable
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// On the zoo the inventory button (its art, and the area that takes a dragged creature) and the trade button stand
+    /// whole on the screen, apart: the inventory once hung from the middle of the right edge, over the trade button.
+    /// </summary>
+    [Theory]
+    [InlineData(100, 75)]
+    [InlineData(160, 90)]
+    [InlineData(240, 135)]
+    public void OnTheZooTheInventoryAndTradeButtonsStandWholeAndApart(int width, int height)
+    {
+        using var played = new EndToEnd.PlayedGame(services);
+        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
+        played.EditProfile(profile => profile.ToggleField("zoo"));
+        services.StartClean();
+        using var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
+        game.Frames(120);
+        var main = UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
+        var inventory = Drawn(main, "#Inventory");
+        var trade = Drawn(main, "#Trade");
+        Assert.NotEmpty(inventory);
+        Assert.NotEmpty(trade);
+
+        var faults = new List<string>();
+        foreach (var (name, rect) in inventory.Concat(trade))
+        {
+            Inside(name, rect, width, height, faults);
+        }
+
+        foreach (var (high, highRect) in inventory.Append(("#InventoryDropRect", OnScreen(Named(main, "#InventoryDropRect")))))
+        {
+            foreach (var (low, lowRect) in trade.Where(t => Overlap(t.Rect, highRect)))
+            {
+                faults.Add($"{high} at {highRect} covers {low} at {lowRect}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Every image an item draws at rest, named by its place under the item; the inventory's strip and info panel stay
+    // folded (no width, or scale 0) until a drag or a creature's bubble opens them.
+    private static List<(string Name, Fernhollow.Engine.Rendering.Rect Rect)> Drawn(Fernhollow.Ui.Framework.TQUIWindowView view, string item) =>
+        Named(view, item).SceneObject.GetComponentsInChildren<Image>(false)
+            .Where(image => image.SceneObject.ActiveInHierarchy)
+            .Select(image => (Name: item + "/" + image.SceneObject.Name, Rect: OnScreen((RectTransform)image.Transform)))
+            .Where(drawn => drawn.Rect.Width > 0.01f && drawn.Rect.Height > 0.01f)
+            .ToList();
 
     private static RectTransform Named(Fernhollow.Ui.Framework.TQUIWindowView view, string name) =>
         view.SceneObject.GetComponentsInChildren<RectTransform>(true).First(r => r.SceneObject.Name == name);
