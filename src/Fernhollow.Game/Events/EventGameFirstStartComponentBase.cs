@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Events;
 
@@ -6,6 +7,9 @@ namespace Fernhollow.Events;
 public abstract class EventGameFirstStartComponentBase : ECSComponentBase
 {
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     protected bool isCancel;
 

@@ -1,6 +1,7 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Profiles;
 
@@ -12,6 +13,9 @@ public abstract class EventGameCleanDataComponentBase : IECSComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     public int Guid => ComponentGuid;
 
@@ -32,7 +36,7 @@ public abstract class EventGameCleanDataComponentBase : IECSComponent
         {
             try
             {
-                ProfileService.Current?.ToggleField(target);
+                Services?.Profile?.ToggleField(target);
             }
             catch (InvalidOperationException exception)
             {

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Quests.Conversations;
 
 namespace Fernhollow.Events.Components;
@@ -24,6 +25,9 @@ public class EventGameConversations : ECSComponentBase
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     public override int Guid => ComponentGuid;
 

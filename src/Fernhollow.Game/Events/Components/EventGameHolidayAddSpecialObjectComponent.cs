@@ -34,7 +34,7 @@ public class EventGameHolidayAddSpecialObjectComponent : ECSComponentBase
 
     private EventGameHolidaySettingsComponentBase? Settings => context?.Settings as EventGameHolidaySettingsComponentBase;
 
-    private BoardController? Board => context?.Context?.Context?.Context;
+    private BoardController? Board => context?.Board;
 
     public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
 

@@ -21,14 +21,14 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
     {
         if (context?.Settings is EventGameHolidaySettingsComponentBase settings)
         {
-            var live = context.Context?.Context;
+            var live = context.BoardLogic;
             if (GameFieldNames.GetCurrentFieldName() == GameFieldNames.MAIN_FIELD_NAME && live != null)
             {
                 CleaningFromMainField(live, settings);
             }
             else
             {
-                CleaningFromAnotherField(ProfileService.Current, settings);
+                CleaningFromAnotherField(Services?.Profile, settings);
             }
 
             CleanCommonComponents(settings);
@@ -38,7 +38,7 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
     }
 
     /// <summary>The merge chains: the events manager's board has them, the event's game data when no board runs.</summary>
-    protected MatchDefinitionComponent? Chains => context?.Context?.Context?.MatchDefinition ?? context?.GameData?.MatchDefinition;
+    protected MatchDefinitionComponent? Chains => context?.BoardLogic?.MatchDefinition ?? context?.GameData?.MatchDefinition;
 
     /// <summary>The holiday's drop, recipe, dead piece and the whole chain of its seed.</summary>
     public static List<int> HolidayKinds(EventGameHolidaySettingsComponentBase settings, MatchDefinitionComponent? chains)
@@ -216,12 +216,12 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
     {
         var data = context?.GameData;
         var first = Chains?.GetFirst(settings.SeedId) ?? settings.SeedId;
-        ProfileService.Current?.CodexSave?.Data?.Remove(first);
+        Services?.Profile?.CodexSave?.Data?.Remove(first);
         data?.CodexManager?.PieceStates?.Remove(first);
         data?.HolidayMineDataManager?.ClearAllSaves();
 
         // The saved copy is written back unchanged while no board runs, so it is cleared as well.
-        if (ProfileService.Current?.HolidaySave is { } holiday)
+        if (Services?.Profile?.HolidaySave is { } holiday)
         {
             holiday.HolidayMineSaves = null;
             holiday.ItemUpgradeSeenProgressStep = 0;

@@ -15,7 +15,7 @@ public class EventGameHolidayFirstStartComponent : EventGameIslandFirstStartComp
     {
         if (context?.Settings is EventGameHolidaySettingsComponentBase settings)
         {
-            FirstTimeHintComponent.FindPieceAndShowHint(context.Context?.Context?.Context, settings.MineId, 0f, true);
+            FirstTimeHintComponent.FindPieceAndShowHint(context.Board, settings.MineId, 0f, true);
         }
     }
 }

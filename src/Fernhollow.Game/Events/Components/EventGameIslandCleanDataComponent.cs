@@ -21,7 +21,7 @@ public class EventGameIslandCleanDataComponent : EventGameCleanDataComponentBase
     public virtual void CleanSave()
     {
         var game = context;
-        var profile = ProfileService.Current;
+        var profile = Services?.Profile;
         if (game == null || profile == null)
         {
             return;
@@ -56,7 +56,7 @@ public class EventGameIslandCleanDataComponent : EventGameCleanDataComponentBase
     public virtual void CleanOffer()
     {
         var uid = context?.Settings?.OfferUid;
-        var save = ProfileService.Current?.OfferSave;
+        var save = Services?.Profile?.OfferSave;
         if (save == null || string.IsNullOrEmpty(uid))
         {
             return;

@@ -1,5 +1,6 @@
 using Fernhollow.Events.Windows;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 
@@ -11,6 +12,9 @@ public abstract class EventGameKillComponentBase : IECSComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     public int Guid => ComponentGuid;
 
@@ -84,15 +88,15 @@ public abstract class EventGameKillComponentBase : IECSComponent
             return;
         }
 
-        UIService.Get.CloseWindow(window.WindowName, false);
-        QueueService.Current?.RemoveAction(window.GetQueueId());
+        Services?.Windows.CloseWindow(window.WindowName, false);
+        Services?.Queue?.RemoveAction(window.GetQueueId());
     }
 
-    protected static void CloseWindows(params string[] names)
+    protected void CloseWindows(params string[] names)
     {
         foreach (var name in names)
         {
-            UIService.Get.CloseWindow(name, false);
+            Services?.Windows.CloseWindow(name, false);
         }
     }
 }

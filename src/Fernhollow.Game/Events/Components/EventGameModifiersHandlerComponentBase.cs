@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Events.Components;
 
@@ -12,6 +13,9 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
 
     protected EventGame? context;
 
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
+
     private bool modifiersAdded;
 
     public int Guid => ComponentGuid;
@@ -22,7 +26,7 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
     public bool ModifiersAdded => modifiersAdded;
 
     /// <summary>The board's modification logic, reached through the event's manager.</summary>
-    protected EventGameModificationLogic? Logic => context?.Context?.Context?.GameModificationLogic;
+    protected EventGameModificationLogic? Logic => context?.BoardLogic?.GameModificationLogic;
 
     public virtual void OnRegisterEntity(ECSEntity entity)
     {

@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Events.Conditions;
 
@@ -8,6 +9,9 @@ public abstract class EventGameStartConditionComponent : IECSComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     public int Guid => ComponentGuid;
 

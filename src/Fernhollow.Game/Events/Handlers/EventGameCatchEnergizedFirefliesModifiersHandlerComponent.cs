@@ -1,5 +1,6 @@
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Modifiers;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Events.Handlers;

@@ -32,14 +32,14 @@ public class EventGameStateCompleteComponent : EventGameStateComponentBase
         RemoveModifiers();
 
         var windowName = WindowName(game);
-        if (windowName != null && UIService.Get.GetShowedWindowByName(windowName) != null)
+        if (windowName != null && Services?.Windows.GetShowedWindowByName(windowName) != null)
         {
             Collect(game);
         }
         else
         {
             // A second entry replaces the first action rather than adding one.
-            QueueService.Current?.AddAction(DefaultSafeQueueBuilder.Build(QueueId(game), SafeQueuePriority.DEFAULT, () => Collect(game)), true);
+            Services?.Queue?.AddAction(DefaultSafeQueueBuilder.Build(QueueId(game), SafeQueuePriority.DEFAULT, () => Collect(game)), true);
         }
 
         return true;

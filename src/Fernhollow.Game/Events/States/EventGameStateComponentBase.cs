@@ -1,6 +1,7 @@
 using Fernhollow.Events.Components;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Events.States;
@@ -9,6 +10,9 @@ namespace Fernhollow.Events.States;
 public abstract class EventGameStateComponentBase : IECSComponent
 {
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     /// <summary>True when the last base <see cref="SetState"/> found the event in another state.</summary>
     protected bool isStateChanged;

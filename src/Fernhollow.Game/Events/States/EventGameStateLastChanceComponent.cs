@@ -29,10 +29,10 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
         }
 
         game.ForceSetState(EventGameState.LastChance);
-        var queue = QueueService.Current;
+        var queue = Services?.Queue;
         queue?.RemoveAction(QueueId);
-        if (UIService.Get.GetShowedWindowByName(UIWindowType.MessageWindow) != null
-            && UIService.Get.GetCachedModel<ITaggedWindowModel>(UIWindowType.MessageWindow)?.Tag == "EventLastChance")
+        if (Services?.Windows.GetShowedWindowByName(UIWindowType.MessageWindow) != null
+            && Services?.Windows.GetCachedModel<ITaggedWindowModel>(UIWindowType.MessageWindow)?.Tag == "EventLastChance")
         {
             return true;
         }

@@ -108,9 +108,9 @@ public class UIEventAlmostWindowView : UIGenericPopupWindowView
         Action bought = () =>
         {
             game.ForceSetState(EventGameState.Buy);
-            if (game.TokenName.Length > 0 && ProfileService.Current?.Purchases != null)
+            if (game.TokenName.Length > 0 && Services?.Profile?.Purchases != null)
             {
-                ProfileService.Current.GetStorageItem(game.TokenName).Amount = 0;
+                Services?.Profile.GetStorageItem(game.TokenName).Amount = 0;
             }
 
             Controller?.CloseCurrentWindow();

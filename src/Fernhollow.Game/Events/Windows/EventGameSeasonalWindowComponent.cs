@@ -16,7 +16,7 @@ public class EventGameSeasonalWindowComponent : EventGameWindowComponentBase
     {
         if (context?.State == EventGameState.Complete)
         {
-            var tutorials = context.Context?.Context?.Context?.TutorialLogic;
+            var tutorials = context.Board?.TutorialLogic;
             context.NextState();
 
             // A tutorial restarted at the season's end may begin now.

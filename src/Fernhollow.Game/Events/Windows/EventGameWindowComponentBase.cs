@@ -3,6 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Events.Settings;
 using Fernhollow.Events.Ui;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 
@@ -14,6 +15,9 @@ public abstract class EventGameWindowComponentBase : IECSComponent
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     protected EventGame? context;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => context?.Services;
 
     public virtual int Guid => ComponentGuid;
 
@@ -31,7 +35,7 @@ public abstract class EventGameWindowComponentBase : IECSComponent
     /// <summary>False while a shown preview must stay; true otherwise.</summary>
     public virtual bool ClosePreview() => true;
 
-    protected void RemoveQueued() => QueueService.Current?.RemoveAction(GetQueueId());
+    protected void RemoveQueued() => Services?.Queue?.RemoveAction(GetQueueId());
 
     protected void Queue(Action open) => DefaultSafeQueueBuilder.BuildAndRun(GetQueueId(), SafeQueuePriority.DEFAULT, true, open);
 
@@ -61,8 +65,8 @@ public abstract class EventGameWindowComponentBase : IECSComponent
             return;
         }
 
-        if (UIService.Get.GetShowedWindowByName(EventGameShortWindowComponentBase.ShortWindow) != null
-            && UIService.Get.GetCachedModel<UIShortEventWindowModel>(EventGameShortWindowComponentBase.ShortWindow)?.CurrentEventState == game.State)
+        if (Services?.Windows.GetShowedWindowByName(EventGameShortWindowComponentBase.ShortWindow) != null
+            && Services?.Windows.GetCachedModel<UIShortEventWindowModel>(EventGameShortWindowComponentBase.ShortWindow)?.CurrentEventState == game.State)
         {
             return;
         }

@@ -22,7 +22,7 @@ public class EventGameHolidayStateTargetAccomplishedComponent : EventGameStateCo
         }
 
         AddModifiersHandler<EventGameHolidayIslandModifiersHandlerComponent>(game);
-        if (game.Context?.Context?.GameModificationLogic?.IslandModifier is { } island)
+        if (game.BoardLogic?.GameModificationLogic?.IslandModifier is { } island)
         {
             island.IsTargetAccomplished = true;
         }

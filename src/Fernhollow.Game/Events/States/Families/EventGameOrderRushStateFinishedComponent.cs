@@ -18,7 +18,7 @@ public class EventGameOrderRushStateFinishedComponent : EventGameStateFinishedCo
             return false;
         }
 
-        ProfileService.Current?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
+        Services?.Profile?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
         return base.SetState();
     }
 }

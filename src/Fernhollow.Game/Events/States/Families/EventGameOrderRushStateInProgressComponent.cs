@@ -19,7 +19,7 @@ public class EventGameOrderRushStateInProgressComponent : EventGameStateInProgre
             return false;
         }
 
-        if (ProfileService.Current is { } profile && !profile.IsHasComponent(EventGameOrderRushSaveComponent.ComponentGuid))
+        if (Services?.Profile is { } profile && !profile.IsHasComponent(EventGameOrderRushSaveComponent.ComponentGuid))
         {
             profile.RegisterComponent(new EventGameOrderRushSaveComponent { Customer = -1, AllowDataCollect = profile.AllowDataCollect });
         }

@@ -1,9 +1,8 @@
 using Fernhollow.Events.States;
-using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 
-namespace Fernhollow.Events.States.Families;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's introduction: the countdown to the intro's end, the window while it runs, and the HUD button.</summary>
 public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBase
@@ -28,7 +27,7 @@ public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBas
             context.OpenWindow(false);
         }
 
-        WorkshopEventButton.Find()?.OnStart(context);
+        WorkshopEventButton.Find(Services?.Windows)?.OnStart(context);
 
         return true;
     }

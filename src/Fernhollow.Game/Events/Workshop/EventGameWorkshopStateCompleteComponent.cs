@@ -2,7 +2,7 @@ using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events.States.Families;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's completion: unlike the generic one the modifier stays, so a running craft can still be claimed.</summary>
 public class EventGameWorkshopStateCompleteComponent : EventGameStateCompleteComponent

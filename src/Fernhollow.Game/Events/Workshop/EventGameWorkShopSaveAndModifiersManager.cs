@@ -1,8 +1,8 @@
-using Fernhollow.Events.Workshop;
+using Fernhollow.Events.Components;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Events.Components;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>Attaches the workshop's save record to the profile and its modifiers handler to the event, each once.</summary>
 public class EventGameWorkShopSaveAndModifiersManager : ECSComponentBase
@@ -20,7 +20,7 @@ public class EventGameWorkShopSaveAndModifiersManager : ECSComponentBase
     /// <summary>The save first, so a new modifier finds the restored order; repeating it adds nothing.</summary>
     public void AddLogic()
     {
-        if (ProfileService.Current is { } profile && !profile.IsHasComponent(EventGameWorkshopSaveComponent.ComponentGuid))
+        if (context?.Services?.Profile is { } profile && !profile.IsHasComponent(EventGameWorkshopSaveComponent.ComponentGuid))
         {
             profile.RegisterComponent(new EventGameWorkshopSaveComponent { AllowDataCollect = profile.AllowDataCollect });
         }
@@ -35,6 +35,6 @@ public class EventGameWorkShopSaveAndModifiersManager : ECSComponentBase
     public void RemoveLogic()
     {
         context?.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
-        ProfileService.Current?.UnRegisterComponent(EventGameWorkshopSaveComponent.ComponentGuid);
+        context?.Services?.Profile?.UnRegisterComponent(EventGameWorkshopSaveComponent.ComponentGuid);
     }
 }
