@@ -22,21 +22,21 @@ public class EventGameIslandFirstStartComponent : EventGameFirstStartComponentBa
     public override int Guid => ComponentGuid;
 
     /// <summary>"FirstStart{WindowKey}Hint".</summary>
-    public string QueueId => "FirstStart" + (context?.Settings?.WindowKey ?? string.Empty) + "Hint";
+    public string QueueId => "FirstStart" + (eventGame?.Settings?.WindowKey ?? string.Empty) + "Hint";
 
     /// <summary>Whether more than one kind has been built on the current field: the island has been played.</summary>
     public override bool Check() => Services?.Profile?.Field?.Pieces?.IsAnyPieceBuilt() == true;
 
     public override void Show()
     {
-        if (isCancel || Check() || context == null)
+        if (isCancel || Check() || eventGame == null)
         {
             return;
         }
 
         Queue(() =>
         {
-            if (context?.Conversations?.ShowGreeting() == true)
+            if (eventGame?.Conversations?.ShowGreeting() == true)
             {
                 Queue(ShowHintWindow);
             }
@@ -62,7 +62,7 @@ public class EventGameIslandFirstStartComponent : EventGameFirstStartComponentBa
         MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Travel, true, false);
         Tweens.DelayedCall(HintDelay, () =>
         {
-            var key = context?.Settings?.WindowKey;
+            var key = eventGame?.Settings?.WindowKey;
             if (key != null && Services?.Windows.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
             {
                 hint.Title = LocalizationService.Get("window.event." + key + ".title", true);

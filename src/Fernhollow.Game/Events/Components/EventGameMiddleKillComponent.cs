@@ -13,7 +13,7 @@ public class EventGameMiddleKillComponent : EventGameKillComponentBase
 
     public override void Kill()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return;

@@ -17,7 +17,7 @@ public class EventGameStartConditionCheckBundlesComponent : EventGameStartCondit
 
     public const string RetryActionPrefix = "SilentBundleUpdateRetry_";
 
-    public override bool Check() => context != null && CheckBundlesForEventGame(context);
+    public override bool Check() => eventGame != null && CheckBundlesForEventGame(eventGame);
 
     public virtual List<string>? GetNextBundles(EventGame game) => GetEventGamesAssetBundleDependencyProvider(game)?.GetBundles();
 

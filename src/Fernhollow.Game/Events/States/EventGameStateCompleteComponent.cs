@@ -19,7 +19,7 @@ public class EventGameStateCompleteComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;
@@ -47,9 +47,9 @@ public class EventGameStateCompleteComponent : EventGameStateComponentBase
 
     public virtual void RemoveModifiers()
     {
-        if (context != null)
+        if (eventGame != null)
         {
-            RemoveModifiersHandler(context);
+            RemoveModifiersHandler(eventGame);
         }
     }
 

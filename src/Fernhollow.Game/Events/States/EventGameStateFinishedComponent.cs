@@ -21,7 +21,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || game.State == EventGameState.Finished)
         {
             return false;

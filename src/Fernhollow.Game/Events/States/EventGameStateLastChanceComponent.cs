@@ -22,7 +22,7 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;
@@ -44,7 +44,7 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
     /// <summary>A restored last chance: the timer stands started at the saved instant but held until the state is entered.</summary>
     public void StartInSave(long value)
     {
-        var timer = context?.LastChance;
+        var timer = eventGame?.LastChance;
         if (timer == null)
         {
             return;
@@ -64,7 +64,7 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
     /// </summary>
     public void StartFromNowUnlessRestored()
     {
-        if (startTime == 0 && context?.LastChance is { } timer)
+        if (startTime == 0 && eventGame?.LastChance is { } timer)
         {
             StartInSave(DateTimeExtension.ConvertToUnixTime(DateTimeExtension.GetCurrentTime(timer.UseUTC), timer.UseUTC));
         }

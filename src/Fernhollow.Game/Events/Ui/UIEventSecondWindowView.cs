@@ -70,7 +70,8 @@ public class UIEventSecondWindowView : UIEventWindowView
             return;
         }
 
-        var tokens = Services?.Profile?.Purchases == null || game.TokenName.Length == 0 ? 0 : Services?.Profile.GetStorageItem(game.TokenName).Amount.Value;
+        var profile = Services?.Profile;
+        var tokens = profile?.Purchases == null || game.TokenName.Length == 0 ? 0 : profile.GetStorageItem(game.TokenName).Amount.Value;
         var icon = Currency.GetCurrencyDef(game.TokenName)?.Icon ?? game.TokenName;
         var counter = string.Format(CultureInfo.InvariantCulture, ProgressFormat, icon, ZPText.ConvertMSpace(3f), tokens, game.Price);
         ProgressLabel.SetText(model.Progress.Replace("{0}", counter, StringComparison.Ordinal), false, false);

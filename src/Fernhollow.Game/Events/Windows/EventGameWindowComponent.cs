@@ -8,11 +8,11 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
 {
     public const string PreviewWindow = "EventPreviewWindow";
 
-    public override string WindowName => context?.Settings?.WindowType ?? string.Empty;
+    public override string WindowName => eventGame?.Settings?.WindowType ?? string.Empty;
 
     public override void OpenWindow(bool doNotUseQueue)
     {
-        var game = context;
+        var game = eventGame;
         var settings = game?.Settings;
         if (game == null || settings == null || !settings.IsAllowedToOpenWindow(game.GameData))
         {
@@ -47,18 +47,18 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
     /// <summary>A shown preview stays while the event is in Preview; after the intro the next opening closes it.</summary>
     public override bool ClosePreview()
     {
-        if (Services?.Windows.GetShowedView<UIEventPreviewWindowView>(PreviewWindow) == null || context == null)
+        if (Services?.Windows.GetShowedView<UIEventPreviewWindowView>(PreviewWindow) == null || eventGame == null)
         {
             return true;
         }
 
-        if (context.State == EventGameState.Preview)
+        if (eventGame.State == EventGameState.Preview)
         {
             return false;
         }
 
         // Only the preview of this event goes: another event's announcement stays on screen.
-        UIEventPreviewWindowView.CloseByCountdownComplete(Services?.Windows, context.EventType);
+        UIEventPreviewWindowView.CloseByCountdownComplete(Services?.Windows, eventGame.EventType);
         return true;
     }
 

@@ -14,21 +14,21 @@ public abstract class EventGameWindowComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
 
     /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
-    protected GameServices? Services => context?.Services;
+    protected GameServices? Services => eventGame?.Services;
 
     public virtual int Guid => ComponentGuid;
 
     public abstract string WindowName { get; }
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>One queued opening per event type: "{Type}_Window".</summary>
-    public virtual string GetQueueId() => (context?.EventType ?? EventGameType.Unknown) + "_Window";
+    public virtual string GetQueueId() => (eventGame?.EventType ?? EventGameType.Unknown) + "_Window";
 
     public abstract void OpenWindow(bool doNotUseQueue);
 
@@ -47,7 +47,7 @@ public abstract class EventGameWindowComponentBase : IECSComponent
     /// </summary>
     protected void OpenShortEventWindow(bool doNotUseQueue, Func<EventGameState, bool> isOpenState, Action<EventGame, EventGameSettingsComponentShortBase, UIShortEventWindowModel> setUp)
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || !GameFieldNames.IsMainField())
         {
             return;

@@ -13,7 +13,7 @@ public class EventGameWorkshopStateCompleteComponent : EventGameStateCompleteCom
 
     public override bool SetState()
     {
-        context?.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.AddLogic();
+        eventGame?.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.AddLogic();
         return base.SetState();
     }
 

@@ -22,7 +22,7 @@ public class EventGameWorkshopStateFinishedComponent : EventGameStateComponentBa
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || game.State == EventGameState.Finished)
         {
             return false;

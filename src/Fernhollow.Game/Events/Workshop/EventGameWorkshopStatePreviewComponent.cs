@@ -15,19 +15,19 @@ public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBas
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        context.ForceSetState(EventGameState.Preview);
-        ArmTimer(context, context.StartTime, context.IntroTime);
-        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(context.IntroTime))
+        eventGame.ForceSetState(EventGameState.Preview);
+        ArmTimer(eventGame, eventGame.StartTime, eventGame.IntroTime);
+        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(eventGame.IntroTime))
         {
-            context.OpenWindow(false);
+            eventGame.OpenWindow(false);
         }
 
-        WorkshopEventButton.Find(Services?.Windows)?.OnStart(context);
+        WorkshopEventButton.Find(Services?.Windows)?.OnStart(eventGame);
 
         return true;
     }

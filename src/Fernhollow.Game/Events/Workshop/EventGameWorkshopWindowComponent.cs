@@ -12,7 +12,7 @@ public class EventGameWorkshopWindowComponent : EventGameWindowComponent
 
     public override void OpenWindow(bool doNotUseQueue)
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || !GameFieldNames.IsMainField())
         {
             return;

@@ -15,7 +15,7 @@ public class EventGameHolidayStateTargetAccomplishedComponent : EventGameStateCo
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;

@@ -13,7 +13,7 @@ public class EventGameOrderRushStateFinishedComponent : EventGameStateFinishedCo
 
     public override bool SetState()
     {
-        if (context == null || context.State == EventGameState.Finished)
+        if (eventGame == null || eventGame.State == EventGameState.Finished)
         {
             return false;
         }

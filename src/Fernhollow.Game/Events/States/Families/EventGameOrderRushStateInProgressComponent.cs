@@ -14,7 +14,7 @@ public class EventGameOrderRushStateInProgressComponent : EventGameStateInProgre
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
@@ -24,7 +24,7 @@ public class EventGameOrderRushStateInProgressComponent : EventGameStateInProgre
             profile.RegisterComponent(new EventGameOrderRushSaveComponent { Customer = -1, AllowDataCollect = profile.AllowDataCollect });
         }
 
-        AddModifiersHandler<EventGameOrderRushModifiersHandlerComponent>(context);
+        AddModifiersHandler<EventGameOrderRushModifiersHandlerComponent>(eventGame);
         return base.SetState();
     }
 }

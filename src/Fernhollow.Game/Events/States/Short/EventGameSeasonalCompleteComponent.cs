@@ -30,7 +30,7 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
             return false;
         }
 
-        var game = context!;
+        var game = eventGame!;
         RemoveModifiersHandler(game);
         var settings = game.Settings as EventGameSettingsComponentSeasonalBase;
         if (isStateChanged && settings is { EndConversation.Length: > 0 } withConversation)
