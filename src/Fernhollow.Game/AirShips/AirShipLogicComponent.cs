@@ -12,6 +12,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.Shop.Market;
@@ -37,7 +38,9 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     private readonly HashSet<AirShipSaveItem> written = new(ReferenceEqualityComparer.Instance);
     private readonly List<BoardPosition> cells = new();
     private readonly Dictionary<BoardPosition, int> ejection = new();
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
+    private BoardController? board;
+    private GameServices? services;
     private int idCounter;
 
     public override int Guid => ComponentGuid;
@@ -52,21 +55,25 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as BoardLogicComponent;
+        boardLogic = entity as BoardLogicComponent;
+        board = boardLogic?.Context;
+        services = board?.Services;
         InitFromSave();
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        context = null;
-        QueueService.Current?.RemoveAction(QUEUE_ID);
+        services?.Queue?.RemoveAction(QUEUE_ID);
+        boardLogic = null;
+        board = null;
+        services = null;
         base.OnUnRegisterEntity(entity);
     }
 
     /// <summary>The saved airships float again where they were, without a spawn; one saved outside the reachable area is pulled in.</summary>
     public virtual void InitFromSave()
     {
-        if (ProfileService.Current?.AirShipSave?.Items is not { Count: > 0 } items)
+        if (services?.Profile?.AirShipSave?.Items is not { Count: > 0 } items)
         {
             return;
         }
@@ -134,8 +141,8 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// <summary>Into the shown market's bucket when it takes the cargo, else a new plain airship.</summary>
     public virtual void AddAndCheckMarket(Dictionary<int, int> payload)
     {
-        if (UIService.Get?.IsWindowShowed(UIWindowType.MarketWindow) == true
-            && UIService.Get.GetShowedView<Ui.Framework.TQUIWindowView>(UIWindowType.MarketWindow) is { } market
+        if (services?.Windows.IsWindowShowed(UIWindowType.MarketWindow) == true
+            && services?.Windows.GetShowedView<Ui.Framework.TQUIWindowView>(UIWindowType.MarketWindow) is { } market
             && market.SceneObject.GetComponentInChildren<UIMarketBucketViewController>(true) is { isFake: false } bucket)
         {
             var goods = new List<CurrencyPair>();
@@ -172,7 +179,6 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// <summary>The world centre of the first available cell from the screen centre outwards in square rings; the centre cell when none is.</summary>
     public virtual Vector2 GetFreePlaceToSpawn()
     {
-        var board = context?.Context;
         var def = board?.BoardDef;
         if (def == null)
         {
@@ -211,8 +217,8 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// <summary>Inside the board, not off the island, blocked, fogged or misted, and under no airship. Pieces do not block: airships float above them.</summary>
     public virtual bool IsCellAvailable(BoardPosition cell)
     {
-        var logic = context;
-        var def = logic?.Context?.BoardDef;
+        var logic = boardLogic;
+        var def = board?.BoardDef;
         if (logic == null || def == null)
         {
             return false;
@@ -253,7 +259,6 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     {
         partialDrop = false;
         def = Find(id);
-        var board = context?.Context;
         if (def == null || board?.BoardDef is not { } boardDef)
         {
             return false;
@@ -280,7 +285,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
         if (landmarks != null)
         {
             data?.DecorationsManager?.AddDecorations(landmarks);
-            FlyLandmarksToTarget(context!, from, landmarks);
+            FlyLandmarksToTarget(boardLogic!, from, landmarks);
         }
 
         if (buffer != null)
@@ -301,7 +306,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
                 removed.Add(type);
                 buffer.AddPieceToBuffer(type, count);
                 var name = PieceType.Parse(type) ?? type.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                context?.PieceFlyer?.FlyToTarget(new Vector2(from.X, from.Y), Currency.Travel.Name, name, false, null);
+                boardLogic?.PieceFlyer?.FlyToTarget(new Vector2(from.X, from.Y), Currency.Travel.Name, name, false, null);
                 moved = true;
             }
         }
@@ -347,7 +352,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// <summary>The landmarks are marked new in the decorations tab and fly into the nearest landmark on the board, with the camera following.</summary>
     public virtual void FlyLandmarksToTarget(BoardLogicComponent boardLogic, Vector3 from, Dictionary<int, int> landmarks)
     {
-        if (UIService.Get?.GetCachedModel<UIInventoryDecorationsModel>(UIWindowType.InventoryWindow) is { } model)
+        if (services?.Windows.GetCachedModel<UIInventoryDecorationsModel>(UIWindowType.InventoryWindow) is { } model)
         {
             model.InitNew(landmarks.Keys);
         }
@@ -570,7 +575,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
     /// <summary>Writes the records into the field's save; called after every change.</summary>
     protected void SyncSave()
     {
-        if (context != null && ProfileService.Current?.AirShipSave is { } save)
+        if (boardLogic != null && services?.Profile?.AirShipSave is { } save)
         {
             save.Items = SaveInto(save.Items);
         }
@@ -600,7 +605,6 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private AirShipView? MakeView(AirShipDef def, Vector2 position)
     {
-        var board = context?.Context;
         if (board?.RendererContext is not { } renderer || board.BoardDef is not { } boardDef)
         {
             return null;
@@ -622,7 +626,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private void QueueSpawns()
     {
-        var renderer = context?.Context?.RendererContext;
+        var renderer = board?.RendererContext;
         if (renderer == null)
         {
             return;
@@ -746,7 +750,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private Vector2 PulledIn(Vector2 position)
     {
-        if (context?.Context?.Manipulator?.CameraManipulator?.CurrentCameraSettings.CameraClampRegion is { Width: > 0 } region)
+        if (board?.Manipulator?.CameraManipulator?.CurrentCameraSettings.CameraClampRegion is { Width: > 0 } region)
         {
             return position + AirShipView.OffsetIntoRegion(region, position);
         }
@@ -756,7 +760,7 @@ public class AirShipLogicComponent : ECSComponentBase, ITouchableBoardObjectLogi
 
     private Vector2 CameraPosition()
     {
-        var camera = context?.Context?.Manipulator?.CameraManipulator;
+        var camera = board?.Manipulator?.CameraManipulator;
         return camera != null ? new Vector2(camera.CameraPosition.X, camera.CameraPosition.Y) : Vector2.Zero;
     }
 

@@ -16,18 +16,18 @@ public class AirShipSpawnViewOnBoardAnimation : BoardAnimation
 
     public AirShipView? ShipView { get; set; }
 
-    public override void Animate(BoardRenderer context)
+    public override void Animate(BoardRenderer renderer)
     {
         if (ShipView is not { IsShow: false } view || view.SceneObject.IsDestroyed)
         {
-            Complete(context);
+            Complete(renderer);
             return;
         }
 
-        view.AnimateSpawn(() => Complete(context));
+        view.AnimateSpawn(() => Complete(renderer));
     }
 
-    private void Complete(BoardRenderer context)
+    private void Complete(BoardRenderer renderer)
     {
         if (completed)
         {
@@ -35,6 +35,6 @@ public class AirShipSpawnViewOnBoardAnimation : BoardAnimation
         }
 
         completed = true;
-        CompleteAnimation(context);
+        CompleteAnimation(renderer);
     }
 }

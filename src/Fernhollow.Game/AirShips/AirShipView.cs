@@ -7,6 +7,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Hints;
 using Rect = Fernhollow.Engine.Rendering.Rect;
 using Fernhollow.SafeQueue;
@@ -36,10 +37,15 @@ public class AirShipView : BoardElementView
 
     private readonly List<PieceBoardElementView> shown = new();
     private readonly object moveId = new();
+    // The services of the board whose renderer made the airship.
+    private GameServices? services;
     private HintArrowView? arrow;
     private bool isDragged;
 
     public Transform? Body { get; set; }
+
+    /// <summary>The board of the renderer the airship was made by.</summary>
+    protected BoardController? Board { get; private set; }
 
     /// <summary>Places of the shown cargo pieces, the first on top.</summary>
     public List<Transform> PieceAnchors { get; } = new();
@@ -69,6 +75,8 @@ public class AirShipView : BoardElementView
     public virtual void Init(BoardRenderer renderer, AirShipDef def)
     {
         base.Init(renderer);
+        Board = renderer.Context;
+        services = Board?.Services;
         IsShow = false;
         IsClick = false;
         isDragged = false;
@@ -94,7 +102,7 @@ public class AirShipView : BoardElementView
     public virtual void UpdatePayload(AirShipDef def)
     {
         ClearPayload();
-        var dragAndDrop = Context?.Context?.BoardLogic?.DragAndDrop;
+        var dragAndDrop = Board?.BoardLogic?.DragAndDrop;
         if (dragAndDrop == null)
         {
             return;
@@ -121,7 +129,7 @@ public class AirShipView : BoardElementView
 
     public virtual void ClearPayload()
     {
-        var dragAndDrop = Context?.Context?.BoardLogic?.DragAndDrop;
+        var dragAndDrop = Board?.BoardLogic?.DragAndDrop;
         foreach (var piece in shown)
         {
             if (dragAndDrop != null)
@@ -190,7 +198,7 @@ public class AirShipView : BoardElementView
             })
             .OnKill(Once);
         PlayOneShot(SpawnAnimation);
-        ZPAudioService.Current?.Play(SpawnSound, false, -1);
+        services?.Audio?.Play(SpawnSound, false, -1);
     }
 
     /// <summary>Shrinks away with a puff and leaves the board.</summary>
@@ -199,7 +207,7 @@ public class AirShipView : BoardElementView
         StopAnimation();
         RemoveArrowImmediate();
         PlayOneShot(DestroyAnimation);
-        ZPAudioService.Current?.Play(HideSound, false, -1);
+        services?.Audio?.Play(HideSound, false, -1);
         if (Body == null)
         {
             Context?.DestroyElement(this);
@@ -254,7 +262,7 @@ public class AirShipView : BoardElementView
         ToggleNewMark(false);
         IsClick = true;
         RemoveArrowImmediate();
-        Context?.Context?.BoardLogic?.AirShipLogic?.OnViewClicked(this);
+        Board?.BoardLogic?.AirShipLogic?.OnViewClicked(this);
     }
 
     public virtual void OnDragStart()
@@ -280,7 +288,7 @@ public class AirShipView : BoardElementView
     /// <summary>Outside the camera's clamp region shrunk by 4.5 units it glides back onto the edge in 0.5 s; true when it had to.</summary>
     public virtual bool FixPosIfNearTheWorldEnd()
     {
-        if (Context?.Context?.Manipulator?.CameraManipulator?.CurrentCameraSettings.CameraClampRegion is not { } region)
+        if (Board?.Manipulator?.CameraManipulator?.CurrentCameraSettings.CameraClampRegion is not { } region)
         {
             return false;
         }
@@ -321,7 +329,7 @@ public class AirShipView : BoardElementView
         }
 
         var at = CachedTransform.Position;
-        arrow = HintArrowView.Show(Context?.Context, at, 0f, 1f, isFocus, isLoop, showDelay);
+        arrow = HintArrowView.Show(Board, at, 0f, 1f, isFocus, isLoop, showDelay);
         if (arrow == null)
         {
             return;
@@ -368,7 +376,7 @@ public class AirShipView : BoardElementView
     /// <summary>The cell it sorts as: just past the last column of its row on the interface layer, or on top of everything while dragged.</summary>
     public BoardPosition GetCellForSyncLayers()
     {
-        var def = Context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         if (def == null)
         {
             return new BoardPosition(0, 0, BoardLayer.UI.Layer);

@@ -33,9 +33,9 @@ public class EjectionDecorationAtAnimation : BoardAnimation
 
     public static float JumpStartOf(int k) => FirstJump + (JumpStep * k);
 
-    public override void Animate(BoardRenderer context)
+    public override void Animate(BoardRenderer renderer)
     {
-        var board = context.Context;
+        var board = renderer.Context;
         var def = board?.BoardDef;
         var targetPiece = board?.BoardLogic?.GetPieceAt(To);
         var target = targetPiece?.ActorView;
@@ -51,12 +51,12 @@ public class EjectionDecorationAtAnimation : BoardAnimation
                 var t = JumpStartOf(k);
                 JumpStarts.Add(t);
                 last = t;
-                if (context.CreateElementOutsideOfBoard(piece.PieceType) is not PieceBoardElementView copy)
+                if (renderer.CreateElementOutsideOfBoard(piece.PieceType) is not PieceBoardElementView copy)
                 {
                     continue;
                 }
 
-                copy.Init(context, piece);
+                copy.Init(renderer, piece);
                 var transform = copy.CachedTransform;
                 transform.LocalScale = Vector2.Zero;
                 transform.Position = StartPosition;
@@ -70,13 +70,13 @@ public class EjectionDecorationAtAnimation : BoardAnimation
                 sequence.Insert(t, transform.TweenScale(0.5f, 0.2f));
                 sequence.Insert(t + 0.2f, transform.TweenScale(0.3f, 0.2f));
                 sequence.Insert(t + 0.4f, transform.TweenScale(0f, 0.4f).SetEase(Ease.InSine));
-                sequence.InsertCallback(t + 0.8f, () => context.DestroyElement(copy));
+                sequence.InsertCallback(t + 0.8f, () => renderer.DestroyElement(copy));
             }
         }
 
         if (k > 0 && target != null)
         {
-            sequence.InsertCallback(last + 0.5f, () => PlayParticles(context, top));
+            sequence.InsertCallback(last + 0.5f, () => PlayParticles(renderer, top));
             var squash = target.CachedTransform;
             var after = last + JumpSeconds;
             sequence.Insert(after, squash.TweenScale(new Vector2(1.1f, 0.9f), 0.1f));
@@ -87,15 +87,15 @@ public class EjectionDecorationAtAnimation : BoardAnimation
         sequence.AppendCallback(() =>
         {
             OnComplete?.Invoke(board);
-            CompleteAnimation(context);
+            CompleteAnimation(renderer);
         });
     }
 
-    private static void PlayParticles(BoardRenderer context, BoardPosition at)
+    private static void PlayParticles(BoardRenderer renderer, BoardPosition at)
     {
-        if (context.Context?.BoardDef is { } def)
+        if (renderer.Context?.BoardDef is { } def)
         {
-            ParticleView.Show(context, UpgradeParticles, at.SetZ(BoardLayer.FX.Layer), def.GetSectorCenterWorldPosition(at.X, at.Y), Vector2.One);
+            ParticleView.Show(renderer, UpgradeParticles, at.SetZ(BoardLayer.FX.Layer), def.GetSectorCenterWorldPosition(at.X, at.Y), Vector2.One);
         }
     }
 }

@@ -52,7 +52,7 @@ public class ZooAirShipView : AirShipView
 
     private void Show(int pieceType, Transform place, float size)
     {
-        if (Context?.Context?.BoardLogic?.DragAndDrop?.CreateFakePieceOutsideOfBoard(pieceType) is not PieceBoardElementView piece)
+        if (Board?.BoardLogic?.DragAndDrop?.CreateFakePieceOutsideOfBoard(pieceType) is not PieceBoardElementView piece)
         {
             return;
         }

@@ -7,6 +7,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
@@ -30,7 +31,9 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
     public const float EffectivenessThreshold = 0.5f;
 
     private readonly Dictionary<int, CloneBalloonDef> defs = new();
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
+    private BoardController? board;
+    private GameServices? services;
     private LockerComponent? locker;
     private TQUIManager? windows;
     // The open windows that hold the balloons, each once: a window shown again while open takes no second hold, and a
@@ -50,14 +53,14 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
     public bool IsDraggable => true;
 
     /// <summary>A window not on the ignore list is shown.</summary>
-    public static bool IsAnyWindowShown()
+    public bool IsAnyWindowShown()
     {
-        if (Engine.Scene.SceneWorld.Current == null)
+        if (windows == null)
         {
             return false;
         }
 
-        foreach (var window in UIService.Get.ShowedWindows)
+        foreach (var window in windows.ShowedWindows)
         {
             if (!UIWindowType.IsIgnore(window.WindowName))
             {
@@ -71,7 +74,9 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as BoardLogicComponent;
+        boardLogic = entity as BoardLogicComponent;
+        board = boardLogic?.Context;
+        services = board?.Services;
         locker = new LockerComponent();
         heldBy.Clear();
         RegisterComponent(locker);
@@ -79,7 +84,11 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
         // A board composed without a running world (a bare logic fixture) has no windows to wait for.
         if (Engine.Scene.SceneWorld.Current != null)
         {
-            windows = UIService.Get;
+            windows = services?.Windows;
+        }
+
+        if (windows != null)
+        {
             windows.OnShowWindowEvent += OnShowWindow;
             windows.OnCloseWindowEvent += OnCloseWindow;
         }
@@ -94,20 +103,22 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
             windows = null;
         }
 
-        context = null;
+        boardLogic = null;
+        board = null;
+        services = null;
         base.OnUnRegisterEntity(entity);
     }
 
     /// <summary>A merge has made a piece at the cell (new to the codex or not); a balloon may offer a copy of it.</summary>
     public virtual void OnPieceBuilt(int pieceType, BoardPosition position, bool isSale)
     {
-        var gameData = context?.Context?.GameData;
+        var gameData = board?.GameData;
         if (!AllowSpawnOnPieceBuilt || gameData?.TutorialDataManager?.CheckCrystal() != true || pieceType is -1 or 0)
         {
             return;
         }
 
-        var match = context?.MatchDefinition;
+        var match = boardLogic?.MatchDefinition;
         if ((PieceType.GetDefById(pieceType).Filter & PieceTypeFilter.Extra) != 0 && match != null
             && gameData.CodexManager?.IsPieceUnlocked(match.GetLast(pieceType)) == true)
         {
@@ -132,13 +143,13 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
         {
             var effectiveness = gameData.UserProfile?.BaseInformation?.MatchesCounter?.Effectiveness ?? 0f;
             var needed = effectiveness < EffectivenessThreshold ? 2 : 4;
-            if (context?.PositionsCache?.GetCountByType(pieceType) != needed)
+            if (boardLogic?.PositionsCache?.GetCountByType(pieceType) != needed)
             {
                 return;
             }
         }
 
-        if (context?.Context?.BoardDef is not { } boardDef)
+        if (board?.BoardDef is not { } boardDef)
         {
             return;
         }
@@ -164,7 +175,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
     /// <summary>The bought copy jumps onto a free cell near the balloon, or comes by airship when there is none.</summary>
     public virtual void DropPayload(int id)
     {
-        if (!defs.TryGetValue(id, out var def) || context?.Context is not { BoardDef: { } boardDef } board)
+        if (!defs.TryGetValue(id, out var def) || boardLogic == null || board is not { BoardDef: { } boardDef })
         {
             return;
         }
@@ -172,7 +183,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
         var from = def.View != null ? def.View.CachedTransform.Position : Vector3.Zero;
         var start = boardDef.GetSectorPosition(from).SetZ(BoardLayer.Piece.Layer);
         var cells = new List<BoardPosition>();
-        if (context.EmptyCellsFinder?.FindRandomNearestSimilar(start, def.Payload, cells) == true && cells.Count > 0)
+        if (boardLogic.EmptyCellsFinder?.FindRandomNearestSimilar(start, def.Payload, cells) == true && cells.Count > 0)
         {
             board.ActionExecutor?.AddAction(
                 new CommonEjectionPieceAction { From = from, BoardElement = def.View, Pieces = new Dictionary<BoardPosition, int> { [cells[0]] = def.Payload } },
@@ -181,7 +192,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
             return;
         }
 
-        context.AirShipLogic?.Add(new Dictionary<int, int> { [def.Payload] = 1 }, new Vector2(from.X, from.Y), AirShipSkinType.Main)?.AnimateSpawn(null);
+        boardLogic.AirShipLogic?.Add(new Dictionary<int, int> { [def.Payload] = 1 }, new Vector2(from.X, from.Y), AirShipSkinType.Main)?.AnimateSpawn(null);
     }
 
     public virtual void RemoveDef(int id)
@@ -244,7 +255,6 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
 
     internal CloneBalloonView? Add(int payload, bool isSale, Vector2 position)
     {
-        var board = context?.Context;
         if (board?.RendererContext is not { } renderer || board.BoardDef is not { } boardDef)
         {
             return null;
@@ -265,7 +275,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
 
     private void Restore()
     {
-        if (ProfileService.Current?.CloneBalloonSave?.Items is not { Count: > 0 } items)
+        if (services?.Profile?.CloneBalloonSave?.Items is not { Count: > 0 } items)
         {
             return;
         }
@@ -320,7 +330,7 @@ public class CloneBalloonLogicComponent : ECSEntity, ITouchableBoardObjectLogic,
 
     private void SyncSave()
     {
-        if (context != null && ProfileService.Current?.CloneBalloonSave is { } save)
+        if (boardLogic != null && services?.Profile?.CloneBalloonSave is { } save)
         {
             var items = Save();
             save.Items = items.Count > 0 || save.Items != null ? items : null;

@@ -5,6 +5,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui;
 using Fernhollow.Shop.Clone;
 
@@ -27,6 +28,9 @@ public class CloneBalloonView : AnimatedBoardElementView
     private Vector2 lastPos;
     private Vector2 dragDiff;
     private PieceBoardElementView? carried;
+    // The board of the renderer that made the balloon, and its services.
+    private BoardController? board;
+    private GameServices? services;
 
     public Transform? Body { get; set; }
 
@@ -52,6 +56,8 @@ public class CloneBalloonView : AnimatedBoardElementView
     public virtual void Init(BoardRenderer renderer, CloneBalloonDef def)
     {
         base.Init(renderer);
+        board = renderer.Context;
+        services = board?.Services;
         Def = def;
         IsClick = false;
         IsShow = false;
@@ -63,7 +69,7 @@ public class CloneBalloonView : AnimatedBoardElementView
     /// <summary>Just past the last column of its row on the interface layer; on top of everything while dragged.</summary>
     public BoardPosition GetLayerCell()
     {
-        var def = Context?.Context?.BoardDef;
+        var def = board?.BoardDef;
         if (def == null)
         {
             return new BoardPosition(0, 0, BoardLayer.UI.Layer);
@@ -88,7 +94,7 @@ public class CloneBalloonView : AnimatedBoardElementView
         Tweens.Sequence().SetId(AnimationUid).AppendInterval(SHOW_DURATION).AppendCallback(() =>
         {
             IsShow = true;
-            if (!CloneBalloonLogicComponent.IsAnyWindowShown())
+            if (board?.BoardLogic?.CloneBalloonLogic?.IsAnyWindowShown() != true)
             {
                 StartFly();
             }
@@ -109,7 +115,7 @@ public class CloneBalloonView : AnimatedBoardElementView
     /// <summary>Towards the column 15 past the board's last, in its row, at two seconds per unit; gone without animation at the end.</summary>
     public virtual void StartFly()
     {
-        if (!IsShow || Context?.Context?.BoardDef is not { } def)
+        if (!IsShow || board?.BoardDef is not { } def)
         {
             return;
         }
@@ -140,7 +146,7 @@ public class CloneBalloonView : AnimatedBoardElementView
         }
 
         IsClick = true;
-        if (UIService.Get.GetCachedModel<UICloneWindowModel>(UIWindowType.CloneWindow) is not { } model)
+        if (services?.Windows.GetCachedModel<UICloneWindowModel>(UIWindowType.CloneWindow) is not { } model)
         {
             IsClick = false;
             return;
@@ -150,11 +156,11 @@ public class CloneBalloonView : AnimatedBoardElementView
         model.PieceType = def.Payload;
         model.OnAccept = () =>
         {
-            Context?.Context?.BoardLogic?.CloneBalloonLogic?.DropPayload(def.Id);
+            board?.BoardLogic?.CloneBalloonLogic?.DropPayload(def.Id);
             Kill(true);
         };
         model.OnClose = () => IsClick = false;
-        UIService.Get.ShowWindow(UIWindowType.CloneWindow);
+        services?.Windows.ShowWindow(UIWindowType.CloneWindow);
     }
 
     public virtual void OnDragStart()
@@ -179,7 +185,7 @@ public class CloneBalloonView : AnimatedBoardElementView
         DestroyPayload();
         if (Def != null)
         {
-            Context?.Context?.BoardLogic?.CloneBalloonLogic?.RemoveDef(Def.Id);
+            board?.BoardLogic?.CloneBalloonLogic?.RemoveDef(Def.Id);
         }
 
         if (!animated)
@@ -262,7 +268,7 @@ public class CloneBalloonView : AnimatedBoardElementView
     private void ShowPayload()
     {
         DestroyPayload();
-        if (Def == null || Anchor == null || Context?.Context?.BoardLogic?.DragAndDrop?.CreateFakePieceOutsideOfBoard(Def.Payload) is not { } piece)
+        if (Def == null || Anchor == null || board?.BoardLogic?.DragAndDrop?.CreateFakePieceOutsideOfBoard(Def.Payload) is not { } piece)
         {
             return;
         }
@@ -287,7 +293,7 @@ public class CloneBalloonView : AnimatedBoardElementView
             return;
         }
 
-        var dragAndDrop = Context?.Context?.BoardLogic?.DragAndDrop;
+        var dragAndDrop = board?.BoardLogic?.DragAndDrop;
         if (dragAndDrop != null)
         {
             dragAndDrop.DestroyFakePiece(carried);

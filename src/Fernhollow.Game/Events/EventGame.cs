@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Board;
 using Fernhollow.Data;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Settings;
@@ -7,6 +8,7 @@ using Fernhollow.Events.Windows;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
@@ -38,6 +40,15 @@ public class EventGame : ECSEntity
 
     /// <summary>The game data the event was built with; its components read their managers here.</summary>
     public GameDataManager? GameData { get; private set; }
+
+    /// <summary>The board logic of the manager the event is registered with, or none.</summary>
+    public BoardLogicComponent? BoardLogic => Context?.BoardLogic;
+
+    /// <summary>The board the event runs on, or none while it waits.</summary>
+    public BoardController? Board => Context?.Board;
+
+    /// <summary>The services of its game data, else of the manager's board; nothing for an event on neither.</summary>
+    public GameServices? Services => GameData?.Services ?? Context?.Services;
 
     public int Id { get; set; }
 
@@ -106,7 +117,7 @@ public class EventGame : ECSEntity
         get
         {
             var name = StepName;
-            var profile = ProfileService.Current;
+            var profile = Services?.Profile;
             return name.Length == 0 || profile?.Purchases == null ? 0 : profile.GetStorageItem(name).Amount.Value;
         }
     }
@@ -278,7 +289,7 @@ public class EventGame : ECSEntity
     public virtual void StopLastChance(bool isReload, string? landName)
     {
         LastChance.Stop();
-        if (!isReload && UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow) is { } main)
+        if (!isReload && Services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow) is { } main)
         {
             main.IsLastChanceActive = true;
         }

@@ -163,7 +163,7 @@ public partial class EventGameDataManager : DataManagerComponent, IBoardFollower
     /// <summary>Builds the events the server configuration holds now; without any received data the list stays as it is.</summary>
     public void CheckServerData()
     {
-        if (ServerSideConfigService.Current?.GetData(GameEventServerSideConfigLoader.ComponentGuid) is IEnumerable<GameEventServerConfig> records)
+        if (context?.Services.ServerConfigs?.GetData(GameEventServerSideConfigLoader.ComponentGuid) is IEnumerable<GameEventServerConfig> records)
         {
             CheckServerData(records);
         }

@@ -1,17 +1,21 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Events;
 
 /// <summary>What an event shows the first time its island is opened.</summary>
 public abstract class EventGameFirstStartComponentBase : ECSComponentBase
 {
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     protected bool isCancel;
 
-    public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public override void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public override void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     public virtual void Show()
     {

@@ -2,6 +2,7 @@ using System.Reflection;
 using Fernhollow.Board;
 using Fernhollow.Events.Modifiers;
 using Fernhollow.Events.Workshop;
+using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 
 namespace Fernhollow.Events;
@@ -50,7 +51,7 @@ public class EventGameModificationLogic : ECSEntity
 
     public virtual FakeBuildingModifier? FakeBuildingModifier => Slot<FakeBuildingModifier>(FakeBuilding, Events.Modifiers.FakeBuildingModifier.ComponentGuid);
 
-    public virtual FireflyModifier? FireflyModifier => Slot<FireflyModifier>(Firefly, Events.Modifiers.FireflyModifier.ComponentGuid);
+    public virtual FireflyModifier? FireflyModifier => Slot<FireflyModifier>(Firefly, Fernhollow.Fireflies.FireflyModifier.ComponentGuid);
 
     public virtual ForChestRushModifier? ChestRushModifier => Slot<ForChestRushModifier>(ChestRush, ForChestRushModifier.ComponentGuid);
 

@@ -13,6 +13,7 @@ using Fernhollow.Events.States;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.SafeQueue;
@@ -56,8 +57,17 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
 
     public BoardLogicComponent? Context { get; private set; }
 
+    /// <summary>The board logic that holds the manager.</summary>
+    public BoardLogicComponent? BoardLogic => Context;
+
+    /// <summary>The board the events run on, through the board logic that holds the manager.</summary>
+    public BoardController? Board => Context?.Context;
+
     /// <summary>The game data of the board the events run on.</summary>
-    private GameDataManager? GameData => Context?.Context?.GameData;
+    private GameDataManager? GameData => Board?.GameData;
+
+    /// <summary>The services of the board the events run on; its events ask it.</summary>
+    public GameServices? Services => Board?.Services;
 
     /// <summary>The active events by identifier.</summary>
     public Dictionary<int, EventGame> EventGames { get; } = new();
@@ -98,12 +108,12 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
         starter.OnComplete += Check;
         RegisterComponent(starter);
 
-        var profile = ProfileService.Current;
+        var profile = Services?.Profile;
         var save = profile?.EventGameSave;
         var data = GameData?.GetComponent<EventGameDataManager>(EventGameDataManager.ComponentGuid);
         var fresh = data?.GetNewEventGame() ?? new List<EventGame>();
-        ProvidePendingRewardFromSecondFieldIfAny(save);
-        purchases.Follow(ShopService.Current);
+        ProvidePendingRewardFromSecondFieldIfAny(save, Services);
+        purchases.Follow(Services?.Shop);
 
         var restored = new List<EventGame>();
         foreach (var item in save?.EventGames ?? new List<EventGameSaveItem>())
@@ -128,7 +138,7 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
             }
         }
 
-        serverConfigs = ServerSideConfigService.Current;
+        serverConfigs = Services?.ServerConfigs;
         OnServerDataReceived(GameEventServerSideConfigLoader.ComponentGuid, serverConfigs?.GetData(GameEventServerSideConfigLoader.ComponentGuid));
         if (serverConfigs != null)
         {
@@ -401,7 +411,7 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
     {
         if (game.State == EventGameState.Finished)
         {
-            Context?.Context?.BoardEvents?.RaiseEvent(GameEventsCodes.EventEnded, game);
+            Board?.BoardEvents?.RaiseEvent(GameEventsCodes.EventEnded, game);
         }
 
         if (game.IsEnd)
@@ -421,24 +431,25 @@ public class EventGamesLogicComponent : ECSEntity, IProfileSaveOwner
     }
 
     /// <summary>On a main field, an event reward left from another field is shown by its airship window.</summary>
-    public static void ProvidePendingRewardFromSecondFieldIfAny(EventGameSaveComponent? save)
+    public static void ProvidePendingRewardFromSecondFieldIfAny(EventGameSaveComponent? save, GameServices? services)
     {
-        if (!GameFieldNames.IsMainField() || save?.EventGameReward == null)
+        if (!GameFieldNames.IsMainField() || save?.EventGameReward == null || services == null)
         {
             return;
         }
 
-        QueueService.Current?.AddAction(
-            DefaultSafeQueueBuilder.Build(PendingRewardQueueId, SafeQueuePriority.AIRSHIP_ANIMATE_SPAWN, static () =>
+        var windows = services.Windows;
+        services.Queue?.AddAction(
+            DefaultSafeQueueBuilder.Build(PendingRewardQueueId, SafeQueuePriority.AIRSHIP_ANIMATE_SPAWN, () =>
             {
-                if (UIService.Get.GetCachedModel<UIAirShipRewardWindowModel>(UIWindowType.AirShipRewardWindow) is { } model)
+                if (windows.GetCachedModel<UIAirShipRewardWindowModel>(UIWindowType.AirShipRewardWindow) is { } model)
                 {
                     model.MegaHeader = LocalizationService.Get(UIAirShipRewardWindowModel.TitleKey, UIAirShipRewardWindowModel.TitleKey);
                     model.Header = string.Empty;
                     model.RewardsString = string.Empty;
                 }
 
-                UIService.Get.ShowWindow(UIWindowType.AirShipRewardWindow);
+                windows.ShowWindow(UIWindowType.AirShipRewardWindow);
             }),
             false);
     }

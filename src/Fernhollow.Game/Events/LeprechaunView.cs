@@ -5,6 +5,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 
@@ -19,6 +20,7 @@ public class LeprechaunView : AnimatedBoardElementView, ICustomTouchableBoardObj
     public const float ShowSeconds = 0.45f;
 
     private bool isShowed;
+    private GameServices? services;
 
     /// <summary>The drawn figure; hidden while the leprechaun waits under its mist.</summary>
     public Transform? Body { get; set; }
@@ -35,13 +37,15 @@ public class LeprechaunView : AnimatedBoardElementView, ICustomTouchableBoardObj
         }
     }
 
-    public override void Init(BoardRenderer context)
+    public override void Init(BoardRenderer renderer)
     {
-        base.Init(context);
+        base.Init(renderer);
+        var board = renderer.Context;
+        services = board?.Services;
         isShowed = false;
         SetBodyVisible(false);
-        var logic = context.Context?.BoardLogic;
-        if (context.Context?.GameData?.MistsManager?.Mists is { Count: > 0 } mists)
+        var logic = board?.BoardLogic;
+        if (board?.GameData?.MistsManager?.Mists is { Count: > 0 } mists)
         {
             var cell = new BoardPosition(mists[0].Position.X, mists[0].Position.Y, BoardLayer.Piece.Layer);
             if (logic?.GetPieceAt(cell)?.PieceType == PieceType.Mist)
@@ -86,7 +90,7 @@ public class LeprechaunView : AnimatedBoardElementView, ICustomTouchableBoardObj
             return false;
         }
 
-        UIService.Get.ShowWindow(UIWindowType.TreasureIslandWindow);
+        services?.Windows.ShowWindow(UIWindowType.TreasureIslandWindow);
         return true;
     }
 

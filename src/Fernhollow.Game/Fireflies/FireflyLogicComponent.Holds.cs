@@ -81,14 +81,14 @@ public partial class FireflyLogicComponent
         Unsubscribe();
 
         // A board composed without an engine world (a data check) has no windows to follow.
-        windows = Engine.Scene.SceneWorld.Current != null ? UIService.Get : null;
+        windows = Engine.Scene.SceneWorld.Current != null ? services?.Windows : null;
         if (windows != null)
         {
             windows.OnShowWindowEvent += OnShowWindow;
             windows.OnCloseWindowEvent += OnCloseWindow;
         }
 
-        if (IsTutorialActive && Economy.Ledger.ShopService.Current is { } shop)
+        if (IsTutorialActive && services?.Shop is { } shop)
         {
             purchases = shop;
             shop.OnPurchasedEvent += OnPurchased;
@@ -171,7 +171,7 @@ public partial class FireflyLogicComponent
         foreach (var firefly in statics.Where(f => f.OwnerEvent == owner).ToList())
         {
             statics.Remove(firefly);
-            ProfileService.Current?.AirShipSave?.Firefly?.Remove(firefly.Item);
+            services?.Profile?.AirShipSave?.Firefly?.Remove(firefly.Item);
             firefly.View?.Collect();
         }
     }

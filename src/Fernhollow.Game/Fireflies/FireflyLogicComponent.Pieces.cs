@@ -41,7 +41,7 @@ public partial class FireflyLogicComponent
     /// <summary>The level sequence's next piece; a holiday island's special drop draws it instead while its modifier runs.</summary>
     public virtual int GetPieceDefault()
     {
-        if (Context?.Context?.GameData?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
+        if (board?.GameData?.LevelsManager?.GetSequence(Currency.Level.Name) is not { } sequence)
         {
             return -1;
         }
@@ -101,7 +101,7 @@ public partial class FireflyLogicComponent
     }
 
     /// <summary>The kinds ever built on the current field.</summary>
-    protected virtual IReadOnlySet<int>? BuiltOnField => ProfileService.Current?.Field?.Pieces?.GetAllPieceBuilt();
+    protected virtual IReadOnlySet<int>? BuiltOnField => services?.Profile?.Field?.Pieces?.GetAllPieceBuilt();
 
     /// <summary>The board's chain table.</summary>
     protected virtual MatchDefinitionComponent? Chains => Context?.MatchDefinition;

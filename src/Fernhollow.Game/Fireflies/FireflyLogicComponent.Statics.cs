@@ -39,7 +39,7 @@ public partial class FireflyLogicComponent
 
         ForgetSaved(firefly);
         var view = firefly.View;
-        if (view != null && Context?.Context is { ActionExecutor: { } executor } board && !view.IsClicked)
+        if (view != null && board is { ActionExecutor: { } executor } && !view.IsClicked)
         {
             view.Reward = firefly.Item.Reward;
             view.BeginTap();
@@ -64,9 +64,9 @@ public partial class FireflyLogicComponent
         Logger.Log($"[{nameof(FireflyLogicComponent)}] => collected a firefly with {firefly.Item.Reward?.Currency}:{firefly.Item.Reward?.Amount}");
     }
 
-    private static void ForgetSaved(StaticFirefly firefly)
+    private void ForgetSaved(StaticFirefly firefly)
     {
-        var save = ProfileService.Current?.AirShipSave;
+        var save = services?.Profile?.AirShipSave;
         if (save?.Firefly == null)
         {
             return;
@@ -122,7 +122,7 @@ public partial class FireflyLogicComponent
         {
             item.Position = new Vector2(start.X, start.Y);
         }
-        else if (ProfileService.Current?.AirShipSave is { } save)
+        else if (services?.Profile?.AirShipSave is { } save)
         {
             (save.Firefly ??= new List<FireflySaveItem>()).Add(item);
         }
@@ -144,7 +144,6 @@ public partial class FireflyLogicComponent
 
     private FireflyView? MakeView(ViewType kind, FireflySaveItem item, float spawnDelay)
     {
-        var board = Context?.Context;
         if (board?.RendererContext is not { } renderer || board.BoardDef is not { } def)
         {
             return null;

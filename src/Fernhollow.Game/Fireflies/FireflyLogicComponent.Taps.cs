@@ -94,8 +94,6 @@ public partial class FireflyLogicComponent
         {
             return;
         }
-
-        var board = Context?.Context;
         firefly.BeginTap();
         board?.BoardEvents?.RaiseEvent(GameEventsCodes.TapOnFirefly, firefly.Type);
         IBoardAction action;
@@ -152,7 +150,7 @@ public partial class FireflyLogicComponent
     public virtual bool CheckFree(FireflyView firefly, int id, int amount, out List<BoardPosition> free)
     {
         free = new List<BoardPosition>();
-        if (Context?.Context?.BoardDef is { } def && Context.EmptyCellsFinder is { } finder)
+        if (board?.BoardDef is { } def && Context?.EmptyCellsFinder is { } finder)
         {
             var cell = def.GetSectorPosition(firefly.CachedTransform.Position);
             cell = new BoardPosition(Math.Clamp(cell.X, 0, Math.Max(0, def.Width - 1)), Math.Clamp(cell.Y, 0, Math.Max(0, def.Height - 1)), BoardLayer.Piece.Layer);
@@ -171,7 +169,6 @@ public partial class FireflyLogicComponent
     /// <summary>Queues the reward action on the board; a board without a queue performs it at once, so the reward still comes.</summary>
     private void Queue(IBoardAction action, FireflyView firefly)
     {
-        var board = Context?.Context;
         if (board is { ActionExecutor: { } executor })
         {
             executor.AddAction(action, BoardActionMode.MultiMode, 0);
@@ -191,7 +188,7 @@ public partial class FireflyLogicComponent
         var ads = AdLogic;
         if (ads != null && ads.CheckFlyingAd())
         {
-            var offer = Context?.Context?.GameData?.AdManager?.Current;
+            var offer = board?.GameData?.AdManager?.Current;
             var amount = Math.Max(1, offer?.Amount ?? 1);
             if (!CheckFree(firefly, -1, amount, out _))
             {
@@ -220,7 +217,7 @@ public partial class FireflyLogicComponent
     /// </summary>
     private bool OfferAd(FireflyView firefly, CurrencyPair reward)
     {
-        var windows = Engine.Scene.SceneWorld.Current != null ? UIService.Get : null;
+        var windows = Engine.Scene.SceneWorld.Current != null ? this.windows : null;
         if (windows?.GetCachedModel<UIFireflyAdWindowModel>(UIWindowType.FireflyAdWindow) is not { } model)
         {
             Logger.LogError($"[{nameof(FireflyLogicComponent)}] => TapAd: no {UIWindowType.FireflyAdWindow} to offer the video in");
@@ -228,7 +225,7 @@ public partial class FireflyLogicComponent
         }
 
         model.Reward = string.IsNullOrEmpty(reward.Currency) ? null : reward;
-        model.Position = Context?.Context?.BoardDef?.GetSectorPosition(firefly.CachedTransform.Position).SetZ(BoardLayer.Piece.Layer);
+        model.Position = board?.BoardDef?.GetSectorPosition(firefly.CachedTransform.Position).SetZ(BoardLayer.Piece.Layer);
         model.OnRewarded = () =>
         {
             firefly.IsClicked = true;

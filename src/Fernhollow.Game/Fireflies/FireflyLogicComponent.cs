@@ -7,6 +7,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
@@ -43,6 +44,9 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     private readonly List<Vector2> pool = new();
     private readonly HashSet<string> noPieceFields = new();
     private TQUIManager? windows;
+    // The board the logic is on and its services, taken as it is attached.
+    private BoardController? board;
+    private GameServices? services;
     private EventGamesLogicComponent? events;
     private Economy.Ledger.ShopManager? purchases;
     // The open windows that froze the fireflies, each once: a close lets go only what its own show took, and a window
@@ -111,10 +115,13 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     /// <summary>When the firefly tutorial's timing started (device clock).</summary>
     public DateTime TutorialStartTime => tutorialStartTime;
 
+    // The game clock of its board's services once attached; the device clock before.
+    public FireflyLogicComponent() => UtcNow = () => services?.Time?.UtcNow ?? DeviceClock.UtcNow;
+
     public BoardLogicComponent? Context { get; private set; }
 
     /// <summary>The game clock; tests move it.</summary>
-    public Func<DateTime> UtcNow { get; set; } = static () => SecuredTimeService.Current?.UtcNow ?? DeviceClock.UtcNow;
+    public Func<DateTime> UtcNow { get; set; }
 
     /// <summary>The record of the current field, else "main"; none when neither exists (no waves then).</summary>
     public FireflyDef? NormalDef { get; private set; }
@@ -138,9 +145,9 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     public long MainTime => Fernhollow.Framework.GameTime.UnixTimeHelper.DateTimeToUnixTimestamp(Timer.StartTime);
 
     /// <summary>Fewer than three fireflies collected: the firefly tutorial runs.</summary>
-    public static bool IsTutorialActive => CollectedCount < TUTORIAL_FIREFLY_COUNT;
+    public bool IsTutorialActive => CollectedCount < TUTORIAL_FIREFLY_COUNT;
 
-    private static int CollectedCount => ProfileService.Current is { Purchases: not null } profile ? profile.GetStorageItem(Currency.Firefly.Name).Amount : 0;
+    private int CollectedCount => services?.Profile is { Purchases: not null } profile ? profile.GetStorageItem(Currency.Firefly.Name).Amount : 0;
 
     /// <summary>The static fireflies waiting for a tap, in creation order.</summary>
     public IReadOnlyList<StaticFirefly> Statics => statics;
@@ -151,12 +158,14 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
         Locker.Unlock(this, true);
         Locker.Lock(this);
         Context = entity as BoardLogicComponent;
+        board = Context?.Context;
+        services = board?.Services;
         statics.Clear();
         views.Clear();
         frozenBy.Clear();
-        var save = ProfileService.Current?.AirShipSave;
+        var save = services?.Profile?.AirShipSave;
         var field = GameFieldNames.GetCurrentFieldName() ?? MainRecord;
-        var defs = Context?.Context?.GameData?.FireflyManager?.Defs;
+        var defs = board?.GameData?.FireflyManager?.Defs;
         NormalDef = defs?.GetValueOrDefault(field) ?? defs?.GetValueOrDefault(MainRecord);
         if (NormalDef == null)
         {
@@ -210,6 +219,8 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
 
         views.Clear();
         Context = null;
+        board = null;
+        services = null;
     }
 
     /// <summary>A merge by the player: the next wave waits anew, unless a firefly was tapped since the last one.</summary>
@@ -245,7 +256,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     /// <summary>A wave: common and zoo-drop fireflies from one shuffled pool of start slots.</summary>
     public virtual void Execute()
     {
-        var data = Context?.Context?.GameData;
+        var data = board?.GameData;
         if (NormalDef is not { } def || data?.TutorialDataManager?.CheckMarket() == false
             || Context?.EventGamesLogic?.CheckLockFireflyAd() == true)
         {
@@ -309,7 +320,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
     }
 
     private bool IsInfinityEnergyRunning() =>
-        Context?.Context?.GetComponent<EnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid) is { } energy
+        board?.GetComponent<EnergyCurrencyLogicComponent>(BaseEnergyCurrencyLogicComponent.ComponentGuid) is { } energy
         && energy.Infinity.IsStarted && !energy.Infinity.IsPaused;
 
     private bool HasFlying(FireflyType type)
@@ -344,8 +355,6 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
         {
             return false;
         }
-
-        var board = Context?.Context;
         var camera = board?.BoardDef?.ViewCamera ?? Engine.Rendering.Camera.Main;
         float w = UiScreen.Width, h = UiScreen.Height;
         for (var i = 0; i < amount; i++)
@@ -457,7 +466,7 @@ public partial class FireflyLogicComponent : ECSComponentBase, ITouchableBoardOb
 
     private void BuildExitLine()
     {
-        if (Context?.Context?.BoardDef is not { } def)
+        if (board?.BoardDef is not { } def)
         {
             return;
         }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Fernhollow.Board.Render.Views;
+using Fernhollow.Board.Render;
+using Fernhollow.Board;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Hints;
 
@@ -33,6 +36,9 @@ public class FireflyView : BoardElementView
     private readonly Action leave;
     private Vector3 current;
     private HintArrowView? arrow;
+    // The board of the renderer that made the firefly, and its services.
+    private BoardController? board;
+    private GameServices? services;
 
     public FireflyView() => leave = Leave;
 
@@ -89,6 +95,13 @@ public class FireflyView : BoardElementView
     }
 
     /// <summary>Places the firefly a unit below the start, then pops it up to the start after the delay (out-back) and bobs it.</summary>
+    public override void Init(BoardRenderer renderer)
+    {
+        base.Init(renderer);
+        board = renderer.Context;
+        services = board?.Services;
+    }
+
     public virtual void Init(Vector3 start, float spawnDelay)
     {
         StartPoint = start;
@@ -160,7 +173,7 @@ public class FireflyView : BoardElementView
     public virtual void OnDragStart()
     {
         StopFly();
-        ZPAudioService.Current?.Play(SoundId.FireflyTap, false, 1);
+        services?.Audio?.Play(SoundId.FireflyTap, false, 1);
     }
 
     public virtual void OnDragEnd() => StartFly();
@@ -170,7 +183,7 @@ public class FireflyView : BoardElementView
     {
         IsClicked = true;
         StopFly();
-        ZPAudioService.Current?.Play(SoundId.FireflyTap, false, 1);
+        services?.Audio?.Play(SoundId.FireflyTap, false, 1);
         RemoveArrowImmediate();
     }
 
@@ -203,7 +216,7 @@ public class FireflyView : BoardElementView
             return;
         }
 
-        arrow = HintArrowView.Show(Context?.Context, CachedTransform.Position, 0f, 1f, autoFocus, isLoop, showDelay);
+        arrow = HintArrowView.Show(board, CachedTransform.Position, 0f, 1f, autoFocus, isLoop, showDelay);
         if (arrow == null)
         {
             return;

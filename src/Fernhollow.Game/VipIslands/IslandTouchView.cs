@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Board.Render;
 using Fernhollow.Board;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
@@ -12,6 +13,7 @@ namespace Fernhollow.VipIslands;
 public class IslandTouchView : BoardElementView
 {
     private readonly List<RectTransform> views = new();
+    private BoardController? board;
 
     /// <summary>The template of one touch rectangle; hidden once the copies stand.</summary>
     public RectTransform? TouchItem { get; set; }
@@ -20,10 +22,16 @@ public class IslandTouchView : BoardElementView
 
     public IReadOnlyList<RectTransform> Views => views;
 
+    public override void Init(BoardRenderer renderer)
+    {
+        base.Init(renderer);
+        board = renderer.Context;
+    }
+
     /// <summary>A copy of the template at the world centre of every cell; <paramref name="position"/> is not used.</summary>
     public void SetRegion(IReadOnlyList<BoardPosition> positions, BoardPosition position)
     {
-        var def = Context?.Context?.BoardDef;
+        var def = board?.BoardDef;
         var region = TouchRegionComponent ??= SceneObject.GetComponent<TouchRegion>();
         if (TouchItem == null || def == null || region == null)
         {

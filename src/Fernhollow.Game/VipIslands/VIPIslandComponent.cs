@@ -11,6 +11,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Iap;
@@ -37,7 +38,10 @@ public class VIPIslandComponent : ECSComponentBase
 
     private readonly HashSet<BoardPosition> cells = new(BoardPositionComparer.Instance);
     private readonly Dictionary<ViewType, BoardElementView> views = new();
-    private VIPIslandLogicComponent? context;
+    private VIPIslandLogicComponent? islandsLogic;
+    private BoardLogicComponent? boardLogic;
+    private BoardController? board;
+    private GameServices? services;
     private string? purchaseKey;
     private bool isClick;
     private int layer;
@@ -66,12 +70,13 @@ public class VIPIslandComponent : ECSComponentBase
     /// <summary>A tap is being handled: the window is open or a purchase runs.</summary>
     public bool IsClick => isClick;
 
-    private BoardController? Board => context?.Context?.Context;
-
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as VIPIslandLogicComponent;
+        islandsLogic = entity as VIPIslandLogicComponent;
+        boardLogic = islandsLogic?.Context;
+        board = islandsLogic?.Board;
+        services = islandsLogic?.Services;
     }
 
     /// <summary>Whether the cell, on its layer, is one of the island's; the bounds answer most cells without a lookup.</summary>
@@ -115,13 +120,13 @@ public class VIPIslandComponent : ECSComponentBase
     /// <summary>Locks the cells with the island as owner, then shows the current state without animation.</summary>
     public void Init()
     {
-        context?.Context?.LockCells(Positions, this);
+        boardLogic?.LockCells(Positions, this);
         UpdateView(State, false);
     }
 
     public void UpdateView(VIPIslandState state, bool animation)
     {
-        var logic = context?.Context;
+        var logic = boardLogic;
         switch (state)
         {
             case VIPIslandState.Paid:
@@ -143,7 +148,7 @@ public class VIPIslandComponent : ECSComponentBase
                     }
                     else
                     {
-                        Board?.RendererContext?.DestroyElement(balloon);
+                        board?.RendererContext?.DestroyElement(balloon);
                     }
                 }
 
@@ -205,7 +210,6 @@ public class VIPIslandComponent : ECSComponentBase
     /// </summary>
     public void UpdateLockState()
     {
-        var board = Board;
         if (Def == null || board == null)
         {
             return;
@@ -266,7 +270,7 @@ public class VIPIslandComponent : ECSComponentBase
         }
 
         isClick = true;
-        if (ProfileService.Instance.Manager?.ReadOnly == true)
+        if (services?.Profiles?.ReadOnly == true)
         {
             UIMessageWindowController.CreateMessage(Text(TitleForbiddenKey), Text(MessageForbiddenKey), null, ReleaseClick, null, ReleaseClick);
             return true;
@@ -288,7 +292,7 @@ public class VIPIslandComponent : ECSComponentBase
         var isCash = Def.Price?.Currency == Currency.Cash.Name;
         var offer = isCash && !string.IsNullOrEmpty(Def.PurchaseKey) ? QmkLiveOpsService.Current?.GetActiveOffer(Def.PurchaseKey) : null;
         var window = offer != null ? UIWindowType.IslandSpecialOfferWindow : UIWindowType.IslandMessageWindow;
-        if (UIService.Get.GetCachedModel<UIIslandMessageWindowModel>(window) is not { } model)
+        if (services?.Windows.GetCachedModel<UIIslandMessageWindowModel>(window) is not { } model)
         {
             Logger.LogError($"[{nameof(VIPIslandComponent)}] => ShowWindow: {window} has no island model");
             ReleaseClick();
@@ -324,7 +328,7 @@ public class VIPIslandComponent : ECSComponentBase
         }
 
         model.OnClose = ReleaseClick;
-        UIService.Get.ShowWindow(window);
+        services?.Windows.ShowWindow(window);
     }
 
     /// <summary>Buys the island with its game-currency price through the ledger.</summary>
@@ -381,7 +385,7 @@ public class VIPIslandComponent : ECSComponentBase
     public void OnRestored()
     {
         UpdateView(VIPIslandState.Paid, false);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
+        services?.Profiles?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
         isClick = false;
     }
 
@@ -400,7 +404,7 @@ public class VIPIslandComponent : ECSComponentBase
         }
 
         UpdateView(VIPIslandState.Paid, true);
-        ProfileService.Instance.Manager?.UploadCurrentProfile(withCash ? BackendUploadMode.ForceUpload : BackendUploadMode.SafeUpload, null);
+        services?.Profiles?.UploadCurrentProfile(withCash ? BackendUploadMode.ForceUpload : BackendUploadMode.SafeUpload, null);
         SendAnalytics();
         isClick = false;
     }
@@ -453,13 +457,12 @@ public class VIPIslandComponent : ECSComponentBase
 
     private void PlayEffect(string sound)
     {
-        ParticleView.Show(Board?.RendererContext, FogPieceView.ProgressCompleteParticle, CenterBoardPosition);
-        ZPAudioService.Current?.Play(sound, false, -1);
+        ParticleView.Show(board?.RendererContext, FogPieceView.ProgressCompleteParticle, CenterBoardPosition);
+        services?.Audio?.Play(sound, false, -1);
     }
 
     private BoardElementView? CreateView(ViewType type, BoardPosition position, bool animation)
     {
-        var board = Board;
         if (board?.RendererContext is not { } renderer || board.BoardDef is not { } def || views.ContainsKey(type))
         {
             return null;
@@ -502,7 +505,7 @@ public class VIPIslandComponent : ECSComponentBase
     {
         if (views.Remove(type, out var view) && destroy)
         {
-            Board?.RendererContext?.DestroyElement(view);
+            board?.RendererContext?.DestroyElement(view);
         }
     }
 }

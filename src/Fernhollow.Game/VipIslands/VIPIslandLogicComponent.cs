@@ -10,6 +10,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -32,6 +33,12 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
     public override int Guid => ComponentGuid;
 
     public BoardLogicComponent? Context { get; private set; }
+
+    /// <summary>The board the islands stand on, taken with the board logic.</summary>
+    public BoardController? Board { get; private set; }
+
+    /// <summary>The services of that board, which the islands ask.</summary>
+    public GameServices? Services => Board?.Services;
 
     /// <summary>The active islands in record order.</summary>
     public IReadOnlyList<VIPIslandComponent> Islands => islands;
@@ -75,7 +82,8 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
     {
         base.OnRegisterEntity(entity);
         Context = entity as BoardLogicComponent;
-        var saved = ParseSaved(ProfileService.Current?.Field?.VIPIslandState);
+        Board = Context?.Context;
+        var saved = ParseSaved(Services?.Profile?.Field?.VIPIslandState);
         islands.Clear();
         if (Records is not { } records)
         {
@@ -104,6 +112,7 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
         }
 
         Context = null;
+        Board = null;
         base.OnUnRegisterEntity(entity);
     }
 
@@ -192,7 +201,7 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
     public virtual void SpawnPieces(int index)
     {
         if (Records is not { } records || index < 0 || index >= records.Count || records[index] is not { } record
-            || Find(record.Uid) is not { } island || Context?.Context is not { } board)
+            || Find(record.Uid) is not { } island || Board is not { } board)
         {
             return;
         }
@@ -268,7 +277,7 @@ public class VIPIslandLogicComponent : ECSEntity, ITouchableBoardObjectLogic, IP
 
     public bool OnDragEnd(BoardElementView view) => Check(view);
 
-    private List<IslandDef>? Records => Context?.Context?.GameData?.IslandsManager?.Islands is { Count: > 0 } list ? list : null;
+    private List<IslandDef>? Records => Board?.GameData?.IslandsManager?.Islands is { Count: > 0 } list ? list : null;
 
     private VIPIslandComponent? Find(string uid)
     {

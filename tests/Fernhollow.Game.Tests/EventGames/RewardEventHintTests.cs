@@ -24,7 +24,7 @@ public sealed class RewardEventHintTests : IDisposable
     public void TheHolidayMinesHelpShowsItsLastStageRewardInTheElementAtItsScale()
     {
         var settings = new EventGameValentineSettingsComponent();
-        HolidayMineHelpWindow.Show(settings);
+        HolidayMineHelpWindow.Show(UIService.Get, settings);
 
         Assert.True(game.RunUntil(() => Element?.Anchor?.Icon != null, 300));
         var anchor = Element!.Anchor!;

@@ -205,12 +205,12 @@ public sealed class WorkshopModifierTests : IDisposable
         var manager = game.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)!;
         manager.AddLogic();
         Assert.Single(game.GetComponentsBy<EventGameModifiersHandlerComponentBase>());
-        Assert.NotNull(EventGameWorkshopSaveComponent.Current);
+        Assert.NotNull(Fernhollow.Storage.Profiles.ProfileService.Current?.GetComponent<EventGameWorkshopSaveComponent>(EventGameWorkshopSaveComponent.ComponentGuid));
 
         Assert.True(game.SetState(EventGameState.Finished));
         Assert.False(game.SetState(EventGameState.Finished));
         Assert.Null(board.Rules.WorkshopModifier);
-        Assert.Null(EventGameWorkshopSaveComponent.Current);
+        Assert.Null(Fernhollow.Storage.Profiles.ProfileService.Current?.GetComponent<EventGameWorkshopSaveComponent>(EventGameWorkshopSaveComponent.ComponentGuid));
     }
 
     // A monument's chain is open once its fourth real piece is in the codex and the monument itself is not; the real

@@ -7,6 +7,7 @@ using Fernhollow.Events.States;
 using Fernhollow.Events.States.Families;
 using Fernhollow.Events.States.Short;
 using Fernhollow.Events.Windows;
+using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 

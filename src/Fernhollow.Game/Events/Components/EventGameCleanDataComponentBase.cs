@@ -1,6 +1,7 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Profiles;
 
@@ -11,13 +12,16 @@ public abstract class EventGameCleanDataComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     public int Guid => ComponentGuid;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     public abstract void Clean();
 
@@ -32,7 +36,7 @@ public abstract class EventGameCleanDataComponentBase : IECSComponent
         {
             try
             {
-                ProfileService.Current?.ToggleField(target);
+                Services?.Profile?.ToggleField(target);
             }
             catch (InvalidOperationException exception)
             {

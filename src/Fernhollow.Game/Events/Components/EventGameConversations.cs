@@ -1,5 +1,6 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Quests.Conversations;
 
 namespace Fernhollow.Events.Components;
@@ -23,21 +24,24 @@ public class EventGameConversations : ECSComponentBase
 
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     public override int Guid => ComponentGuid;
 
     public Dictionary<string, string> Conversations { get; } = new(StringComparer.Ordinal);
 
-    protected ConversationsDataManager? Manager => context?.GameData?.ConversationsManager;
+    protected ConversationsDataManager? Manager => eventGame?.GameData?.ConversationsManager;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        context = entity as EventGame;
+        eventGame = entity as EventGame;
         InitConversations();
     }
 
-    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public override void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>Fills the map; the base has no conversations.</summary>
     public virtual void InitConversations()

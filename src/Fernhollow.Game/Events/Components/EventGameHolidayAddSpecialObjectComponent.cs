@@ -19,7 +19,7 @@ public class EventGameHolidayAddSpecialObjectComponent : ECSComponentBase
 
     private readonly BoardPosition baseBoardPosition = new(1, 1, BoardLayer.Piece.Layer);
 
-    private EventGame? context;
+    private EventGame? eventGame;
     private int targetPieceId;
     private Vector2 positionMain;
     private Vector2 positionEvent;
@@ -32,13 +32,13 @@ public class EventGameHolidayAddSpecialObjectComponent : ECSComponentBase
 
     public BoardPosition BaseBoardPosition => baseBoardPosition;
 
-    private EventGameHolidaySettingsComponentBase? Settings => context?.Settings as EventGameHolidaySettingsComponentBase;
+    private EventGameHolidaySettingsComponentBase? Settings => eventGame?.Settings as EventGameHolidaySettingsComponentBase;
 
-    private BoardController? Board => context?.Context?.Context?.Context;
+    private BoardController? Board => eventGame?.Board;
 
-    public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public override void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public override void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     public virtual void AddSpecialObject()
     {

@@ -19,16 +19,16 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
 {
     public override void Clean()
     {
-        if (context?.Settings is EventGameHolidaySettingsComponentBase settings)
+        if (eventGame?.Settings is EventGameHolidaySettingsComponentBase settings)
         {
-            var live = context.Context?.Context;
+            var live = eventGame.BoardLogic;
             if (GameFieldNames.GetCurrentFieldName() == GameFieldNames.MAIN_FIELD_NAME && live != null)
             {
                 CleaningFromMainField(live, settings);
             }
             else
             {
-                CleaningFromAnotherField(ProfileService.Current, settings);
+                CleaningFromAnotherField(Services?.Profile, settings);
             }
 
             CleanCommonComponents(settings);
@@ -38,7 +38,7 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
     }
 
     /// <summary>The merge chains: the events manager's board has them, the event's game data when no board runs.</summary>
-    protected MatchDefinitionComponent? Chains => context?.Context?.Context?.MatchDefinition ?? context?.GameData?.MatchDefinition;
+    protected MatchDefinitionComponent? Chains => eventGame?.BoardLogic?.MatchDefinition ?? eventGame?.GameData?.MatchDefinition;
 
     /// <summary>The holiday's drop, recipe, dead piece and the whole chain of its seed.</summary>
     public static List<int> HolidayKinds(EventGameHolidaySettingsComponentBase settings, MatchDefinitionComponent? chains)
@@ -76,7 +76,7 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
         }
 
         ReplaceStoredRewards(logic, index, settings);
-        RemoveRecipeOrders(logic, cache, settings.RecipeId, context?.GameData);
+        RemoveRecipeOrders(logic, cache, settings.RecipeId, eventGame?.GameData);
     }
 
     private static bool Replace(BoardLogicComponent logic, BoardPosition cell, int replaceId)
@@ -214,14 +214,14 @@ public class EventGameHolidayCleanDataComponent : EventGameIslandCleanDataCompon
     /// <summary>The seed chain undiscovered again in the codex, and every holiday mine starting over.</summary>
     public virtual void CleanCommonComponents(EventGameHolidaySettingsComponentBase settings)
     {
-        var data = context?.GameData;
+        var data = eventGame?.GameData;
         var first = Chains?.GetFirst(settings.SeedId) ?? settings.SeedId;
-        ProfileService.Current?.CodexSave?.Data?.Remove(first);
+        Services?.Profile?.CodexSave?.Data?.Remove(first);
         data?.CodexManager?.PieceStates?.Remove(first);
         data?.HolidayMineDataManager?.ClearAllSaves();
 
         // The saved copy is written back unchanged while no board runs, so it is cleared as well.
-        if (ProfileService.Current?.HolidaySave is { } holiday)
+        if (Services?.Profile?.HolidaySave is { } holiday)
         {
             holiday.HolidayMineSaves = null;
             holiday.ItemUpgradeSeenProgressStep = 0;

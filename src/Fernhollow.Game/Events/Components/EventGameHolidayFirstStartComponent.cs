@@ -13,9 +13,9 @@ public class EventGameHolidayFirstStartComponent : EventGameIslandFirstStartComp
 
     public override void OnHintWindowClose()
     {
-        if (context?.Settings is EventGameHolidaySettingsComponentBase settings)
+        if (eventGame?.Settings is EventGameHolidaySettingsComponentBase settings)
         {
-            FirstTimeHintComponent.FindPieceAndShowHint(context.Context?.Context?.Context, settings.MineId, 0f, true);
+            FirstTimeHintComponent.FindPieceAndShowHint(eventGame.Board, settings.MineId, 0f, true);
         }
     }
 }

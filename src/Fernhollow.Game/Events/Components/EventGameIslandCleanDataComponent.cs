@@ -20,8 +20,8 @@ public class EventGameIslandCleanDataComponent : EventGameCleanDataComponentBase
     /// </summary>
     public virtual void CleanSave()
     {
-        var game = context;
-        var profile = ProfileService.Current;
+        var game = eventGame;
+        var profile = Services?.Profile;
         if (game == null || profile == null)
         {
             return;
@@ -55,14 +55,14 @@ public class EventGameIslandCleanDataComponent : EventGameCleanDataComponentBase
     /// <summary>Takes the event's offer out of the saved and the live offer lists, so a later run can make it again.</summary>
     public virtual void CleanOffer()
     {
-        var uid = context?.Settings?.OfferUid;
-        var save = ProfileService.Current?.OfferSave;
+        var uid = eventGame?.Settings?.OfferUid;
+        var save = Services?.Profile?.OfferSave;
         if (save == null || string.IsNullOrEmpty(uid))
         {
             return;
         }
 
-        var offers = context?.GameData?.OfferDataManager;
+        var offers = eventGame?.GameData?.OfferDataManager;
         Remove(save.Complete, offers?.CompleteOffers, uid);
         Remove(save.Buy, offers?.BuyOffers, uid);
         Remove(save.Active, offers?.ActiveOffers, uid);

@@ -22,21 +22,21 @@ public class EventGameIslandFirstStartComponent : EventGameFirstStartComponentBa
     public override int Guid => ComponentGuid;
 
     /// <summary>"FirstStart{WindowKey}Hint".</summary>
-    public string QueueId => "FirstStart" + (context?.Settings?.WindowKey ?? string.Empty) + "Hint";
+    public string QueueId => "FirstStart" + (eventGame?.Settings?.WindowKey ?? string.Empty) + "Hint";
 
     /// <summary>Whether more than one kind has been built on the current field: the island has been played.</summary>
-    public override bool Check() => ProfileService.Current?.Field?.Pieces?.IsAnyPieceBuilt() == true;
+    public override bool Check() => Services?.Profile?.Field?.Pieces?.IsAnyPieceBuilt() == true;
 
     public override void Show()
     {
-        if (isCancel || Check() || context == null)
+        if (isCancel || Check() || eventGame == null)
         {
             return;
         }
 
         Queue(() =>
         {
-            if (context?.Conversations?.ShowGreeting() == true)
+            if (eventGame?.Conversations?.ShowGreeting() == true)
             {
                 Queue(ShowHintWindow);
             }
@@ -50,11 +50,11 @@ public class EventGameIslandFirstStartComponent : EventGameFirstStartComponentBa
     public override void Cancel()
     {
         base.Cancel();
-        QueueService.Current?.RemoveAction(QueueId);
+        Services?.Queue?.RemoveAction(QueueId);
     }
 
     private void Queue(Action action) =>
-        QueueService.Current?.AddAction(DefaultSafeQueueBuilder.Build(QueueId, SafeQueuePriority.DEFAULT, action), true);
+        Services?.Queue?.AddAction(DefaultSafeQueueBuilder.Build(QueueId, SafeQueuePriority.DEFAULT, action), true);
 
     private void ShowHintWindow()
     {
@@ -62,15 +62,15 @@ public class EventGameIslandFirstStartComponent : EventGameFirstStartComponentBa
         MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Travel, true, false);
         Tweens.DelayedCall(HintDelay, () =>
         {
-            var key = context?.Settings?.WindowKey;
-            if (key != null && UIService.Get.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
+            var key = eventGame?.Settings?.WindowKey;
+            if (key != null && Services?.Windows.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
             {
                 hint.Title = LocalizationService.Get("window.event." + key + ".title", true);
                 hint.Message = LocalizationService.Get("window.event." + key + ".hint.message", true);
                 hint.Image = key;
             }
 
-            UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+            Services?.Windows.ShowWindow(UIWindowType.EventHintWindow);
             MainWindowTutorialLockHelper.ChangeVisibility(UiLockTutorialItem.Travel, false, true);
             Queue(OnHintWindowClose);
         });

@@ -9,15 +9,15 @@ namespace Fernhollow.Events.Components;
 /// </summary>
 public class EventGameIslandLoadFromSaveHandlerComponent : EventGameLoadFromSaveHandlerComponentBase
 {
-    private EventGame? context;
+    private EventGame? eventGame;
 
-    public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public override void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public override void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     public override void OnLoaded()
     {
-        if (context is { State: EventGameState.Finished } game && game.Settings?.IsCurrentFieldEqualToEventField() == false)
+        if (eventGame is { State: EventGameState.Finished } game && game.Settings?.IsCurrentFieldEqualToEventField() == false)
         {
             game.ForceSetState(EventGameState.LastChance);
             (game.StateComponents.GetValueOrDefault(EventGameState.LastChance) as EventGameStateLastChanceComponent)?.StartFromNowUnlessRestored();

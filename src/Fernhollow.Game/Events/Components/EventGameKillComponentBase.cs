@@ -1,5 +1,6 @@
 using Fernhollow.Events.Windows;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 
@@ -10,18 +11,21 @@ public abstract class EventGameKillComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     public int Guid => ComponentGuid;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>The common end: the rules go, the kill listeners hear of it, the timer stops and the last state is set.</summary>
     public virtual void Kill()
     {
-        if (context is not { } game)
+        if (eventGame is not { } game)
         {
             return;
         }
@@ -35,14 +39,14 @@ public abstract class EventGameKillComponentBase : IECSComponent
     /// <summary>The main timer loses every listener and stops.</summary>
     public void StopTimer()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return;
         }
 
         // Unregistering a timer clears its five callbacks; it stays in the event as its main timer.
-        var timer = context.TimeController;
-        timer.OnUnRegisterEntity(context);
+        var timer = eventGame.TimeController;
+        timer.OnUnRegisterEntity(eventGame);
         timer.Stop();
     }
 
@@ -52,7 +56,7 @@ public abstract class EventGameKillComponentBase : IECSComponent
     /// </summary>
     public void SetLastState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return;
@@ -79,20 +83,20 @@ public abstract class EventGameKillComponentBase : IECSComponent
     /// <summary>Closes the event's own window and drops its queued opening.</summary>
     protected void CloseOwnWindow()
     {
-        if (context?.GetComponentsBy<EventGameWindowComponentBase>().FirstOrDefault() is not { } window)
+        if (eventGame?.GetComponentsBy<EventGameWindowComponentBase>().FirstOrDefault() is not { } window)
         {
             return;
         }
 
-        UIService.Get.CloseWindow(window.WindowName, false);
-        QueueService.Current?.RemoveAction(window.GetQueueId());
+        Services?.Windows.CloseWindow(window.WindowName, false);
+        Services?.Queue?.RemoveAction(window.GetQueueId());
     }
 
-    protected static void CloseWindows(params string[] names)
+    protected void CloseWindows(params string[] names)
     {
         foreach (var name in names)
         {
-            UIService.Get.CloseWindow(name, false);
+            Services?.Windows.CloseWindow(name, false);
         }
     }
 }

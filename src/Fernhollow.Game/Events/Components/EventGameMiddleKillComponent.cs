@@ -13,7 +13,7 @@ public class EventGameMiddleKillComponent : EventGameKillComponentBase
 
     public override void Kill()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return;
@@ -31,7 +31,7 @@ public class EventGameMiddleKillComponent : EventGameKillComponentBase
         SetLastState();
         CloseWindows(UIWindowType.EventPreviewWindow, UIWindowType.EventHintWindow, UIWindowType.EventSubscriptionWindow, UIWindowType.EventAlmostWindow, UIWindowType.InstantRewardWindow);
         CloseOwnWindow();
-        if (ProfileService.Current is { } profile)
+        if (Services?.Profile is { } profile)
         {
             foreach (var name in new[] { game.TokenName, game.StepName })
             {

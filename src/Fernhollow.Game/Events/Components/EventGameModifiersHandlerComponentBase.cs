@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Events.Components;
 
@@ -10,24 +11,27 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     private bool modifiersAdded;
 
     public int Guid => ComponentGuid;
 
-    public EventGame? Context => context;
+    public EventGame? Context => eventGame;
 
     /// <summary>Whether this handler's registration added its modifiers (on the event's field only).</summary>
     public bool ModifiersAdded => modifiersAdded;
 
     /// <summary>The board's modification logic, reached through the event's manager.</summary>
-    protected EventGameModificationLogic? Logic => context?.Context?.Context?.GameModificationLogic;
+    protected EventGameModificationLogic? Logic => eventGame?.BoardLogic?.GameModificationLogic;
 
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
-        context = entity as EventGame;
-        if (context?.Settings?.IsCurrentFieldEqualToEventField() == true && Logic != null)
+        eventGame = entity as EventGame;
+        if (eventGame?.Settings?.IsCurrentFieldEqualToEventField() == true && Logic != null)
         {
             AddModifiers();
             modifiersAdded = true;
@@ -37,13 +41,13 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
     public virtual void OnUnRegisterEntity(ECSEntity entity)
     {
         // Removing what another field's handler never added would take off another event's shared ranges.
-        if (context != null && modifiersAdded && Logic != null)
+        if (eventGame != null && modifiersAdded && Logic != null)
         {
             RemoveModifiers();
         }
 
         modifiersAdded = false;
-        context = null;
+        eventGame = null;
     }
 
     protected abstract void AddModifiers();
@@ -51,11 +55,11 @@ public abstract class EventGameModifiersHandlerComponentBase : IECSComponent
     protected abstract void RemoveModifiers();
 
     protected EventGameShortDataManager? ShortData =>
-        context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
+        eventGame?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
 
     protected Fireflies.FireflyDef? FireflyDef =>
-        context?.Settings?.FireflyKey is { Length: > 0 } key
-        && context.GameData?.GetComponent<Fireflies.FireflyDataManager>(Fireflies.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
+        eventGame?.Settings?.FireflyKey is { Length: > 0 } key
+        && eventGame.GameData?.GetComponent<Fireflies.FireflyDataManager>(Fireflies.FireflyDataManager.ComponentGuid)?.Defs.TryGetValue(key, out var def) == true
             ? def
             : null;
 }

@@ -7,9 +7,9 @@ namespace Fernhollow.Events.Components;
 /// <summary>Ends a withdrawn order rush: as a rush, then the orders window closes and the saved favoured customer goes.</summary>
 public class EventGameOrderRushKillComponent : EventGameMiddleKillComponent
 {
-    public override Action? BeforeReset => static () =>
+    public override Action? BeforeReset => () =>
     {
-        UIService.Get.CloseWindow(UIWindowType.OrdersWindow, false);
-        ProfileService.Current?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
+        Services?.Windows.CloseWindow(UIWindowType.OrdersWindow, false);
+        Services?.Profile?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
     };
 }

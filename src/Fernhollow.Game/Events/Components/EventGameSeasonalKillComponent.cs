@@ -11,8 +11,8 @@ public class EventGameSeasonalKillComponent : EventGameKillComponentBase
 {
     public override void Kill()
     {
-        var quests = context?.GameData?.QuestsManager;
-        if (context is not { } game || SeasonalModifier.SeasonalQuest(quests) is not { } quest)
+        var quests = eventGame?.GameData?.QuestsManager;
+        if (eventGame is not { } game || SeasonalModifier.SeasonalQuest(quests) is not { } quest)
         {
             return;
         }

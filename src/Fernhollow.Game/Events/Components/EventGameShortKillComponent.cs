@@ -5,7 +5,7 @@ public class EventGameShortKillComponent : EventGameKillComponentBase
 {
     public override void Kill()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return;

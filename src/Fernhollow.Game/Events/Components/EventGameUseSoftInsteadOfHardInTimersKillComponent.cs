@@ -7,7 +7,7 @@ public class EventGameUseSoftInsteadOfHardInTimersKillComponent : EventGameShort
 {
     public override void Kill()
     {
-        UIService.Get.CloseWindow(UIWindowType.SkipTimer, false);
+        Services?.Windows.CloseWindow(UIWindowType.SkipTimer, false);
         base.Kill();
     }
 }

@@ -17,12 +17,12 @@ public class EventGameStartConditionCheckBundlesComponent : EventGameStartCondit
 
     public const string RetryActionPrefix = "SilentBundleUpdateRetry_";
 
-    public override bool Check() => context != null && CheckBundlesForEventGame(context);
+    public override bool Check() => eventGame != null && CheckBundlesForEventGame(eventGame);
 
     public virtual List<string>? GetNextBundles(EventGame game) => GetEventGamesAssetBundleDependencyProvider(game)?.GetBundles();
 
     public virtual EventGamesAssetBundleDependencyProvider? GetEventGamesAssetBundleDependencyProvider(EventGame game) =>
-        TQAssetBundleService.Current?.AssetBundlesDependency?.GetBundleDependencyProviders()
+        Services?.Bundles?.AssetBundlesDependency?.GetBundleDependencyProviders()
             .OfType<EventGamesAssetBundleDependencyProvider>()
             .FirstOrDefault(provider => provider.EventType == game.EventType);
 
@@ -30,7 +30,7 @@ public class EventGameStartConditionCheckBundlesComponent : EventGameStartCondit
 
     public virtual bool IsBundlesLoadedForEventGame(EventGame game)
     {
-        var manager = TQAssetBundleService.Current;
+        var manager = Services?.Bundles;
         return manager == null || (GetNextBundles(game) ?? new List<string>()).All(uid => manager.GetBundleStatus(uid).Status == BundleStatusCode.Loaded);
     }
 
@@ -57,12 +57,12 @@ public class EventGameStartConditionCheckBundlesComponent : EventGameStartCondit
             .SetAction(() =>
             {
                 CreateRetryLoadBundlesQueueAction(game);
-                TQAssetBundleService.Current?.TryToLoadNotLoadedBundles(Bundles());
+                Services?.Bundles?.TryToLoadNotLoadedBundles(Bundles());
             });
         action.AddCondition(new AutoCheckQueueConditionComponent { Delay = 0 });
         action.AddCondition(new IsAllBundleStatusQueueConditionComponent { GetDependencyBundles = Bundles, Status = [BundleStatusCode.Loaded], State = false });
         action.AddCondition(new IsAnyBundleStatusQueueConditionComponent { GetDependencyBundles = Bundles, Status = [BundleStatusCode.Loading, BundleStatusCode.LoadingStart], State = false });
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         return action;
     }
 
@@ -80,14 +80,14 @@ public class EventGameStartConditionCheckBundlesComponent : EventGameStartCondit
                     Logger.LogError("Bundles for event game not loaded:" + game.EventType);
                 }
 
-                if (IconService.Current is IconResourceManager icons)
+                if (Services?.Icons is IconResourceManager icons)
                 {
                     icons.GenerateTextSpriteAssets();
                 }
             });
         action.AddCondition(new AutoCheckQueueConditionComponent { Delay = 10 });
         action.AddCondition(new IsAnyBundleStatusQueueConditionComponent { GetDependencyBundles = Bundles, Status = [BundleStatusCode.ErrorLoading], ExitStatus = [BundleStatusCode.Loaded], State = true });
-        QueueService.Current?.AddAction(action, true);
+        Services?.Queue?.AddAction(action, true);
         return action;
     }
 }

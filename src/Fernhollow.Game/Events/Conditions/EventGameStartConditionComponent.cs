@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Events.Conditions;
 
@@ -7,13 +8,16 @@ public abstract class EventGameStartConditionComponent : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     public int Guid => ComponentGuid;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     public abstract bool Check();
 

@@ -7,7 +7,7 @@ public class EventGameStartConditionDelayFromPreviousEventOfSameTypeComponent : 
 
     public override bool Check(EventGamesLogicComponent? manager)
     {
-        var group = context?.Settings?.Group ?? EventGroup.Any;
+        var group = eventGame?.Settings?.Group ?? EventGroup.Any;
         return manager != null && !manager.IsEventGameOfTypeCompletedAt30Min(group);
     }
 }

@@ -5,5 +5,5 @@ public class EventGameStartConditionLevelComponent : EventGameStartConditionComp
 {
     public int Target { get; set; }
 
-    public override bool Check() => context?.GameData?.LevelsManager is { } levels && levels.Level >= Target;
+    public override bool Check() => eventGame?.GameData?.LevelsManager is { } levels && levels.Level >= Target;
 }

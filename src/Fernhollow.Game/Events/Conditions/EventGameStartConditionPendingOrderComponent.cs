@@ -7,5 +7,5 @@ public class EventGameStartConditionPendingOrderComponent : EventGameStartCondit
 {
     public override bool Check() => Check(null);
 
-    public override bool Check(EventGamesLogicComponent? events) => OrderRushModifier.FindCustomer(events?.Context?.Context, out _);
+    public override bool Check(EventGamesLogicComponent? events) => OrderRushModifier.FindCustomer(events?.Board, out _);
 }

@@ -7,5 +7,5 @@ namespace Fernhollow.Events.Conditions;
 public class EventGameStartConditionZooFeedingComponent : EventGameStartConditionComponent
 {
     public override bool Check() =>
-        ProfileService.Current?.CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || context?.GameData?.TutorialDataManager?.CheckZooFeeding() == true;
+        Services?.Profile?.CurrentFieldName != GameFieldNames.ZOO_FIELD_NAME || eventGame?.GameData?.TutorialDataManager?.CheckZooFeeding() == true;
 }

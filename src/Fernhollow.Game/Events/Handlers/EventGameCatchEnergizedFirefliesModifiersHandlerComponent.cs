@@ -1,5 +1,6 @@
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Modifiers;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Events.Handlers;
@@ -9,20 +10,20 @@ public class EventGameCatchEnergizedFirefliesModifiersHandlerComponent : EventGa
 {
     protected override void AddModifiers()
     {
-        if (FireflyDef is not { } def || context == null)
+        if (FireflyDef is not { } def || eventGame == null)
         {
             return;
         }
 
         Logic?.AddModifier<FireflyModifier>();
-        Logic?.FireflyModifier?.StartChangeEventFireflyRange(context.EventType, ViewType.FireflyEnergyEvent, def.Reward, def.AmountEvent);
+        Logic?.FireflyModifier?.StartChangeEventFireflyRange(eventGame.EventType, ViewType.FireflyEnergyEvent, def.Reward, def.AmountEvent);
     }
 
     protected override void RemoveModifiers()
     {
-        if (context != null)
+        if (eventGame != null)
         {
-            Logic?.FireflyModifier?.EndChangeEventFireflyRange(context.EventType);
+            Logic?.FireflyModifier?.EndChangeEventFireflyRange(eventGame.EventType);
         }
 
         Logic?.RemoveModifier(FireflyModifier.ComponentGuid);

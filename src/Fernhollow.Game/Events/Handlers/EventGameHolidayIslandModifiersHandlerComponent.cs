@@ -32,7 +32,7 @@ public class EventGameHolidayIslandModifiersHandlerComponent : EventGameIslandMo
 
     public virtual void AddCommonModifiers()
     {
-        if (context?.Settings is not EventGameHolidaySettingsComponentBase settings || Logic is not { } logic
+        if (eventGame?.Settings is not EventGameHolidaySettingsComponentBase settings || Logic is not { } logic
             || (!settings.IsCurrentFieldEqualToEventField() && !GameFieldNames.IsMainField()))
         {
             return;

@@ -1,5 +1,6 @@
 using Fernhollow.Events.Components;
 using Fernhollow.Events.Modifiers;
+using Fernhollow.Fireflies;
 using Fernhollow.Pieces.Behaviours;
 
 namespace Fernhollow.Events.Handlers;
@@ -11,7 +12,7 @@ public abstract class EventGameIslandAndGnomeRushModifiersHandlerComponent : Eve
 
     protected override void AddModifiers()
     {
-        if (FireflyDef is not { } def || context == null)
+        if (FireflyDef is not { } def || eventGame == null)
         {
             return;
         }
@@ -21,7 +22,7 @@ public abstract class EventGameIslandAndGnomeRushModifiersHandlerComponent : Eve
         {
             modifier.StartChangeMainFireflyRange(def.AmountProduction);
             modifier.StartChangeAdFireflyRange(def.AmountAd);
-            modifier.StartChangeEventFireflyRange(context.EventType, ViewType.FireflyEvent, def.Reward, def.AmountEvent);
+            modifier.StartChangeEventFireflyRange(eventGame.EventType, ViewType.FireflyEvent, def.Reward, def.AmountEvent);
             rangesAdded = true;
         }
     }
@@ -29,11 +30,11 @@ public abstract class EventGameIslandAndGnomeRushModifiersHandlerComponent : Eve
     protected override void RemoveModifiers()
     {
         // Without a firefly record nothing was set, and the common ranges may be another event's.
-        if (rangesAdded && Logic?.FireflyModifier is { } modifier && context != null)
+        if (rangesAdded && Logic?.FireflyModifier is { } modifier && eventGame != null)
         {
             modifier.EndChangeMainFireflyRange();
             modifier.EndChangeAdFireflyRange();
-            modifier.EndChangeEventFireflyRange(context.EventType);
+            modifier.EndChangeEventFireflyRange(eventGame.EventType);
         }
 
         rangesAdded = false;

@@ -49,7 +49,7 @@ public class UIEventHintWindowView : UIGenericPopupWindowView, Board.IBoardFollo
         buttonAcceptLabel?.SetText(model.Button, true, true);
         ReturnHint();
         var name = model.Image;
-        if (ContentService.Current?.GetObjectByName(name) is not Template || UIService.Get.GetCachedObject<SceneObject>(name) is not { } picture)
+        if (Services?.Content.GetObjectByName(name) is not Template || Services?.Windows.GetCachedObject<SceneObject>(name) is not { } picture)
         {
             if (missingLogged.Add(name))
             {
@@ -90,7 +90,7 @@ public class UIEventHintWindowView : UIGenericPopupWindowView, Board.IBoardFollo
     {
         if (hint != null)
         {
-            UIService.Get.ReturnCachedObject(hint);
+            Services?.Windows.ReturnCachedObject(hint);
         }
 
         hint = null;

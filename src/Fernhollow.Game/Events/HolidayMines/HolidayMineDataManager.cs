@@ -10,6 +10,7 @@ using Fernhollow.Events.Components;
 using Fernhollow.Events.Settings;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
@@ -39,6 +40,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
 
     private BoardController? board;
     private PiecesDataManager? piecesManager;
+    private GameServices? services;
 
     private static readonly HashSet<int> loggedWithoutLevels = new();
 
@@ -52,6 +54,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
     public override void Compose(GameDataManager data)
     {
         piecesManager = data.PiecesManager;
+        services = data.Services;
     }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
@@ -125,7 +128,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
             }
 
             saves = new Dictionary<int, HolidayMineSave>();
-            if (ProfileService.Current?.HolidaySave is { } component)
+            if (services?.Profile?.HolidaySave is { } component)
             {
                 foreach (var save in component.HolidayMineSaves ?? new List<HolidayMineSave>())
                 {
@@ -375,7 +378,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
         var shown = mine.Level + 1;
         var max = mine.GetMaxLevel();
         var last = mine.IsReachedMaxLevel();
-        if (UIService.Get.GetCachedModel<UIInstantRewardWindowModel>(UIWindowType.InstantRewardWindow) is { } model)
+        if (services?.Windows.GetCachedModel<UIInstantRewardWindowModel>(UIWindowType.InstantRewardWindow) is { } model)
         {
             model.MegaHeader = LocalizationService.Get("window.event." + settings.WindowKey + ".step.reward.title", LocalizationService.Get("window.ChristmasIsland.step.reward.title", true));
             model.Header = string.Format(CultureInfo.InvariantCulture, LocalizationService.Get("window.event.step.reward.header", true), shown, max + 1);
@@ -398,7 +401,7 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
             model.OnClose = () => OnLevelUpWindowClosed(model, settings.MineId, last, game.AnalyticKey, shown);
         }
 
-        UIService.Get.ShowWindow(UIWindowType.InstantRewardWindow);
+        services?.Windows.ShowWindow(UIWindowType.InstantRewardWindow);
     }
 
     private void OnLevelUpWindowClosed(UIInstantRewardWindowModel model, int mineType, bool last, string analyticKey, int shown)
@@ -438,12 +441,12 @@ public class HolidayMineDataManager : DataManagerComponent, IBoardFollower, IPro
     /// <summary>The last step's help: what the last level gives.</summary>
     public virtual void OnClickHelp()
     {
-        if (GetEventGameSettings() is not { } settings)
+        if (GetEventGameSettings() is not { } settings || services == null)
         {
             return;
         }
 
-        HolidayMineHelpWindow.Show(settings);
+        HolidayMineHelpWindow.Show(services.Windows, settings);
     }
 
     public void HandOver(ProfileSaves saves) => saves.HandOver<HolidaySaveComponent, HolidayMineDataManager>(this, static (save, mines) => save.Take(mines));

@@ -13,9 +13,9 @@ namespace Fernhollow.Events.HolidayMines;
 /// <summary>The last level's help: a run-time assembled window showing the holiday's last-stage reward.</summary>
 public static class HolidayMineHelpWindow
 {
-    public static void Show(EventGameHolidaySettingsComponentBase settings)
+    public static void Show(TQUIManager windows, EventGameHolidaySettingsComponentBase settings)
     {
-        if (UIService.Get.CreateDynamicModel(WindowType.FinalRewardEventHint) is not { } model)
+        if (windows.CreateDynamicModel(WindowType.FinalRewardEventHint) is not { } model)
         {
             return;
         }
@@ -31,9 +31,9 @@ public static class HolidayMineHelpWindow
         {
             ButtonType = DynamicButtonType.Accept,
             LabelText = LocalizationService.Get("common.button.ok", true),
-            OnClickEvent = () => UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true),
+            OnClickEvent = () => windows.CloseWindow(UIWindowType.DynamicGeneratedWindow, true),
         };
         model.AddElement(DynamicWindowElementBuilder.CreateButtons(ok, 3, 200, 80, 80));
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+        windows.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 }

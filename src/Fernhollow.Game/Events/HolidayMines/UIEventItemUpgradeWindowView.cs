@@ -114,14 +114,14 @@ public class UIEventItemUpgradeWindowView : UIGenericPopupWindowView
             return;
         }
 
-        if (UIService.Get.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
+        if (Services?.Windows.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
         {
             hint.Title = LocalizationService.Get("window.event." + model.WindowKey + ".growing.hint.title", true);
             hint.Message = LocalizationService.Get("window.event." + model.WindowKey + ".growing.hint.description", true);
             hint.Image = model.WindowKey + "Growing";
         }
 
-        UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+        Services?.Windows.ShowWindow(UIWindowType.EventHintWindow);
     }
 
     /// <summary>Drawn sprites only: a name that is none leaves the slot empty, logged once.</summary>

@@ -10,6 +10,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Events.Settings;
 using Fernhollow.Events.Ui;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -30,6 +31,8 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     public const float ProgressMax = 220f;
     public const string MaximumKey = "common.message.maximum";
 
+    // The services of the window the part shows in, taken as it shows: a HUD part may be built in unregistered.
+    private GameServices? services;
     private BoardController? board;
     private EventGame? eventGame;
     private int lastHolidayItemLevel = -1;
@@ -128,6 +131,7 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
 
     protected override void OnCardShow(TQUIWindowView view)
     {
+        services = view.Services;
         eventGame = null;
         RefreshVisibility();
         lastHolidayItemLevel = GetCurrentLevelForHolidayItem();
@@ -326,7 +330,7 @@ public class UIHolidayItemTokenPanelViewController : UIEventHudCardViewControlle
     {
         if (HintAnchor != null && !UIWindowType.IsIgnore(window.WindowName))
         {
-            UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(HintAnchor);
+            services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent?.HideArrow(HintAnchor);
         }
     }
 

@@ -4,6 +4,7 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 
@@ -25,8 +26,14 @@ public abstract class BaseEventGameModifier : ECSComponentBase
     /// <summary>The board logic of this modifier's registry, or none.</summary>
     protected BoardLogicComponent? BoardLogic => context?.Context;
 
+    /// <summary>The board of that board logic, or none.</summary>
+    protected BoardController? Board => BoardLogic?.Context;
+
     /// <summary>The game data of this modifier's board, or none.</summary>
-    protected GameDataManager? GameData => BoardLogic?.Context?.GameData;
+    protected GameDataManager? GameData => Board?.GameData;
+
+    /// <summary>The services of this modifier's board, or none while it is off one.</summary>
+    protected GameServices? Services => Board?.Services;
 
     /// <summary>The event of the type running on the current field (InProgress), or none.</summary>
     protected EventGame? RunningEvent(EventGameType type) =>

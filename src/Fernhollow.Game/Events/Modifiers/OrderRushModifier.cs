@@ -41,7 +41,7 @@ public class OrderRushModifier : BaseEventGameModifier
     /// <summary>The saved favoured customer of this run, when there is one.</summary>
     public bool Load()
     {
-        var save = ProfileService.Current?.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid);
+        var save = Services?.Profile?.GetComponent<EventGameOrderRushSaveComponent>(EventGameOrderRushSaveComponent.ComponentGuid);
         if (save == null || save.Customer == -1)
         {
             return false;
@@ -55,7 +55,7 @@ public class OrderRushModifier : BaseEventGameModifier
     {
         if (replaceExisting || Customer == -1)
         {
-            Customer = FindCustomer(BoardLogic?.Context, out var id) ? id : -1;
+            Customer = FindCustomer(Board, out var id) ? id : -1;
         }
 
         RefreshBubbles(BoardLogic);

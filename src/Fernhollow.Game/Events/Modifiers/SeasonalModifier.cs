@@ -42,7 +42,7 @@ public class SeasonalModifier : BaseEventGameModifier
 
     public virtual void GetRewardForMerge(int id, BoardPosition target)
     {
-        if (RunningSeason(id) == null || PiecesDataManager.Current?.GetPieceDef(id)?.SpawnResources is not { } resources)
+        if (RunningSeason(id) == null || GameData?.PiecesManager?.GetPieceDef(id)?.SpawnResources is not { } resources)
         {
             return;
         }
@@ -83,9 +83,11 @@ public class SeasonalModifier : BaseEventGameModifier
         var stage = index.ToString(CultureInfo.InvariantCulture);
         Analytics.Analytics.SendPurchase(StageLocation, "stage" + stage, null, new List<CurrencyPair> { reward }, null, false);
         Analytics.Analytics.SendEventStageClaim(game.AnalyticKey, index + 1);
+        // Taken now: the season may leave the board before its queued window shows.
+        var windows = Services?.Windows;
         DefaultSafeQueueBuilder.BuildAndRun(UIWindowType.InstantRewardWindow + stage, SafeQueuePriority.DEFAULT, false, () =>
         {
-            if (UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is { } model)
+            if (windows?.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is { } model)
             {
                 model.Title = LocalizationService.Get(TitleKey, TitleKey);
                 model.Message = LocalizationService.Get(MessageKey, MessageKey);
@@ -98,7 +100,7 @@ public class SeasonalModifier : BaseEventGameModifier
                 model.Rewards = new List<CurrencyPair> { reward };
             }
 
-            UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow);
+            windows?.ShowWindow(UIWindowType.ItemUnlockedWindow);
         });
     }
 

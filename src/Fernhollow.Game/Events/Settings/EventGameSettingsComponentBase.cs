@@ -13,6 +13,8 @@ public abstract class EventGameSettingsComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private EventGame? eventGame;
+
     public int Guid => ComponentGuid;
 
     /// <summary>The fields on which the event may advance its state.</summary>
@@ -46,15 +48,12 @@ public abstract class EventGameSettingsComponentBase : IECSComponent
 
     public abstract string HeroKey { get; }
 
-    protected static string? CurrentFieldName => ProfileService.Current?.CurrentFieldName;
+    /// <summary>The field in play, from the profile of its event's services.</summary>
+    protected string? CurrentFieldName => eventGame?.Services?.Profile?.CurrentFieldName;
 
-    public virtual void OnRegisterEntity(ECSEntity entity)
-    {
-    }
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity)
-    {
-    }
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>Whether the event's window may open now, by the game data the event was built with.</summary>
     public virtual bool IsAllowedToOpenWindow(GameDataManager? data) => true;

@@ -19,7 +19,7 @@ public class EventGameStateCompleteComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;
@@ -32,14 +32,14 @@ public class EventGameStateCompleteComponent : EventGameStateComponentBase
         RemoveModifiers();
 
         var windowName = WindowName(game);
-        if (windowName != null && UIService.Get.GetShowedWindowByName(windowName) != null)
+        if (windowName != null && Services?.Windows.GetShowedWindowByName(windowName) != null)
         {
             Collect(game);
         }
         else
         {
             // A second entry replaces the first action rather than adding one.
-            QueueService.Current?.AddAction(DefaultSafeQueueBuilder.Build(QueueId(game), SafeQueuePriority.DEFAULT, () => Collect(game)), true);
+            Services?.Queue?.AddAction(DefaultSafeQueueBuilder.Build(QueueId(game), SafeQueuePriority.DEFAULT, () => Collect(game)), true);
         }
 
         return true;
@@ -47,9 +47,9 @@ public class EventGameStateCompleteComponent : EventGameStateComponentBase
 
     public virtual void RemoveModifiers()
     {
-        if (context != null)
+        if (eventGame != null)
         {
-            RemoveModifiersHandler(context);
+            RemoveModifiersHandler(eventGame);
         }
     }
 

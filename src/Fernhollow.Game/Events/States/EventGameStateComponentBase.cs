@@ -1,6 +1,7 @@
 using Fernhollow.Events.Components;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Events.States;
@@ -8,7 +9,10 @@ namespace Fernhollow.Events.States;
 /// <summary>The component of one state of an event: entering the state means its <see cref="SetState"/>.</summary>
 public abstract class EventGameStateComponentBase : IECSComponent
 {
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     /// <summary>True when the last base <see cref="SetState"/> found the event in another state.</summary>
     protected bool isStateChanged;
@@ -17,26 +21,26 @@ public abstract class EventGameStateComponentBase : IECSComponent
 
     public abstract int Guid { get; }
 
-    public EventGame? Context => context;
+    public EventGame? Context => eventGame;
 
     protected static DateTime UtcNow => DateTimeExtension.GetCurrentTime(true);
 
     protected static long NowSeconds => UnixTimeHelper.DateTimeToUnixTimestamp(UtcNow);
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>Enters the state; true when it was entered.</summary>
     public virtual bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        isStateChanged = context.State != State;
-        context.ForceSetState(State);
+        isStateChanged = eventGame.State != State;
+        eventGame.ForceSetState(State);
         return true;
     }
 

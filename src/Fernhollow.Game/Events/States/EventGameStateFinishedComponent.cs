@@ -21,7 +21,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || game.State == EventGameState.Finished)
         {
             return false;
@@ -42,7 +42,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
         }
 
         var def = game.Steps[step];
-        var model = UIService.Get.GetCachedModel<UIEventAlmostWindowModel>(UIWindowType.EventAlmostWindow) ?? new UIEventAlmostWindowModel();
+        var model = Services?.Windows.GetCachedModel<UIEventAlmostWindowModel>(UIWindowType.EventAlmostWindow) ?? new UIEventAlmostWindowModel();
         model.AnalyticsLocation = "screen_event";
         model.AnalyticsReason = "stage" + (step + 1);
         model.Price = null;
@@ -66,7 +66,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
             return false;
         }
 
-        UIService.Get.ShowWindow(UIWindowType.EventAlmostWindow);
+        Services?.Windows.ShowWindow(UIWindowType.EventAlmostWindow);
         return true;
     }
 
@@ -74,7 +74,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
     private static void RefreshOpenWindow(EventGame game)
     {
         var name = game.GetComponentsBy<EventGameWindowComponentBase>().FirstOrDefault()?.WindowName;
-        if (name is { Length: > 0 } && UIService.Get.GetShowedView<Ui.UIEventWindowView>(name) is { } view)
+        if (name is { Length: > 0 } && game.Services?.Windows.GetShowedView<Ui.UIEventWindowView>(name) is { } view)
         {
             view.FinishUpdate(false);
         }
@@ -82,7 +82,7 @@ public class EventGameStateFinishedComponent : EventGameStateComponentBase
 
     private static int TokenAmount(EventGame game)
     {
-        var profile = ProfileService.Current;
+        var profile = game.Services?.Profile;
         return game.TokenName.Length == 0 || profile?.Purchases == null ? 0 : profile.GetStorageItem(game.TokenName).Amount.Value;
     }
 }

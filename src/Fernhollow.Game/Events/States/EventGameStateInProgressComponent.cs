@@ -17,7 +17,7 @@ public class EventGameStateInProgressComponent : EventGameStateInProgressCompone
             return false;
         }
 
-        if (isStateChanged && NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(context!.EndTime))
+        if (isStateChanged && NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(eventGame!.EndTime))
         {
             OpenWindowOnStart();
         }
@@ -25,5 +25,5 @@ public class EventGameStateInProgressComponent : EventGameStateInProgressCompone
         return true;
     }
 
-    public virtual void OpenWindowOnStart() => context?.OpenWindow(false);
+    public virtual void OpenWindowOnStart() => eventGame?.OpenWindow(false);
 }

@@ -19,7 +19,7 @@ public abstract class EventGameStateInProgressComponentBase : EventGameStateComp
     /// <summary>Arms the timer over the whole event, then tells the manager's listeners the event runs.</summary>
     public virtual void StartTimer()
     {
-        ArmTimer(context!, context!.StartTime, context.EndTime);
-        context.Context?.OnStart?.Invoke(context);
+        ArmTimer(eventGame!, eventGame!.StartTime, eventGame.EndTime);
+        eventGame.Context?.OnStart?.Invoke(eventGame);
     }
 }

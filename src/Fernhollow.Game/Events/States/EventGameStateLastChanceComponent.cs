@@ -22,17 +22,17 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;
         }
 
         game.ForceSetState(EventGameState.LastChance);
-        var queue = QueueService.Current;
+        var queue = Services?.Queue;
         queue?.RemoveAction(QueueId);
-        if (UIService.Get.GetShowedWindowByName(UIWindowType.MessageWindow) != null
-            && UIService.Get.GetCachedModel<ITaggedWindowModel>(UIWindowType.MessageWindow)?.Tag == "EventLastChance")
+        if (Services?.Windows.GetShowedWindowByName(UIWindowType.MessageWindow) != null
+            && Services?.Windows.GetCachedModel<ITaggedWindowModel>(UIWindowType.MessageWindow)?.Tag == "EventLastChance")
         {
             return true;
         }
@@ -44,7 +44,7 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
     /// <summary>A restored last chance: the timer stands started at the saved instant but held until the state is entered.</summary>
     public void StartInSave(long value)
     {
-        var timer = context?.LastChance;
+        var timer = eventGame?.LastChance;
         if (timer == null)
         {
             return;
@@ -64,7 +64,7 @@ public class EventGameStateLastChanceComponent : EventGameStateComponentBase
     /// </summary>
     public void StartFromNowUnlessRestored()
     {
-        if (startTime == 0 && context?.LastChance is { } timer)
+        if (startTime == 0 && eventGame?.LastChance is { } timer)
         {
             StartInSave(DateTimeExtension.ConvertToUnixTime(DateTimeExtension.GetCurrentTime(timer.UseUTC), timer.UseUTC));
         }

@@ -14,19 +14,19 @@ public class EventGameStatePreviewComponent : EventGameStateComponentBase
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        ToggleTokenPanel(context, true);
-        context.ForceSetState(EventGameState.Preview);
-        ArmTimer(context, context.StartTime, context.IntroTime);
+        ToggleTokenPanel(eventGame, true);
+        eventGame.ForceSetState(EventGameState.Preview);
+        ArmTimer(eventGame, eventGame.StartTime, eventGame.IntroTime);
 
         // Also on a restart inside the intro; one restored after the intro moves on without a window.
-        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(context.IntroTime))
+        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(eventGame.IntroTime))
         {
-            context.OpenWindow(false);
+            eventGame.OpenWindow(false);
         }
 
         return true;

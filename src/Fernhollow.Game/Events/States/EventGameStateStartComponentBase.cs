@@ -7,16 +7,16 @@ public abstract class EventGameStateStartComponentBase : EventGameStateComponent
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        context.ForceSetState(EventGameState.Start);
+        eventGame.ForceSetState(EventGameState.Start);
         StartTimer();
         return true;
     }
 
     /// <summary>From now to the start; a start in the past runs out at the next check.</summary>
-    public virtual void StartTimer() => ArmTimer(context!, UtcNow, context!.StartTime);
+    public virtual void StartTimer() => ArmTimer(eventGame!, UtcNow, eventGame!.StartTime);
 }

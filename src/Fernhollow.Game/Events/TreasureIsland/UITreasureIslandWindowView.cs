@@ -49,14 +49,14 @@ public class UITreasureIslandWindowView : UIGenericPopupWindowView
     /// <summary>The hint of the treasure island, in its place.</summary>
     public void OnClick()
     {
-        if (UIService.Get.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
+        if (Services?.Windows.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
         {
             hint.Title = LocalizationService.Get(HintTitleKey, true);
             hint.Message = LocalizationService.Get(HintMessageKey, true);
             hint.Image = HintImage;
         }
 
-        UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+        Services?.Windows.ShowWindow(UIWindowType.EventHintWindow);
         Controller?.CloseCurrentWindow();
     }
 }

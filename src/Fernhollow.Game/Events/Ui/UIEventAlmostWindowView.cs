@@ -108,9 +108,9 @@ public class UIEventAlmostWindowView : UIGenericPopupWindowView
         Action bought = () =>
         {
             game.ForceSetState(EventGameState.Buy);
-            if (game.TokenName.Length > 0 && ProfileService.Current?.Purchases != null)
+            if (game.TokenName.Length > 0 && Services?.Profile is { Purchases: not null } profile)
             {
-                ProfileService.Current.GetStorageItem(game.TokenName).Amount = 0;
+                profile.GetStorageItem(game.TokenName).Amount = 0;
             }
 
             Controller?.CloseCurrentWindow();

@@ -221,7 +221,7 @@ public class UIEventElementViewController : UIContainerElementViewController
             Sepia(PremiumIcon, true);
         }
 
-        if (eventGame != null && ResourcesViewManager.Instance.GetViewsById(eventGame.TokenName) is { } views)
+        if (eventGame != null && Window?.Services?.ResourcesView.GetViewsById(eventGame.TokenName) is { } views)
         {
             foreach (var view in views)
             {
@@ -252,7 +252,7 @@ public class UIEventElementViewController : UIContainerElementViewController
     /// <summary>A run-time assembled window listing every piece the step's chests may hold.</summary>
     public void OnClickHelp()
     {
-        if (GameStep is not { } step || UIService.Get.CreateDynamicModel(WindowType.ChestEventHint) is not { } model)
+        if (GameStep is not { } step || Window?.Services?.Windows.CreateDynamicModel(WindowType.ChestEventHint) is not { } model)
         {
             return;
         }
@@ -263,7 +263,7 @@ public class UIEventElementViewController : UIContainerElementViewController
         var list = DynamicWindowElementBuilder.CreateElement(DynamicWindowElementBuilder.ItemListTemplate, 1);
         list.Model = new UIDynamicItemListModel { Items = GetRewardsFromChests(ChestIds(step, eventGame?.GameData), eventGame?.GameData), ElementSize = new System.Numerics.Vector2(150f, 150f), ElementIconScale = 0.7f, Spacing = 20 };
         model.AddElement(list);
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+        Window?.Services?.Windows.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 
     /// <summary>The distinct chest names among the step's normal rewards, in order of first appearance.</summary>

@@ -2,6 +2,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Events.Ui;
 
@@ -23,9 +24,9 @@ public class UIEventPreviewWindowView : UIEventInfoPopupView
     public EventGameType EventType => eventType;
 
     /// <summary>Closes the shown preview when it announces that type; the event has left its preview.</summary>
-    public static void CloseByCountdownComplete(EventGameType type)
+    public static void CloseByCountdownComplete(TQUIManager? windows, EventGameType type)
     {
-        if (UIService.Get.GetShowedView<UIEventPreviewWindowView>(UIWindowType.EventPreviewWindow) is { } view && view.eventType == type)
+        if (windows?.GetShowedView<UIEventPreviewWindowView>(UIWindowType.EventPreviewWindow) is { } view && view.eventType == type)
         {
             view.Controller?.CloseCurrentWindow();
         }

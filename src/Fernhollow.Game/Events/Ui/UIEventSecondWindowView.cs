@@ -42,7 +42,7 @@ public class UIEventSecondWindowView : UIEventWindowView
         UpdateProgressLabel();
         ProgressLabel?.SceneObject.Transform.SetAsLastSibling();
         Shine?.SetActive(!settings.IsCurrentFieldEqualToEventField());
-        if (settings.IsStateChangeAllowedOnCurrentField() && UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { HintAnchorEventButton: { } anchor } hud)
+        if (settings.IsStateChangeAllowedOnCurrentField() && Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { HintAnchorEventButton: { } anchor } hud)
         {
             hud.CachedHintArrowComponent?.HideArrow(anchor);
         }
@@ -70,7 +70,8 @@ public class UIEventSecondWindowView : UIEventWindowView
             return;
         }
 
-        var tokens = ProfileService.Current?.Purchases == null || game.TokenName.Length == 0 ? 0 : ProfileService.Current.GetStorageItem(game.TokenName).Amount.Value;
+        var profile = Services?.Profile;
+        var tokens = profile?.Purchases == null || game.TokenName.Length == 0 ? 0 : profile.GetStorageItem(game.TokenName).Amount.Value;
         var icon = Currency.GetCurrencyDef(game.TokenName)?.Icon ?? game.TokenName;
         var counter = string.Format(CultureInfo.InvariantCulture, ProgressFormat, icon, ZPText.ConvertMSpace(3f), tokens, game.Price);
         ProgressLabel.SetText(model.Progress.Replace("{0}", counter, StringComparison.Ordinal), false, false);
@@ -96,7 +97,7 @@ public class UIEventSecondWindowView : UIEventWindowView
             return;
         }
 
-        var field = ProfileService.Current?.CurrentFieldName;
+        var field = Services?.Profile?.CurrentFieldName;
         if (GameFieldNames.IsMainField(field) || GameFieldNames.IsZooField(field))
         {
             base.ProvideRewardAndCloseWindow();
@@ -122,7 +123,7 @@ public class UIEventSecondWindowView : UIEventWindowView
             return;
         }
 
-        ZPAudioService.Current?.Play(GiftSound, false, -1);
+        Services?.Audio?.Play(GiftSound, false, -1);
         var buffer = EventGame?.GameData?.CrossFieldManager?.CrossFieldPieceBuffer;
         foreach (var pending in PendingRewards)
         {
@@ -137,7 +138,7 @@ public class UIEventSecondWindowView : UIEventWindowView
 
                 if (buffer == null || buffer.CanBePlacedToField(piece, GameFieldNames.MAIN_FIELD_NAME))
                 {
-                    ProfileService.Current?.EventGameSave?.AddReward(reward.Copy());
+                    Services?.Profile?.EventGameSave?.AddReward(reward.Copy());
                 }
                 else
                 {
@@ -161,7 +162,7 @@ public class UIEventSecondWindowView : UIEventWindowView
         if (SecondModel?.IsFieldChange == true)
         {
             // The scene reloads: nothing queued may run on the field that is left.
-            QueueService.Current?.StopAndClear();
+            Services?.Queue?.StopAndClear();
         }
 
         base.OnViewClose();
@@ -203,7 +204,7 @@ public class UIEventSecondWindowView : UIEventWindowView
                 game.ForceSetState(EventGameState.LastChance);
                 game.LastChance.Init();
                 game.LastChance.CompleteTime = game.LastChance.StartTime.AddSeconds(-1);
-                SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME, false);
+                SceneService.Reload(Services?.Profile?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME, false);
             }
 
             return;

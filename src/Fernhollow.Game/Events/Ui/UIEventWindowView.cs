@@ -304,7 +304,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
             return false;
         }
 
-        QueueService.Current?.RemoveAction(settings.WindowKey + "_Window");
+        Services?.Queue?.RemoveAction(settings.WindowKey + "_Window");
         EventParticleBody?.SetActive(true);
         BtnShowLabel?.SetText(model.ButtonFinishText, false, false);
         ButtonReplace(true);
@@ -424,14 +424,14 @@ public class UIEventWindowView : UIGenericPopupWindowView
             return;
         }
 
-        ZPAudioService.Current?.Play(GiftSound, false, -1);
-        if (UIService.Get.GetCachedModel<UIAirShipRewardWindowModel>(UIWindowType.AirShipRewardWindow) is { } model)
+        Services?.Audio?.Play(GiftSound, false, -1);
+        if (Services?.Windows.GetCachedModel<UIAirShipRewardWindowModel>(UIWindowType.AirShipRewardWindow) is { } model)
         {
             model.RewardDefs = new List<UIAirShipRewardDef>(pendingRewards);
             model.MegaHeader = LocalizationService.Get(UIAirShipRewardWindowModel.TitleKey, true);
             model.Header = string.Empty;
             model.RewardsString = string.Empty;
-            UIService.Get.ShowWindow(UIWindowType.AirShipRewardWindow);
+            Services?.Windows.ShowWindow(UIWindowType.AirShipRewardWindow);
         }
 
         SaveProfile(BackendUploadMode.NoUpload);
@@ -468,7 +468,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
     /// <summary>The golden ticket's purchase window, run-time assembled; the ticket is marked bought only once the spend succeeded.</summary>
     public void ShowPremiumTicketBuyWindow(bool withConfirmationWindow, Action? onAccept, Action? onCancel, string description)
     {
-        if (EventModel is not { } windowModel || UIService.Get.CreateDynamicModel(WindowType.GoldenTicketBuyWindow) is not { } model)
+        if (EventModel is not { } windowModel || Services?.Windows.CreateDynamicModel(WindowType.GoldenTicketBuyWindow) is not { } model)
         {
             return;
         }
@@ -497,7 +497,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
             OnClickEvent = () => OnBuyTicketClick(price, model, onClose, withConfirmationWindow, onAccept, onCancel, description),
         };
         model.AddElement(DynamicWindowElementBuilder.CreateButtons(buy, 4, 600, 120, 90));
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+        Services?.Windows.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 
     public override void OnViewClose()
@@ -557,7 +557,8 @@ public class UIEventWindowView : UIGenericPopupWindowView
             return;
         }
 
-        var tokens = ProfileService.Current?.Purchases == null || eventGame.TokenName.Length == 0 ? 0 : ProfileService.Current.GetStorageItem(eventGame.TokenName).Amount.Value;
+        var profile = Services?.Profile;
+        var tokens = profile?.Purchases == null || eventGame.TokenName.Length == 0 ? 0 : profile.GetStorageItem(eventGame.TokenName).Amount.Value;
         currentProgress = BarLength(tokens, eventGame.Step, eventGame.Price, eventGame.Steps.Count, SecondProgressBorder);
         SetBars(eventGame.ShowedProgress);
         eventGame.ShowedProgress = currentProgress;
@@ -666,7 +667,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
     /// <summary>A content object by name under the parent; a name the content does not know leaves the parent empty, logged once.</summary>
     private SceneObject? TakeFromPool(string name, RectTransform parent)
     {
-        if (Fernhollow.Data.Content.ContentService.Current.GetObjectByName(name) is not Fernhollow.Engine.Assets.Template)
+        if (Services?.Content.GetObjectByName(name) is not Fernhollow.Engine.Assets.Template)
         {
             if (missingObjects.Add(name))
             {
@@ -676,7 +677,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
             return null;
         }
 
-        var taken = TQUIManager.Instance.PoolContainer.Create<SceneObject>(name, true);
+        var taken = Services?.Windows.PoolContainer.Create<SceneObject>(name, true);
         if (taken != null)
         {
             taken.Transform.SetParentAndReset(parent);
@@ -686,12 +687,12 @@ public class UIEventWindowView : UIGenericPopupWindowView
         return taken;
     }
 
-    private static void ReturnToPool(ref SceneObject? pooled)
+    private void ReturnToPool(ref SceneObject? pooled)
     {
         if (pooled != null)
         {
             Tweens.Kill(pooled.Transform);
-            TQUIManager.Instance.PoolContainer.Return(pooled);
+            Services?.Windows.PoolContainer.Return(pooled);
             pooled = null;
         }
     }
@@ -758,14 +759,14 @@ public class UIEventWindowView : UIGenericPopupWindowView
         if (settings.IsCurrentFieldEqualToEventField())
         {
             eventGame.FirstStart?.Cancel();
-            if (UIService.Get.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
+            if (Services?.Windows.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
             {
                 hint.Title = LocalizationService.Get("window.event." + settings.WindowKey + ".title", true);
                 hint.Message = LocalizationService.Get("window.event." + settings.WindowKey + ".hint.message", true);
                 hint.Image = settings.WindowKey;
             }
 
-            UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+            Services?.Windows.ShowWindow(UIWindowType.EventHintWindow);
         }
         else
         {
@@ -777,7 +778,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
 
     protected void Close() => Controller?.CloseCurrentWindow();
 
-    protected void SaveProfile(BackendUploadMode mode) => ProfileService.Instance.Manager?.UploadCurrentProfile(mode, null);
+    protected void SaveProfile(BackendUploadMode mode) => Services?.Profiles?.UploadCurrentProfile(mode, null);
 
     private void OnTimeChanged()
     {
@@ -841,7 +842,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
         }
     }
 
-    private void OnGoldenTicketInfoClick() => UIService.Get.ShowWindow(UIWindowType.EventSubscriptionWindow);
+    private void OnGoldenTicketInfoClick() => Services?.Windows.ShowWindow(UIWindowType.EventSubscriptionWindow);
 
     private void OnBuyTicketClick(CurrencyPair price, UIDynamicGeneratedWindowModel model, Action onClose, bool withConfirmationWindow, Action? onAccept, Action? onCancel, string description)
     {
@@ -849,7 +850,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
         {
             model.UnregisterOnCloseAction(onClose);
             model.RegisterOnCloseAction(() => model.Clear());
-            UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
+            Services?.Windows.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
             return;
         }
 
@@ -861,7 +862,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
         });
         model.UnregisterOnCloseAction(onClose);
         model.RegisterOnCloseAction(() => model.Clear());
-        UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
     }
 
     /// <summary>The spend; what the ticket gives is applied only when it succeeds, so a refused spend changes nothing.</summary>
@@ -880,7 +881,7 @@ public class UIEventWindowView : UIGenericPopupWindowView
             }
 
             ReturnToPool(ref cachedDialogFX);
-            if (FxDialogLayerAnchor != null && Fernhollow.Data.Content.ContentService.Current.GetObjectByName(PurchaseEffectName) is Fernhollow.Engine.Assets.Template)
+            if (FxDialogLayerAnchor != null && Services?.Content.GetObjectByName(PurchaseEffectName) is Fernhollow.Engine.Assets.Template)
             {
                 cachedDialogFX = TakeFromPool(PurchaseEffectName, FxDialogLayerAnchor);
                 EventWindowArt.PlayBurst(cachedDialogFX);
@@ -892,9 +893,9 @@ public class UIEventWindowView : UIGenericPopupWindowView
         });
     }
 
-    private static void ShowConfirmationWindow(Action? onAccept, Action onCancel)
+    private void ShowConfirmationWindow(Action? onAccept, Action onCancel)
     {
-        if (UIService.Get.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow) is { } message)
+        if (Services?.Windows.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow) is { } message)
         {
             message.Reset();
             message.Title = LocalizationService.Get("window.specialoffer.reject.title", true);
@@ -908,17 +909,18 @@ public class UIEventWindowView : UIGenericPopupWindowView
             message.OnClose = onCancel;
         }
 
-        UIService.Get.ShowWindow(UIWindowType.MessageWindow);
+        Services?.Windows.ShowWindow(UIWindowType.MessageWindow);
     }
 
-    private static void SetAmount(string currency, int amount)
+    private void SetAmount(string currency, int amount)
     {
-        if (currency.Length == 0 || ProfileService.Current?.Purchases == null)
+        var profile = Services?.Profile;
+        if (currency.Length == 0 || profile?.Purchases == null)
         {
             return;
         }
 
-        ProfileService.Current.GetStorageItem(currency).Amount = amount;
+        profile.GetStorageItem(currency).Amount = amount;
     }
 
     private void SetBars(int width)

@@ -109,8 +109,8 @@ public class UIShortEventWindowView : UIEventInfoPopupView
     private void ShowEffect(string name)
     {
         ReturnEffect();
-        if (string.IsNullOrEmpty(name) || FxDialogLayerAnchor == null || ContentService.Current?.GetObjectByName(name) is not Template
-            || UIService.Get.GetCachedObject<SceneObject>(name) is not { } effect)
+        if (string.IsNullOrEmpty(name) || FxDialogLayerAnchor == null || Services?.Content.GetObjectByName(name) is not Template
+            || Services?.Windows.GetCachedObject<SceneObject>(name) is not { } effect)
         {
             return;
         }
@@ -129,7 +129,7 @@ public class UIShortEventWindowView : UIEventInfoPopupView
     {
         if (cachedDialogFX != null)
         {
-            UIService.Get.ReturnCachedObject(cachedDialogFX);
+            Services?.Windows.ReturnCachedObject(cachedDialogFX);
         }
 
         cachedDialogFX = null;

@@ -12,6 +12,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
@@ -44,6 +45,8 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
     public const float ParticleSeconds = 1.8f;
     public const string ShowArrowId = "EventShowArrow";
 
+    // The services of the window the part shows in, taken as it shows: a HUD part may be built in unregistered.
+    private GameServices? services;
     private BoardController? board;
     private static readonly HashSet<string> missingIcons = new(StringComparer.Ordinal);
 
@@ -140,14 +143,15 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
 
     protected override void OnCardShow(TQUIWindowView view)
     {
+        services = view.Services;
         eventGame = null;
         shownState = (EventGameState)(-1);
         if (view is UIEventWindowView { Model: UIEventWindowModel { Game: { } windowGame } } && windowGame.TokenName.Length > 0)
         {
-            ResourcesViewManager.Instance.UnRegisterView(this);
+            services?.ResourcesView.UnRegisterView(this);
             ItemUid = windowGame.TokenName;
             eventGame = windowGame;
-            ResourcesViewManager.Instance.RegisterView(this);
+            services?.ResourcesView.RegisterView(this);
         }
 
         RefreshVisibility();
@@ -435,7 +439,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
             return;
         }
 
-        QueueService.Current?.RemoveAction(ShowArrowId);
+        services?.Queue?.RemoveAction(ShowArrowId);
         DefaultSafeQueueBuilder.BuildAndRun(ShowArrowId, SafeQueuePriority.DEFAULT, true, () =>
         {
             if (HintAnchor != null && EventEnergyRatio() >= EnergyHintRatio)
@@ -494,11 +498,11 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
         }
     }
 
-    private UIHintArrowComponent? ArrowHost => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent;
+    private UIHintArrowComponent? ArrowHost => services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.CachedHintArrowComponent;
 
-    private static float EventEnergyRatio()
+    private float EventEnergyRatio()
     {
-        var profile = ProfileService.Current;
+        var profile = services?.Profile;
         if (profile?.Purchases == null)
         {
             return 0f;
@@ -595,7 +599,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
         var pointAtStep = !game.IsCompleteStep;
         DefaultSafeQueueBuilder.BuildAndRun(UIWindowType.InstantRewardWindow + step.ToString(CultureInfo.InvariantCulture), SafeQueuePriority.DEFAULT, true, () =>
         {
-            if (UIService.Get.GetCachedModel<UIInstantRewardWindowModel>(UIWindowType.InstantRewardWindow) is { } model)
+            if (services?.Windows.GetCachedModel<UIInstantRewardWindowModel>(UIWindowType.InstantRewardWindow) is { } model)
             {
                 model.MegaHeader = LocalizationService.Get(StepRewardTitleKey, true);
                 model.Header = string.Format(CultureInfo.InvariantCulture, LocalizationService.Get(StepRewardHeaderKey, true), step, count);
@@ -603,7 +607,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
                 model.Reward = reward;
             }
 
-            UIService.Get.ShowWindow(UIWindowType.InstantRewardWindow);
+            services?.Windows.ShowWindow(UIWindowType.InstantRewardWindow);
 
             // Queued only once the reward stands, so it waits for the reward's close whatever order ties take in
             // the queue; queued beside it, it could run first and reopen a window the player had just closed. A step
@@ -620,7 +624,7 @@ public class UITokensPanelViewController : UIEventHudCardViewController, IBoardF
         }
         else
         {
-            QueueService.Current?.RemoveAction(StepArrowId);
+            services?.Queue?.RemoveAction(StepArrowId);
         }
 
         Analytics.Analytics.SendEventStageClaim(game.AnalyticKey, step);

@@ -4,5 +4,5 @@ namespace Fernhollow.Events.Windows;
 public class EventGameCatchEnergizedFirefliesWindowComponent : EventGameShortWindowComponentBase
 {
     public override string WindowParameters =>
-        context?.GameData?.FireflyManager?.GetDef(context?.EventType.ToString() ?? nameof(EventGameType.CatchEnergizedFireflies))?.Reward?.ToStringIcon() ?? string.Empty;
+        eventGame?.GameData?.FireflyManager?.GetDef(eventGame?.EventType.ToString() ?? nameof(EventGameType.CatchEnergizedFireflies))?.Reward?.ToStringIcon() ?? string.Empty;
 }

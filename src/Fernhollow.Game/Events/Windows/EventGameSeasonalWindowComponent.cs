@@ -14,10 +14,10 @@ public class EventGameSeasonalWindowComponent : EventGameWindowComponentBase
     /// <summary>The season ends when its window is accepted.</summary>
     public void OnClose()
     {
-        if (context?.State == EventGameState.Complete)
+        if (eventGame?.State == EventGameState.Complete)
         {
-            var tutorials = context.Context?.Context?.Context?.TutorialLogic;
-            context.NextState();
+            var tutorials = eventGame.Board?.TutorialLogic;
+            eventGame.NextState();
 
             // A tutorial restarted at the season's end may begin now.
             tutorials?.Update();

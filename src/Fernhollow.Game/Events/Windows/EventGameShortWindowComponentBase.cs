@@ -18,13 +18,13 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
 
     public virtual void OnClose()
     {
-        if (context?.State != EventGameState.Preview)
+        if (eventGame?.State != EventGameState.Preview)
         {
             return;
         }
 
-        context.NextState();
-        context.IsShowed = true;
+        eventGame.NextState();
+        eventGame.IsShowed = true;
     }
 
     private void SetUp(EventGame game, EventGameSettingsComponentShortBase settings, UIShortEventWindowModel model)
@@ -41,7 +41,7 @@ public abstract class EventGameShortWindowComponentBase : EventGameWindowCompone
     /// <summary>A short factor as a whole percentage, halves away from zero (0.125 reads 13).</summary>
     protected string Percent(Func<EventGameShortDataManager, float> factor)
     {
-        var data = context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
+        var data = eventGame?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid);
         var value = data == null ? 0f : factor(data);
         return ((int)Math.Round((decimal)value * 100m, MidpointRounding.AwayFromZero)).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

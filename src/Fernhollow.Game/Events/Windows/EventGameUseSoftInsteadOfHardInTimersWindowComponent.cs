@@ -6,5 +6,5 @@ public class EventGameUseSoftInsteadOfHardInTimersWindowComponent : EventGameSho
     public override string WindowParameters =>
         new Fernhollow.Economy.Currencies.CurrencyPair(Fernhollow.Economy.Currencies.Currency.Crystals.Name, 1).ToStringIcon()
         + " -> "
-        + new Fernhollow.Economy.Currencies.CurrencyPair(Fernhollow.Economy.Currencies.Currency.Coins.Name, context?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid)?.TimersPriceModifier ?? 0).ToStringIcon();
+        + new Fernhollow.Economy.Currencies.CurrencyPair(Fernhollow.Economy.Currencies.Currency.Coins.Name, eventGame?.GameData?.GetComponent<EventGameShortDataManager>(EventGameShortDataManager.ComponentGuid)?.TimersPriceModifier ?? 0).ToStringIcon();
 }

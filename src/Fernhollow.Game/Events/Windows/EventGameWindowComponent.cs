@@ -8,11 +8,11 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
 {
     public const string PreviewWindow = "EventPreviewWindow";
 
-    public override string WindowName => context?.Settings?.WindowType ?? string.Empty;
+    public override string WindowName => eventGame?.Settings?.WindowType ?? string.Empty;
 
     public override void OpenWindow(bool doNotUseQueue)
     {
-        var game = context;
+        var game = eventGame;
         var settings = game?.Settings;
         if (game == null || settings == null || !settings.IsAllowedToOpenWindow(game.GameData))
         {
@@ -36,7 +36,7 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
             return;
         }
 
-        if (UIService.Get.GetShowedWindowByName(WindowName) != null || game.State >= EventGameState.Finished)
+        if (Services?.Windows.GetShowedWindowByName(WindowName) != null || game.State >= EventGameState.Finished)
         {
             return;
         }
@@ -47,32 +47,34 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
     /// <summary>A shown preview stays while the event is in Preview; after the intro the next opening closes it.</summary>
     public override bool ClosePreview()
     {
-        if (UIService.Get.GetShowedView<UIEventPreviewWindowView>(PreviewWindow) == null || context == null)
+        if (Services?.Windows.GetShowedView<UIEventPreviewWindowView>(PreviewWindow) == null || eventGame == null)
         {
             return true;
         }
 
-        if (context.State == EventGameState.Preview)
+        if (eventGame.State == EventGameState.Preview)
         {
             return false;
         }
 
         // Only the preview of this event goes: another event's announcement stays on screen.
-        UIEventPreviewWindowView.CloseByCountdownComplete(context.EventType);
+        UIEventPreviewWindowView.CloseByCountdownComplete(Services?.Windows, eventGame.EventType);
         return true;
     }
 
     private void Open(EventGame game)
     {
+        // Its event's, not its own: a queued opening may run after the component has left the event.
+        var windows = game.Services?.Windows;
         var settings = game.Settings!;
         if (game.State == EventGameState.Preview)
         {
-            if (UIService.Get.GetShowedWindowByName(PreviewWindow) != null)
+            if (windows?.GetShowedWindowByName(PreviewWindow) != null)
             {
                 return;
             }
 
-            if (UIService.Get.GetCachedModel<UIEventPreviewWindowModel>(PreviewWindow) is { } preview)
+            if (windows?.GetCachedModel<UIEventPreviewWindowModel>(PreviewWindow) is { } preview)
             {
                 preview.Countdown = game.TimeController;
                 preview.Icon = settings.WindowKey + "Preview";
@@ -81,22 +83,22 @@ public class EventGameWindowComponent : EventGameWindowComponentBase
                 preview.Hero = settings.HeroKey;
             }
 
-            UIService.Get.ShowWindow(PreviewWindow);
+            windows?.ShowWindow(PreviewWindow);
             return;
         }
 
         var name = WindowName;
-        if (name.Length == 0 || UIService.Get.GetShowedWindowByName(name) != null)
+        if (name.Length == 0 || windows?.GetShowedWindowByName(name) != null)
         {
             return;
         }
 
-        if (UIService.Get.GetCachedModel<UIEventWindowModel>(name) is { } model)
+        if (windows?.GetCachedModel<UIEventWindowModel>(name) is { } model)
         {
             model.IsFieldChange = false;
             model.Game = game;
         }
 
-        UIService.Get.ShowWindow(name);
+        windows?.ShowWindow(name);
     }
 }

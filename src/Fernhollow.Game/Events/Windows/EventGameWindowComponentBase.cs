@@ -3,6 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Events.Settings;
 using Fernhollow.Events.Ui;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 
@@ -13,25 +14,28 @@ public abstract class EventGameWindowComponentBase : IECSComponent
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected EventGame? context;
+    protected EventGame? eventGame;
+
+    /// <summary>Its event's services, asked each time: the event takes its game data after its parts are registered.</summary>
+    protected GameServices? Services => eventGame?.Services;
 
     public virtual int Guid => ComponentGuid;
 
     public abstract string WindowName { get; }
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public virtual void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>One queued opening per event type: "{Type}_Window".</summary>
-    public virtual string GetQueueId() => (context?.EventType ?? EventGameType.Unknown) + "_Window";
+    public virtual string GetQueueId() => (eventGame?.EventType ?? EventGameType.Unknown) + "_Window";
 
     public abstract void OpenWindow(bool doNotUseQueue);
 
     /// <summary>False while a shown preview must stay; true otherwise.</summary>
     public virtual bool ClosePreview() => true;
 
-    protected void RemoveQueued() => QueueService.Current?.RemoveAction(GetQueueId());
+    protected void RemoveQueued() => Services?.Queue?.RemoveAction(GetQueueId());
 
     protected void Queue(Action open) => DefaultSafeQueueBuilder.BuildAndRun(GetQueueId(), SafeQueuePriority.DEFAULT, true, open);
 
@@ -43,7 +47,7 @@ public abstract class EventGameWindowComponentBase : IECSComponent
     /// </summary>
     protected void OpenShortEventWindow(bool doNotUseQueue, Func<EventGameState, bool> isOpenState, Action<EventGame, EventGameSettingsComponentShortBase, UIShortEventWindowModel> setUp)
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || !GameFieldNames.IsMainField())
         {
             return;
@@ -61,8 +65,8 @@ public abstract class EventGameWindowComponentBase : IECSComponent
             return;
         }
 
-        if (UIService.Get.GetShowedWindowByName(EventGameShortWindowComponentBase.ShortWindow) != null
-            && UIService.Get.GetCachedModel<UIShortEventWindowModel>(EventGameShortWindowComponentBase.ShortWindow)?.CurrentEventState == game.State)
+        if (Services?.Windows.GetShowedWindowByName(EventGameShortWindowComponentBase.ShortWindow) != null
+            && Services?.Windows.GetCachedModel<UIShortEventWindowModel>(EventGameShortWindowComponentBase.ShortWindow)?.CurrentEventState == game.State)
         {
             return;
         }

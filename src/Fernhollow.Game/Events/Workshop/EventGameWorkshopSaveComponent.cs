@@ -50,9 +50,6 @@ public sealed class EventGameWorkshopSaveComponent : IECSComponent, IECSSerializ
     [JsonProperty("Treasure", Order = 6)]
     public string Treasure { get; set; } = string.Empty;
 
-    public static EventGameWorkshopSaveComponent? Current =>
-        ProfileService.Current?.GetComponent<EventGameWorkshopSaveComponent>(ComponentGuid);
-
     public void OnRegisterEntity(ECSEntity entity)
     {
     }

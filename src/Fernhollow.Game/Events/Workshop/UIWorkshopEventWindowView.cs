@@ -118,7 +118,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
     {
         base.OnViewShow();
         eventGame = WorkshopModel?.Game;
-        Modifier = eventGame?.Context?.Context?.GameModificationLogic?.WorkshopModifier ?? board?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
+        Modifier = eventGame?.BoardLogic?.GameModificationLogic?.WorkshopModifier ?? board?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
         if (eventGame != null)
         {
             eventGame.IsShowed = true;
@@ -129,7 +129,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
         UpdateMessage(EventState > EventGameState.TargetAccomplished);
         if (eventIcon != null)
         {
-            eventIcon.Sprite = Fernhollow.Data.Icons.IconService.Current?.GetSpriteById(WorkshopArt.Icon) ?? Fernhollow.Data.Icons.SpriteResolver.Get(WorkshopArt.Icon);
+            eventIcon.Sprite = Services?.Icons?.GetSpriteById(WorkshopArt.Icon) ?? Fernhollow.Data.Icons.SpriteResolver.Get(WorkshopArt.Icon);
         }
 
         resetLabel?.SetText(model?.MessageRefresh ?? string.Empty, true, true);
@@ -212,7 +212,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
         if (resultIcon != null && Modifier?.Def != null)
         {
             var name = Modifier.ResultName;
-            resultIcon.Sprite = Fernhollow.Data.Icons.IconService.Current?.GetSpriteById(name) ?? Fernhollow.Data.Icons.SpriteResolver.Get(name);
+            resultIcon.Sprite = Services?.Icons?.GetSpriteById(name) ?? Fernhollow.Data.Icons.SpriteResolver.Get(name);
         }
 
         if (w != WorkshopState.Finish)
@@ -320,7 +320,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
             return;
         }
 
-        Fernhollow.SafeQueue.QueueService.Current?.RemoveAction((game.Settings?.WindowKey ?? string.Empty) + "_Window");
+        Services?.Queue?.RemoveAction((game.Settings?.WindowKey ?? string.Empty) + "_Window");
         if (Modifier?.Def?.CreatePrices is { } prices)
         {
             for (var i = 0; i < prices.Count; i++)
@@ -363,14 +363,14 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
 
     public void OnHint()
     {
-        if (EventState < EventGameState.Complete && UIService.Get.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
+        if (EventState < EventGameState.Complete && Services?.Windows.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is { } hint)
         {
             var key = eventGame?.Settings?.WindowKey ?? "MagicWorkshop";
             hint.Title = LocalizationService.Get("window.event." + key + ".title", true);
             hint.Message = LocalizationService.Get("window.event." + key + ".hint.message", true);
             hint.Image = key;
             Controller?.CloseCurrentWindow();
-            UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+            Services?.Windows.ShowWindow(UIWindowType.EventHintWindow);
             return;
         }
 
@@ -420,7 +420,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
             model.Price = price;
             model.OnClick = () =>
             {
-                ZPAudioService.Current?.Play(SoundId.TimeBoost, false, 1);
+                Services?.Audio?.Play(SoundId.TimeBoost, false, 1);
                 var product = diff.Find(static p => p.Currency == Currency.Mana.Name) is { } mana ? mana.Copy() : new CurrencyPair(Currency.Cash.Name, 0);
                 CurrencyHelper.Purchase(product, price, success =>
                 {
@@ -435,10 +435,10 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
             };
         }
 
-        if (UIService.Get.GetCachedModel<UIExchangeWindowModel>(UIWindowType.ExchangeWindow) is { } cached)
+        if (Services?.Windows.GetCachedModel<UIExchangeWindowModel>(UIWindowType.ExchangeWindow) is { } cached)
         {
             Fill(cached);
-            UIService.Get.ShowWindow(UIWindowType.ExchangeWindow);
+            Services?.Windows.ShowWindow(UIWindowType.ExchangeWindow);
             return;
         }
 

@@ -4,6 +4,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Events.Ui.Buttons;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -23,6 +24,8 @@ public class WorkshopEventButton : EventGameButton
     public const float FirstArrowDelay = 5f;
     public const float ArrowRepeat = 7f;
 
+    // The services of the window the part shows in, taken as it shows: a HUD part may be built in unregistered.
+    private GameServices? services;
     private WorkshopModifier? subscribed;
     private float arrowWait = -1f;
     private bool arrowQueued;
@@ -65,11 +68,12 @@ public class WorkshopEventButton : EventGameButton
     private WorkshopModifier? Modifier => Board?.BoardLogic?.GameModificationLogic?.WorkshopModifier;
 
     /// <summary>The button on the shown main window, if any.</summary>
-    public static WorkshopEventButton? Find() =>
-        UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.GetElement(WorkshopWindowTemplates.ItemName)?.SceneObject.GetComponent<WorkshopEventButton>();
+    public static WorkshopEventButton? Find(TQUIManager? windows) =>
+        windows?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.GetElement(WorkshopWindowTemplates.ItemName)?.SceneObject.GetComponent<WorkshopEventButton>();
 
     public override void OnViewShow(TQUIWindowView view)
     {
+        services = view.Services;
         HideMarks();
         labelComingSoon?.SetText(LocalizationService.Get("window.main.event", "window.main.event"), true, true);
         base.OnViewShow(view);
@@ -234,7 +238,7 @@ public class WorkshopEventButton : EventGameButton
     {
         arrowWait = -1f;
         arrowQueued = false;
-        QueueService.Current?.RemoveAction(ShowArrowId);
+        services?.Queue?.RemoveAction(ShowArrowId);
         if (hintAnchor != null)
         {
             Tweens.Kill(hintAnchor, false);
@@ -258,5 +262,5 @@ public class WorkshopEventButton : EventGameButton
         });
     }
 
-    private static UIHintArrowComponent? ArrowHost => UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.CachedHintArrowComponent;
+    private UIHintArrowComponent? ArrowHost => services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.CachedHintArrowComponent;
 }

@@ -111,7 +111,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
     /// </summary>
     private void Persist()
     {
-        if (context != null && EventGameWorkshopSaveComponent.Current is { } save)
+        if (context != null && SavedOrder is { } save)
         {
             save.Collect(this);
         }
@@ -121,7 +121,10 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
 
     public CurrencyPair? ManaEntry => Def?.CreatePrices?.Find(static p => p.Currency == Currency.Mana.Name);
 
-    private static int StoredMana => ProfileService.Current is { Purchases: not null } profile ? profile.GetStorageItem(Currency.Mana.Name).Amount.Value : 0;
+    private int StoredMana => Services?.Profile is { Purchases: not null } profile ? profile.GetStorageItem(Currency.Mana.Name).Amount.Value : 0;
+
+    /// <summary>The profile's save record of the order, or none.</summary>
+    private EventGameWorkshopSaveComponent? SavedOrder => Services?.Profile?.GetComponent<EventGameWorkshopSaveComponent>(EventGameWorkshopSaveComponent.ComponentGuid);
 
     public bool IsEnoughMana => StoredMana >= (ManaEntry?.Amount ?? 0);
 
@@ -170,13 +173,13 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
         Timer ??= new TimerComponent();
         entity.RegisterComponent(Timer);
         Timer.OnComplete += CompleteProgress;
-        shop = ShopService.Current;
+        shop = Services?.Shop;
         if (shop != null)
         {
             shop.OnPurchasedEvent += OnPurchased;
         }
 
-        var events = BoardLogic?.Context?.BoardEvents;
+        var events = Board?.BoardEvents;
         events?.AddListener(this, GameEventsCodes.AddPieceToBoard);
         events?.AddListener(this, GameEventsCodes.RemovePieceFromBoard);
         Init();
@@ -196,7 +199,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
             Timer.Stop();
         }
 
-        var events = BoardLogic?.Context?.BoardEvents;
+        var events = Board?.BoardEvents;
         events?.RemoveListener(this, GameEventsCodes.AddPieceToBoard);
         events?.RemoveListener(this, GameEventsCodes.RemovePieceFromBoard);
         if (shop != null)
@@ -213,7 +216,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
     /// <summary>Restores the saved order, or draws the first one. A save that does not read is dropped, its pieces sent home.</summary>
     public void Init()
     {
-        var save = EventGameWorkshopSaveComponent.Current;
+        var save = SavedOrder;
         if (save == null || string.IsNullOrEmpty(save.Def))
         {
             Next(null);
@@ -493,7 +496,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
             return Math.Clamp(Draw(count), 0, count - 1);
         }
 
-        return BoardLogic?.Context?.Random?.GetRandom(0, count) ?? Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(count);
+        return Board?.Random?.GetRandom(0, count) ?? Fernhollow.Engine.Hosting.SharedRandom.Instance.Next(count);
     }
 
     /// <summary>A tap on a piece: the hint bubble for a lower piece of a needed chain, else the offer to send a needed one.</summary>

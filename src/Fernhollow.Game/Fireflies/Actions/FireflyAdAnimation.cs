@@ -12,6 +12,6 @@ public class FireflyAdAnimation : FireflyBurstAnimation
 
     public FireflyView? View { get; set; }
 
-    public override void Animate(BoardRenderer context) =>
-        Burst(context, View, FireflyTemplates.AdFireflyExplosion, _ => At.SetZ(BoardLayer.MAX.Layer), burstAt: 0f);
+    public override void Animate(BoardRenderer renderer) =>
+        Burst(renderer, View, FireflyTemplates.AdFireflyExplosion, _ => At.SetZ(BoardLayer.MAX.Layer), burstAt: 0f);
 }

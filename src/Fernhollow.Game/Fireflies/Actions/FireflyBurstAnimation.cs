@@ -12,11 +12,11 @@ namespace Fernhollow.Fireflies.Actions;
 public abstract class FireflyBurstAnimation : BoardAnimation
 {
     /// <summary>Shrinks the firefly, shows the burst at <paramref name="burstAt"/> seconds, falls away and collects it.</summary>
-    protected void Burst(BoardRenderer context, FireflyView? view, string particle, Func<Vector3, BoardPosition> cellOf, float burstAt)
+    protected void Burst(BoardRenderer renderer, FireflyView? view, string particle, Func<Vector3, BoardPosition> cellOf, float burstAt)
     {
         if (view == null)
         {
-            CompleteAnimation(context);
+            CompleteAnimation(renderer);
             return;
         }
 
@@ -24,13 +24,13 @@ public abstract class FireflyBurstAnimation : BoardAnimation
         var cell = cellOf(fly.Position);
         var sequence = Tweens.Sequence().SetId(animationUid);
         sequence.Insert(0f, fly.TweenScale(0.5f, 0.3f));
-        sequence.InsertCallback(burstAt, () => ParticleView.Show(context, particle, cell, fly.Position, Vector2.One));
-        sequence.InsertCallback(0.3f, () => ZPAudioService.Current?.Play(SoundId.FireflyFall, false, 1));
+        sequence.InsertCallback(burstAt, () => ParticleView.Show(renderer, particle, cell, fly.Position, Vector2.One));
+        sequence.InsertCallback(0.3f, () => renderer.Context?.Services.Audio?.Play(SoundId.FireflyFall, false, 1));
         sequence.Insert(0.3f, fly.TweenScale(0f, 0.3f));
         sequence.AppendInterval(0.7f);
         sequence.OnComplete(() =>
         {
-            CompleteAnimation(context);
+            CompleteAnimation(renderer);
             view.Collect();
         });
     }

@@ -37,13 +37,13 @@ public class FireflyCurrencySpawnAnimation : BoardAnimation
     /// <summary>Seconds of the flight (or of the plain burst).</summary>
     public float Duration { get; private set; }
 
-    public override void Animate(BoardRenderer context)
+    public override void Animate(BoardRenderer renderer)
     {
         var view = View;
         if (view == null)
         {
             CompleteTransaction();
-            CompleteAnimation(context);
+            CompleteAnimation(renderer);
             return;
         }
 
@@ -63,7 +63,7 @@ public class FireflyCurrencySpawnAnimation : BoardAnimation
             }
 
             var cell = mistPiece.CachedPosition.SetZ(BoardLayer.MAX.Layer);
-            sequence.InsertCallback(MathF.Max(0f, Duration - 0.1f), () => ParticleView.Show(context, FireflyTemplates.EventFireflyExplosion, cell, fly.Position, Vector2.One));
+            sequence.InsertCallback(MathF.Max(0f, Duration - 0.1f), () => ParticleView.Show(renderer, FireflyTemplates.EventFireflyExplosion, cell, fly.Position, Vector2.One));
             sequence.InsertCallback(Duration, CompleteTransaction);
         }
         else
@@ -71,16 +71,16 @@ public class FireflyCurrencySpawnAnimation : BoardAnimation
             Duration = PlainSeconds;
             sequence.Insert(0f, fly.TweenScale(0.5f, Duration));
             var cell = At.SetZ(BoardLayer.MAX.Layer);
-            sequence.InsertCallback(0f, () => ParticleView.Show(context, FireflyTemplates.EventFireflyExplosion, cell, fly.Position, Vector2.One));
+            sequence.InsertCallback(0f, () => ParticleView.Show(renderer, FireflyTemplates.EventFireflyExplosion, cell, fly.Position, Vector2.One));
         }
 
-        sequence.InsertCallback(Duration, () => ZPAudioService.Current?.Play(SoundId.FireflyFall, false, 1));
+        sequence.InsertCallback(Duration, () => renderer.Context?.Services.Audio?.Play(SoundId.FireflyFall, false, 1));
         sequence.Insert(Duration, fly.TweenScale(0f, 0.3f));
         sequence.AppendInterval(Duration + 0.4f);
         sequence.OnComplete(() =>
         {
             CompleteTransaction();
-            CompleteAnimation(context);
+            CompleteAnimation(renderer);
             view.Collect();
         });
     }

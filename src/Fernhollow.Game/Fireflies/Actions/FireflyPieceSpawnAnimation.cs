@@ -26,18 +26,18 @@ public class FireflyPieceSpawnAnimation : BoardAnimation
 
     public FireflyView? View { get; set; }
 
-    public override void Animate(BoardRenderer context)
+    public override void Animate(BoardRenderer renderer)
     {
-        var pieceView = CreatedPiece != null ? context.CreatePieceAt(CreatedPiece, At) : null;
+        var pieceView = CreatedPiece != null ? renderer.CreatePieceAt(CreatedPiece, At) : null;
         if (pieceView == null)
         {
             SpawnPieceAtAnimation.LogNoView(CreatedPiece, At);
             View?.Collect();
-            CompleteAnimation(context);
+            CompleteAnimation(renderer);
             return;
         }
 
-        var scale = context.Context?.BoardDef?.GlobalPieceScale ?? 1f;
+        var scale = renderer.Context?.BoardDef?.GlobalPieceScale ?? 1f;
         pieceView.CachedTransform.LocalScale = Vector2.Zero;
         var sequence = Tweens.Sequence().SetId(animationUid);
         var fly = View?.CachedTransform;
@@ -49,12 +49,12 @@ public class FireflyPieceSpawnAnimation : BoardAnimation
         }
 
         var effectCell = At.SetZ(BoardLayer.PieceUP1.Layer);
-        sequence.InsertCallback(0.25f, () => ParticleView.Show(context, FireflyTemplates.FireflyExplosion, effectCell, pieceView.CachedTransform.Position, Vector2.One));
-        sequence.InsertCallback(GrowAt, () => ZPAudioService.Current?.Play(SoundId.FireflyFall, false, 1));
+        sequence.InsertCallback(0.25f, () => ParticleView.Show(renderer, FireflyTemplates.FireflyExplosion, effectCell, pieceView.CachedTransform.Position, Vector2.One));
+        sequence.InsertCallback(GrowAt, () => renderer.Context?.Services.Audio?.Play(SoundId.FireflyFall, false, 1));
         sequence.Insert(GrowAt, pieceView.CachedTransform.TweenScale(scale, GrowSeconds).SetEase(Ease.OutBack));
 
         // The cell is let go once the piece stands full size, not when the firefly has gone.
-        sequence.InsertCallback(GrowAt + GrowSeconds, () => CompleteAnimation(context));
+        sequence.InsertCallback(GrowAt + GrowSeconds, () => CompleteAnimation(renderer));
         sequence.AppendInterval(0.7f);
         sequence.OnComplete(() => View?.Collect());
     }

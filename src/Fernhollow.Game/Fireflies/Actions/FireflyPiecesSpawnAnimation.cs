@@ -8,7 +8,7 @@ public class FireflyPiecesSpawnAnimation : FireflyBurstAnimation
 {
     public FireflyView? FireflyView { get; set; }
 
-    public override void Animate(BoardRenderer context) =>
-        Burst(context, FireflyView, FireflyTemplates.FireflyExplosion,
-            at => (context.Context?.BoardDef?.GetSectorPosition(at) ?? BoardPosition.Default).SetZ(BoardLayer.FX.Layer), burstAt: 0.25f);
+    public override void Animate(BoardRenderer renderer) =>
+        Burst(renderer, FireflyView, FireflyTemplates.FireflyExplosion,
+            at => (renderer.Context?.BoardDef?.GetSectorPosition(at) ?? BoardPosition.Default).SetZ(BoardLayer.FX.Layer), burstAt: 0.25f);
 }

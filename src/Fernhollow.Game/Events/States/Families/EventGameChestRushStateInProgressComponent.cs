@@ -17,7 +17,7 @@ public class EventGameChestRushStateInProgressComponent : EventGameStateInProgre
             return false;
         }
 
-        AddModifiersHandler<EventGameChestRushModifiersHandlerComponent>(context!);
+        AddModifiersHandler<EventGameChestRushModifiersHandlerComponent>(eventGame!);
         return true;
     }
 }

@@ -17,7 +17,7 @@ public class EventGameGnomeRushStateInProgressComponent : EventGameStateInProgre
             return false;
         }
 
-        AddModifiersHandler<EventGameGnomeRushModifiersHandlerComponent>(context!);
+        AddModifiersHandler<EventGameGnomeRushModifiersHandlerComponent>(eventGame!);
         return true;
     }
 }

@@ -12,9 +12,9 @@ public class EventGameHolidayStateCompleteComponent : EventGameStateCompleteComp
 
     public override void RemoveModifiers()
     {
-        if (context != null)
+        if (eventGame != null)
         {
-            EventGameHolidayStateInProgressComponent.SpecialObject(context)?.RemoveSpecialObject();
+            EventGameHolidayStateInProgressComponent.SpecialObject(eventGame)?.RemoveSpecialObject();
         }
 
         base.RemoveModifiers();

@@ -20,7 +20,7 @@ public class EventGameHolidayStateInProgressComponent : EventGameStateInProgress
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;
@@ -43,7 +43,7 @@ public class EventGameHolidayStateInProgressComponent : EventGameStateInProgress
 
     public override void OpenWindowOnStart()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return;

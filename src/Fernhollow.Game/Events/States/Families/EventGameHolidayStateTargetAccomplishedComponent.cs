@@ -15,14 +15,14 @@ public class EventGameHolidayStateTargetAccomplishedComponent : EventGameStateCo
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;
         }
 
         AddModifiersHandler<EventGameHolidayIslandModifiersHandlerComponent>(game);
-        if (game.Context?.Context?.GameModificationLogic?.IslandModifier is { } island)
+        if (game.BoardLogic?.GameModificationLogic?.IslandModifier is { } island)
         {
             island.IsTargetAccomplished = true;
         }

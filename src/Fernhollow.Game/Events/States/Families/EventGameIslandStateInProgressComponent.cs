@@ -13,12 +13,12 @@ public class EventGameIslandStateInProgressComponent : EventGameStateInProgressC
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        AddModifiersHandler<EventGameIslandModifiersHandlerComponent>(context);
+        AddModifiersHandler<EventGameIslandModifiersHandlerComponent>(eventGame);
         return base.SetState();
     }
 }

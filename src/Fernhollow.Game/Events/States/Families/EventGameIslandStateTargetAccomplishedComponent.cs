@@ -17,7 +17,7 @@ public class EventGameIslandStateTargetAccomplishedComponent : EventGameStateCom
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null)
         {
             return false;

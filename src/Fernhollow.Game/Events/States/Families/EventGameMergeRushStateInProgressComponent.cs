@@ -17,7 +17,7 @@ public class EventGameMergeRushStateInProgressComponent : EventGameStateInProgre
             return false;
         }
 
-        AddModifiersHandler<EventGameMergeRushModifiersHandlerComponent>(context!);
+        AddModifiersHandler<EventGameMergeRushModifiersHandlerComponent>(eventGame!);
         return true;
     }
 }

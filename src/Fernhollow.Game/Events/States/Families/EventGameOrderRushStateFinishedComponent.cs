@@ -13,12 +13,12 @@ public class EventGameOrderRushStateFinishedComponent : EventGameStateFinishedCo
 
     public override bool SetState()
     {
-        if (context == null || context.State == EventGameState.Finished)
+        if (eventGame == null || eventGame.State == EventGameState.Finished)
         {
             return false;
         }
 
-        ProfileService.Current?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
+        Services?.Profile?.UnRegisterComponent(EventGameOrderRushSaveComponent.ComponentGuid);
         return base.SetState();
     }
 }

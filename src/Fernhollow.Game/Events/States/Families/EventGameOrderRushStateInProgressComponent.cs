@@ -14,17 +14,17 @@ public class EventGameOrderRushStateInProgressComponent : EventGameStateInProgre
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        if (ProfileService.Current is { } profile && !profile.IsHasComponent(EventGameOrderRushSaveComponent.ComponentGuid))
+        if (Services?.Profile is { } profile && !profile.IsHasComponent(EventGameOrderRushSaveComponent.ComponentGuid))
         {
             profile.RegisterComponent(new EventGameOrderRushSaveComponent { Customer = -1, AllowDataCollect = profile.AllowDataCollect });
         }
 
-        AddModifiersHandler<EventGameOrderRushModifiersHandlerComponent>(context);
+        AddModifiersHandler<EventGameOrderRushModifiersHandlerComponent>(eventGame);
         return base.SetState();
     }
 }

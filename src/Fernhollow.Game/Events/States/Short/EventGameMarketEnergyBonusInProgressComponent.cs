@@ -23,7 +23,7 @@ public class EventGameMarketEnergyBonusInProgressComponent : EventGameShortState
         // A restore re-enters the state without a change: the market opens only when the bonus really starts.
         if (isStateChanged)
         {
-            UIService.Get.ShowWindow(UIWindowType.MarketWindow);
+            Services?.Windows.ShowWindow(UIWindowType.MarketWindow);
         }
 
         return true;

@@ -30,7 +30,7 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
             return false;
         }
 
-        var game = context!;
+        var game = eventGame!;
         RemoveModifiersHandler(game);
         var settings = game.Settings as EventGameSettingsComponentSeasonalBase;
         if (isStateChanged && settings is { EndConversation.Length: > 0 } withConversation)
@@ -38,10 +38,10 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
             var conversation = withConversation.EndConversation;
             DefaultSafeQueueBuilder.BuildAndRun(EndConversationPrefix + game.EventType, SafeQueuePriority.DEFAULT, true, () =>
             {
-                if (UIService.Get.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
+                if (Services?.Windows.GetCachedModel<UIQuestStartWindowModel>(UIWindowType.QuestStartWindow) is { } model)
                 {
-                    model.InitSimple(game.Context?.Context?.Context?.GameData, conversation, null);
-                    UIService.Get.ShowWindow(UIWindowType.QuestStartWindow);
+                    model.InitSimple(game.Board?.GameData, conversation, null);
+                    Services?.Windows.ShowWindow(UIWindowType.QuestStartWindow);
                 }
             });
         }
@@ -49,7 +49,7 @@ public class EventGameSeasonalCompleteComponent : EventGameStateComponentBase
         CloseSeasonalQuest(game.GameData);
         if (settings != null)
         {
-            game.Context?.Context?.Context?.TutorialLogic?.Restart(settings.TutorialStepIndex);
+            game.Board?.TutorialLogic?.Restart(settings.TutorialStepIndex);
         }
 
         game.OpenWindow(false);

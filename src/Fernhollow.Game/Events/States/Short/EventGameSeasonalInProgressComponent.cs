@@ -18,12 +18,12 @@ public class EventGameSeasonalInProgressComponent : EventGameShortStateInProgres
             return false;
         }
 
-        context?.GameData?.QuestsManager?.StartNewQuestsIfAny();
-        if (isStateChanged && context?.GameData?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid) is { } market)
+        eventGame?.GameData?.QuestsManager?.StartNewQuestsIfAny();
+        if (isStateChanged && eventGame?.GameData?.GetComponent<MarketDataManager>(MarketDataManager.ComponentGuid) is { } market)
         {
             foreach (var item in market.Defs)
             {
-                if (item.Current?.EventGameType == context!.EventType)
+                if (item.Current?.EventGameType == eventGame!.EventType)
                 {
                     item.Update(true);
                 }

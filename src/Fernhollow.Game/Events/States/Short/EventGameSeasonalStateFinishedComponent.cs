@@ -14,12 +14,12 @@ public class EventGameSeasonalStateFinishedComponent : EventGameStateComponentBa
 
     public override bool SetState()
     {
-        if (context == null || context.State == EventGameState.Finished)
+        if (eventGame == null || eventGame.State == EventGameState.Finished)
         {
             return false;
         }
 
-        Fernhollow.Analytics.Analytics.SendSeasonalEndEvent(context.EventType.ToString());
+        Fernhollow.Analytics.Analytics.SendSeasonalEndEvent(eventGame.EventType.ToString());
         return base.SetState();
     }
 }

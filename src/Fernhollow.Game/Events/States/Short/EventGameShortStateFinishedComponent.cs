@@ -16,10 +16,10 @@ public abstract class EventGameShortStateFinishedComponent : EventGameStateCompo
             return false;
         }
 
-        RemoveModifiersHandler(context!);
+        RemoveModifiersHandler(eventGame!);
         if (!actionsExecuted)
         {
-            context!.Context?.OnStop?.Invoke(context, null);
+            eventGame!.Context?.OnStop?.Invoke(eventGame, null);
             actionsExecuted = true;
         }
 

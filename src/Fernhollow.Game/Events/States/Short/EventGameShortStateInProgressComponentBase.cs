@@ -7,18 +7,18 @@ public abstract class EventGameShortStateInProgressComponentBase : EventGameStat
 {
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        AddHandler(context);
+        AddHandler(eventGame);
         return base.SetState();
     }
 
     public override void StartTimer()
     {
-        if (context?.Settings?.IsCurrentFieldEqualToEventField() == true)
+        if (eventGame?.Settings?.IsCurrentFieldEqualToEventField() == true)
         {
             base.StartTimer();
         }

@@ -19,8 +19,8 @@ public class EventGameShortStatePreviewComponent : EventGameStateComponentBase
             return false;
         }
 
-        ArmTimer(context!, context!.StartTime, context.EndTime);
-        context.OpenWindow(false);
+        ArmTimer(eventGame!, eventGame!.StartTime, eventGame.EndTime);
+        eventGame.OpenWindow(false);
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -15,6 +16,8 @@ namespace Fernhollow.Events.Ui.Buttons;
 /// </summary>
 public class EventGameButton : TQUIWindowViewController, IBoardFollower
 {
+    // The services of the window the part shows in, taken as it shows: a HUD part may be built in unregistered.
+    private GameServices? services;
     private BoardController? board;
 
     private EventGamesLogicComponent? logic;
@@ -44,7 +47,8 @@ public class EventGameButton : TQUIWindowViewController, IBoardFollower
 
     public override void OnViewShow(TQUIWindowView view)
     {
-        window = view as UIMainWindowView ?? UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+        services = view.Services;
+        window = view as UIMainWindowView ?? services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
         window?.ChangeVisibility(UiLock, true, false, true);
         UpdateParent();
         if (logic != null)

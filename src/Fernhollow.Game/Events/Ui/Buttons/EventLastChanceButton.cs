@@ -4,6 +4,7 @@ using Fernhollow.Board.Fields;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
@@ -25,6 +26,8 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
     public const string CompleteQueueId = "LastChanceCompleteTimer";
     public const string MessageTag = "EventLastChance";
 
+    // The services of the window the part shows in, taken as it shows: a HUD part may be built in unregistered.
+    private GameServices? services;
     private BoardController? board;
     private UIMainWindowView? window;
     private EventGamesLogicComponent? logic;
@@ -68,8 +71,9 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
 
     public override void OnViewShow(TQUIWindowView view)
     {
+        services = view.Services;
         base.OnViewShow(view);
-        window = view as UIMainWindowView ?? UIService.Get.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
+        window = view as UIMainWindowView ?? services?.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow);
         window?.ChangeVisibility(UiLockTutorialItem.LastChance, true, false, true);
         logic = board?.BoardLogic?.EventGamesLogic;
         if (logic != null)
@@ -88,7 +92,7 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
             }
         }
 
-        localization = LocalizationService.Current;
+        localization = services?.Localization;
         if (localization != null)
         {
             localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
@@ -145,7 +149,7 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
         UpdateTimer();
         if (!IsComplete(game))
         {
-            QueueService.Current?.AddAction(DefaultSafeQueueBuilder.Build(OpenQueueId, SafeQueuePriority.DEFAULT, OnClick), true);
+            services?.Queue?.AddAction(DefaultSafeQueueBuilder.Build(OpenQueueId, SafeQueuePriority.DEFAULT, OnClick), true);
         }
     }
 
@@ -177,14 +181,14 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
             return;
         }
 
-        QueueService.Current?.AddAction(DefaultSafeQueueBuilder.Build(CompleteQueueId, SafeQueuePriority.DEFAULT, () =>
+        services?.Queue?.AddAction(DefaultSafeQueueBuilder.Build(CompleteQueueId, SafeQueuePriority.DEFAULT, () =>
         {
             Unsubscribe();
             eventGame = null;
             window?.ChangeVisibility(UiLockTutorialItem.LastChance, true, true, true);
             game.StopLastChance(false, null);
             var key = game.Settings?.WindowKey ?? string.Empty;
-            if (UIService.Get.GetCachedModel<UIEventPreviewWindowModel>(UIWindowType.EventPreviewWindow) is { } preview)
+            if (services?.Windows.GetCachedModel<UIEventPreviewWindowModel>(UIWindowType.EventPreviewWindow) is { } preview)
             {
                 preview.Countdown = null;
                 preview.Icon = key + "Preview";
@@ -192,14 +196,14 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
                 preview.OnClose = static () => SceneService.Reload(GameFieldNames.MAIN_FIELD_NAME, false);
             }
 
-            UIService.Get.ShowWindow(UIWindowType.EventPreviewWindow);
+            services?.Windows.ShowWindow(UIWindowType.EventPreviewWindow);
         }), true);
     }
 
     /// <summary>What the last chance means, with its countdown.</summary>
     public void OnClick()
     {
-        if (eventGame == null || UIService.Get.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow) is not { } message)
+        if (eventGame == null || services?.Windows.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow) is not { } message)
         {
             return;
         }
@@ -211,7 +215,7 @@ public sealed class EventLastChanceButton : TQUIWindowViewController, IBoardFoll
         message.AcceptLabel = LocalizationService.Get("common.button.ok", true);
         message.OnAccept = static () => { };
         message.Timer = eventGame.LastChance;
-        UIService.Get.ShowWindow(UIWindowType.MessageWindow);
+        services?.Windows.ShowWindow(UIWindowType.MessageWindow);
     }
 
     // A restored last chance is started just after this is told, so its end is read whether or not it runs yet.

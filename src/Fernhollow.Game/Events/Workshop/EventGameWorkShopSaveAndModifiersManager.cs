@@ -1,8 +1,8 @@
-using Fernhollow.Events.Workshop;
+using Fernhollow.Events.Components;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
 
-namespace Fernhollow.Events.Components;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>Attaches the workshop's save record to the profile and its modifiers handler to the event, each once.</summary>
 public class EventGameWorkShopSaveAndModifiersManager : ECSComponentBase
@@ -11,30 +11,30 @@ public class EventGameWorkShopSaveAndModifiersManager : ECSComponentBase
 
     public override int Guid => ComponentGuid;
 
-    public EventGame? context { get; private set; }
+    private EventGame? eventGame;
 
-    public override void OnRegisterEntity(ECSEntity entity) => context = entity as EventGame;
+    public override void OnRegisterEntity(ECSEntity entity) => eventGame = entity as EventGame;
 
-    public override void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public override void OnUnRegisterEntity(ECSEntity entity) => eventGame = null;
 
     /// <summary>The save first, so a new modifier finds the restored order; repeating it adds nothing.</summary>
     public void AddLogic()
     {
-        if (ProfileService.Current is { } profile && !profile.IsHasComponent(EventGameWorkshopSaveComponent.ComponentGuid))
+        if (eventGame?.Services?.Profile is { } profile && !profile.IsHasComponent(EventGameWorkshopSaveComponent.ComponentGuid))
         {
             profile.RegisterComponent(new EventGameWorkshopSaveComponent { AllowDataCollect = profile.AllowDataCollect });
         }
 
-        if (context != null && !context.IsHasComponent(EventGameModifiersHandlerComponentBase.ComponentGuid))
+        if (eventGame != null && !eventGame.IsHasComponent(EventGameModifiersHandlerComponentBase.ComponentGuid))
         {
-            context.RegisterComponent(new EventGameWorkshopModifiersHandlerComponent());
+            eventGame.RegisterComponent(new EventGameWorkshopModifiersHandlerComponent());
         }
     }
 
     /// <summary>The modifier leaves the board, then the save record the profile.</summary>
     public void RemoveLogic()
     {
-        context?.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
-        ProfileService.Current?.UnRegisterComponent(EventGameWorkshopSaveComponent.ComponentGuid);
+        eventGame?.UnRegisterComponent(EventGameModifiersHandlerComponentBase.ComponentGuid);
+        eventGame?.Services?.Profile?.UnRegisterComponent(EventGameWorkshopSaveComponent.ComponentGuid);
     }
 }

@@ -1,9 +1,9 @@
 using Fernhollow.Board.Fields;
 using Fernhollow.Events.Ui;
-using Fernhollow.Events.Workshop;
+using Fernhollow.Events.Windows;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Events.Windows;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's window, on the main field only: the preview during the intro, then "WorkshopEventWindow".</summary>
 public class EventGameWorkshopWindowComponent : EventGameWindowComponent
@@ -12,7 +12,7 @@ public class EventGameWorkshopWindowComponent : EventGameWindowComponent
 
     public override void OpenWindow(bool doNotUseQueue)
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || !GameFieldNames.IsMainField())
         {
             return;
@@ -25,7 +25,7 @@ public class EventGameWorkshopWindowComponent : EventGameWindowComponent
             return;
         }
 
-        if (!ClosePreview() || UIService.Get.GetShowedWindowByName(WindowName) != null || game.State >= EventGameState.Finished)
+        if (!ClosePreview() || Services?.Windows.GetShowedWindowByName(WindowName) != null || game.State >= EventGameState.Finished)
         {
             return;
         }
@@ -35,14 +35,16 @@ public class EventGameWorkshopWindowComponent : EventGameWindowComponent
 
     private void Open(EventGame game)
     {
+        // Its event's, not its own: a queued opening may run after the component has left the event.
+        var windows = game.Services?.Windows;
         if (game.State == EventGameState.Preview)
         {
-            if (UIService.Get.GetShowedWindowByName(PreviewWindow) != null)
+            if (windows?.GetShowedWindowByName(PreviewWindow) != null)
             {
                 return;
             }
 
-            if (UIService.Get.GetCachedModel<UIEventPreviewWindowModel>(PreviewWindow) is { } preview)
+            if (windows?.GetCachedModel<UIEventPreviewWindowModel>(PreviewWindow) is { } preview)
             {
                 preview.Countdown = game.TimeController;
                 preview.Icon = (game.Settings?.WindowKey ?? string.Empty) + "Preview";
@@ -50,11 +52,11 @@ public class EventGameWorkshopWindowComponent : EventGameWindowComponent
                 preview.EventType = game.EventType;
             }
 
-            UIService.Get.ShowWindow(PreviewWindow);
+            windows?.ShowWindow(PreviewWindow);
             return;
         }
 
-        if (UIService.Get.GetShowedWindowByName(WindowName) != null)
+        if (windows?.GetShowedWindowByName(WindowName) != null)
         {
             return;
         }

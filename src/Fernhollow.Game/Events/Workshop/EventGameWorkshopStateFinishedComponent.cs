@@ -3,11 +3,10 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
 using Fernhollow.Events.Ui;
-using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Events.States.Families;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>
 /// The workshop's end: a craft still running is offered for its skip price in "EventAlmostWindow", then the modifier
@@ -23,18 +22,18 @@ public class EventGameWorkshopStateFinishedComponent : EventGameStateComponentBa
 
     public override bool SetState()
     {
-        var game = context;
+        var game = eventGame;
         if (game == null || game.State == EventGameState.Finished)
         {
             return false;
         }
 
         base.SetState();
-        var modifier = game.Context?.Context?.GameModificationLogic?.WorkshopModifier;
+        var modifier = game.BoardLogic?.GameModificationLogic?.WorkshopModifier;
         if (modifier is { State: WorkshopState.InProgress, Timer: { } timer, Def: not null })
         {
             var price = timer.GetPrice();
-            var model = UIService.Get.GetCachedModel<UIEventAlmostWindowModel>(UIWindowType.EventAlmostWindow) ?? new UIEventAlmostWindowModel();
+            var model = Services?.Windows.GetCachedModel<UIEventAlmostWindowModel>(UIWindowType.EventAlmostWindow) ?? new UIEventAlmostWindowModel();
             model.AnalyticsLocation = WorkshopModifier.AnalyticsLocation;
             model.AnalyticsReason = "craft_order_offer_" + modifier.ResultName;
             model.Game = game;
@@ -44,7 +43,7 @@ public class EventGameWorkshopStateFinishedComponent : EventGameStateComponentBa
             {
                 if (success)
                 {
-                    ZPAudioService.Current?.Play(SoundId.TimeBoost);
+                    Services?.Audio?.Play(SoundId.TimeBoost);
                     game.ForceSetState(EventGameState.Finished);
                     timer.Stop();
                     modifier.State = WorkshopState.Finish;
@@ -52,7 +51,7 @@ public class EventGameWorkshopStateFinishedComponent : EventGameStateComponentBa
 
                 done(success);
             });
-            UIService.Get.ShowWindow(UIWindowType.EventAlmostWindow);
+            Services?.Windows.ShowWindow(UIWindowType.EventAlmostWindow);
         }
 
         game.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.RemoveLogic();

@@ -1,9 +1,8 @@
 using Fernhollow.Events.States;
-using Fernhollow.Events.Workshop;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 
-namespace Fernhollow.Events.States.Families;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's introduction: the countdown to the intro's end, the window while it runs, and the HUD button.</summary>
 public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBase
@@ -16,19 +15,19 @@ public class EventGameWorkshopStatePreviewComponent : EventGameStateComponentBas
 
     public override bool SetState()
     {
-        if (context == null)
+        if (eventGame == null)
         {
             return false;
         }
 
-        context.ForceSetState(EventGameState.Preview);
-        ArmTimer(context, context.StartTime, context.IntroTime);
-        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(context.IntroTime))
+        eventGame.ForceSetState(EventGameState.Preview);
+        ArmTimer(eventGame, eventGame.StartTime, eventGame.IntroTime);
+        if (NowSeconds < UnixTimeHelper.DateTimeToUnixTimestamp(eventGame.IntroTime))
         {
-            context.OpenWindow(false);
+            eventGame.OpenWindow(false);
         }
 
-        WorkshopEventButton.Find()?.OnStart(context);
+        WorkshopEventButton.Find(Services?.Windows)?.OnStart(eventGame);
 
         return true;
     }

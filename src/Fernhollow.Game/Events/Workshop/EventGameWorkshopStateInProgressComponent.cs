@@ -2,7 +2,7 @@ using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events.States.Families;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's running state: its save and modifier first, then the generic running state.</summary>
 public class EventGameWorkshopStateInProgressComponent : EventGameStateInProgressComponent
@@ -13,7 +13,7 @@ public class EventGameWorkshopStateInProgressComponent : EventGameStateInProgres
 
     public override bool SetState()
     {
-        context?.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.AddLogic();
+        eventGame?.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.AddLogic();
         return base.SetState();
     }
 }

@@ -1,6 +1,7 @@
+using Fernhollow.Events.Components;
 using Fernhollow.Ui;
 
-namespace Fernhollow.Events.Components;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>Ends a withdrawn workshop. Its save record stays in the profile: the next workshop restores what was gathered.</summary>
 public class EventGameWorkshopKillComponent : EventGameKillComponentBase
@@ -8,9 +9,9 @@ public class EventGameWorkshopKillComponent : EventGameKillComponentBase
     public override void Kill()
     {
         base.Kill();
-        UIService.Get.CloseWindow(UIWindowType.EventPreviewWindow, false);
-        UIService.Get.CloseWindow(UIWindowType.EventHintWindow, false);
-        UIService.Get.CloseWindow(UIWindowType.InstantRewardWindow, false);
+        Services?.Windows.CloseWindow(UIWindowType.EventPreviewWindow, false);
+        Services?.Windows.CloseWindow(UIWindowType.EventHintWindow, false);
+        Services?.Windows.CloseWindow(UIWindowType.InstantRewardWindow, false);
         CloseOwnWindow();
     }
 }

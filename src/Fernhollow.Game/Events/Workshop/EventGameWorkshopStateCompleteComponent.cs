@@ -2,7 +2,7 @@ using Fernhollow.Events.Components;
 using Fernhollow.Events.States;
 using Fernhollow.Framework.Ecs;
 
-namespace Fernhollow.Events.States.Families;
+namespace Fernhollow.Events.Workshop;
 
 /// <summary>The workshop's completion: unlike the generic one the modifier stays, so a running craft can still be claimed.</summary>
 public class EventGameWorkshopStateCompleteComponent : EventGameStateCompleteComponent
@@ -13,7 +13,7 @@ public class EventGameWorkshopStateCompleteComponent : EventGameStateCompleteCom
 
     public override bool SetState()
     {
-        context?.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.AddLogic();
+        eventGame?.GetComponent<EventGameWorkShopSaveAndModifiersManager>(EventGameWorkShopSaveAndModifiersManager.ComponentGuid)?.AddLogic();
         return base.SetState();
     }
 

@@ -1,10 +1,11 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Fireflies;
+using Fernhollow.Events.Modifiers;
+using Fernhollow.Events;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 
-namespace Fernhollow.Events.Modifiers;
+namespace Fernhollow.Fireflies;
 
 /// <summary>
 /// How running events change the firefly waves: the common and ad amounts replaced, and each event's own fireflies
