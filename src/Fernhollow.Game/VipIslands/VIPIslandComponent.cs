@@ -290,7 +290,7 @@ public class VIPIslandComponent : ECSComponentBase
         }
 
         var isCash = Def.Price?.Currency == Currency.Cash.Name;
-        var offer = isCash && !string.IsNullOrEmpty(Def.PurchaseKey) ? QmkLiveOpsService.Current?.GetActiveOffer(Def.PurchaseKey) : null;
+        var offer = isCash && !string.IsNullOrEmpty(Def.PurchaseKey) ? services?.LiveOps?.GetActiveOffer(Def.PurchaseKey) : null;
         var window = offer != null ? UIWindowType.IslandSpecialOfferWindow : UIWindowType.IslandMessageWindow;
         if (services?.Windows.GetCachedModel<UIIslandMessageWindowModel>(window) is not { } model)
         {
@@ -400,7 +400,7 @@ public class VIPIslandComponent : ECSComponentBase
 
         if (!string.IsNullOrEmpty(Def.PurchaseKey))
         {
-            QmkLiveOpsService.Current?.OnOfferPurchased(Def.PurchaseKey);
+            services?.LiveOps?.OnOfferPurchased(Def.PurchaseKey);
         }
 
         UpdateView(VIPIslandState.Paid, true);

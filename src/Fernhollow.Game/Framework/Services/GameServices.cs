@@ -87,4 +87,7 @@ public abstract class GameServices
     public abstract IDeepLinkManager? DeepLinks { get; }
 
     public abstract IZPPoolManager? Pools { get; }
+
+    /// <summary>The live-ops kit: its running offers and their purchases.</summary>
+    public abstract IQMKLiveOpsManager? LiveOps { get; }
 }

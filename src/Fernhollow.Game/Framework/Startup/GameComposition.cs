@@ -83,5 +83,7 @@ public static class GameComposition
         public override IDeepLinkManager? DeepLinks => DeepLinkService.Current;
 
         public override IZPPoolManager? Pools => ZPPoolService.Current;
+
+        public override IQMKLiveOpsManager? LiveOps => QmkLiveOpsService.Current;
     }
 }
