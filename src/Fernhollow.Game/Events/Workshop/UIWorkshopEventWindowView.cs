@@ -103,7 +103,7 @@ public class UIWorkshopEventWindowView : UIGenericPopupWindowView, IBoardFollowe
     {
         base.InitView(windowModel, controller);
         upButtonIndex = btnBuy?.CachedTransform.GetSiblingIndex() ?? 0;
-        if (BucketAnchor == null || TQUIManager.Instance.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true) is not { } bucket)
+        if (BucketAnchor == null || Services?.Windows.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true) is not { } bucket)
         {
             return;
         }
