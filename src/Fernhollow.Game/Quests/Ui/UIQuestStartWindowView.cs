@@ -158,7 +158,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
         {
             for (var i = 0; i < MaxQuestCards; i++)
             {
-                if (UIService.Get?.GetCachedObject<UIQuestCard>(template) is { } card)
+                if (Services?.Windows.GetCachedObject<UIQuestCard>(template) is { } card)
                 {
                     taken.Add(card);
                 }
@@ -167,7 +167,7 @@ public class UIQuestStartWindowView : UIGenericWindowView
 
         foreach (var card in taken)
         {
-            UIService.Get?.ReturnCachedObject(card.SceneObject);
+            Services?.Windows.ReturnCachedObject(card.SceneObject);
         }
 
         ancientScrollContainer?.SceneObject.SetActive(false);
