@@ -279,7 +279,9 @@ public class Texture
 
             var made = pixelSource?.Invoke();
             pixelSource = null;
-            return made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+            // Kept inside the lock: a second thread reading at once must find these pixels, not make blank ones.
+            buffer = made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+            return buffer;
         }
     }
 
