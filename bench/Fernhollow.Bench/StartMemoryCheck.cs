@@ -18,8 +18,10 @@ internal static class StartMemoryCheck
     private const int StartFrames = 200;
     private const int WindowFrames = 600;
 
-    public static int Run(int rounds)
+    /// <summary>The rounds, of the game built beside the benchmarks or of <paramref name="gameDll"/> (another build, for a before and after).</summary>
+    public static int Run(int rounds, string? gameDll)
     {
+        var game = gameDll ?? ProcessCpuCheck.GameDll();
         var folder = Directory.CreateTempSubdirectory("fh-start-").FullName;
         try
         {
@@ -33,9 +35,9 @@ internal static class StartMemoryCheck
             // Two starts each first, not counted: the art pages, the compiled methods' record and the profile written.
             for (var i = 0; i < 2; i++)
             {
-                Game(folder, "warm-up", [.. past, "--headless", "--frames", "200", "--data-dir", warmHeadless]);
-                Game(folder, "warm-up", [.. past, "--frames", "200", "--data-dir", warmWindow]);
-                Game(folder, "warm-up", ["--frames", "200", "--data-dir", firstScreen]);
+                Game(game, folder, "warm-up", [.. past, "--headless", "--frames", "200", "--data-dir", warmHeadless]);
+                Game(game, folder, "warm-up", [.. past, "--frames", "200", "--data-dir", warmWindow]);
+                Game(game, folder, "warm-up", ["--frames", "200", "--data-dir", firstScreen]);
             }
 
             var figures = new SortedDictionary<string, List<double>>(StringComparer.Ordinal);
@@ -47,19 +49,19 @@ internal static class StartMemoryCheck
                 Add("bare window start", Wall(ProcessCpuCheck.Dotnet(SelfDll(), "bare-window", "1")));
                 Add("bare window peak", BareWindowPeak());
 
-                var warm = Game(folder, "headless-warm", [.. past, "--headless", "--frames", StartFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", warmHeadless]);
+                var warm = Game(game, folder, "headless-warm", [.. past, "--headless", "--frames", StartFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", warmHeadless]);
                 Add("headless warm shown", warm.Shown);
                 Add("headless warm peak", warm.Peak);
-                var fresh = Game(folder, "headless-fresh", [.. past, "--headless", "--frames", StartFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "fresh-" + round.ToString(CultureInfo.InvariantCulture))]);
+                var fresh = Game(game, folder, "headless-fresh", [.. past, "--headless", "--frames", StartFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "fresh-" + round.ToString(CultureInfo.InvariantCulture))]);
                 Add("headless fresh shown", fresh.Shown);
                 Add("headless fresh peak", fresh.Peak);
 
-                var window = Game(folder, "window-past", [.. past, "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", warmWindow]);
+                var window = Game(game, folder, "window-past", [.. past, "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", warmWindow]);
                 Add("window warm shown", window.Shown);
                 Add("window past the tutorials peak", window.Peak);
-                Add("window dragging peak", Game(folder, "window-pickup", [.. past, "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", warmWindow, "--input", pickUp]).Peak);
+                Add("window dragging peak", Game(game, folder, "window-pickup", [.. past, "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", warmWindow, "--input", pickUp]).Peak);
                 ProcessCpuCheck.FreshProfile(ProcessCpuCheck.Dotnet("unused", "--data-dir", firstScreen));
-                Add("window first screen peak", Game(folder, "window-first", ["--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", firstScreen]).Peak);
+                Add("window first screen peak", Game(game, folder, "window-first", ["--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", firstScreen]).Peak);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: {1}", round + 1, string.Join(", ", figures.Select(f => $"{f.Key} {Shown(f.Key, f.Value[^1])}"))));
             }
 
@@ -99,15 +101,16 @@ internal static class StartMemoryCheck
 
     private static double BareWindowPeak()
     {
-        var (output, _) = RunToEnd(ProcessCpuCheck.Dotnet(SelfDll(), "bare-window", WindowFrames.ToString(CultureInfo.InvariantCulture)));
+        var (output, _, _) = RunToEnd(ProcessCpuCheck.Dotnet(SelfDll(), "bare-window", WindowFrames.ToString(CultureInfo.InvariantCulture)));
         return double.Parse(output.Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
     }
 
-    // One run of the game with its dump: the island shown, in seconds from the process's start, and the peak in MB.
-    private static (double Shown, double Peak) Game(string folder, string name, string[] args)
+    // One run of the game with its dump: the island shown, in seconds from the process's start, and the peak in MB
+    // (the dump's, or for a build without it the last the system reported while the run went).
+    private static (double Shown, double Peak) Game(string game, string folder, string name, string[] args)
     {
         var dump = Path.Combine(folder, name + ".json");
-        RunToEnd(ProcessCpuCheck.Dotnet(ProcessCpuCheck.GameDll(), [.. args, "--dump", dump]));
+        var (_, _, polled) = RunToEnd(ProcessCpuCheck.Dotnet(game, [.. args, "--dump", dump]));
         var summary = JObject.Parse(File.ReadAllText(dump));
         if ((int)summary["errors"]! != 0)
         {
@@ -115,24 +118,51 @@ internal static class StartMemoryCheck
         }
 
         var shown = summary["startTimes"]?["shown"] is JObject mark ? (double)mark["seconds"]! : double.NaN;
-        return (shown, (long)summary["memory"]!["peakResidentBytes"]! / 1048576.0);
+        var peak = summary["memory"]?["peakResidentBytes"] is JValue bytes ? (long)bytes / 1048576.0 : polled;
+        return (shown, Math.Max(peak, polled));
     }
 
     private static double Wall(ProcessStartInfo start) => RunToEnd(start).Seconds;
 
-    private static (string Output, double Seconds) RunToEnd(ProcessStartInfo start)
+    private static (string Output, double Seconds, double PeakMegabytes) RunToEnd(ProcessStartInfo start)
     {
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
+        var output = process.StandardOutput.ReadToEndAsync();
+        var peak = 0L;
+        while (!process.WaitForExit(20))
+        {
+            peak = Math.Max(peak, PeakKilobytes(process.Id));
+        }
+
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{string.Join(' ', start.ArgumentList)} exited with {process.ExitCode}: {errors.Result}");
         }
 
-        return (output, clock.Elapsed.TotalSeconds);
+        return (output.Result, clock.Elapsed.TotalSeconds, peak / 1024.0);
+    }
+
+    // The child's VmHWM; 0 once it is gone.
+    private static long PeakKilobytes(int pid)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or FormatException)
+        {
+            // Gone between two reads: its last one stands.
+        }
+
+        return 0;
     }
 
     private static double MedianOf(List<double> values)
