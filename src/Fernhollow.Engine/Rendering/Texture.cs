@@ -5,7 +5,8 @@ namespace Fernhollow.Engine.Rendering;
 /// <summary>
 /// A picture. The pixels live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read them; a
 /// window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>. A render texture
-/// and a deferred picture make their memory copy only when something first reads, paints or uploads it.
+/// and a deferred picture make their memory copy only when something first reads, paints or uploads it; a picture whose
+/// pixels can be read again (a page kept on disk) lets that copy go once a window holds it (<see cref="ReleasePixels"/>).
 /// </summary>
 public class Texture
 {
