@@ -207,7 +207,7 @@ internal static class ProcessCpuCheck
 
     // The run starts on a new profile, its data folder's caches kept: the spend script must find the trees unworked
     // and the energy at its start.
-    private static ProcessStartInfo FreshProfile(ProcessStartInfo start)
+    internal static ProcessStartInfo FreshProfile(ProcessStartInfo start)
     {
         var data = new DirectoryInfo(start.ArgumentList[start.ArgumentList.IndexOf("--data-dir") + 1]);
         if (data.Exists)
@@ -241,7 +241,7 @@ internal static class ProcessCpuCheck
     }
 
     // The game as built beside the benchmarks in the same configuration (build it first: dotnet build -c Release src/Fernhollow.App).
-    private static string GameDll()
+    internal static string GameDll()
     {
         var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
@@ -259,7 +259,7 @@ internal static class ProcessCpuCheck
     private static ProcessStartInfo SelfCommand(string mode, int frames) =>
         Dotnet(Path.Combine(AppContext.BaseDirectory, "Fernhollow.Bench.dll"), mode, frames.ToString(CultureInfo.InvariantCulture));
 
-    private static ProcessStartInfo Dotnet(string dll, params string[] args)
+    internal static ProcessStartInfo Dotnet(string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(dll);

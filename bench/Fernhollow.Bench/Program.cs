@@ -76,5 +76,23 @@ if (args.Length > 0 && args[0] == "backend-load")
     return BackendLoadCheck.Run(args.Length > 1 && int.TryParse(args[1], out var requests) ? requests : 3000, args.Length > 2 && int.TryParse(args[2], out var clients) ? clients : 50, args.Length > 3 ? args[3] : null);
 }
 
+// "start-memory [rounds] [game.dll]" times the island shown headless (warm, new folder) and in a window, and takes the peak resident
+// size headless on a new folder and in a window in three states, each against its anchor (Linux; needs a display).
+if (args.Length > 0 && args[0] == "start-memory")
+{
+    return StartMemoryCheck.Run(args.Length > 1 && int.TryParse(args[1], out var startRounds) ? startRounds : 5, args.Length > 2 ? args[2] : null);
+}
+
+// The anchors of "start-memory": a .NET process that does nothing, and the bare 60-sprite window printing its peak.
+if (args.Length > 0 && args[0] == "hello")
+{
+    return 0;
+}
+
+if (args.Length > 0 && args[0] == "bare-window")
+{
+    return StartMemoryCheck.BareWindow(args.Length > 1 && int.TryParse(args[1], out var windowFrames) ? windowFrames : 600);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -144,6 +144,10 @@ public sealed class GameDump
     [JsonProperty("bundles")]
     public Dictionary<string, BundleDump>? Bundles { get; init; }
 
+    /// <summary>The process's resident bytes and what the pictures, the glyph atlases, the render targets and the managed heap hold.</summary>
+    [JsonProperty("memory")]
+    public MemoryAccount? Memory { get; init; }
+
     /// <summary>The silent-update packages installed and pending, and the version last checked.</summary>
     [JsonProperty("silentUpdates")]
     public SilentUpdateDump? SilentUpdates { get; init; }
@@ -272,6 +276,8 @@ public sealed class GameDump
     /// <summary>The state while the host still runs.</summary>
     public static GameDump Take(int frames, EngineHost host, StartDump.Recorder? start = null)
     {
+        // Before the rest of the dump allocates: the account is of the game, not of its dump.
+        var memory = MemoryAccount.Take();
         var startup = AsyncInitService.Current;
         var windows = new List<string>();
         if (host.World.FindRoot(Fernhollow.Ui.Framework.TQUIManager.ContainerName) != null)
@@ -310,6 +316,7 @@ public sealed class GameDump
             RemoteConfig = ServerConfigDump.TakeRemoteConfig(),
             SilentUpdates = SilentUpdateDump.Take(),
             Bundles = BundleDump.Take(),
+            Memory = memory,
             Queue = QueueDump.Take(),
             Fogs = FogDump.Take(),
             Mists = FogDump.TakeMists(),

@@ -56,12 +56,20 @@ public sealed class StartDump
 
         [JsonProperty("frame")]
         public int Frame { get; init; }
+
+        /// <summary>A step's own start and completion, to the millisecond, in seconds since the process started.</summary>
+        [JsonProperty("started", NullValueHandling = NullValueHandling.Ignore)]
+        public double? Started { get; init; }
+
+        [JsonProperty("completed", NullValueHandling = NullValueHandling.Ignore)]
+        public double? Completed { get; init; }
     }
 
     /// <summary>Follows the frames from the first until the island is shown, then lets go of the host.</summary>
     public sealed class Recorder
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
+        private readonly long clockStart = Stopwatch.GetTimestamp();
         private readonly double runtime;
         private readonly List<StartMark> steps = new();
         private readonly EngineHost host;
@@ -118,6 +126,8 @@ public sealed class StartDump
 
         private double Now => runtime + clock.Elapsed.TotalSeconds;
 
+        private double? At(long timestamp) => timestamp == 0 ? null : Math.Round(runtime + ((timestamp - clockStart) / (double)Stopwatch.Frequency), 3);
+
         private void OnDrawn(Fernhollow.Engine.Rendering.Backends.IDrawBackend draw)
         {
             drawn = Now;
@@ -146,7 +156,8 @@ public sealed class StartDump
                 var done = manager.InitedComponents;
                 for (var i = steps.Count; i < done.Count; i++)
                 {
-                    steps.Add(Mark(done[i].GetType().Name, now, frame));
+                    var step = done[i];
+                    steps.Add(new StartMark { Name = step.GetType().Name, Seconds = Math.Round(now, 3), Frame = frame, Started = At(step.StartedAt), Completed = At(step.CompletedAt) });
                 }
 
                 if (graphFinished == null && manager.IsFinished())

@@ -224,7 +224,10 @@ public static class PaintedPageCache
         return null;
     }
 
-    /// <summary>Keeps a painted atlas (one texture) for the next start; a failed write only costs that start a painting.</summary>
+    /// <summary>
+    /// Keeps a painted atlas (one texture) for the next start; a failed write only costs that start a painting. Once
+    /// kept, the texture's memory copy goes: it is read back from the page when something needs it.
+    /// </summary>
     public static void Store(string atlasName, string recipe, SpriteAtlas atlas)
     {
         lock (gate)
@@ -234,9 +237,9 @@ public static class PaintedPageCache
                 return;
             }
 
-            if (Write(atlas) is { } bytes)
+            if (Head(atlas) is { } kept)
             {
-                StoreLocked(atlasName, recipe, bytes);
+                StoreLocked(atlasName, recipe, kept.Head, kept.Texture);
             }
         }
     }
@@ -248,17 +251,47 @@ public static class PaintedPageCache
         {
             if (Folder != null)
             {
-                StoreLocked(name, recipe, bytes);
+                StoreLocked(name, recipe, bytes, null);
             }
         }
     }
 
-    private static void StoreLocked(string atlasName, string recipe, byte[] bytes)
+    /// <summary>
+    /// Keeps a record of its owner's head followed by a texture's pixels, as <see cref="CachedPage.Pixels"/> reads
+    /// them back; the texture's memory copy then goes as an atlas's does.
+    /// </summary>
+    public static void Store(string name, string recipe, byte[] head, Texture pixels)
     {
-        Index[atlasName] = (KeyOf(atlasName, recipe), bytes.Length, Convert.ToHexString(SHA256.HashData(bytes)));
-        if (WriteAtomically(PageFile(atlasName), bytes) && WriteAtomically(Path.Combine(Folder!, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
+        lock (gate)
+        {
+            if (Folder != null)
+            {
+                StoreLocked(name, recipe, head, pixels);
+            }
+        }
+    }
+
+    // The head and the pixels are written and hashed where they lie: a copy of a large page is a start's worth of garbage.
+    private static void StoreLocked(string atlasName, string recipe, byte[] head, Texture? texture)
+    {
+        ReadOnlySpan<byte> pixels = texture == null ? default : texture.PixelBytes;
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(head);
+        sha.AppendData(pixels);
+        var hash = Convert.ToHexString(sha.GetHashAndReset());
+        var length = (long)head.Length + pixels.Length;
+        Index[atlasName] = (KeyOf(atlasName, recipe), length, hash);
+        var file = PageFile(atlasName);
+        if (WriteAtomically(file, head, pixels) && WriteAtomically(Path.Combine(Folder!, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
         {
             Stores++;
+            if (texture != null)
+            {
+                long offset = head.Length;
+                var count = pixels.Length;
+                texture.ReloadFrom(() => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count]);
+                texture.ReleasePixels();
+            }
         }
     }
 
@@ -358,7 +391,7 @@ public static class PaintedPageCache
         return text.ToString();
     }
 
-    private static byte[]? Write(SpriteAtlas atlas)
+    private static (byte[] Head, Texture Texture)? Head(SpriteAtlas atlas)
     {
         var sprites = atlas.SpriteNames.Select(n => atlas.GetSprite(n)!).ToList();
         var texture = sprites.Count == 0 ? null : sprites[0].Texture;
@@ -367,7 +400,7 @@ public static class PaintedPageCache
             return null;
         }
 
-        using var stream = new MemoryStream(texture.PixelBytes.Length + 64 * sprites.Count + 64);
+        using var stream = new MemoryStream(64 * sprites.Count + 64);
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, true))
         {
             writer.Write(Magic);
@@ -381,11 +414,9 @@ public static class PaintedPageCache
                 Floats(writer, sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height, sprite.Pivot.X, sprite.Pivot.Y, sprite.PixelsPerUnit);
                 Floats(writer, sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
             }
-
-            writer.Write(texture.PixelBytes);
         }
 
-        return stream.ToArray();
+        return (stream.ToArray(), texture);
     }
 
     private static void Floats(BinaryWriter writer, params ReadOnlySpan<float> values)
@@ -442,13 +473,20 @@ public static class PaintedPageCache
     }
 
     // No flush to the disk: a page torn by a crash fails its hash on the next start and is painted again.
-    private static bool WriteAtomically(string path, byte[] bytes)
+    private static bool WriteAtomically(string path, byte[] bytes) => WriteAtomically(path, bytes, ReadOnlySpan<byte>.Empty);
+
+    private static bool WriteAtomically(string path, ReadOnlySpan<byte> head, ReadOnlySpan<byte> rest)
     {
         var temporary = path + "." + Environment.ProcessId + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(temporary, bytes);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                stream.Write(head);
+                stream.Write(rest);
+            }
+
             File.Move(temporary, path, true);
             return true;
         }

@@ -27,6 +27,12 @@ public sealed class PaintedSprites
     /// <summary>True to move the built atlas onto a <see cref="SharedAtlasPages"/> page while they are on, so it batches with the other art there.</summary>
     public bool SharePage { get; init; }
 
+    /// <summary>
+    /// True to paint the sprites side by side on the worker pool: only for callbacks that share no state but what is
+    /// made before the build (the default font among it). The pixels are the same either way.
+    /// </summary>
+    public bool PaintsInParallel { get; init; }
+
     /// <summary>Number of registered sprites.</summary>
     public int Count => recipes.Count;
 
@@ -54,30 +60,31 @@ public sealed class PaintedSprites
             return built;
         }
 
-        var failed = false;
-        var entries = new List<AtlasPacker.Entry>(recipes.Count);
-        foreach (var item in recipes)
+        var failed = 0;
+        var images = new Texture[recipes.Count];
+        if (PaintsInParallel)
         {
-            var image = new Texture(item.Width, item.Height, item.Name);
-            try
+            Parallel.For(0, recipes.Count, i => images[i] = Paint(recipes[i], ref failed));
+        }
+        else
+        {
+            for (var i = 0; i < recipes.Count; i++)
             {
-                item.Paint(new Painter(image));
+                images[i] = Paint(recipes[i], ref failed);
             }
-            catch (Exception exception)
-            {
-                // A failed painting still gives a visible picture, so nothing on the board turns invisible.
-                failed = true;
-                EngineLog.LogException(exception, $"[{nameof(PaintedSprites)}] => Build '{item.Name}'");
-                new Painter(image).FillRoundedRect(new Rect(0, 0, item.Width, item.Height), 4, Color.FromBytes(255, 0, 255));
-            }
+        }
 
-            entries.Add(new AtlasPacker.Entry(item.Name, image, item.Pivot, item.PixelsPerUnit, item.Border));
+        var entries = new List<AtlasPacker.Entry>(recipes.Count);
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            var item = recipes[i];
+            entries.Add(new AtlasPacker.Entry(item.Name, images[i], item.Pivot, item.PixelsPerUnit, item.Border));
         }
 
         var packed = AtlasPacker.Pack(AtlasName, entries);
 
         // A failed painting is not kept, so its error shows again on the next start; the cache keeps the atlas's own page.
-        if (!failed)
+        if (failed == 0)
         {
             PaintedPageCache.Store(AtlasName, recipe, packed);
         }
@@ -85,6 +92,25 @@ public sealed class PaintedSprites
         built = Shared(packed);
         SpriteAtlas.Register(built);
         return built;
+    }
+
+    // Each sprite paints into its own image, so a set whose callbacks share no state can paint on the worker pool.
+    private static Texture Paint((string Name, int Width, int Height, Action<Painter> Paint, Vector2 Pivot, float PixelsPerUnit, Vector4 Border) item, ref int failed)
+    {
+        var image = new Texture(item.Width, item.Height, item.Name);
+        try
+        {
+            item.Paint(new Painter(image));
+        }
+        catch (Exception exception)
+        {
+            // A failed painting still gives a visible picture, so nothing on the board turns invisible.
+            Interlocked.Increment(ref failed);
+            EngineLog.LogException(exception, $"[{nameof(PaintedSprites)}] => Build '{item.Name}'");
+            new Painter(image).FillRoundedRect(new Rect(0, 0, item.Width, item.Height), 4, Color.FromBytes(255, 0, 255));
+        }
+
+        return image;
     }
 
     private SpriteAtlas Shared(SpriteAtlas atlas) => SharePage && SharedAtlasPages.Enabled ? SharedAtlasPages.Place(atlas) : atlas;

@@ -5,7 +5,8 @@ namespace Fernhollow.Engine.Rendering;
 /// <summary>
 /// A picture. The pixels live in memory (row 0 at the top, RGBA bytes), so headless runs and tests can read them; a
 /// window back end uploads them to the GPU when first drawn and again after <see cref="Apply"/>. A render texture
-/// and a deferred picture make their memory copy only when something first reads, paints or uploads it.
+/// and a deferred picture make their memory copy only when something first reads, paints or uploads it; a picture whose
+/// pixels can be read again (a page kept on disk) lets that copy go once a window holds it (<see cref="ReleasePixels"/>).
 /// </summary>
 public class Texture
 {
@@ -13,7 +14,12 @@ public class Texture
     // Null until first needed for a render texture or a deferred picture.
     private byte[]? buffer;
     private Func<byte[]>? pixelSource;
+    // Where the pixels of version reloadVersion can be read again, so the memory copy may go (see ReleasePixels).
+    private Func<byte[]>? reload;
+    private int reloadVersion;
     private static readonly object FirstReads = new();
+    // Every texture made, weakly, so the memory account can say who holds what; pruned as it is walked.
+    private static readonly List<WeakReference<Texture>> Made = new();
 
     /// <summary>Creates a transparent texture.</summary>
     public Texture(int width, int height, string name = "Texture")
@@ -37,6 +43,10 @@ public class Texture
         }
 
         Id = Interlocked.Increment(ref nextId);
+        lock (Made)
+        {
+            Made.Add(new WeakReference<Texture>(this));
+        }
     }
 
     private static int nextId;
@@ -87,6 +97,32 @@ public class Texture
     /// <summary>True when the GPU copy is stored bottom row first (render targets in the window).</summary>
     internal virtual bool GpuFlipped => false;
 
+    /// <summary>True while the memory copy of the pixels exists (a deferred or render texture makes it when first needed).</summary>
+    public bool HoldsPixels => buffer != null;
+
+    /// <summary>True while a window back end holds a copy of it.</summary>
+    public bool IsOnGpu => GpuId != 0;
+
+    /// <summary>Calls <paramref name="visit"/> for every texture still alive and not released.</summary>
+    public static void ForEachLive(Action<Texture> visit)
+    {
+        lock (Made)
+        {
+            for (var i = Made.Count - 1; i >= 0; i--)
+            {
+                if (!Made[i].TryGetTarget(out var texture))
+                {
+                    Made[i] = Made[^1];
+                    Made.RemoveAt(Made.Count - 1);
+                }
+                else if (!texture.IsReleased)
+                {
+                    visit(texture);
+                }
+            }
+        }
+    }
+
     /// <summary>The raw pixels: RGBA, row 0 at the top.</summary>
     public Span<byte> PixelBytes => Pixels;
 
@@ -105,7 +141,39 @@ public class Texture
     /// first reads them or a window uploads them: a headless run never holds the pixels of pictures it never draws.
     /// </summary>
     public static Texture Deferred(int width, int height, Func<byte[]> load, string name = "Texture") =>
-        new(width, height, name, lazyPixels: true) { pixelSource = load };
+        new(width, height, name, lazyPixels: true) { pixelSource = load, reload = load, reloadVersion = 1 };
+
+    /// <summary>
+    /// Names where the pixels as they stand now can be read again (a page kept on disk), so that
+    /// <see cref="ReleasePixels"/> may let the memory copy go until something reads it.
+    /// </summary>
+    public void ReloadFrom(Func<byte[]> source)
+    {
+        lock (FirstReads)
+        {
+            reload = source;
+            reloadVersion = Version;
+        }
+    }
+
+    /// <summary>
+    /// Lets the memory copy go when its pixels can be read again unchanged (a deferred picture, or one given
+    /// <see cref="ReloadFrom"/> and not applied since); the next read makes it anew. True when it went.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        lock (FirstReads)
+        {
+            if (reload == null || Version != reloadVersion || buffer == null)
+            {
+                return false;
+            }
+
+            buffer = null;
+            pixelSource = reload;
+            return true;
+        }
+    }
 
     /// <summary>The pixel at (x, y), row 0 at the top; clamped at the edges.</summary>
     public Color GetPixel(int x, int y)
@@ -184,6 +252,7 @@ public class Texture
         Height = height;
         buffer = null;
         pixelSource = null;
+        reload = null;
         Version++;
     }
 
@@ -211,7 +280,9 @@ public class Texture
 
             var made = pixelSource?.Invoke();
             pixelSource = null;
-            return made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+            // Kept inside the lock: a second thread reading at once must find these pixels, not make blank ones.
+            buffer = made != null && made.Length == Width * Height * 4 ? made : new byte[Width * Height * 4];
+            return buffer;
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class Font
         var font = Rasterise(path, data, baseSize, wanted, fontName);
         if (font != null && PaintedPageCache.Folder != null)
         {
-            PaintedPageCache.Store(page, recipe, font.WriteRecord());
+            PaintedPageCache.Store(page, recipe, font.WriteHead(), font.Atlas);
         }
 
         return font;
@@ -178,11 +178,11 @@ public sealed class Font
         return text.ToString();
     }
 
-    // The glyph metrics go beside the pixels; the cache's hash has verified the bytes, this checks their layout.
-    private byte[] WriteRecord()
+    // The glyph metrics go before the pixels, which the cache writes after them; the cache's hash has verified the
+    // bytes, this checks their layout.
+    private byte[] WriteHead()
     {
-        var pixels = Atlas.PixelBytes;
-        using var stream = new MemoryStream(pixels.Length + 32 * glyphs.Count + 64);
+        using var stream = new MemoryStream(32 * glyphs.Count + 64);
         using (var writer = new BinaryWriter(stream, Encoding.UTF8, true))
         {
             writer.Write(RecordMagic);
@@ -201,8 +201,6 @@ public sealed class Font
                     writer.Write(value);
                 }
             }
-
-            writer.Write(pixels);
         }
 
         return stream.ToArray();

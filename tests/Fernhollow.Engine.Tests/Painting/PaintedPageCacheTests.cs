@@ -224,6 +224,27 @@ public sealed class PaintedPageCacheTests : IDisposable
     }
 
     [Fact]
+    public void AKeptAtlasLetsItsMemoryCopyGoAndReadsTheSamePixelsBackUntilItIsChanged()
+    {
+        PaintedPageCache.Configure(null);
+        var uncached = Set().Build().GetSprite("disc")!.Texture;
+        PaintedPageCache.Configure(folder.Root, () => inputs);
+
+        var kept = Set().Build().GetSprite("disc")!.Texture;
+
+        Assert.True(uncached.HoldsPixels);
+        Assert.False(kept.HoldsPixels);
+        Assert.Equal(uncached.PixelBytes.ToArray(), kept.PixelBytes.ToArray());
+        Assert.True(kept.ReleasePixels());
+
+        // A change the page does not hold stays in memory.
+        kept.SetPixel(0, 0, Color.FromBytes(1, 2, 3));
+        kept.Apply();
+        Assert.False(kept.ReleasePixels());
+        Assert.Equal(Color.FromBytes(1, 2, 3).ToBytes(), kept.GetPixel(0, 0).ToBytes());
+    }
+
+    [Fact]
     public void TheDigestFollowsTheContentFiles()
     {
         var content = Path.Combine(folder.Root, "content");

@@ -61,6 +61,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(Seconds("windowsPreloaded") <= Seconds("shown") && Seconds("graphFinished") <= Seconds("shown"), start.ToString());
         Assert.True(Frame("shown") is > 1 and < 600 && Frame("graphFinished") == marks[^1].Item3, start.ToString());
         Assert.True((double)start["frameSeconds"]! > 0 && (double)start["presentSeconds"]! >= 0, start.ToString());
+        // Each step's own time lies inside the run up to the end of the frame it completed in.
+        foreach (var step in start["steps"]!)
+        {
+            var (started, completed) = ((double)step["started"]!, (double)step["completed"]!);
+            Assert.True((double)start["runtime"]! <= started && started <= completed && completed <= (double)step["seconds"]! + 0.001, step.ToString());
+        }
+
+        // The memory account: the process's size, and the pictures a headless run holds (none on a GPU).
+        var memory = summary["memory"]!;
+        Assert.True((long)memory["residentBytes"]! > 0 && (long)memory["peakResidentBytes"]! >= (long)memory["residentBytes"]!, memory.ToString());
+        Assert.True((int)memory["textures"]!["count"]! > 0 && (int)memory["glyphAtlases"]!["count"]! > 0, memory.ToString());
+        Assert.All(memory["largest"]!, picture => Assert.Equal(0, (long)picture["gpuBytes"]!));
         Assert.Equal("main", (string?)summary["currentField"]);
         Assert.Equal("main", (string?)summary["profile"]!["currentField"]);
         Assert.True((int)summary["profile"]!["version"]! > 0);

@@ -579,6 +579,9 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
         }
 
         texture.GpuVersion = texture.Version;
+
+        // The window holds the picture now; a page that can be read again from disk need not stay in memory too.
+        texture.ReleasePixels();
     }
 
     private void ReleaseDropped()

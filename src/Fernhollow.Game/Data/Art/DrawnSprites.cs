@@ -280,7 +280,10 @@ public static class DrawnSprites
             return;
         }
 
-        var set = new PaintedSprites(InterfaceAtlasName) { SharePage = true };
+        // The interface's sprites are the splash's first picture on a new data folder: painted side by side, the font
+        // they write with made first.
+        _ = FontLibrary.Default;
+        var set = new PaintedSprites(InterfaceAtlasName) { SharePage = true, PaintsInParallel = true };
         foreach (var def in InterfaceDefs.Values)
         {
             var captured = def;

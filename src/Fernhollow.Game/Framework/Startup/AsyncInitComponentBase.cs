@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Fernhollow.Framework.Startup;
@@ -18,6 +19,12 @@ public abstract class AsyncInitComponentBase
     public List<Type> Dependencies { get; } = new();
 
     public int WeightForProgressbar { get; private set; } = 1;
+
+    /// <summary>When the manager started the step, as a <see cref="Stopwatch"/> timestamp; 0 until then.</summary>
+    public long StartedAt { get; internal set; }
+
+    /// <summary>When the step completed, as a <see cref="Stopwatch"/> timestamp; 0 until then.</summary>
+    public long CompletedAt { get; private set; }
 
     /// <summary>Extra arguments, or nothing.</summary>
     public Dictionary<string, object>? Options => options;
@@ -59,6 +66,8 @@ public abstract class AsyncInitComponentBase
     /// <summary>Marks the step completed and raises <see cref="OnComplete"/> with it.</summary>
     protected void Complete()
     {
+        // Before the steps it unblocks start inside the handler, so its time is its own.
+        CompletedAt = Stopwatch.GetTimestamp();
         isCompleted = true;
         OnComplete?.Invoke(this);
     }

@@ -186,6 +186,7 @@ public class AsyncInitManager : IAsyncInitManager
         {
             try
             {
+                component.StartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
                 component.Execute();
             }
             catch (Exception exception)
