@@ -1,4 +1,6 @@
+using System.Globalization;
 using Fernhollow.Board;
+using Fernhollow.Engine.Automation;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Pieces.Lives;
 
@@ -6,8 +8,11 @@ namespace Fernhollow.Bench;
 
 /// <summary>
 /// The bytes a steady frame allocates in the states a player meets, played as a player plays them: every frame moves
-/// the machine's clock on by 1/60 s too, so the texts counting by the clock (the energy's refill, a tree's step, an
-/// event's time left) change once a second as they do on screen. Counted on the game's thread and over the process.
+/// the game's clock and the machine's clock on by 1/60 s, so what tweens runs and the texts counting by the clock (the
+/// energy's refill, a tree's step, an event's time left) change once a second as they do on screen. Counted on the
+/// game's thread and over the process. The sixth state is a tree's step bought by a tap on its bubble's button and
+/// finished, energy at its limit, the pointer resting where the button was: the finished step's bubble bobs in and
+/// out under it, as in a window after a player's tap.
 /// </summary>
 internal static class AllocationStatesCheck
 {
@@ -16,7 +21,7 @@ internal static class AllocationStatesCheck
     internal static int Run(int frames)
     {
         Console.WriteLine($"{"state",-36} {"game thread B/frame",20} {"process B/frame",16} {"frames allocating",18} {"median B of those",18}");
-        foreach (var state in new[] { "first-screen", "past-the-tutorials", "energy-below-its-limit", "a-tree-step-running", "an-event-window-open" })
+        foreach (var state in new[] { "first-screen", "past-the-tutorials", "energy-below-its-limit", "a-tree-step-running", "an-event-window-open", "a-tree-step-done-under-the-pointer" })
         {
             var (game, done) = SetUp(state);
             try
@@ -59,7 +64,7 @@ internal static class AllocationStatesCheck
         for (var i = 0; i < frames; i++)
         {
             DeviceClock.Advance(FrameSeconds);
-            game.Host.RunFrame();
+            game.Frame();
         }
     }
 
@@ -73,8 +78,21 @@ internal static class AllocationStatesCheck
             return (window.Game, window.CleanUp);
         }
 
-        var island = new HeadlessStatesBenchmark { State = state == "a-tree-step-running" ? "past-the-tutorials" : state };
+        var tapped = state == "a-tree-step-done-under-the-pointer";
+        // As --no-quest-dialogs: the first quest's window would stand over the tree the player taps.
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!tapped);
+        var island = new HeadlessStatesBenchmark { State = state.StartsWith("a-tree-step", StringComparison.Ordinal) ? "past-the-tutorials" : state };
         island.SetUp();
+        if (tapped)
+        {
+            TapATreeStep(island.Game);
+            return (island.Game, () =>
+            {
+                island.CleanUp();
+                Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
+            });
+        }
+
         if (state == "a-tree-step-running" && !StartATreeStep())
         {
             island.CleanUp();
@@ -82,6 +100,45 @@ internal static class AllocationStatesCheck
         }
 
         return (island.Game, island.CleanUp);
+    }
+
+    // As a player buys a tree's step: the tree on (2, 6) tapped, then its bubble's button, each by the pointer, which
+    // then rests there. A fresh profile holds one energy over its limit, so the step leaves it at the limit; the step
+    // ends within the settling seconds.
+    private static void TapATreeStep(BenchGame game)
+    {
+        var first = Time.FrameCount + 1;
+        var script = InputScript.Parse(string.Format(CultureInfo.InvariantCulture, "{{\"frame\": {0}, \"type\": \"click\", \"cell\": [2, 6]}}\n{{\"frame\": {1}, \"type\": \"click\", \"element\": \"Board/ObstacleBubbleButton\"}}\n", first, first + 30));
+        script.CellToScreen = static (x, y) => BoardService.Current?.FirstBoard?.BoardDef?.CellToScreen(x, y);
+        script.FindElement = (string _, out string problem) => BubbleButton(game, out problem);
+        script.AttachTo(game.Host);
+        for (var i = 0; i < 60; i++)
+        {
+            game.Frame();
+        }
+
+        var energy = BoardService.Current?.FirstBoard?.GetComponent<Fernhollow.Economy.Currencies.BaseEnergyCurrencyLogicComponent>(Fernhollow.Economy.Currencies.BaseEnergyCurrencyLogicComponent.ComponentGuid);
+        if (energy == null || energy.CheckIsNeed())
+        {
+            throw new InvalidOperationException("the tree's step left the energy below its limit");
+        }
+    }
+
+    // The centre of the shown tree bubble's button, as the app's element lookup finds it for a script.
+    private static System.Numerics.Vector2? BubbleButton(BenchGame game, out string problem)
+    {
+        foreach (var button in game.Host.World.FindObjectsOfType<Fernhollow.Engine.Ui.Button>())
+        {
+            if (button.SceneObject.Name == Fernhollow.Board.Render.ViewTemplates.BoardViewTemplates.ObstacleButton && button.SceneObject.ActiveInHierarchy
+                && button.SceneObject.Transform is Fernhollow.Engine.Ui.RectTransform rect && Fernhollow.Engine.Ui.UiInspector.ScreenRect(rect) is { } bounds)
+            {
+                problem = string.Empty;
+                return bounds.Center;
+            }
+        }
+
+        problem = "no tree bubble's button is shown";
+        return null;
     }
 
     // The first tree on the island that takes a step, worked as a tap does: its timer widget counts down over it.

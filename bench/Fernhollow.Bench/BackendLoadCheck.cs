@@ -3,12 +3,14 @@ using System.Globalization;
 using System.Net;
 using System.Runtime;
 using Fernhollow.Tools.Backend;
+using Fernhollow.Tools.Backend.Store;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Fernhollow.Bench;
@@ -89,7 +91,7 @@ internal static class BackendLoadCheck
         var guests = 0;
         var routes = new Route[]
         {
-            new("user/create-or-update (guest)", new Uri(server.BaseUrl + "/v3/user/create-or-update"), () => [("user_id", NextGuest(ref guests)), ("is_guest", "true"), ("guest_secret", new string('a', 64))], null),
+            new("user/create-or-update (guest)", new Uri(server.BaseUrl + "/v3/user/create-or-update"), () => [("user_id", NextGuest(ref guests)), ("is_guest", "true"), ("guest_secret", new string('a', 64))], null, Creates: true),
             new("user-progress/get", new Uri(server.BaseUrl + "/v3/user-progress/get"), static () => [("install_id", "benchinstall")], token),
             new("mailtrove/messages", new Uri(server.BaseUrl + "/v3/mailtrove/messages"), static () => [("user", "bench-user")], token),
         };
@@ -113,14 +115,31 @@ internal static class BackendLoadCheck
             await LoadAsync(anchorCall, int.MaxValue, clients, WarmUp);
         }
 
+        var writerBatch = 1.0;
         foreach (var route in routes)
         {
+            var (batchesBefore, guestsBefore) = (SqliteWriterOf(folder).BatchesRun, Volatile.Read(ref guests));
             await LoadAsync(Call(route), int.MaxValue, clients, WarmUp);
+            if (route.Creates)
+            {
+                writerBatch = WritesABatch(SqliteWriterOf(folder).BatchesRun - batchesBefore, Volatile.Read(ref guests) - guestsBefore, writerBatch);
+            }
+
             if (anchored)
             {
                 await LoadAsync(SameRequest(route), int.MaxValue, clients, WarmUp);
             }
         }
+
+        // The guest create's own anchor, a bare loop inserting its rows into a file of its own in the writer's
+        // batches: the minimal route's rate moves with the machine's load far more than one thread's inserts do.
+        var writer = SqliteWriterOf(folder);
+        using var insertLoop = new GuestInsertLoop(Path.Combine(folder, "bare-insert.db"));
+        var insertRuns = new List<GuestInsertLoop.Run>();
+        var insertRatios = new List<double>();
+        var batchSizes = new List<double>();
+        // The writer's batch size under this load, from the warm-up's guests, then from each run before.
+        var batch = writerBatch;
 
         // The machine's other work moves every rate from second to second, so each route runs right after its two
         // anchor runs and is set against those: the lowest of those ratios is the one a bound must hold.
@@ -135,8 +154,19 @@ internal static class BackendLoadCheck
             {
                 var before = anchored ? await LoadAsync(anchorCall, requests, clients, Limit) : default;
                 var same = anchored ? await LoadAsync(SameRequest(routes[i]), requests, clients, Limit) : default;
+                var creates = routes[i].Creates;
+                var inserted = creates ? insertLoop.Insert(requests, (int)Math.Round(batch), Limit) : default;
+                var (batchesBefore, guestsBefore) = (writer.BatchesRun, Volatile.Read(ref guests));
                 var run = await LoadAsync(Call(routes[i]), requests, clients, Limit);
                 routeRuns[i].Add(run);
+                if (creates)
+                {
+                    batch = WritesABatch(writer.BatchesRun - batchesBefore, Volatile.Read(ref guests) - guestsBefore, batch);
+                    batchSizes.Add(batch);
+                    insertRuns.Add(inserted);
+                    insertRatios.Add(run.PerSecond / inserted.PerSecond);
+                }
+
                 if (anchored)
                 {
                     anchorRuns.Add(before);
@@ -158,17 +188,34 @@ internal static class BackendLoadCheck
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| minimal POST route (anchor) | {0:0} | 1.00 | 1.00 | {1:0.0} ms | {2:0.0} ms | {3:0} us | 1.00 | | | |", Median(anchorRuns.Select(static r => r.PerSecond)), Median(anchorRuns.Select(static r => r.P50)), Median(anchorRuns.Select(static r => r.P99)), anchorCpu));
         }
 
+        if (insertRuns.Count > 0)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| bare insert loop (the guest create's anchor), {0:0.0} rows a batch | {1:0} | | | {2:0.00} ms a batch | {3:0.00} ms a batch | | | | | |", Median(batchSizes), Median(insertRuns.Select(static r => r.PerSecond)), Median(insertRuns.Select(static r => r.P50)), Median(insertRuns.Select(static r => r.P99))));
+        }
+
         for (var i = 0; i < routes.Length; i++)
         {
             var cpu = Median(routeRuns[i].Select(static r => r.CpuUs));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "| {0} | {1:0} | {2:0.00} | {3:0.00} | {4:0.0} ms | {5:0.0} ms | {6:0} us | {7:0.00} | {8:0} | {9:0.00} | {10:0.00} |", routes[i].Name, Median(routeRuns[i].Select(static r => r.PerSecond)), anchored ? Median(ratios[i]) : double.NaN, anchored ? ratios[i].Min() : double.NaN, Median(routeRuns[i].Select(static r => r.P50)), Median(routeRuns[i].Select(static r => r.P99)), cpu, cpu / anchorCpu, anchored ? Median(sameRuns[i].Select(static r => r.PerSecond)) : double.NaN, anchored ? Median(sameRatios[i]) : double.NaN, anchored ? sameRatios[i].Min() : double.NaN));
         }
 
+        if (insertRuns.Count > 0)
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "guest create to the bare insert loop run before it: median {0:0.00}, lowest {1:0.00} (each round {2}); the writer's batches held {3} writes; the create's p99 {4:0.0} ms, the loop's a batch {5:0.00} ms; load average {6}", Median(insertRatios), insertRatios.Min(), string.Join(", ", insertRatios.Select(static r => r.ToString("0.00", CultureInfo.InvariantCulture))), string.Join(", ", batchSizes.Select(static b => b.ToString("0.0", CultureInfo.InvariantCulture))), Median(routeRuns[Array.FindIndex(routes, static r => r.Creates)].Select(static r => r.P99)), Median(insertRuns.Select(static r => r.P99)), LoadAverage()));
+        }
+
         return 0;
     }
 
     /// <summary>A route under load: where it is posted, the fields of each request (made afresh per call) and the token it sends.</summary>
-    private sealed record Route(string Name, Uri Url, Func<(string Name, string Value)[]> Fields, string? Token);
+    private sealed record Route(string Name, Uri Url, Func<(string Name, string Value)[]> Fields, string? Token, bool Creates = false);
+
+    // The writer of the backend's file in the check's folder: the one the backend's stores write through.
+    private static SqliteWriter SqliteWriterOf(string folder) =>
+        SqliteWriter.For(SqliteFile.ConnectionString(Path.Combine(folder, "backend.db"), SqliteOpenMode.ReadWriteCreate));
+
+    // The writes a batch held over a run, or the figure before when the run wrote nothing.
+    private static double WritesABatch(long batches, int writes, double before) => batches > 0 && writes > 0 ? writes / (double)batches : before;
 
     private readonly record struct LoadRun(double PerSecond, double P50, double P99, double CpuUs);
 

@@ -102,6 +102,8 @@ internal static class DamageSourcesCheck
         var repaints = game.Host.Graphics.CacheRepaints;
         var repainted = 0;
         var drawn = new Dictionary<string, (int Batches, double Pixels)>(StringComparer.Ordinal);
+        // The redrawn rectangles by place (to 16 px), so a rectangle redrawn in many frames shows as one row.
+        var rects = new Dictionary<(int X, int Y, int W, int H), (int Frames, double Pixels, string Renderer)>();
         for (var frame = 0; frame < Settle / 10 + frames; frame++)
         {
             platform.StartRecording();
@@ -113,6 +115,14 @@ internal static class DamageSourcesCheck
             }
 
             damaged += game.Host.Graphics.CacheDamagedPixels;
+            for (var r = 0; r < game.Host.Graphics.CacheDamagedRects; r++)
+            {
+                var rect = game.Host.Graphics.CacheDamagedRect(r);
+                var place = ((int)rect.X / 16 * 16, (int)rect.Y / 16 * 16, (int)rect.Width / 16 * 16, (int)rect.Height / 16 * 16);
+                var (count, pixels, renderer) = rects.GetValueOrDefault(place);
+                rects[place] = (count + 1, pixels + (rect.Width * rect.Height), renderer ?? RendererAt(game.Host, rect));
+            }
+
             if (game.Host.Graphics.CacheRepaints != repaints)
             {
                 repaints = game.Host.Graphics.CacheRepaints;
@@ -140,6 +150,12 @@ internal static class DamageSourcesCheck
         foreach (var (key, (count, pixels)) in drawn.OrderByDescending(static d => d.Value.Pixels).Take(25))
         {
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,8:0.0} batches {1,9:0} px a frame  {2}", count / (double)frames, pixels / frames, key));
+        }
+
+        Console.WriteLine($"{state}: the kept picture's redrawn rectangles by place (to 16 px), the largest share first:");
+        foreach (var (place, (count, pixels, renderer)) in rects.OrderByDescending(static r => r.Value.Pixels).Take(20))
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6} frames {1,8:0} px a frame  at {2},{3} {4}x{5}: {6}", count, pixels / frames, place.X, place.Y, place.W, place.H, renderer));
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: the kept picture's damage {1:0} px a frame over {2} frames, painted whole {3} times", state, damaged / frames, frames, repainted));

@@ -24,6 +24,9 @@ internal static class ProcessCpuCheck
     private const int Height = 720;
     private const int Rounds = 3;
 
+    // The spend script's last press is at frame 290; the tree's work and the save after it settle within a second.
+    private const int SpendWarmFrames = 360;
+
     /// <summary>The rounds; <paramref name="gameOptions"/> go to every run of the game.</summary>
     public static int Run(int frames, string[] gameOptions)
     {
@@ -49,13 +52,15 @@ internal static class ProcessCpuCheck
                 sprites.Add(PerFrame(frames, n => SelfCommand("bare-sprites", n)));
                 filled.Add(PerFrame(frames, n => SelfCommand("bare-loop", n)));
                 past.Add(PerFrame(frames, n => GameCommand(n, folder, pastTheTutorials)));
-                spent.Add(PerFrame(frames, n => FreshProfile(GameCommand(n, folder, [.. pastTheTutorials, "--input", spend]))));
+                // Its short run ends after the second tree's step is bought, so the frames counted are the refill's alone.
+                spent.Add(PerFrame(frames, n => FreshProfile(GameCommand(n, folder, [.. pastTheTutorials, "--input", spend])), SpendWarmFrames));
                 busy.Add(PerFrame(frames, n => GameCommand(n, folder, [.. pastTheTutorials, "--input", drag])));
                 dropping.Add(PerFrame(frames, n => GameCommand(n, folder, [.. pastTheTutorials, "--input", pickUp])));
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: idle island {1:0.0} ms ({4:0.0} ms without the layer cache), 60 sprites {2:0.0} ms, window of quads {3:0.0} ms CPU/frame", round + 1, game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000) +
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0} (load average {1}): ", round + 1, LoadAverage()) + string.Format(CultureInfo.InvariantCulture, "idle island {0:0.0} ms ({3:0.0} ms without the layer cache), 60 sprites {1:0.0} ms, window of quads {2:0.0} ms CPU/frame", game[^1] * 1000, sprites[^1] * 1000, filled[^1] * 1000, uncached[^1] * 1000) +
                     string.Format(CultureInfo.InvariantCulture, ", past the tutorials {0:0.0} ms, energy below its limit {1:0.0} ms, a piece dragged {2:0.0} ms, picked up and dropped {3:0.0} ms", past[^1] * 1000, spent[^1] * 1000, busy[^1] * 1000, dropping[^1] * 1000));
             }
 
+            Console.WriteLine($"{Rounds} rounds of {frames} frames after the first {WarmFrames}, each state's runs and the bare loops' taken in turn; load average {LoadAverage()}");
             var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
             var u = Median(uncached);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island without the layer cache (--no-draw-cache): {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", u * 1000, u / sp));
@@ -122,12 +127,14 @@ internal static class ProcessCpuCheck
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
     }
 
-    private static double PerFrame(int frames, Func<int, ProcessStartInfo> command)
+    private static double PerFrame(int frames, Func<int, ProcessStartInfo> command, int warm = WarmFrames)
     {
-        var shortRun = ChildCpuSeconds(command(WarmFrames)).Cpu;
-        var longRun = ChildCpuSeconds(command(WarmFrames + frames)).Cpu;
+        var shortRun = ChildCpuSeconds(command(warm)).Cpu;
+        var longRun = ChildCpuSeconds(command(warm + frames)).Cpu;
         return (longRun - shortRun) / frames;
     }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     // Frames a second over the extra frames of the long run, by the wall clock, so start-up does not count.
     private static double FramesPerSecond(int frames, Func<int, ProcessStartInfo> command)

@@ -78,6 +78,12 @@ public sealed class RenderSystem
     /// <summary>Pixels of the unchanged-layer cache's picture drawn again in the last frame.</summary>
     public int CacheDamagedPixels => layerCache.DamagedPixels;
 
+    /// <summary>How many rectangles the unchanged-layer cache redrew in the last frame.</summary>
+    public int CacheDamagedRects => layerCache.DamagedRects;
+
+    /// <summary>One of the rectangles the unchanged-layer cache redrew in the last frame, for diagnostics.</summary>
+    public Rect CacheDamagedRect(int index) => layerCache.DamagedRect(index);
+
     /// <summary>Counts of the last frame.</summary>
     public RenderStats LastFrame { get; private set; }
 

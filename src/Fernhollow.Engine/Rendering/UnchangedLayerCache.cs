@@ -90,6 +90,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     /// <summary>Pixels of the picture drawn again in the last frame (0 when it was shown as kept or not used).</summary>
     public int DamagedPixels { get; private set; }
 
+    /// <summary>The rectangles the last frame redrew in the picture (none when it was shown as kept, painted whole or drawn straight).</summary>
+    public int DamagedRects { get; private set; }
+
+    /// <summary>One of the last frame's redrawn rectangles, for diagnostics.</summary>
+    public Rect DamagedRect(int index) => damage[index];
+
     public int ScreenWidth => inner.ScreenWidth;
 
     public int ScreenHeight => inner.ScreenHeight;
@@ -130,6 +136,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         inner = backend;
         CachedBatches = 0;
         DamagedPixels = 0;
+        DamagedRects = 0;
         FromPicture = false;
         (current, previous) = (previous, current);
         (boxes, boxesBefore) = (boxesBefore, boxes);
@@ -702,6 +709,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         redrawn += RedrawIn(damage, clear: null, from, n);
         inner.SetTarget(null);
         DamagedPixels = (int)damage.Area();
+        DamagedRects = damage.Count;
         CachedBatches = Math.Max(0, n - redrawn - LiveCount(n));
     }
 

@@ -48,6 +48,14 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         // Only the batch away from the mover is left alone; the ground and the one over it are redrawn where it passed.
         Assert.Equal(1, graphics.CachedBatches);
         Assert.InRange(graphics.CacheDamagedPixels, 1, fixture.Screen.Width * fixture.Screen.Height / 4);
+        // The rectangles a diagnostic lists are the ones redrawn: disjoint, so their areas add up to the damage.
+        var listed = 0f;
+        for (var r = 0; r < graphics.CacheDamagedRects; r++)
+        {
+            listed += graphics.CacheDamagedRect(r).Width * graphics.CacheDamagedRect(r).Height;
+        }
+
+        Assert.Equal(graphics.CacheDamagedPixels, (int)listed);
         switch (change)
         {
             case "ground repainted":
@@ -87,6 +95,7 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         var shown = Still(cache: true);
         Assert.Equal(4, fixture.Host.Graphics.CachedBatches);
         Assert.Equal(0, fixture.Host.Graphics.CacheDamagedPixels);
+        Assert.Equal(0, fixture.Host.Graphics.CacheDamagedRects);
         Assert.Equal(Full(), shown);
     }
 

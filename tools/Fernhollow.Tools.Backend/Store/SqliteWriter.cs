@@ -42,6 +42,7 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
     private int pendingCount;
     private int lastBatch;
     private SqliteSession? session;
+    private long batchesRun;
 
     private SqliteWriter(string connectionString) => this.connectionString = connectionString;
 
@@ -60,6 +61,9 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
             return Writers.GetOrAdd(file, _ => new SqliteWriter(connectionString));
         }
     }
+
+    /// <summary>The transactions this writer has run so far, one a batch: the load check sizes its bare insert loop's batches by it.</summary>
+    public long BatchesRun => Interlocked.Read(ref batchesRun);
 
     /// <summary>Stops the writer of that connection string once its queue is done, so no write opens the file after.</summary>
     public static void Stop(string connectionString)
@@ -264,6 +268,7 @@ public sealed class SqliteWriter : IThreadPoolWorkItem
 
     private void RunBatch(List<IWrite> batch)
     {
+        Interlocked.Increment(ref batchesRun);
         try
         {
             session ??= new SqliteSession(connectionString);
