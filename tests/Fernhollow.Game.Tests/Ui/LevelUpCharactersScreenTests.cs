@@ -83,6 +83,53 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
         }
     }
 
+    // The body once kept its lower half empty for cards that come only with the first tap, and for a level that opens
+    // nothing never come: it holds the star and the rewards, and grows down to the row when cards come.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    public void TheBodyHoldsWhatItShowsAndGrowsToTheRowOnlyWhenCardsCome(int width, int height)
+    {
+        services.StartClean();
+        using var game = new PaintedGame(folder.Data, width, height, Fernhollow.Framework.GameInfo.FirstScene);
+        game.Frames(30);
+        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
+        game.Frames(90);
+        var view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+        var panel = Drawn((RectTransform)view.GetElement("#Body")!);
+        var rewards = Drawn((RectTransform)view.GetElement("#Rewards")!);
+        Assert.True(panel.Y <= rewards.Y && rewards.Y - panel.Y < panel.Height / 5f, $"rewards at {rewards} in the panel at {panel}");
+        AssertHelpersBeside(view, panel, width);
+
+        view.CreateCards(Enumerable.Range(1, 3).Select(i => new UINextLevelElementEntity { ContentId = "PR_A" + i, LabelText = "Card " + i }).ToList());
+        game.Frames(90);
+        var grown = Drawn((RectTransform)view.GetElement("#Body")!);
+        var cards = Enumerable.Range(0, view.Content!.Transform.ChildCount).Select(i => view.Content.Transform.GetChild(i))
+            .Where(t => t.SceneObject.ActiveSelf).Select(t => Drawn((RectTransform)t)).ToList();
+        Assert.Equal(3, cards.Count);
+        Assert.True(grown.Height > panel.Height * 1.4f, $"the panel at {grown} did not grow from {panel}");
+        var rewardsNow = Drawn((RectTransform)view.GetElement("#Rewards")!);
+        foreach (var card in cards)
+        {
+            Assert.True(card.Y > grown.Y && card.Y - grown.Y < grown.Height / 5f && card.YMax < rewardsNow.Y, $"card at {card} under the rewards at {rewardsNow} in the panel at {grown}");
+        }
+
+        AssertHelpersBeside(view, grown, width);
+    }
+
+    private static Fernhollow.Engine.Rendering.Rect Drawn(RectTransform rect) => UiInspector.ScreenRect(rect)!.Value;
+
+    // Whole on the screen, standing on the panel's bottom edge at its sides.
+    private static void AssertHelpersBeside(UINextLevelWindowView view, Fernhollow.Engine.Rendering.Rect panel, int width)
+    {
+        foreach (var container in new[] { view.LeftCharacterContainer!, view.RightCharacterContainer! })
+        {
+            var drawn = PaintedPixels.Place(container.Character!.CurrentCharImage!).Rect;
+            Assert.True(drawn.X >= 0f && drawn.XMax <= width, $"helper drawn at {drawn}");
+            Assert.True(MathF.Abs(drawn.Y - panel.Y) < 4f, $"helper drawn at {drawn} beside the panel at {panel}");
+        }
+    }
+
     private static void AssertPainted(Texture screen, Image image, Fernhollow.Engine.Rendering.Sprites.Sprite expected, float share)
     {
         Assert.Same(expected, image.Sprite);

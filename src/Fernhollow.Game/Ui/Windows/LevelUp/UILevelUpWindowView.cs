@@ -68,8 +68,6 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
 
     public CanvasGroup? HeaderCanvas => headerCanvas;
 
-    public RectTransform? Body => body;
-
     /// <summary>The cards of what the new level opens, read again at every use.</summary>
     protected abstract List<UINextLevelElementEntity> Cards();
 
