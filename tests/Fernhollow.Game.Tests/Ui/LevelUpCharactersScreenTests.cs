@@ -26,12 +26,7 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
     [Fact]
     public void BothHelpersArePaintedAsTheirPortraitsChangeEmotionAndGoBackToThePool()
     {
-        services.StartClean();
-        using var game = new PaintedGame(folder.Data, 480, 270, Fernhollow.Framework.GameInfo.FirstScene);
-        game.Frames(30);
-        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
-        game.Frames(90);
-        var view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+        using var game = ShowOn(480, 270, out var view);
         var left = view.LeftCharacterContainer!;
 
         foreach (var (container, id) in new[] { (left, UINextLevelWindowView.LeftCharacterName), (view.RightCharacterContainer!, UINextLevelWindowView.RightCharacterName) })
@@ -67,12 +62,7 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
     [InlineData(1280, 720)]
     public void BothHelpersArePaintedWholeInsideTheScreen(int width, int height)
     {
-        services.StartClean();
-        using var game = new PaintedGame(folder.Data, width, height, Fernhollow.Framework.GameInfo.FirstScene);
-        game.Frames(30);
-        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
-        game.Frames(90);
-        var view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+        using var game = ShowOn(width, height, out var view);
 
         foreach (var (container, id) in new[] { (view.LeftCharacterContainer!, UINextLevelWindowView.LeftCharacterName), (view.RightCharacterContainer!, UINextLevelWindowView.RightCharacterName) })
         {
@@ -90,12 +80,7 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
     [InlineData(1280, 720)]
     public void TheBodyHoldsWhatItShowsAndGrowsToTheRowOnlyWhenCardsCome(int width, int height)
     {
-        services.StartClean();
-        using var game = new PaintedGame(folder.Data, width, height, Fernhollow.Framework.GameInfo.FirstScene);
-        game.Frames(30);
-        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
-        game.Frames(90);
-        var view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+        using var game = ShowOn(width, height, out var view);
         var panel = Drawn((RectTransform)view.GetElement("#Body")!);
         var rewards = Drawn((RectTransform)view.GetElement("#Rewards")!);
         Assert.True(panel.Y <= rewards.Y && rewards.Y - panel.Y < panel.Height / 5f, $"rewards at {rewards} in the panel at {panel}");
@@ -115,6 +100,18 @@ public sealed class LevelUpCharactersScreenTests(ServicesFixture services) : IDi
         }
 
         AssertHelpersBeside(view, grown, width);
+    }
+
+    // The level-up window shown on a painted screen of that size, past its show animation.
+    private PaintedGame ShowOn(int width, int height, out UINextLevelWindowView view)
+    {
+        services.StartClean();
+        var game = new PaintedGame(folder.Data, width, height, Fernhollow.Framework.GameInfo.FirstScene);
+        game.Frames(30);
+        UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
+        game.Frames(90);
+        view = UIService.Get.GetShowedView<UINextLevelWindowView>(UIWindowType.NextLevelWindow)!;
+        return game;
     }
 
     private static Fernhollow.Engine.Rendering.Rect Drawn(RectTransform rect) => UiInspector.ScreenRect(rect)!.Value;
