@@ -6,7 +6,7 @@ using Fernhollow.Ui;
 namespace Fernhollow.Game.Tests.EventGames;
 
 /// <summary>
-/// A window of the window viewer with its sample, on a painted screen of 640 × 360 in a folder of its own, with the
+/// A window of the window viewer with its sample, on a painted screen (640 × 360 unless given) in a folder of its own, with the
 /// sounds it plays heard; disposed, the services start clean and the folder goes.
 /// </summary>
 internal sealed class PaintedViewerWindow : IDisposable
@@ -15,13 +15,13 @@ internal sealed class PaintedViewerWindow : IDisposable
     private readonly GameFolder folder;
     private readonly HeardSounds sounds = new();
 
-    public PaintedViewerWindow(ServicesFixture services, string window, int framesAfterShown)
+    public PaintedViewerWindow(ServicesFixture services, string window, int framesAfterShown, int width = 640, int height = 360)
     {
         this.services = services;
         services.StartClean();
         ZPAudioService.Instance.SetManager(sounds);
         folder = new GameFolder("fh-viewer-" + window + "-");
-        Game = new PaintedGame(folder.Data, 640, 360, "window-viewer", window, () => UIService.Get.IsWindowShowed(window));
+        Game = new PaintedGame(folder.Data, width, height, "window-viewer", window, () => UIService.Get.IsWindowShowed(window));
         Game.Frames(framesAfterShown);
     }
 

@@ -54,8 +54,8 @@ public static class EventPopupTemplates
     {
         var root = Build<UIEventPreviewWindowController, UIEventPreviewWindowView>(parent, UIWindowType.EventPreviewWindow, out var body);
         var view = root.GetComponentInChildren<UIEventPreviewWindowView>(includeInactive: true)!;
-        var place = Rect((RectTransform)body.Parent!, "#CharacterContainer", new Vector2(260f, 320f), new Vector2(330f, -60f));
-        view.CharacterContainer = Fernhollow.Quests.Ui.ConversationWindowTemplates.CharacterContainer(place);
+        view.CharacterContainer = Fernhollow.Quests.Ui.ConversationWindowTemplates.CharacterBesidePanel(
+            body, "#CharacterContainer", new Vector2(260f, 320f), new Vector2(330f, -60f), UIEventPreviewWindowView.HeroShownX);
         return root;
     }
 

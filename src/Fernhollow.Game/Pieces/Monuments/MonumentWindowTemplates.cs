@@ -117,8 +117,7 @@ public static class MonumentWindowTemplates
         Label(Rect(body, "#TimerPriceLabel", new Vector2(300f, 40f), new Vector2(-170f, -222f)), string.Empty, BodyStyle);
         Button<UIButtonViewController>(body, "#BtnBuy", "buttonGreen", string.Empty, new Vector2(260f, 90f), new Vector2(170f, -200f), out _, out _, "BuyBack", "#BuyLabel");
         // The container stays centred: its animator slides the character inside it out to the left of the panel.
-        var character = Rect(canvas.GetChild(0), "#CharacterContainer", new Vector2(220f, 260f), new Vector2(0f, -60f));
-        Quests.Ui.ConversationWindowTemplates.CharacterContainer(character);
+        Quests.Ui.ConversationWindowTemplates.CharacterBesidePanel(body, "#CharacterContainer", new Vector2(220f, 260f), new Vector2(0f, -60f), UIUpgradeMonumentWindowView.CharacterDisplayX);
         root.SetActive(true);
         return root;
     }

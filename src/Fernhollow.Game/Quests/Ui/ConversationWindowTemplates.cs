@@ -25,11 +25,20 @@ public static class ConversationWindowTemplates
     public const float PortraitWidth = CharacterPortraitDrawer.Width;
     public const float PortraitHeight = CharacterPortraitDrawer.Height;
 
+    public const float InnerX = 250f;
+    public const float OuterX = 470f;
+
     /// <summary>The stage's four places from the bottom centre: the front pair closer in, the back pair further out.</summary>
     public static readonly (CharacterPosition Position, float X)[] Places =
     {
-        (CharacterPosition.LeftOuter, -470f), (CharacterPosition.LeftInner, -250f), (CharacterPosition.RightInner, 250f), (CharacterPosition.RightOuter, 470f),
+        (CharacterPosition.LeftOuter, -OuterX), (CharacterPosition.LeftInner, -InnerX), (CharacterPosition.RightInner, InnerX), (CharacterPosition.RightOuter, OuterX),
     };
+
+    /// <summary>The stage's width: the outer places' far edges, a whole portrait wide each.</summary>
+    public const float StageWidth = 2f * (OuterX + (PortraitWidth / 2f));
+
+    /// <summary>The stage's height, within the windows' reference height, so only a narrow screen shrinks it.</summary>
+    public const float StageHeight = 720f;
 
     private static readonly Color BubbleColor = Color.FromBytes(255, 250, 236);
     private static readonly Color TextColor = Color.FromBytes(70, 44, 30);
@@ -58,6 +67,19 @@ public static class ConversationWindowTemplates
         return container;
     }
 
+    /// <summary>
+    /// A character container on a place in a popup's body, beside or in front of its panel: a small screen shrinks it
+    /// with the panel, and the body's fit counts it where its character comes to rest (<paramref name="restX"/> from the
+    /// place, its animator's display position), not where it slides.
+    /// </summary>
+    public static UICharacterContainerView CharacterBesidePanel(RectTransform body, string name, Vector2 size, Vector2 position, float restX = 0f, Vector2? anchor = null)
+    {
+        var place = Rect(body, name, size, position, anchor);
+        var container = CharacterContainer(place);
+        body.SceneObject.GetComponent<ScaleToFit>()?.AddPlace(place, new Vector2(restX, 0f));
+        return container;
+    }
+
     private static SceneObject BuildStage(Transform? parent)
     {
         var rect = new RectTransform();
@@ -65,19 +87,24 @@ public static class ConversationWindowTemplates
         root.SetActive(false);
         rect.Stretch();
         var stage = root.AddComponent<UICharactersConversationViewController>();
-        var portraits = Stretch(rect, "Portraits");
         var bottom = new Vector2(0.5f, 0f);
+        // The characters and their bubbles stand on a stage as wide as the outer pair reaches, at the screen's bottom
+        // centre: a screen narrower than that (800 x 600) shrinks the whole stage towards its floor, so the outer pair
+        // stays on the screen and the bubbles keep pointing at their speakers.
+        var floor = Rect(rect, "Stage", new Vector2(StageWidth, StageHeight), Vector2.Zero, bottom, bottom);
+        floor.SceneObject.AddComponent<ScaleToFit>();
+        var portraits = Stretch(floor, "Portraits");
         foreach (var (position, x) in Places)
         {
             var anchor = Rect(portraits, "#" + position, new Vector2(PortraitWidth, PortraitHeight), new Vector2(x, 0f), bottom, bottom);
             stage.CharacterAnchors.Add(new UICharacterAnchor(position, anchor));
         }
 
-        stage.BubbleAnchorLeft = Rect(rect, "#BubbleAnchorLeft", new Vector2(10f, 10f), new Vector2(-40f, 470f), bottom);
-        stage.BubbleAnchorRight = Rect(rect, "#BubbleAnchorRight", new Vector2(10f, 10f), new Vector2(40f, 470f), bottom);
+        stage.BubbleAnchorLeft = Rect(floor, "#BubbleAnchorLeft", new Vector2(10f, 10f), new Vector2(-40f, 470f), bottom);
+        stage.BubbleAnchorRight = Rect(floor, "#BubbleAnchorRight", new Vector2(10f, 10f), new Vector2(40f, 470f), bottom);
         // As wide as the gap between the front portraits (the label takes the anchor's width), a little inside it.
         var gap = (Places[2].X - Places[1].X - PortraitWidth) - 20f;
-        stage.TapToContinueAnchor = Rect(rect, "#TapToContinueAnchor", new Vector2(gap, 84f), new Vector2(0f, 50f), bottom);
+        stage.TapToContinueAnchor = Rect(floor, "#TapToContinueAnchor", new Vector2(gap, 84f), new Vector2(0f, 50f), bottom);
         return Finish(root);
     }
 
@@ -177,6 +204,8 @@ public static class ConversationWindowTemplates
         var view = root.GetComponent<UICharacterViewController>()!;
         view.CanvasGroup = root.AddComponent<CanvasGroup>();
         var anchor = Stretch(rect, "#ViewAnchor");
+        // The speaker grows from its feet, so the drift towards the middle never pushes it past the screen's bottom.
+        anchor.Pivot = new Vector2(0.5f, 0f);
         view.ViewAnchor = anchor;
         var bottom = new Vector2(0.5f, 0f);
         foreach (var emotion in CharacterPortraitDrawer.Emotions)

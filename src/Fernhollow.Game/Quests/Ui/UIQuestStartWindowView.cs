@@ -354,6 +354,8 @@ public class UIQuestStartWindowView : UIGenericWindowView
         {
             trail.SetActive(true);
             trail.Transform.SetParent(anchor, false);
+            // Behind the button's own picture: a glow round the flying button and its trail, never over its counter.
+            trail.Transform.SetSiblingIndex(0);
             ResetPlacement(trail.Transform);
             trail.SetLayerRecursively(element.SceneObject.Layer);
             trail.Transform.LocalScale = System.Numerics.Vector2.Zero;

@@ -27,10 +27,19 @@ public sealed class ScaleToFit : Behaviour
     /// </summary>
     public bool DrawnArt { get; set; }
 
+    private readonly List<(RectTransform Place, Vector2 RestOffset)> places = new();
+
     /// <summary>The scale last applied.</summary>
     public float Scale { get; private set; } = 1f;
 
     private float room = -1f;
+
+    /// <summary>
+    /// With <see cref="DrawnArt"/>: a place under the rect whose art comes and goes (a character sliding in beside the
+    /// panel) counts by its own box moved by <paramref name="rest"/>, where that art comes to rest, while it holds any;
+    /// what moves inside it does not count, so a slide does not shake the fit.
+    /// </summary>
+    public void AddPlace(RectTransform place, Vector2 rest = default) => places.Add((place, rest));
 
     public void Fit()
     {
@@ -86,11 +95,26 @@ public sealed class ScaleToFit : Behaviour
         return Shrink(-art.YMin, pivot.Y - room.YMin - Margin.Z, scale);
     }
 
-    // Every shown graphic's box in the fitted rect's own (unscaled) space; a mask's box stands for what it clips.
-    private static void GrowByArt(RectTransform owner, Transform transform, ref Rect art)
+    // Every shown graphic's box in the fitted rect's own (unscaled) space; a mask's box stands for what it clips, a
+    // place's for what rests in it.
+    private void GrowByArt(RectTransform owner, Transform transform, ref Rect art)
     {
         if (!transform.SceneObject.ActiveSelf || transform is not RectTransform rect)
         {
+            return;
+        }
+
+        var place = PlaceOf(rect);
+        if (place is { } rest)
+        {
+            if (HoldsArt(transform))
+            {
+                var box = rect.Rect;
+                art = art.Union(Rect.Bounding(
+                    Local(owner, rect, new Vector2(box.XMin, box.YMin) + rest), Local(owner, rect, new Vector2(box.XMax, box.YMin) + rest),
+                    Local(owner, rect, new Vector2(box.XMin, box.YMax) + rest), Local(owner, rect, new Vector2(box.XMax, box.YMax) + rest)));
+            }
+
             return;
         }
 
@@ -112,6 +136,21 @@ public sealed class ScaleToFit : Behaviour
         }
     }
 
+    // An empty place (no character for this window) keeps no room.
+    private static bool HoldsArt(Transform transform)
+    {
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i);
+            if (child.SceneObject.ActiveSelf && (Draws(child.SceneObject) || HoldsArt(child)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // A label counts by its text, an image by its colour; one a faded group hides draws nothing.
     private static bool Draws(SceneObject sceneObject)
     {
@@ -120,6 +159,21 @@ public sealed class ScaleToFit : Behaviour
             : sceneObject.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0f;
         return drawn && UiInspector.IsShown(sceneObject);
     }
+
+    private Vector2? PlaceOf(RectTransform rect)
+    {
+        foreach (var (place, rest) in places)
+        {
+            if (place == rect)
+            {
+                return rest;
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector2 Local(RectTransform owner, RectTransform from, Vector2 local) => owner.InverseTransformPoint(from.TransformPoint(local));
 
     private static Vector2 Local(RectTransform owner, Vector3 world) => owner.InverseTransformPoint(new Vector2(world.X, world.Y));
 

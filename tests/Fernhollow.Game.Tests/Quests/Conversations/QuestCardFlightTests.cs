@@ -159,6 +159,14 @@ public sealed class QuestCardFlightTests : IDisposable
         Assert.True(trail.GhostCount > 0);
         var ghost = Enumerable.Range(0, button.Transform.ChildCount).Select(button.Transform.GetChild).First(static c => c.SceneObject.Name == "TrailGhost" && c.SceneObject.ActiveSelf);
         Assert.True(ghost.GetSiblingIndex() < button.Button.ViewAnchor.GetSiblingIndex());
+        // The ball glows behind the button's picture and counter: drawn over them, it hid the counter for the flight.
+        var ball = trail.Transform;
+        Assert.Same(button.Button.ViewAnchor, ball.Parent);
+        foreach (var part in new[] { "Back", "Caption" })
+        {
+            var drawn = Enumerable.Range(0, ball.Parent!.ChildCount).Select(ball.Parent.GetChild).Single(c => c.SceneObject.Name == part);
+            Assert.True(ball.GetSiblingIndex() < drawn.GetSiblingIndex(), $"the flare is drawn over the button's {part}");
+        }
 
         // The trail fades from 1.15 s into the flight for 0.2 s; the ball itself goes back to the pool at 1.5 s.
         fixture.Seconds(0.9);

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Quests;
+using Fernhollow.Quests.Ui;
 using Fernhollow.Ui.Widgets.Lists;
 using Fernhollow.Ui.Windows.Dynamic;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
@@ -22,6 +23,16 @@ public static class LevelUpWindowTemplates
     public const float CardSpacing = 18f;
     public static readonly Vector2 CardSize = new(128f, 158f);
 
+    public const float BodyWidth = 720f;
+    public const float HelperX = 470f;
+    public static readonly Vector2 HelperSize = new(220f, 260f);
+
+    // The star's centre below the body's top edge.
+    private const float StarFromTop = 160f;
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
     private static readonly Color ShineColor = Color.FromBytes(255, 244, 200, 200);
 
     public static void Register()
@@ -35,9 +46,10 @@ public static class LevelUpWindowTemplates
     {
         var canvas = Window<UINextLevelWindowController, UINextLevelWindowView>(parent, UIWindowType.NextLevelWindow, out var root, out _);
         var body = Body(canvas, "#Title", "icon_Experience");
-        Helper(canvas, "#LeftCharacterContainer", -470f);
-        Helper(canvas, "#RightCharacterContainer", 470f);
-        _ = body;
+        // Standing on the panel's bottom edge at its sides, whatever its height; a narrow screen shrinks them with it.
+        var stand = new Vector2(0f, HelperSize.Y / 2f);
+        ConversationWindowTemplates.CharacterBesidePanel(body, "#LeftCharacterContainer", HelperSize, stand - new Vector2(HelperX, 0f), anchor: Bottom);
+        ConversationWindowTemplates.CharacterBesidePanel(body, "#RightCharacterContainer", HelperSize, stand + new Vector2(HelperX, 0f), anchor: Bottom);
         root.SetActive(true);
         return root;
     }
@@ -47,7 +59,7 @@ public static class LevelUpWindowTemplates
         var canvas = Window<UIZooNextLevelWindowController, UIZooNextLevelWindowView>(parent, UIWindowType.ZooNextLevelWindow, out var root, out _);
         var body = Body(canvas, "#NextLevelTitle", "icon_ZooExperience");
         Label(Rect(body, "#IslandNameTitle", new Vector2(560f, 34f), new Vector2(0f, -64f), new Vector2(0.5f, 1f)), string.Empty, SmallStyle, autoSize: true);
-        var fireworks = Rect(body, "#Fireworks", new Vector2(700f, 240f), new Vector2(0f, 140f));
+        var fireworks = Rect(body, "#Fireworks", new Vector2(700f, 240f), new Vector2(0f, -StarFromTop), Top);
         var bursts = new[] { (-260f, 40f, 90f), (250f, 60f, 110f), (-120f, 90f, 60f), (140f, -10f, 70f) };
         for (var i = 0; i < bursts.Length; i++)
         {
@@ -61,31 +73,27 @@ public static class LevelUpWindowTemplates
         return root;
     }
 
-    // The popup frame without a close button; the ribbon's title takes the window's title name.
+    // The popup frame without a close button; the ribbon's title takes the window's title name. What it holds hangs
+    // from its top: the body shows at its short height (the star and the rewards) and grows down to the cards' row
+    // only when there are cards to show, so no empty half waits for them.
     private static RectTransform Body(RectTransform canvas, string titleName, string starSprite)
     {
-        var body = Popup(canvas, new Vector2(720f, 600f), closeButton: false);
+        var body = Popup(canvas, new Vector2(BodyWidth, UILevelUpWindowView.ShortBodyHeight), closeButton: false);
         body.AnchoredPosition = new Vector2(0f, 20f);
         body.GetChild(1).GetChild(0).SceneObject.Name = titleName;
-        Picture(Rect(body, "#Shine", new Vector2(360f, 360f), new Vector2(0f, 140f)), "window_shine", color: ShineColor);
-        var star = Rect(body, "#Star", new Vector2(150f, 150f), new Vector2(0f, 140f));
+        Picture(Rect(body, "#Shine", new Vector2(360f, 360f), new Vector2(0f, -StarFromTop), Top), "window_shine", color: ShineColor);
+        var star = Rect(body, "#Star", new Vector2(150f, 150f), new Vector2(0f, -StarFromTop), Top);
         Picture(star, starSprite);
         Label(Stretch(star, "#Message"), "2", TitleStyle);
-        Label(Rect(body, "#Rewards", new Vector2(600f, 110f), new Vector2(0f, 10f)), string.Empty, BodyStyle, autoSize: true);
-        var heading = Rect(body, "#HeaderObj", new Vector2(600f, 44f), new Vector2(0f, -75f));
+        Label(Rect(body, "#Rewards", new Vector2(600f, 110f), new Vector2(0f, -290f), Top), string.Empty, BodyStyle, autoSize: true);
+        var heading = Rect(body, "#HeaderObj", new Vector2(600f, 44f), new Vector2(0f, -375f), Top);
         heading.SceneObject.AddComponent<CanvasGroup>();
         Label(Stretch(heading, "#Header"), string.Empty, BodyStyle, autoSize: true);
-        var row = Rect(body, "#Content", new Vector2(660f, CardSize.Y), new Vector2(0f, -180f));
+        var row = Rect(body, "#Content", new Vector2(660f, CardSize.Y), new Vector2(0f, -480f), Top);
         row.SceneObject.AddComponent<UIContainerViewController>().Spacing = CardSpacing;
         DynamicWindowTemplates.ElementTemplate<UINextLevelElementViewController>(row, CardTemplate);
         Rect(body, "#TapToContinueAnchor", new Vector2(10f, 10f), new Vector2(0f, -40f), new Vector2(0.5f, 0f));
         return body;
-    }
-
-    private static void Helper(RectTransform canvas, string name, float x)
-    {
-        var place = Rect(canvas.GetChild(0), name, new Vector2(220f, 260f), new Vector2(x, -60f));
-        Fernhollow.Quests.Ui.ConversationWindowTemplates.CharacterContainer(place);
     }
 
     private static SceneObject BuildCard(Transform? parent)

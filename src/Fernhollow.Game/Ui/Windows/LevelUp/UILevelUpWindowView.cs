@@ -25,6 +25,18 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
     public const string ShowSound = "PopupNewLevel";
     public const string CardsSound = "PopupNewRecipe";
 
+    /// <summary>The body's height before the cards: the star and the rewards under the title.</summary>
+    public const float ShortBodyHeight = 380f;
+
+    /// <summary>The body's height with the heading and the row of cards below the rewards.</summary>
+    public const float CardsBodyHeight = 600f;
+
+    /// <summary>How long the body takes to grow down to the row, done before the first card shows.</summary>
+    public const float BodyGrowSeconds = 0.3f;
+
+    [TQUIBindingNullable("#Body")]
+    protected RectTransform? body = null;
+
     [TQUIBindingNullable("#Message")]
     protected ZPText? message = null;
 
@@ -76,6 +88,7 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
         tapCount = 0;
         isClick = true;
         Tweens.Kill(this);
+        SetBodyHeight(ShortBodyHeight);
         content?.Clear();
         Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
     }
@@ -149,6 +162,11 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
             Fill(cards, content);
         }
 
+        if (cards.Count > 0 && body != null)
+        {
+            Tweens.To(() => body.SizeDelta.Y, SetBodyHeight, CardsBodyHeight, BodyGrowSeconds).SetEase(Ease.OutSine).SetId(this);
+        }
+
         Tweens.Sequence().SetId(this)
             .InsertCallback(CardsStartSeconds, ShowHeader)
             .InsertCallback(HeaderOpaqueSeconds, () =>
@@ -159,6 +177,14 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
                 }
             })
             .InsertCallback(CardsStartSeconds + (CardStepSeconds * cards.Count), () => isClick = false);
+    }
+
+    private void SetBodyHeight(float height)
+    {
+        if (body != null)
+        {
+            body.SizeDelta = new System.Numerics.Vector2(body.SizeDelta.X, height);
+        }
     }
 
     protected virtual void ShowHeader() => headerObj?.SetActive(true);

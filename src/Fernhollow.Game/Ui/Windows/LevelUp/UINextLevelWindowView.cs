@@ -132,29 +132,6 @@ public sealed class UINextLevelWindowView : UILevelUpWindowView
     {
         Stand(leftCharacterContainer, LeftCharacterName, Fernhollow.Quests.Conversations.CharacterSide.Left);
         Stand(rightCharacterContainer, RightCharacterName, Fernhollow.Quests.Conversations.CharacterSide.Right);
-        KeepOnScreen(leftCharacterContainer, -1f);
-        KeepOnScreen(rightCharacterContainer, 1f);
-    }
-
-    /// <summary>How far from the middle the helpers stand where the screen is wide enough, in canvas units.</summary>
-    public const float HelperX = 470f;
-
-    /// <summary>The gap kept between a helper and the screen's edge.</summary>
-    public const float HelperEdgeMargin = 8f;
-
-    // A screen narrower than 16:9 (800 × 600) cut the helpers at its edges: they move in, in front of the card's sides.
-    private static void KeepOnScreen(UICharacterContainerView? container, float side)
-    {
-        if (container?.Transform is not Engine.Ui.RectTransform place
-            || place.SceneObject.GetComponentInParent<Engine.Ui.Canvas>()?.RootCanvas is not { } canvas
-            || canvas.GetComponent<Engine.Ui.CanvasScaler>()?.ComputeScale(Engine.Ui.UiScreen.Size) is not { } scale || scale <= 0f)
-        {
-            return;
-        }
-
-        var half = Engine.Ui.UiScreen.Width / scale / 2f;
-        var x = MathF.Min(HelperX, half - (place.SizeDelta.X / 2f) - HelperEdgeMargin);
-        place.AnchoredPosition = new System.Numerics.Vector2(side * MathF.Max(0f, x), place.AnchoredPosition.Y);
     }
 
     private static void Stand(UICharacterContainerView? container, string name, Fernhollow.Quests.Conversations.CharacterSide side)
