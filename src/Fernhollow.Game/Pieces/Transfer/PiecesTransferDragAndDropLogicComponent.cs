@@ -36,8 +36,8 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
     /// <summary>True while the window is open and this field may load the ship.</summary>
     public bool State => activeState && Manager?.IsActiveDrag == true;
 
-    public static UIPiecesTransferWindowView? PiecesTransferWindowView =>
-        UIService.Get?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
+    public UIPiecesTransferWindowView? PiecesTransferWindowView =>
+        services?.Windows.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
 
     private PiecesTransferDataManager? Manager => context?.GameData?.PiecesTransferManager;
 
@@ -93,7 +93,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
             if (isInRectArea)
             {
                 Manager?.OpenFullsSlotsDialog();
-                ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+                services?.Audio?.Play(SoundId.InventoryRefused, false, 1);
             }
 
             ToState(TransferState.Disable);
@@ -146,7 +146,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
                 Positions = new List<BoardPosition> { cell },
                 OnCompleteActionExecution = () =>
                 {
-                    ZPAudioService.Current?.Play(SoundId.InventoryAdded, false, 1);
+                    services?.Audio?.Play(SoundId.InventoryAdded, false, 1);
                     Manager?.AddPiece(type);
                     PiecesTransferWindowView?.SetStateWindow(PiecesTransferWindowState.Done);
                     PiecesTransferWindowView?.UpdateSlots();
