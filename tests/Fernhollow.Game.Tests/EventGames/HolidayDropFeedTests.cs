@@ -43,7 +43,7 @@ public sealed class HolidayDropFeedTests : IDisposable
     {
         board = new EventRulesBoard(services);
         var data = GameDataService.Current!;
-        var pieces = EventRulesBoard.Registered(PiecesDataManager.Current);
+        var pieces = EventRulesBoard.Registered(PiecesDataManager.Of(GameDataService.Current));
 
         // The builders give the holiday pieces their reactions only when the kind has a definition.
         pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }, new PieceDef { Uid = "TEMP_2", SpawnResources = new CurrencyPair("Coins", 5) }]);

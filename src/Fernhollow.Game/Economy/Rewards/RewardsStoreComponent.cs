@@ -85,7 +85,7 @@ public class RewardsStoreComponent : IECSComponent
             charactersJoined.OnUpdateSequence += UpdateSequence;
         }
 
-        reproductionJoined = PiecesDataManager.Current?.ReproductionManager;
+        reproductionJoined = PiecesDataManager.Of(GameData)?.ReproductionManager;
         if (reproductionJoined != null)
         {
             reproductionJoined.OnUpdateExtra += UpdateExtra;

@@ -42,7 +42,7 @@ public class SeasonalModifier : BaseEventGameModifier
 
     public virtual void GetRewardForMerge(int id, BoardPosition target)
     {
-        if (RunningSeason(id) == null || PiecesDataManager.Current?.GetPieceDef(id)?.SpawnResources is not { } resources)
+        if (RunningSeason(id) == null || PiecesDataManager.Of(GameData)?.GetPieceDef(id)?.SpawnResources is not { } resources)
         {
             return;
         }

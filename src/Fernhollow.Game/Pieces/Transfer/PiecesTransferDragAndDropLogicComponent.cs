@@ -6,6 +6,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Transfer;
@@ -36,8 +37,11 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
     /// <summary>True while the window is open and this field may load the ship.</summary>
     public bool State => activeState && Manager?.IsActiveDrag == true;
 
-    public UIPiecesTransferWindowView? PiecesTransferWindowView =>
-        services?.Windows.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
+    public UIPiecesTransferWindowView? PiecesTransferWindowView => ShownWindowView(services?.Windows);
+
+    /// <summary>The hold window while the window manager shows it.</summary>
+    public static UIPiecesTransferWindowView? ShownWindowView(TQUIManager? windows) =>
+        windows?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
 
     private PiecesTransferDataManager? Manager => context?.GameData?.PiecesTransferManager;
 
