@@ -16,7 +16,7 @@ public sealed class LocalAssetBundlesCacheInitComponent : AsyncInitComponentBase
 
     public override void Execute()
     {
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         if (manager == null)
         {
             manager = new TQAssetBundleManager();
@@ -34,7 +34,7 @@ public sealed class LocalAssetBundlesCacheInitComponent : AsyncInitComponentBase
 
         manager.CacheLocalBundles(_ =>
         {
-            if (IconService.Current is IconResourceManager icons)
+            if (Services.Icons is IconResourceManager icons)
             {
                 icons.GenerateTextSpriteAssets();
             }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Fernhollow.Data.Content.Dependencies;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
@@ -48,11 +49,19 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
         isLoaded = false;
         isConnectionError = false;
         isLoading = false;
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         if (manager == null)
         {
             Complete();
             return;
+        }
+
+        foreach (var provider in assetBundlesDependency?.GetBundleDependencyProviders() ?? [])
+        {
+            if (provider is BaseAssetBundleDependencyProvider area)
+            {
+                area.Services = Services;
+            }
         }
 
         manager.SetAssetBundlesDependency(assetBundlesDependency);
@@ -69,7 +78,7 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
 
     private IEnumerator Run(TQAssetBundleManager manager)
     {
-        if (InternetMonitorService.Current is { } monitor)
+        if (Services.Internet is { } monitor)
         {
             monitor.OnStateChange -= OnInternetStateChanged;
             monitor.OnStateChange += OnInternetStateChanged;
@@ -149,9 +158,9 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
         {
             isConnectionError = false;
             Reload();
-            if (UIService.Get?.IsWindowShowed(UIWindowType.MessageWindow) == true)
+            if (Services.Windows.IsWindowShowed(UIWindowType.MessageWindow))
             {
-                UIService.Get.CloseWindow(UIWindowType.MessageWindow, true);
+                Services.Windows.CloseWindow(UIWindowType.MessageWindow, true);
             }
         }
     }
@@ -193,7 +202,7 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
 
     private void Reload()
     {
-        if (TQAssetBundleService.Current is { } manager)
+        if (Services.Bundles is { } manager)
         {
             keptStatuses = manager.TryToLoadNotLoadedBundles(cachedAssetBundleDependencyIds);
         }
@@ -208,7 +217,7 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
             store.Save();
         }
 
-        if (InternetMonitorService.Current is { } monitor)
+        if (Services.Internet is { } monitor)
         {
             monitor.OnStateChange -= OnInternetStateChanged;
         }

@@ -7,7 +7,7 @@ public sealed class SilentLoadAssetBundlesInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        TQAssetBundleService.Current?.AssetBundlesDependency?.CreateLoadingQueueActions();
+        Services.Bundles?.AssetBundlesDependency?.CreateLoadingQueueActions();
         Complete();
     }
 }

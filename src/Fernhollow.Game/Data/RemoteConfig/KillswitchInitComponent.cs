@@ -7,7 +7,7 @@ public sealed class KillswitchInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        GameDataService.Current?.KillswitchUpdateManager?.Init();
+        Services.GameData?.KillswitchUpdateManager?.Init();
         Complete();
     }
 }

@@ -20,7 +20,7 @@ public sealed class SilentUpdateInitComponent : AsyncInitComponentBase
 
     public override void Execute()
     {
-        manager = new SilentUpdateManager();
+        manager = new SilentUpdateManager(null, Services);
         SilentUpdateService.Instance.SetManager(manager);
         var version = TQProjectVersionSettings.Instance?.ProductionVersion ?? string.Empty;
         // Without a frame loop nothing could end the wait, so the check goes on in the background.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Framework.Startup;
 
@@ -18,6 +19,9 @@ public abstract class AsyncInitComponentBase
     public List<Type> Dependencies { get; } = new();
 
     public int WeightForProgressbar { get; private set; } = 1;
+
+    /// <summary>The game's services, which the step and the managers it makes use; the graph's own composition unless set.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     /// <summary>Extra arguments, or nothing.</summary>
     public Dictionary<string, object>? Options => options;

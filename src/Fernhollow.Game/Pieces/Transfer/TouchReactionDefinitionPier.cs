@@ -64,7 +64,8 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
 
     public void ShowDeliveryPopup(PiecesTransferDataManager manager)
     {
-        if (Windows is not { } windows || windows.IsWindowShowed(UIWindowType.PiecesTransferWindow))
+        // Asked of the hold's own game data: the popup also opens with no pier tapped.
+        if (manager.Context?.Services.Windows is not { } windows || windows.IsWindowShowed(UIWindowType.PiecesTransferWindow))
         {
             return;
         }
