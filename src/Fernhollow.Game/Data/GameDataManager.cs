@@ -252,7 +252,7 @@ public class GameDataManager : ECSEntity, Board.IBoardFollower, IProfileSaveOwne
         contentModification.RegisterComponent(new SpringSkinOverrideContentModifier(), true);
         Register(contentModification);
         var killswitches = new KillswitchDataManager();
-        killswitches.RegisterComponent(new KillswitchUpdateManager(Services));
+        killswitches.RegisterComponent(new KillswitchUpdateManager());
         Register(killswitches);
         Register(new HolidayMineDataManager());
         Register(new NavigationDataManager());

@@ -185,9 +185,10 @@ public class CharactersDataManager : SequenceData, IDataLoader<List<CharacterDef
         GetSequence(ChestKey)?.Reinit(CharactersChestWeights);
         OnUpdateSequence?.Invoke();
         context?.FogsManager?.UpdateUnlockedStates();
-        if (context?.AdManager != null)
+        // The offer shown is dropped so the next one is drawn from the characters just unlocked.
+        if (context?.AdManager is { } ads)
         {
-            context.AdManager.Current = null;
+            ads.Current = null;
         }
 
         var balloons = services?.Boards?.FirstBoard?.BoardLogic?.GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid);

@@ -399,7 +399,7 @@ public class UIBoardView : BoardElementView
     /// <summary>Puts the pooled content object named <paramref name="id"/> under the anchor, returning the one shown before.</summary>
     public Transform? CreateIcon(string id)
     {
-        var manager = TQUIManager.Instance;
+        var manager = BoardServices?.Windows;
         if (Content != null)
         {
             if (manager != null)
