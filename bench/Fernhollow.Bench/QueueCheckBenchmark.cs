@@ -4,8 +4,8 @@ using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup.Steps;
-using Fernhollow.SafeQueue.Offers;
 using Fernhollow.SafeQueue;
+using Fernhollow.SafeQueue.Offers;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Fernhollow.Board.Fields.SaveItems;
-using Fernhollow.Board.Fields;
 using Fernhollow.Board;
+using Fernhollow.Board.Fields;
+using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework.Ecs;

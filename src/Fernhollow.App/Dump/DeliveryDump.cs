@@ -32,7 +32,7 @@ public sealed record DeliveryDump(
         }
 
         var data = delivery.PierData;
-        var banner = PiecesTransferDragAndDropLogicComponent.PiecesTransferWindowView?.CurrentState.ToString();
+        var banner = PiecesTransferDragAndDropLogicComponent.ShownWindowView(Fernhollow.Ui.UIService.Get)?.CurrentState.ToString();
         return new DeliveryDump(data.CurrentCondition.ToString(), data.SenderFieldName, data.TargetFieldName, slots, delivery.Capacity, data.StartTime, banner);
     }
 }

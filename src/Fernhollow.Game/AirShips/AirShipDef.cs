@@ -1,5 +1,6 @@
-using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Definitions;
@@ -125,7 +126,7 @@ public sealed class AirShipDef
     /// <summary>The amount of the first experience reward among the piece's creation rewards; 0 without one.</summary>
     public static int ExperienceOf(int pieceType)
     {
-        if (PiecesDataManager.Current?.GetPieceDef(pieceType)?.CreateRewards is not { } rewards)
+        if (PiecesDataManager.Of(GameDataService.Current)?.GetPieceDef(pieceType)?.CreateRewards is not { } rewards)
         {
             return 0;
         }

@@ -1,4 +1,3 @@
-using Fernhollow.Engine.Diagnostics;
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
@@ -7,6 +6,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Collections.Inventory;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events.HolidayMines;

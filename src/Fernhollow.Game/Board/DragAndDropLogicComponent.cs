@@ -4,8 +4,10 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Board;
@@ -23,6 +25,8 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     private static readonly int[] ListenedCodes = { GameEventsCodes.OnDragStart, GameEventsCodes.OnDragEnd, GameEventsCodes.OnTryDragEnd, GameEventsCodes.Match };
 
     protected BoardController? context;
+    // Kept past unregistering: a fade or a copy may still finish after the board let the component go.
+    protected GameServices? services;
     protected PieceBoardElementView? cachedDragPieceView;
     protected PieceBoardElementView? cachedFakeDragPieceView;
     protected CameraScroll? cameraScroll;
@@ -41,6 +45,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     {
         base.OnRegisterEntity(entity);
         context = entity as BoardController;
+        services = context?.Services ?? services;
         if (context?.BoardEvents is { } events)
         {
             foreach (var code in ListenedCodes)
@@ -205,12 +210,12 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     }
 
     /// <summary>Fades the shown main window out (its canvas off once faded) or back in; no other window is touched.</summary>
-    public virtual void ToggleUI(bool state) => FadeMainWindow(uiFadeId, state);
+    public virtual void ToggleUI(bool state) => FadeMainWindow(services?.Windows, uiFadeId, state);
 
     /// <summary>The main window's fade under the caller's tween id: out and not interactable, or back in.</summary>
-    public static void FadeMainWindow(object uiFadeId, bool state)
+    public static void FadeMainWindow(TQUIManager? windows, object uiFadeId, bool state)
     {
-        if (UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow) is not { } main)
+        if (windows?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow) is not { } main)
         {
             return;
         }
@@ -242,7 +247,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
     /// <summary>Hides the board view and answers a copy of its kind on the window's canvas (the main window's when none), at the same screen spot, twice as large.</summary>
     public virtual PieceBoardElementView? ConvertToUIPiece(PieceBoardElementView pieceBoardElement, UIBaseWindowView? windowView)
     {
-        var window = windowView ?? UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow);
+        var window = windowView ?? services?.Windows.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow);
         var transform = pieceBoardElement.CachedTransform;
         var copy = context?.BoardLogic?.DragAndDrop?.CreateUICopy(pieceBoardElement.Piece?.PieceType ?? -1, transform.Position, transform.LocalScale, window?.GetCanvas());
         pieceBoardElement.SceneObject.SetActive(false);
@@ -328,7 +333,7 @@ public abstract class DragAndDropLogicComponent : ECSEntity, IECSSystem, IBoardE
 
     public abstract void OnFinishDragPiece(int pieceType);
 
-    private static Canvas? MainWindowCanvas() => UIService.Get?.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
+    private Canvas? MainWindowCanvas() => services?.Windows.GetShowedView<UIBaseWindowView>(UIWindowType.MainWindow)?.GetCanvas();
 
     private static void ToggleLock(object owner, Pieces.Components.LockerComponent? locker, bool state)
     {

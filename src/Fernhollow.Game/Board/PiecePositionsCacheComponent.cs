@@ -21,14 +21,16 @@ public class PiecePositionsCacheComponent : IECSComponent
     // Event payloads are boxed once per type, so the moves of a frame allocate nothing.
     private readonly Dictionary<int, object> boxedTypes = new();
 
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
 
     public virtual int Guid => ComponentGuid;
+
+    private BoardController? Board => boardLogic?.Context;
 
     /// <summary>The map itself: type to positions in recorded order; a list once made stays, also empty.</summary>
     public Dictionary<int, List<BoardPosition>> Cache => cache;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as BoardLogicComponent;
+    public virtual void OnRegisterEntity(ECSEntity entity) => boardLogic = entity as BoardLogicComponent;
 
     public virtual void OnUnRegisterEntity(ECSEntity entity)
     {
@@ -106,9 +108,9 @@ public class PiecePositionsCacheComponent : IECSComponent
     public List<BoardPosition>? GetNearestByType(int pieceType, BoardPosition from, int amount, bool isCheckLock)
     {
         var positions = GetPiecePositionsByType(pieceType);
-        if (isCheckLock && context != null)
+        if (isCheckLock && boardLogic != null)
         {
-            positions.RemoveAll(context.IsLockedCell);
+            positions.RemoveAll(boardLogic.IsLockedCell);
         }
 
         return Nearest(positions, from, amount);
@@ -199,13 +201,13 @@ public class PiecePositionsCacheComponent : IECSComponent
 
     private List<BoardPosition> KeepReachable(List<BoardPosition> positions)
     {
-        var locker = context?.Context?.PathfindLocker;
-        if (locker == null || context == null)
+        var locker = Board?.PathfindLocker;
+        if (locker == null || boardLogic == null)
         {
             return positions;
         }
 
-        positions.RemoveAll(position => !locker.HasPath(context.GetPieceAt(position)));
+        positions.RemoveAll(position => !locker.HasPath(boardLogic.GetPieceAt(position)));
         return positions;
     }
 
@@ -222,7 +224,7 @@ public class PiecePositionsCacheComponent : IECSComponent
 
     private void RaiseChanged(int pieceType)
     {
-        var events = context?.Context?.BoardEvents;
+        var events = Board?.BoardEvents;
         if (events == null)
         {
             return;

@@ -25,6 +25,8 @@ using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Migration;
 using Fernhollow.Online;
 using Fernhollow.Pieces.Builders;
@@ -67,6 +69,9 @@ public class SandboxGameController : Behaviour
     public Action<int, BoardController>? StepCompleted { get; set; }
 
     public BoardController? Board { get; private set; }
+
+    /// <summary>The services the board is composed with; one made without them (a test's) uses the game's composition.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     /// <summary>The corner triangles of the board's rectangle (a cell may appear twice where triangles meet).</summary>
     public static List<BoardPosition> GenereateIgnorable(BoardController board)
@@ -133,19 +138,19 @@ public class SandboxGameController : Behaviour
     /// </summary>
     public void Run(BoardManager boards)
     {
-        var data = GameDataService.Current;
+        var data = Services.GameData;
         var fieldData = data?.FieldManager;
-        var settings = fieldData?.Settings ?? new FieldSettings { Name = ProfileService.Current?.CurrentFieldName ?? GameFieldNames.MAIN_FIELD_NAME };
-        var fieldName = ProfileService.Current?.CurrentFieldName;
+        var fieldName = Services.Profile?.CurrentFieldName;
+        var settings = fieldData?.Settings ?? new FieldSettings { Name = fieldName ?? GameFieldNames.MAIN_FIELD_NAME };
 
         // 1. The board, registered first: from here on FirstBoard answers, and later registrations rely on it.
-        var board = Board = new BoardController { GameData = data };
+        var board = Board = new BoardController { GameData = data, Services = Services };
         boards.AddFollower(data);
-        boards.AddFollower(SafeQueue.QueueService.Current);
+        boards.AddFollower(Services.Queue);
         // Headless checks compose boards without a window manager; the game's is made before its first scene.
         if (TQUIManager.HasInstance)
         {
-            boards.AddFollower(UIService.Get);
+            boards.AddFollower(Services.Windows);
         }
 
         boards.RegisterBoard(board, 0);
@@ -273,7 +278,7 @@ public class SandboxGameController : Behaviour
         Done(20);
 
         // 21. Only now may the profile copy the live board into the current field's saves.
-        if (ProfileService.Current is { } profile)
+        if (Services.Profile is { } profile)
         {
             profile.AllowDataCollect = true;
             if (fieldData is { IsLayoutLoaded: false } && profile.CurrentFieldSaveComponent is { } fieldSave)

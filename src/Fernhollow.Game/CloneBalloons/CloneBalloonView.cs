@@ -6,8 +6,8 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
-using Fernhollow.Ui;
 using Fernhollow.Shop.Clone;
+using Fernhollow.Ui;
 
 namespace Fernhollow.CloneBalloons;
 

@@ -1,8 +1,8 @@
 using Fernhollow.Board;
 using Fernhollow.Data;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Tables;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 

@@ -1,10 +1,10 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Fireflies;
 

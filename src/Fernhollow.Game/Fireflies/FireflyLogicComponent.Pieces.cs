@@ -1,11 +1,11 @@
 using Fernhollow.Board.Actions.Merging;
 using Fernhollow.Board.Fields;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Events.Modifiers;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Storage.Profiles;
 
 namespace Fernhollow.Fireflies;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
 using Fernhollow.Fireflies.Actions;
-using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Storage.Profiles;

@@ -1,14 +1,14 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Fields;
-using Fernhollow.Fireflies.Actions;
-using Fernhollow.Pieces.Types;
-using Fernhollow.Ui;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Fireflies.Actions;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Pieces.Types;
 using Fernhollow.Shop.Ads;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Fireflies;
 

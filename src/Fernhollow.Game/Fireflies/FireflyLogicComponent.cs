@@ -1,23 +1,23 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields;
-using Fernhollow.Engine.Hosting;
-using Fernhollow.Events;
-using Fernhollow.Engine.Ui;
-using Fernhollow.Events.HolidayMines;
-using Fernhollow.Events.Modifiers;
-using Fernhollow.Framework.GameTime;
-using Fernhollow.Framework.Services;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Hosting;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Events;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Pieces.Components;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
+using Fernhollow.Pieces.Components;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Fireflies;
 

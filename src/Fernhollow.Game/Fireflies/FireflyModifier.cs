@@ -1,7 +1,7 @@
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Events.Modifiers;
 using Fernhollow.Events;
+using Fernhollow.Events.Modifiers;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Behaviours;
 

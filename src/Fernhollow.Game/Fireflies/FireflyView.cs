@@ -1,7 +1,7 @@
 using System.Numerics;
-using Fernhollow.Board.Render.Views;
-using Fernhollow.Board.Render;
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;

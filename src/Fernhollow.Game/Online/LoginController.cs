@@ -10,8 +10,8 @@ using Fernhollow.Online.Sync;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Online;
 

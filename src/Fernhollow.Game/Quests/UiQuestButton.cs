@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fernhollow.Quests.Tasks;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
@@ -10,6 +9,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Quests.Ui;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Fernhollow.Board.Render;
 using Fernhollow.Board;
+using Fernhollow.Board.Render;
 using Fernhollow.Board.Render.ViewTemplates;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Board.Touch;

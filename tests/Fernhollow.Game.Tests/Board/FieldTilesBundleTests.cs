@@ -1,14 +1,14 @@
 using System.Collections;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
-using Fernhollow.Data;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Events.Modifiers;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 

@@ -1,9 +1,9 @@
+using Fernhollow.Data;
 using Fernhollow.Data.Art;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
-using Fernhollow.Data;
-using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Generated.Icons;
 

@@ -1,10 +1,10 @@
 using Fernhollow.Analytics;
+using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
-using Fernhollow.Events.Settings.Islands;
 using Fernhollow.Events;
+using Fernhollow.Events.Settings.Islands;
 using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Pieces.Lives;
 

@@ -1,6 +1,7 @@
 using Fernhollow.App;
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Lives;
@@ -39,7 +40,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         var mine = Life<MineLifeComponent>(game, MineCell);
         var size = mine.HP;
         Assert.InRange(size, 3, 5);
-        var mines = PiecesDataManager.Current!.MineManager!;
+        var mines = PiecesDataManager.Of(GameDataService.Current)!.MineManager!;
         var loops = mines.GetCurrentLoop(PieceType.MN_A1);
 
         for (var dig = 0; dig < size; dig++)
@@ -57,7 +58,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         Assert.True(Name(game, MineCell) == "MN_A2Fake", $"after {size} digs the cell holds {Name(game, MineCell)}: hp {mine.HP}, rewards {string.Join(",", mine.Rewards?.Rewards?.Select(r => $"{r.Key}:{r.Value}") ?? [])}, windows {string.Join(",", UIService.Get.ShowedWindows.Select(w => w.WindowName))}");
         Assert.Equal(loops - 1, mines.GetCurrentLoop(PieceType.MN_A1));
         var building = Assert.IsType<MinePieceStateComponent>(game.Board.BoardLogic!.GetPieceAt(MineCell)!.PieceState);
-        var mineDef = PiecesDataManager.Current.GetPieceDef(PieceType.MN_A1)!;
+        var mineDef = PiecesDataManager.Of(GameDataService.Current)!.GetPieceDef(PieceType.MN_A1)!;
         Assert.Equal(mineDef.Delay + ((mineDef.MineDef!.Loop - loops + 1) * mineDef.MineDef.Delay), building.Duration);
 
         building.Work(-1);
@@ -126,7 +127,7 @@ public sealed class MineAndGardenPlayTests : IDisposable
         var view = UIService.Get.GetShowedWindowByName(UIWindowType.HelpUnlockMineWindow)?.CurrentView as UIHelpUnlockMineWindowView;
         Assert.NotNull(view);
         Assert.Equal(PieceType.AM, view!.Monument);
-        Assert.Equal(PiecesDataManager.Current!.GetPieceDef(PieceType.AM)!.NameOneLine, view.MonumentName);
+        Assert.Equal(PiecesDataManager.Of(GameDataService.Current)!.GetPieceDef(PieceType.AM)!.NameOneLine, view.MonumentName);
         var picture = view.SceneObject.GetComponentsInChildren<Fernhollow.Engine.Ui.Image>(true).Single(i => i.SceneObject.Name == "Picture");
         Assert.True(picture.Enabled && picture.Sprite != null);
         // The anchor takes the picture's height; a picture without one folds the anchor to nothing.

@@ -5,9 +5,9 @@ using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Events;
 using Fernhollow.Events.HolidayMines;
-using Fernhollow.Pieces.EventHouses;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Definitions;
+using Fernhollow.Pieces.EventHouses;
 using Fernhollow.Pieces.Mines;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Obstacles;
@@ -43,7 +43,7 @@ public sealed class HolidayDropFeedTests : IDisposable
     {
         board = new EventRulesBoard(services);
         var data = GameDataService.Current!;
-        var pieces = EventRulesBoard.Registered(PiecesDataManager.Current);
+        var pieces = EventRulesBoard.Registered(PiecesDataManager.Of(GameDataService.Current));
 
         // The builders give the holiday pieces their reactions only when the kind has a definition.
         pieces.LoadData([new PieceDef { Uid = "HLD2_RES" }, new PieceDef { Uid = "ER_2" }, new PieceDef { Uid = "H2_PR_A5", SpawnResources = new CurrencyPair("EventEnergy", 4) }, new PieceDef { Uid = "TEMP_2", SpawnResources = new CurrencyPair("Coins", 5) }]);

@@ -29,7 +29,7 @@ public sealed class HolidayIslandMineTests : IDisposable
     public HolidayIslandMineTests(ServicesFixture services)
     {
         board = new EventRulesBoard(services);
-        var pieces = EventRulesBoard.Registered(PiecesDataManager.Current);
+        var pieces = EventRulesBoard.Registered(PiecesDataManager.Of(GameDataService.Current));
         pieces.LoadData([new PieceDef { Uid = "ER_2", SpawnResources = new CurrencyPair(Currency.EventEnergy.Name, 3) }]);
         mines = EventRulesBoard.HolidayMines(
         [

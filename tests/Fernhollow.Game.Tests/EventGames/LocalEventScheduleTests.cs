@@ -1,7 +1,7 @@
 using Fernhollow.Data.RemoteConfig;
+using Fernhollow.Events;
 using Fernhollow.Events.Builder;
 using Fernhollow.Events.Schedule;
-using Fernhollow.Events;
 using Fernhollow.Framework.Startup.Steps;
 
 namespace Fernhollow.Game.Tests.EventGames;

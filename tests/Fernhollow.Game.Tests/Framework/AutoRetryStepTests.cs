@@ -1,7 +1,7 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Localization;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 
 namespace Fernhollow.Game.Tests.Framework;
 

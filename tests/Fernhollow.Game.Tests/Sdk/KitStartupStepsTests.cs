@@ -1,10 +1,10 @@
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
+using Fernhollow.Sdk;
 using Fernhollow.Sdk.Bridge;
 using Fernhollow.Sdk.Crash;
 using Fernhollow.Sdk.Desktop;
-using Fernhollow.Sdk;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Testing;
 

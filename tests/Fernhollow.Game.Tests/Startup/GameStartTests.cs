@@ -1,19 +1,19 @@
 using Fernhollow.Board;
-using Fernhollow.Data.Sound;
 using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework.Diagnostics;
-using Fernhollow.Framework.Startup.Steps;
-using Fernhollow.Framework.Startup;
 using Fernhollow.Framework;
-using Fernhollow.Online.DeepLinks;
+using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.SafeQueue;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui;
 using Fernhollow.VipIslands;
 
 namespace Fernhollow.Game.Tests.Startup;

@@ -1,17 +1,17 @@
 using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.RemoteConfig;
-using Fernhollow.Data;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Online;
 using Fernhollow.Online.Delivery;
 using Fernhollow.Sdk;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Hud;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Game.Tests.Startup;
 

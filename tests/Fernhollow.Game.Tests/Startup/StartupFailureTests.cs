@@ -1,11 +1,11 @@
 using Fernhollow.App;
 using Fernhollow.Engine.Diagnostics;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Shop.Iap;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Startup;
 

@@ -1,7 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;

@@ -1,11 +1,11 @@
 using System.Collections;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Localization;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Sdk.Desktop;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Ui;
 

@@ -1,10 +1,10 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
+using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
-using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Ui;
 

@@ -12,16 +12,16 @@ public class CrossFieldPieceBuffer : IECSComponent, IECSSerializeable
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private Dictionary<int, int> items = new();
-    private CrossFieldDataManager? context;
+    private CrossFieldDataManager? crossField;
 
     public int Guid => ComponentGuid;
 
     /// <summary>The live counts by piece type.</summary>
     public IReadOnlyDictionary<int, int> Items => items;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as CrossFieldDataManager;
+    public virtual void OnRegisterEntity(ECSEntity entity) => crossField = entity as CrossFieldDataManager;
 
-    public virtual void OnUnRegisterEntity(ECSEntity entity) => context = null;
+    public virtual void OnUnRegisterEntity(ECSEntity entity) => crossField = null;
 
     public void Load(CrossFieldPieceBufferSaveItem? save) => items = save?.Items ?? new Dictionary<int, int>();
 
@@ -198,5 +198,5 @@ public class CrossFieldPieceBuffer : IECSComponent, IECSSerializeable
         return false;
     }
 
-    private string? CurrentFieldName() => context?.Context?.UserProfile?.CurrentFieldName ?? GameFieldNames.GetCurrentFieldName();
+    private string? CurrentFieldName() => crossField?.Context?.UserProfile?.CurrentFieldName ?? GameFieldNames.GetCurrentFieldName();
 }

@@ -52,7 +52,7 @@ public class CrossFieldPieceBufferLogic : ECSComponentBase
             return;
         }
 
-        var anchor = MainWindowAnchor();
+        var anchor = MainWindowAnchor(board);
         renderer.AddAnimationToQueue(new JumpOutAirshipAnimation(anchor, reward, JumpOutDelay, delivered =>
         {
             // Pieces of these types may have joined the buffer meanwhile: take away exactly what arrived.
@@ -64,6 +64,6 @@ public class CrossFieldPieceBufferLogic : ECSComponentBase
         }));
     }
 
-    private static Engine.Scene.Transform? MainWindowAnchor() =>
-        UIService.Get?.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.ZooCanvasGroup?.Transform;
+    private static Engine.Scene.Transform? MainWindowAnchor(BoardController? board) =>
+        board?.Services.Windows.GetShowedView<UIMainWindowView>(UIWindowType.MainWindow)?.ZooCanvasGroup?.Transform;
 }

@@ -20,6 +20,7 @@ using Fernhollow.Events.HolidayMines;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.VipIslands;
@@ -44,6 +45,7 @@ public class FieldControllerComponent : ECSComponentBase
     private readonly List<BoardPosition> heldLandmarks = new();
     private readonly List<KeyValuePair<int, BoardPosition>> displaced = new();
     private BoardController? context;
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
@@ -55,8 +57,9 @@ public class FieldControllerComponent : ECSComponentBase
             return;
         }
 
+        services = context.Services;
         ClearManaFake();
-        var fieldDef = ProfileService.Current?.Field;
+        var fieldDef = services.Profile?.Field;
         LockCellsByLayout();
         FlyerOf(context)?.Locker?.Lock(context, true);
         context.Manipulator?.CameraManipulator?.CameraMove?.Lock(context, false);
@@ -65,7 +68,7 @@ public class FieldControllerComponent : ECSComponentBase
         {
             // The first builds saved a profile before they had a board: a field that holds not even its empty cells was
             // never played, and its island is built as a new player's, the rest of the profile kept.
-            EngineLog.Log($"[{nameof(FieldControllerComponent)}] => OnRegisterEntity: the field '{ProfileService.Current?.CurrentFieldName}' was saved empty, no island yet: it is built new");
+            EngineLog.Log($"[{nameof(FieldControllerComponent)}] => OnRegisterEntity: the field '{services.Profile?.CurrentFieldName}' was saved empty, no island yet: it is built new");
             saved = null;
         }
 
@@ -88,9 +91,9 @@ public class FieldControllerComponent : ECSComponentBase
 
     private FieldDataManager? FieldData => context?.GameData?.FieldManager;
 
-    private static void ClearManaFake()
+    private void ClearManaFake()
     {
-        var profile = ProfileService.Current;
+        var profile = services?.Profile;
         if (profile?.Purchases == null)
         {
             return;
@@ -471,7 +474,7 @@ public class FieldControllerComponent : ECSComponentBase
 
     private void CreateCustom()
     {
-        if (!string.Equals(ProfileService.Current?.CurrentFieldName, GameFieldNames.MAIN_FIELD_NAME, StringComparison.Ordinal))
+        if (!string.Equals(services?.Profile?.CurrentFieldName, GameFieldNames.MAIN_FIELD_NAME, StringComparison.Ordinal))
         {
             return;
         }

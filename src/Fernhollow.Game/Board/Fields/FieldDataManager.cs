@@ -3,14 +3,15 @@ using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Tables;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Board.Fields;
 
@@ -31,6 +32,8 @@ public class FieldDataManager : DataManagerComponent
         ContractResolver = ReflectionContractResolver.Shared,
         Converters = { new BoardPositionJsonConverter() },
     });
+
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
@@ -54,9 +57,11 @@ public class FieldDataManager : DataManagerComponent
     /// <summary>The field whose files were read last.</summary>
     public string? FieldName { get; private set; }
 
+    public override void Compose(GameDataManager data) => services = data.Services;
+
     public override void Reload()
     {
-        var name = CheckedFieldName(context?.UserProfile ?? ProfileService.Current);
+        var name = CheckedFieldName(context?.UserProfile ?? services?.Profile);
         FieldName = name;
         BoardPieces = new Dictionary<int, List<BoardPosition>>();
         IsLayoutLoaded = false;
@@ -141,7 +146,7 @@ public class FieldDataManager : DataManagerComponent
     private void LoadSettings(string name)
     {
         var objectName = name + SettingsSuffix;
-        var text = ContentService.Current.GetObjectByName(objectName) as string;
+        var text = services?.Content.GetObjectByName(objectName) as string;
         if (text == null)
         {
             Logger.LogError($"[{nameof(FieldDataManager)}] => Reload: config {objectName} not found in bundle");

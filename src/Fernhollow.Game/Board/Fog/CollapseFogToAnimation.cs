@@ -36,7 +36,7 @@ public class CollapseFogToAnimation : BoardAnimation
 
     public override void Animate(BoardRenderer context)
     {
-        ZPAudioService.Current?.Play(SoundId.FogOpen);
+        context.Context?.Services.Audio?.Play(SoundId.FogOpen);
         var sequence = Tweens.Sequence().SetId(animationUid);
         if (fogPieceView == null)
         {

@@ -26,7 +26,7 @@ public class CollapseMistToAction : IBoardAction
         if (PieceId != PieceType.None)
         {
             animation.CreatedPiece = board.CreatePieceFromType(PieceId);
-            animation.AnimationResource = AnimationOverrideDataService.Current?.FindAnimation(PieceId, static def => def.OnDestroyFromBoard);
+            animation.AnimationResource = board.Services.AnimationOverrides?.FindAnimation(PieceId, static def => def.OnDestroyFromBoard);
             logic.AddPieceToBoard(Position.X, Position.Y, animation.CreatedPiece);
         }
 

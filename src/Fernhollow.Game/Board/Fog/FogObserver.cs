@@ -7,6 +7,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Bubbles;
@@ -62,7 +63,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
 
     public bool IsLevelReached => storageItem != null && Def != null && storageItem.Amount >= Def.Level;
 
-    public bool IsPieceReached => Def != null && (Def.PieceId == -1 || ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(Def.PieceId) == true);
+    public bool IsPieceReached => Def != null && (Def.PieceId == -1 || Services?.Profile?.Field?.Pieces?.IsPieceBuilt(Def.PieceId) == true);
 
     public bool CanBeReached
     {
@@ -85,6 +86,8 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
 
     private FogsDataManager? Fogs => Context?.Context?.GameData?.FogsManager;
 
+    private GameServices? Services => Context?.Context?.Services;
+
     public override BoardPosition GetPointInMask(BoardPosition position, BoardPosition mask) => new(mask.X, mask.Y, position.Z);
 
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
@@ -101,8 +104,8 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
         if (context.ViewDefinition is { } viewDef)
         {
             viewDef.OnAddToBoard(position, context);
-            storageItem = ProfileService.Current?.GetStorageItem(GetResourceId());
-            ResourcesViewManager.Instance.RegisterView(this);
+            storageItem = Services?.Profile?.GetStorageItem(GetResourceId());
+            Services?.ResourcesView.RegisterView(this);
         }
 
         base.OnAddToBoard(position, context);
@@ -117,7 +120,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
             return;
         }
 
-        ResourcesViewManager.Instance.UnRegisterView(this);
+        Services?.ResourcesView.UnRegisterView(this);
         Fogs?.UpdateFogViews();
         Fogs?.UnregisterFogObserver(this);
     }
@@ -291,7 +294,7 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
                 FogObserver = this,
                 OnComplete = () =>
                 {
-                    ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+                    board.Services.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
                     if (board.RendererContext is { } renderer)
                     {
                         FogSectorsView.Rebuild(renderer);
@@ -305,9 +308,9 @@ public class FogObserver : MulticellularPieceBoardObserver, IResourceCarrierView
     private BoardPosition PieceCell => new(Key.X, Key.Y, BoardLayer.Piece.Layer);
 
     // A fog paid in full but not yet cleared when the game last quit is kept paid, so its Mana is not asked twice.
-    private static int RestoredPayment(FogDef def)
+    private int RestoredPayment(FogDef def)
     {
-        var saved = ProfileService.Current?.FogSave?.InprogressFogs;
+        var saved = Services?.Profile?.FogSave?.InprogressFogs;
         if (saved == null || def.Price == null)
         {
             return 0;

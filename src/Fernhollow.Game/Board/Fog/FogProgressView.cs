@@ -67,9 +67,9 @@ public class FogProgressView : UIBoardView
         {
             OnShow = () =>
             {
-                purchases.Follow(ShopService.Current);
+                purchases.Follow(BoardServices?.Shop);
                 OnPurchased(null, null);
-                UpdateFakeProgress(ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0);
+                UpdateFakeProgress(BoardServices?.Profile?.GetStorageItem(Currency.Mana.Name).Amount ?? 0);
             };
         }
     }
@@ -203,7 +203,7 @@ public class FogProgressView : UIBoardView
             return;
         }
 
-        var mana = ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0;
+        var mana = BoardServices?.Profile?.GetStorageItem(Currency.Mana.Name).Amount ?? 0;
         var bubble = piece.ViewDefinition?.AddView(ViewType.Bubble) as BubbleView;
         if (bubble is { IsShow: false })
         {

@@ -30,7 +30,7 @@ public class FogSectorsView
     public BoardRenderer? Context { get; set; }
 
     /// <summary>The outline shown now; none before the first and after its object went.</summary>
-    public static SceneObject? Current => fogSectors is { IsDestroyed: false } ? fogSectors : null;
+    public static SceneObject? Shown => fogSectors is { IsDestroyed: false } ? fogSectors : null;
 
     public void Init(BoardRenderer context) => Context = context;
 
@@ -50,9 +50,9 @@ public class FogSectorsView
     public void UpdateFogSectorsMesh()
     {
         // After a scene reload the old outline's object is gone: it counts as none, never faded.
-        var previous = Current;
-        var icons = IconService.Current;
+        var previous = Shown;
         var board = Context?.Context;
+        var icons = board?.Services.Icons;
         var boardDef = board?.BoardDef ?? throw new InvalidOperationException("no board");
         var fogs = board.GameData?.FogsManager;
         var line = SpriteOf(icons, LineIcon);

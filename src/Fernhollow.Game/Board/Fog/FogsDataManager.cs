@@ -4,6 +4,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Hints;
@@ -32,6 +33,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
     private FieldDataManager? fieldManager;
     private QuestsDataManager? questsManager;
     private PiecesDataManager? piecesManager;
+    private GameServices? services;
 
     private List<FogDef>? unlockedFogs;
     private string path = string.Empty;
@@ -44,6 +46,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
         fieldManager = data.FieldManager;
         questsManager = data.QuestsManager;
         piecesManager = data.PiecesManager;
+        services = data.Services;
     }
 
     [JsonProperty("Fogs")]
@@ -73,7 +76,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
         LoadedFogs = null;
         unlockedFogs = null;
         LastOpenFog = null;
-        var profile = context?.UserProfile ?? ProfileService.Current;
+        var profile = context?.UserProfile ?? services?.Profile;
         if (profile == null)
         {
             return;
@@ -91,7 +94,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
     /// <summary>Takes the read records: the sound ones by centre, cleared or visible as the profile says.</summary>
     public void Fill(List<FogDef> records)
     {
-        var profile = context?.UserProfile ?? ProfileService.Current;
+        var profile = context?.UserProfile ?? services?.Profile;
         var completed = profile?.FogSave?.CompleteFogIds ?? new List<string>();
         var lastId = completed.Count > 0 ? completed[^1] : string.Empty;
         var field = fieldManager;
@@ -221,7 +224,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
     /// <summary>Re-evaluates every fog piece; false when no view of the fog level was ever registered.</summary>
     public virtual bool UpdateFogViews()
     {
-        var views = ResourcesViewManager.Instance.GetViewsById(FogLevelId());
+        var views = services?.ResourcesView.GetViewsById(FogLevelId());
         if (views == null)
         {
             return false;
@@ -343,7 +346,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
 
         var zoo = CurrentFieldName == ZooField;
         SortStable(candidates, zoo ? static o => o.Def?.Level ?? 0 : static o => o.Def?.Price?.Amount ?? 0);
-        var profile = context?.UserProfile ?? ProfileService.Current;
+        var profile = context?.UserProfile ?? services?.Profile;
         int threshold = profile?.GetStorageItem(zoo ? ZooLevelCurrency : Currency.Mana.Name).Amount ?? 0;
         foreach (var observer in candidates)
         {
@@ -460,7 +463,7 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
         }
     }
 
-    private string? CurrentFieldName => (context?.UserProfile ?? ProfileService.Current)?.CurrentFieldName;
+    private string? CurrentFieldName => (context?.UserProfile ?? services?.Profile)?.CurrentFieldName;
 
     private List<FogObserver> VisibleObservers()
     {

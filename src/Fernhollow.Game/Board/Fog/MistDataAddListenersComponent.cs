@@ -13,6 +13,9 @@ public class MistDataAddListenersComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        (entity as BoardController)?.GameData?.MistsManager?.AddListener(ShopService.Current);
+        if (entity is BoardController board)
+        {
+            board.GameData?.MistsManager?.AddListener(board.Services.Shop);
+        }
     }
 }

@@ -53,7 +53,7 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
         }
 
         var saved = 0;
-        foreach (var item in ProfileService.Current?.Field?.Mists?.Items ?? new List<Fernhollow.Board.Fog.FogSaveItem>())
+        foreach (var item in Context?.Context?.Services.Profile?.Field?.Mists?.Items ?? new List<Fernhollow.Board.Fog.FogSaveItem>())
         {
             if (item.Uid == Def.Uid)
             {
@@ -169,7 +169,7 @@ public class MistPieceBoardObserver : PieceObserverComponentBase
                         board.TutorialLogic?.Update(board);
                     }
 
-                    ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+                    board.Services.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
                     UpdateBorderAt(board, new BoardPosition(cell.X, cell.Y + 1, cell.Z));
                     UpdateBorderAt(board, new BoardPosition(cell.X - 1, cell.Y, cell.Z));
                 },

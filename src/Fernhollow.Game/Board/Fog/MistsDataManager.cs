@@ -7,6 +7,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Newtonsoft.Json;
@@ -28,6 +29,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
     private FieldDataManager? fieldManager;
 
     private readonly LedgerSubscription purchases;
+    private GameServices? services;
     private string path = string.Empty;
     private bool optionalFile = true;
 
@@ -38,6 +40,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
     public override void Compose(GameDataManager data)
     {
         fieldManager = data.FieldManager;
+        services = data.Services;
     }
 
     [JsonProperty("Mists")]
@@ -59,7 +62,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
     public override void Reload()
     {
         Mists = null;
-        var profile = context?.UserProfile ?? ProfileService.Current;
+        var profile = context?.UserProfile ?? services?.Profile;
         CurrentCurrencyName = profile?.CurrentFieldName == FogsDataManager.ZooField ? ZooMistCurrency : MistCurrency;
         CurrentCurrency = Currency.GetCurrencyDef(CurrentCurrencyName);
         if (profile == null)
@@ -129,7 +132,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
             return;
         }
 
-        var stored = (context?.UserProfile ?? ProfileService.Current)?.GetStorageItem(CurrentCurrencyName);
+        var stored = (context?.UserProfile ?? services?.Profile)?.GetStorageItem(CurrentCurrencyName);
         if (stored == null)
         {
             return;
@@ -194,7 +197,7 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
             return null;
         }
 
-        int amount = (context?.UserProfile ?? ProfileService.Current)?.GetStorageItem(CurrentCurrencyName).Amount ?? 0;
+        int amount = (context?.UserProfile ?? services?.Profile)?.GetStorageItem(CurrentCurrencyName).Amount ?? 0;
         MistPieceBoardObserver? last = null;
         foreach (var mist in Mists)
         {

@@ -9,9 +9,9 @@ public abstract class AreaLockComponent : PieceObserverComponentBase
     /// <summary>The cells locked while the piece is on the board, in the rule's order.</summary>
     public List<BoardPosition> LockedCells { get; private set; } = new();
 
-    public override void OnAddToBoard(BoardPosition position, Piece? context = null)
+    public override void OnAddToBoard(BoardPosition position, Piece? piece = null)
     {
-        var logic = context?.Context?.BoardLogic;
+        var logic = piece?.Context?.BoardLogic;
         if (logic == null)
         {
             return;
@@ -29,7 +29,7 @@ public abstract class AreaLockComponent : PieceObserverComponentBase
         logic.LockCells(LockedCells, this);
     }
 
-    public override void OnRemoveFromBoard(BoardPosition position, Piece? context = null) => context?.Context?.BoardLogic?.UnlockCells(LockedCells, this);
+    public override void OnRemoveFromBoard(BoardPosition position, Piece? piece = null) => piece?.Context?.BoardLogic?.UnlockCells(LockedCells, this);
 
     /// <summary>The rule: the cells around the position to lock, whether or not they lie on the board.</summary>
     protected abstract IEnumerable<BoardPosition> CellsAround(BoardPosition position);

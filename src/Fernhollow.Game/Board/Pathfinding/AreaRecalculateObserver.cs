@@ -12,6 +12,6 @@ public class AreaRecalculateObserver : PieceObserverComponentBase
     public override int Guid => ComponentGuid;
 
     // From the piece's own cell, which for a piece over several cells is its anchor.
-    public override void OnRemoveFromBoard(BoardPosition position, Piece? context = null) =>
-        context?.Context?.AreaAccessController?.LocalRecalculate(context.CachedPosition);
+    public override void OnRemoveFromBoard(BoardPosition position, Piece? piece = null) =>
+        piece?.Context?.AreaAccessController?.LocalRecalculate(piece.CachedPosition);
 }

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Extensions;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud.Panels;
 
@@ -27,15 +28,19 @@ public class EmptyCellsFinderComponent : IECSComponent
     private readonly HashSet<BoardPosition> uncheckedPositions = new(BoardPositionComparer.Instance);
     private readonly List<BoardPosition> pendingOrder = new();
     private readonly List<BoardPosition> resultCollection = new();
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
 
     public virtual int Guid => ComponentGuid;
+
+    private BoardController? Board => boardLogic?.Context;
+
+    private GameServices? Services => Board?.Services;
 
     public HashSet<BoardPosition> Empty => empty;
 
     public int EmptyCount => empty.Count;
 
-    public virtual void OnRegisterEntity(ECSEntity entity) => context = entity as BoardLogicComponent;
+    public virtual void OnRegisterEntity(ECSEntity entity) => boardLogic = entity as BoardLogicComponent;
 
     public virtual void OnUnRegisterEntity(ECSEntity entity)
     {
@@ -44,7 +49,7 @@ public class EmptyCellsFinderComponent : IECSComponent
     /// <summary>Records the cell as free, only while the board reports nothing standing on it.</summary>
     public void AddEmpty(BoardPosition point)
     {
-        if (context != null && context.IsEmpty(point))
+        if (boardLogic != null && boardLogic.IsEmpty(point))
         {
             empty.Add(point);
         }
@@ -99,7 +104,7 @@ public class EmptyCellsFinderComponent : IECSComponent
     /// <summary>One piece goes to the cell below the point when that is free on the board; anything else to random near cells.</summary>
     public virtual bool CheckInFrontOrFindRandomNear(BoardPosition point, List<BoardPosition> field, int amount)
     {
-        if (empty.Count == 0 || context == null)
+        if (empty.Count == 0 || boardLogic == null)
         {
             return false;
         }
@@ -107,7 +112,7 @@ public class EmptyCellsFinderComponent : IECSComponent
         if (amount == 1)
         {
             var below = point.Down;
-            if (context.IsPointValid(below) && !context.IsLockedCell(below) && context.IsEmpty(below) && !field.Contains(below))
+            if (boardLogic.IsPointValid(below) && !boardLogic.IsLockedCell(below) && boardLogic.IsEmpty(below) && !field.Contains(below))
             {
                 field.Add(below);
             }
@@ -131,7 +136,7 @@ public class EmptyCellsFinderComponent : IECSComponent
     /// <summary>The board cell under a screen point, on the piece layer; the z argument is not used.</summary>
     public virtual BoardPosition VectorToBoardPosition(float x, float y, float z)
     {
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         var camera = def?.ViewCamera;
         if (def == null || camera == null)
         {
@@ -177,7 +182,7 @@ public class EmptyCellsFinderComponent : IECSComponent
         uncheckedPositions.Clear();
         pendingOrder.Clear();
         resultCollection.Clear();
-        var logic = context;
+        var logic = boardLogic;
         if (logic == null)
         {
             return resultCollection;
@@ -215,7 +220,7 @@ public class EmptyCellsFinderComponent : IECSComponent
     /// </summary>
     public virtual List<BoardPosition>? Find2x2Area(BoardPosition startAt)
     {
-        var logic = context;
+        var logic = boardLogic;
         if (logic == null)
         {
             return null;
@@ -296,7 +301,7 @@ public class EmptyCellsFinderComponent : IECSComponent
     }
 
     private void DebugMark(string template, BoardPosition cell, string text) =>
-        context?.Context?.RendererContext?.CreateBoardElementAt<Render.Views.DebugTextView>(template, cell)?.SetText(text);
+        Board?.RendererContext?.CreateBoardElementAt<Render.Views.DebugTextView>(template, cell)?.SetText(text);
 
     /// <summary>One piece of the type, placed beside a piece of its kind when one can be seen.</summary>
     public virtual bool FindRandomNearestSimilar(BoardPosition point, int id, List<BoardPosition> field) =>
@@ -350,7 +355,7 @@ public class EmptyCellsFinderComponent : IECSComponent
         var margin = PanelMargin();
         var width = UiScreen.Width;
         var height = UiScreen.Height;
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         var visible = new List<BoardPosition>();
         var invisible = new List<BoardPosition>();
         for (var i = 0; i < positions.Count; i++)
@@ -371,8 +376,8 @@ public class EmptyCellsFinderComponent : IECSComponent
     }
 
     // Without a scene no window is shown, and asking the window manager would make one.
-    private static float PanelMargin() =>
-        SceneWorld.Current != null && UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { } panel
+    private float PanelMargin() =>
+        SceneWorld.Current != null && Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow) is { } panel
             ? panel.GetSafeZoneHeightInScreenSpace() * PanelMarginFactor
             : 0f;
 
@@ -416,7 +421,7 @@ public class EmptyCellsFinderComponent : IECSComponent
             for (var i = 0; i < alsoFree.Count; i++)
             {
                 var cell = alsoFree[i];
-                if (!empty.Contains(cell) && (context == null || (context.IsPointValid(cell) && !context.IsLockedCell(cell))))
+                if (!empty.Contains(cell) && (boardLogic == null || (boardLogic.IsPointValid(cell) && !boardLogic.IsLockedCell(cell))))
                 {
                     near.Add(cell);
                 }
@@ -433,7 +438,7 @@ public class EmptyCellsFinderComponent : IECSComponent
         var cells = new List<BoardPosition>(empty.Count);
         foreach (var cell in empty)
         {
-            if (context == null || !context.IsLockedCell(cell))
+            if (boardLogic == null || !boardLogic.IsLockedCell(cell))
             {
                 cells.Add(cell);
             }
@@ -453,7 +458,7 @@ public class EmptyCellsFinderComponent : IECSComponent
     private void PlaceSimilar(BoardPosition point, int id, int amount, int chance, List<BoardPosition> result, List<BoardPosition> reserve)
     {
         var options = new List<BoardPosition>();
-        var owners = context?.PositionsCache?.GetUnlockedPiecePositionsByType(id);
+        var owners = boardLogic?.PositionsCache?.GetUnlockedPiecePositionsByType(id);
         if (owners != null)
         {
             for (var i = 0; i < owners.Count; i++)
@@ -465,7 +470,7 @@ public class EmptyCellsFinderComponent : IECSComponent
             }
         }
 
-        options.RemoveAll(cell => context != null && context.IsLockedCell(cell));
+        options.RemoveAll(cell => boardLogic != null && boardLogic.IsLockedCell(cell));
         if (options.Count == 0)
         {
             var taken = Math.Min(Math.Max(0, amount), reserve.Count);

@@ -5,6 +5,7 @@ using Fernhollow.Board.Render.Animation;
 using Fernhollow.Data;
 using Fernhollow.Events;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
@@ -417,15 +418,15 @@ public class PathfindLockerComponent : IECSComponent
                     IsMatch = false,
                     Positions = new List<BoardPosition> { cell },
                     To = cell,
-                    AnimationResourceSearch = DestroyFromBoardAnimation,
+                    AnimationResourceSearch = type => DestroyFromBoardAnimation(board.Services, type),
                 },
                 BoardActionMode.MultiMode,
                 0);
         }
     }
 
-    private static string? DestroyFromBoardAnimation(int pieceType) =>
-        AnimationOverrideDataService.Current?.FindAnimation(pieceType, static def => def.OnDestroyFromBoard);
+    private static string? DestroyFromBoardAnimation(GameServices services, int pieceType) =>
+        services.AnimationOverrides?.FindAnimation(pieceType, static def => def.OnDestroyFromBoard);
 
     private static HashSet<BoardPosition> CellsOf(Piece piece)
     {

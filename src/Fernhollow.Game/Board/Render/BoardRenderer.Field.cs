@@ -72,7 +72,7 @@ public partial class BoardRenderer
         var cells = new SceneObject(CellsObjectName, new Transform(), frame);
         var cellsRenderer = cells.AddComponent<MeshRenderer>();
         cellsRenderer.Mesh = mesh;
-        var material = new Material(Shader.Find(Shader.DefaultName) ?? Shader.Default, CellsObjectName) { MainTexture = CellsTexture(defs, Context?.GameData) };
+        var material = new Material(Shader.Find(Shader.DefaultName) ?? Shader.Default, CellsObjectName) { MainTexture = CellsTexture(defs, Context?.GameData, Context?.Services.Icons) };
         material.RenderQueue = CellsRenderQueue;
         cellsRenderer.SharedMaterial = material;
         cellsRenderer.SortingOrder = 0;
@@ -124,7 +124,7 @@ public partial class BoardRenderer
             return;
         }
 
-        var placer = new BorderPlacer(settings, field, def, new SceneObject(FieldBordersName).Transform);
+        var placer = new BorderPlacer(settings, field, def, new SceneObject(FieldBordersName).Transform, Context?.Services.Content);
         for (var x = 0; x < field.LayoutW; x++)
         {
             for (var y = field.LayoutH - 1; y >= 0; y--)
@@ -137,7 +137,7 @@ public partial class BoardRenderer
         }
     }
 
-    private static Texture? CellsTexture(OrderedDictionary<int, BoardTileDef> defs, GameDataManager? data)
+    private static Texture? CellsTexture(OrderedDictionary<int, BoardTileDef> defs, GameDataManager? data, IIconManager? icons)
     {
         foreach (var def in defs.Values)
         {
@@ -147,7 +147,7 @@ public partial class BoardRenderer
             }
 
             var id = BoardTiles.GetSpriteId(def.SpriteName, data);
-            var texture = IconService.Current?.GetSpriteById(id)?.Texture;
+            var texture = icons?.GetSpriteById(id)?.Texture;
             if (texture == null)
             {
                 Logger.LogError($"[{nameof(BoardRenderer)}] => GenerateField: no icon '{id}', the cells have no texture");
@@ -189,7 +189,7 @@ public partial class BoardRenderer
         }
 
         var objectName = name + suffix;
-        if (ContentService.Current.GetObjectByName(objectName) is Template template)
+        if (Context?.Services.Content.GetObjectByName(objectName) is Template template)
         {
             return template;
         }
@@ -218,10 +218,12 @@ public partial class BoardRenderer
         private readonly Transform root;
         private readonly Dictionary<string, List<string>>? addons;
         private readonly BorderAddonsRandom random;
+        private readonly ContentManager? content;
         private readonly OrderedDictionary<int, BoardTileDef> defs = BoardTiles.GetDefs();
 
-        public BorderPlacer(FieldSettings settings, FieldDataManager field, BoardDefinitionComponent board, Transform root)
+        public BorderPlacer(FieldSettings settings, FieldDataManager field, BoardDefinitionComponent board, Transform root, ContentManager? content)
         {
+            this.content = content;
             fieldName = settings.Name;
             this.field = field;
             this.board = board;
@@ -381,7 +383,7 @@ public partial class BoardRenderer
 
         private void Instantiate(string name, int x, int y)
         {
-            if (ContentService.Current.GetObjectByName(name) is not Template template || template.Instantiate(root) is not { } item)
+            if (content?.GetObjectByName(name) is not Template template || template.Instantiate(root) is not { } item)
             {
                 Logger.LogError("InstantiateItem: Prefab Not found: " + name);
                 return;

@@ -226,7 +226,7 @@ public partial class BoardRenderer
         }
 
         var resolved = Context?.GameData?.GetOverrideForResource(name) ?? name;
-        if (!pool.TemplateNameIds.ContainsKey(resolved) && ContentService.Current.GetObjectByName(resolved) is not Template)
+        if (!pool.TemplateNameIds.ContainsKey(resolved) && Context?.Services.Content.GetObjectByName(resolved) is not Template)
         {
             missingTemplates.Add(name);
             Logger.LogError(string.Format("[BoardRenderer] => CreateElement: no template {0}", name));

@@ -34,7 +34,7 @@ public class RendererCachedMaterialsComponent : IECSComponent
             return cached;
         }
 
-        var material = ContentService.Current.GetObjectByName(uid) as Material;
+        var material = Context?.Context?.Services.Content.GetObjectByName(uid) as Material;
         if (material == null)
         {
             LogMissing(uid);
@@ -64,7 +64,7 @@ public class RendererCachedMaterialsComponent : IECSComponent
             return null;
         }
 
-        if (ContentService.Current.GetObjectByName(uid) is not Material source)
+        if (Context?.Context?.Services.Content.GetObjectByName(uid) is not Material source)
         {
             LogMissing(uid);
             return null;

@@ -30,10 +30,12 @@ public class CellHintsComponent : IECSComponent
     private static readonly List<Type> dropLockers = new() { typeof(DragAndCheckMatchAction) };
 
     private readonly List<int> ids = new();
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
     private List<BoardElementView>? selectCells;
 
     public virtual int Guid => ComponentGuid;
+
+    private BoardController? Board => boardLogic?.Context;
 
     /// <summary>The part kinds the crystal booster looks for.</summary>
     public IReadOnlyList<int> Ids => ids;
@@ -43,9 +45,9 @@ public class CellHintsComponent : IECSComponent
 
     public virtual void OnRegisterEntity(ECSEntity entity)
     {
-        context = entity as BoardLogicComponent;
+        boardLogic = entity as BoardLogicComponent;
         ids.Clear();
-        var chains = context?.MatchDefinition;
+        var chains = boardLogic?.MatchDefinition;
         foreach (var id in PieceType.GetIdsByFilter(PieceTypeFilter.Multicellular | PieceTypeFilter.Workplace, PieceTypeFilter.Mine))
         {
             ids.Add(chains?.GetPrevious(id, false) ?? PieceType.None);
@@ -70,7 +72,7 @@ public class CellHintsComponent : IECSComponent
     {
         OnDragEnd();
         selectCells = new List<BoardElementView>();
-        var codex = context?.Context?.GameData?.CodexManager;
+        var codex = Board?.GameData?.CodexManager;
         foreach (var id in ids)
         {
             if (codex?.IsPieceUnlocked(id) == true)
@@ -89,7 +91,7 @@ public class CellHintsComponent : IECSComponent
             return;
         }
 
-        var renderer = context?.Context?.RendererContext;
+        var renderer = Board?.RendererContext;
         foreach (var cell in selectCells)
         {
             cell.SetCustomMaterial(BoardElementMaterialType.PiecesLowHighlightMaterial, false);
@@ -101,7 +103,7 @@ public class CellHintsComponent : IECSComponent
 
     public int GetLayerIndexBy(BoardPosition position)
     {
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         return BoardLayer.GetDefaultLayerIndexBy(position, def?.Width ?? 0, def?.Height ?? 0);
     }
 
@@ -164,7 +166,7 @@ public class CellHintsComponent : IECSComponent
     /// <summary>Scores every placement over every other piece of the kind and marks the cells of the best that do not overlap.</summary>
     protected virtual void FindVariants(BoardPosition boardPos, int pieceId, bool isMax)
     {
-        var logic = context;
+        var logic = boardLogic;
         if (logic?.MatchDefinition is not { } chains || logic.PositionsCache is not { } cache)
         {
             return;
@@ -262,7 +264,7 @@ public class CellHintsComponent : IECSComponent
 
     private void InitCell(BoardPosition cell)
     {
-        var marker = context?.Context?.RendererContext?.CreateBoardElementAt<BoardElementView>(BoardTouchTemplates.Cell, new BoardPosition(cell.X, cell.Y, BoardLayer.Default.Layer));
+        var marker = Board?.RendererContext?.CreateBoardElementAt<BoardElementView>(BoardTouchTemplates.Cell, new BoardPosition(cell.X, cell.Y, BoardLayer.Default.Layer));
         if (marker == null)
         {
             return;

@@ -28,7 +28,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     private int cachedPointerId = NoPointer;
     private int targetPieceId;
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
     private Vector3 lastRemoverWorldPosition;
     private BoardPosition lastRemoverBoardPosition = NoCell;
     private bool isActive;
@@ -42,6 +42,8 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     public override int Guid => ComponentGuid;
 
+    private BoardController? Board => boardLogic?.Context;
+
     /// <summary>True while a piece view follows the finger (and until its creation has run).</summary>
     public bool IsActive => isActive;
 
@@ -50,13 +52,13 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as BoardLogicComponent;
+        boardLogic = entity as BoardLogicComponent;
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
         base.OnUnRegisterEntity(entity);
-        context = null;
+        boardLogic = null;
     }
 
     public void RegisterOnFinishDragPiece(Action<int> handler) => OnFinishDragPiece += handler;
@@ -69,7 +71,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     public bool IsExecuteable() => cachedPointerId != NoPointer;
 
-    public object? GetDependency() => context;
+    public object? GetDependency() => boardLogic;
 
     /// <summary>Arms a drag of the kind for the finger; refused while a drag is active.</summary>
     public virtual bool Begin(int pointerId, int pieceId)
@@ -112,7 +114,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
             return;
         }
 
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         var camera = def?.ViewCamera;
         if (def == null || camera == null || dragableView == null)
         {
@@ -137,14 +139,14 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     /// <summary>The cell takes a dropped piece: a board cell, not locked, holding nothing.</summary>
     public bool IsValidPoint(BoardPosition boardPosition) =>
-        context != null && context.IsPointValid(boardPosition) && !context.IsLockedCell(boardPosition) && context.IsEmpty(boardPosition);
+        boardLogic != null && boardLogic.IsPointValid(boardPosition) && !boardLogic.IsLockedCell(boardPosition) && boardLogic.IsEmpty(boardPosition);
 
     public bool TryApplyAt(Vector3 worldPosition) => TryApplyAt(PieceCell(worldPosition));
 
     /// <summary>Queues the creation on a valid cell; its completion reports the piece and ends the drag, its failure only ends it.</summary>
     public virtual bool TryApplyAt(BoardPosition boardPosition)
     {
-        var board = context?.Context;
+        var board = Board;
         if (board?.ActionExecutor == null || !IsValidPoint(boardPosition))
         {
             return false;
@@ -185,7 +187,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
     /// <summary>None for kind -1 or a cell that shows a view already; else a still, untouchable view of the kind on the cell.</summary>
     public virtual PieceBoardElementView? CreateFakePieceAt(int pieceId, BoardPosition fakePosition)
     {
-        var renderer = context?.Context?.RendererContext;
+        var renderer = Board?.RendererContext;
         if (pieceId == -1 || renderer == null || renderer.GetElementAt(fakePosition) != null)
         {
             return null;
@@ -197,14 +199,14 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
     /// <summary>A still, untouchable view of the kind that belongs to no cell.</summary>
     public virtual PieceBoardElementView? CreateFakePieceOutsideOfBoard(int pieceId)
     {
-        var renderer = context?.Context?.RendererContext;
+        var renderer = Board?.RendererContext;
         return pieceId == -1 || renderer == null ? null : MakeFake(pieceId, renderer.CreateElementOutsideOfBoard(pieceId));
     }
 
     /// <summary>A piece and its view on the cell, sorted on layer 3 and shown as a valid drop.</summary>
     public virtual PieceBoardElementView? CreateFakePiece(int pieceId, BoardPosition fakePosition)
     {
-        var board = context?.Context;
+        var board = Board;
         if (board?.CreatePieceFromType(pieceId) is not { } piece || board.RendererContext?.CreatePieceAt(piece, fakePosition) is not { } view)
         {
             return null;
@@ -222,7 +224,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
     public PieceBoardElementView? CreateUICopy(int pieceId, Vector3 world, Vector2 scale, Engine.Ui.Canvas? canvas)
     {
         var copy = CreateFakePieceOutsideOfBoard(pieceId);
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         if (copy == null || def == null)
         {
             return copy;
@@ -264,7 +266,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     protected virtual void BeginDragInternal()
     {
-        var board = context?.Context;
+        var board = Board;
         lastRemoverBoardPosition = NoCell;
         isActive = true;
         if (board?.CreatePieceFromType(targetPieceId) is { } piece && board.RendererContext?.CreateElementOutsideOfBoard(targetPieceId) is PieceBoardElementView view)
@@ -280,7 +282,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
     // A view of no cell goes back to the pool directly, and its piece, never on the board, leaves the entities.
     private void Discard(PieceBoardElementView view)
     {
-        var renderer = context?.Context?.RendererContext;
+        var renderer = Board?.RendererContext;
         if (renderer?.RemoveElement(view, true) != null)
         {
             return;
@@ -300,7 +302,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     private PieceBoardElementView? MakeFake(int pieceId, BoardElementView? element)
     {
-        var board = context?.Context;
+        var board = Board;
         if (element is not PieceBoardElementView view || board?.RendererContext is not { } renderer || board.CreatePieceFromType(pieceId) is not { } piece)
         {
             return element as PieceBoardElementView;
@@ -333,7 +335,7 @@ public class DragAndDropPieceComponent : ECSEntity, IECSSystem
 
     private BoardPosition PieceCell(Vector3 world)
     {
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         return def == null ? NoCell : def.GetSectorPosition(world).SetZ(BoardLayer.Piece.Layer);
     }
 }

@@ -207,7 +207,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
             return cachedInventoryButton;
         }
 
-        cachedInventoryButton = Board.Actions.Animations.SendToUIWindowAnimation.GetInventoryButton();
+        cachedInventoryButton = Board.Actions.Animations.SendToUIWindowAnimation.GetInventoryButton(services?.Windows);
         return cachedInventoryButton;
     }
 

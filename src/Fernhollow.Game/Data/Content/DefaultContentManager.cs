@@ -1,9 +1,15 @@
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
+
 namespace Fernhollow.Data.Content;
 
 /// <summary>The content manager the game registers: it also searches the listed bundles, by the name's last part.</summary>
 public class DefaultContentManager : ContentManager
 {
     protected List<string> bundlesToSearch = ["res"];
+
+    /// <summary>The services whose asset bundles the manager searches, handed by the step that makes it; one made alone (a test's or the accessor's fallback) carries the game's composed services.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     public IReadOnlyList<string> BundlesToSearch => bundlesToSearch;
 
@@ -21,7 +27,7 @@ public class DefaultContentManager : ContentManager
 
     public override object? TryGetObjectFromBundle(string objectName)
     {
-        if (TQAssetBundleService.Current is not { } bundles)
+        if (Services.Bundles is not { } bundles)
         {
             return null;
         }
@@ -55,7 +61,7 @@ public class DefaultContentManager : ContentManager
     public virtual object? TryLoadAssetFromBundle(string objectName, string targetBundleName)
     {
         var bundle = ContentOverrides.ForResource(targetBundleName);
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         return manager != null && manager.IsBundleLoaded(bundle) ? manager.LoadAsset(bundle, objectName) : null;
     }
 }

@@ -18,7 +18,7 @@ public class DefaultSpriteManager : IconResourceManager
     }
 
     /// <summary>Icons the tables do not list yet (a field's tile sheet) are found in the loaded local bundles by name.</summary>
-    private static Sprite? FromLoadedBundles(string uid) => TQAssetBundleService.Current?.FindLoadedSprite(uid);
+    private Sprite? FromLoadedBundles(string uid) => Services.Bundles?.FindLoadedSprite(uid);
 
     public override Sprite? TryGetSpriteFromBundle(IconData iconData)
     {

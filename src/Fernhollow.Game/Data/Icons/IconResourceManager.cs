@@ -5,6 +5,8 @@ using Fernhollow.Data.Art;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Text;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Generated.Icons;
 using Fernhollow.Storage.Mappers;
 
@@ -22,6 +24,9 @@ public class IconResourceManager : IIconManager
 
     // Icons whose glyph a text may still ask for, with their registry position.
     private readonly Dictionary<string, int> pendingGlyphs = new(StringComparer.Ordinal);
+
+    /// <summary>The services the manager asks for content and bundles, handed by the step that makes it; one made alone (a test's) carries the game's composed services.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     /// <summary>The registry the manager holds (the very map of the icon tables after <see cref="LoadData"/>).</summary>
     public IDictionary<string, IconData> CachedIconsData => cachedIconsData;
@@ -119,7 +124,7 @@ public class IconResourceManager : IIconManager
     /// </summary>
     public virtual SpriteGlyph? ResolveTextGlyph(string name)
     {
-        if (!pendingGlyphs.Remove(name, out var index) || ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
+        if (!pendingGlyphs.Remove(name, out var index) || Services.Content.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
         {
             return null;
         }
@@ -161,7 +166,7 @@ public class IconResourceManager : IIconManager
     // Start-up only numbers the glyphs: making them all would paint nearly every drawing of the game.
     private void Generate(List<string>? targetAssetBundles, bool clearFallbacks)
     {
-        if (ContentService.Current.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
+        if (Services.Content.GetObjectByName(TextSpriteAsset.CommonName) is not TextSpriteAsset common)
         {
             Logger.LogError($"[IconManager] => GenerateTextSpriteAssets: no text sprite asset '{TextSpriteAsset.CommonName}'");
             return;

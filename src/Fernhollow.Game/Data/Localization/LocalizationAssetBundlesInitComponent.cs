@@ -10,7 +10,7 @@ public sealed class LocalizationAssetBundlesInitComponent : AsyncInitComponentBa
 
     public override float Progress => isCompleted ? 1f : progress;
 
-    public override void Execute() => new LocalizationBundlesHelper().LoadAsync(OnLoaded, value => progress = value);
+    public override void Execute() => new LocalizationBundlesHelper(Services).LoadAsync(OnLoaded, value => progress = value);
 
     private void OnLoaded(BundleLoadingResult result)
     {

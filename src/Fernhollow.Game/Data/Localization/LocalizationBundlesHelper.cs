@@ -1,5 +1,6 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Data.Localization;
 
@@ -17,9 +18,13 @@ public sealed class LocalizationBundlesHelper
         new("Korean", "KoreanSDF", "lang_korean"),
     ];
 
+    private readonly GameServices services;
     private Action<BundleLoadingResult>? onComplete;
     private Action<float>? onProgress;
     private LocalizationBundleDef? def;
+
+    /// <summary>A helper asks the bundles and the content of the services it is made with.</summary>
+    public LocalizationBundlesHelper(GameServices services) => this.services = services;
 
     public static string GetFontNameByLocalization(string? language) => defs.FirstOrDefault(d => d.Language == language)?.FontAssetName ?? DEFAULT_FONT_ASSET;
 
@@ -48,11 +53,11 @@ public sealed class LocalizationBundlesHelper
     }
 
     public bool IsNeedToLoadBundle(LocalizationBundleDef? bundleDef) =>
-        bundleDef != null && TQAssetBundleService.Current?.IsBundleLoaded(bundleDef.BundleName) != true;
+        bundleDef != null && services.Bundles?.IsBundleLoaded(bundleDef.BundleName) != true;
 
     public void LoadBundleAsync(string bundleName)
     {
-        var manager = TQAssetBundleService.Current;
+        var manager = services.Bundles;
         var data = manager?.GetBundleData(bundleName);
         if (manager == null || data == null)
         {
@@ -76,7 +81,7 @@ public sealed class LocalizationBundlesHelper
 
     public void AddBundleToSearch()
     {
-        if (def != null && ContentService.Current is DefaultContentManager content)
+        if (def != null && services.Content is DefaultContentManager content)
         {
             content.AddBundleToSearch(def.BundleName);
         }

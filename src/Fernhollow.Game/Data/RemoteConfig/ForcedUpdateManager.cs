@@ -6,6 +6,8 @@ using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Networking;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui.Windows;
 
@@ -25,10 +27,21 @@ public sealed class ForcedUpdateManager : ECSEntity
     private static DateTime? lastNotifyTime;
 
     private readonly ServerSideConfigListener listener;
+    private readonly GameServices services;
 
     static ForcedUpdateManager() => Framework.Services.TQServices.Enrol(static () => lastNotifyTime = null);
 
-    public ForcedUpdateManager() => listener = new ServerSideConfigListener(ForcedUpdateServerSideConfigLoader.ComponentGuid, Check);
+    // One made without a composer (a test's) carries the game's composed services.
+    public ForcedUpdateManager()
+        : this(GameComposition.Services)
+    {
+    }
+
+    public ForcedUpdateManager(GameServices services)
+    {
+        this.services = services;
+        listener = new ServerSideConfigListener(ForcedUpdateServerSideConfigLoader.ComponentGuid, Check, services);
+    }
 
     public override int Guid => ComponentGuid;
 
@@ -45,7 +58,7 @@ public sealed class ForcedUpdateManager : ECSEntity
     {
         try
         {
-            if (ServerSideConfigService.Current?.GetData<ForcedUpdateServerConfig>() is not { } config)
+            if (services.ServerConfigs?.GetData<ForcedUpdateServerConfig>() is not { } config)
             {
                 return;
             }
@@ -80,7 +93,7 @@ public sealed class ForcedUpdateManager : ECSEntity
             }
             else
             {
-                QueueService.Current?.RemoveAction(QUEUE_ID);
+                services.Queue?.RemoveAction(QUEUE_ID);
             }
         }
         catch (Exception exception) when (ServerSideConfigLoaderBase.IsDataFault(exception))
@@ -91,7 +104,7 @@ public sealed class ForcedUpdateManager : ECSEntity
 
     public void ScheduleMessage(bool force)
     {
-        if (QueueService.Current == null)
+        if (services.Queue == null)
         {
             Logger.LogError("[ForcedUpdateManager] => ScheduleMessage: Queue component is not initialized yet!");
             return;
@@ -103,10 +116,10 @@ public sealed class ForcedUpdateManager : ECSEntity
     public void OnDialogUpdateClick()
     {
         VisitStore();
-        QueueService.Current?.RemoveAction(QUEUE_ID);
+        services.Queue?.RemoveAction(QUEUE_ID);
     }
 
-    public void OnDialogCancelClick() => QueueService.Current?.RemoveAction(QUEUE_ID);
+    public void OnDialogCancelClick() => services.Queue?.RemoveAction(QUEUE_ID);
 
     /// <summary>Opens the store link of the settings; an empty or refused link logs one line and opens nothing.</summary>
     public static void VisitStore()

@@ -189,6 +189,6 @@ public class KillswitchDataManager : DataManagerEntity
     {
         LastOffFeatureIds = new List<string>(notActiveFeatures);
         UpdateTriggers();
-        SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? DefaultProfileBuilder.MainFieldName, false);
+        SceneService.Reload(context?.Services.Profile?.CurrentFieldName ?? DefaultProfileBuilder.MainFieldName, false);
     }
 }

@@ -1,5 +1,7 @@
 using Fernhollow.Framework;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Data.RemoteConfig;
 
@@ -10,10 +12,21 @@ public class KillswitchUpdateManager : DataManagerComponent
 
     private KillswitchDataManager? owner;
     private readonly ServerSideConfigListener listener;
+    private readonly GameServices services;
 
     public event Action<List<FeatureServerConfig>>? OnFeaturesOffStateUpdated;
 
-    public KillswitchUpdateManager() => listener = new ServerSideConfigListener(KillswitchServerSideConfigLoader.ComponentGuid, Check);
+    // One made without a composer (a test's) carries the game's composed services.
+    public KillswitchUpdateManager()
+        : this(GameComposition.Services)
+    {
+    }
+
+    public KillswitchUpdateManager(GameServices services)
+    {
+        this.services = services;
+        listener = new ServerSideConfigListener(KillswitchServerSideConfigLoader.ComponentGuid, Check, services);
+    }
 
     public override int Guid => ComponentGuid;
 
@@ -43,7 +56,7 @@ public class KillswitchUpdateManager : DataManagerComponent
 
     public List<FeatureServerConfig>? GetFeaturesOffState()
     {
-        var manager = ServerSideConfigService.Current;
+        var manager = services.ServerConfigs;
         if (manager?.GetData<List<FeatureServerConfig>>() is not { } received)
         {
             return null;

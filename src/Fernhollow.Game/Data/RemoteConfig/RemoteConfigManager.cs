@@ -1,5 +1,7 @@
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -12,9 +14,20 @@ public sealed class RemoteConfigManager : ECSEntity
 
     private readonly Dictionary<string, JToken> configs = new();
     private readonly ServerSideConfigListener listener;
+    private readonly GameServices services;
     private Action? onDataReceived;
 
-    public RemoteConfigManager() => listener = new ServerSideConfigListener(RemoteConfigServerSideConfigLoader.ComponentGuid, Check);
+    // One made without a composer (a test's) carries the game's composed services.
+    public RemoteConfigManager()
+        : this(GameComposition.Services)
+    {
+    }
+
+    public RemoteConfigManager(GameServices services)
+    {
+        this.services = services;
+        listener = new ServerSideConfigListener(RemoteConfigServerSideConfigLoader.ComponentGuid, Check, services);
+    }
 
     public override int Guid => ComponentGuid;
 
@@ -27,7 +40,7 @@ public sealed class RemoteConfigManager : ECSEntity
 
     public void Check()
     {
-        if (ServerSideConfigService.Current?.GetData<List<RemoteConfig>>() is not { } list)
+        if (services.ServerConfigs?.GetData<List<RemoteConfig>>() is not { } list)
         {
             return;
         }

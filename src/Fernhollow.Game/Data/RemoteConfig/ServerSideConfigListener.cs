@@ -1,3 +1,5 @@
+using Fernhollow.Framework.Services;
+
 namespace Fernhollow.Data.RemoteConfig;
 
 /// <summary>A consumer's subscription to one loader's arrivals: runs the consumer's check when that loader's records come.</summary>
@@ -5,10 +7,12 @@ public sealed class ServerSideConfigListener
 {
     private readonly int loaderGuid;
     private readonly Action check;
+    private readonly GameServices services;
     private ServerSideConfigsManager? subscribed;
 
-    public ServerSideConfigListener(int loaderGuid, Action check)
+    public ServerSideConfigListener(int loaderGuid, Action check, GameServices services)
     {
+        this.services = services;
         this.loaderGuid = loaderGuid;
         this.check = check;
     }
@@ -24,7 +28,7 @@ public sealed class ServerSideConfigListener
     public void Listen()
     {
         Stop();
-        subscribed = ServerSideConfigService.Current;
+        subscribed = services.ServerConfigs;
         if (subscribed != null)
         {
             subscribed.OnDataReceived += OnDataReceived;

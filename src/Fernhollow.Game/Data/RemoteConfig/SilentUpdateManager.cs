@@ -1,18 +1,19 @@
 using System.Globalization;
 using System.Text;
 using Fernhollow.Data.Localization;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Networking;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Windows;
 using Newtonsoft.Json;
-using Fernhollow.Engine.Assets;
 
 namespace Fernhollow.Data.RemoteConfig;
 
@@ -36,6 +37,7 @@ public class SilentUpdateManager : ECSEntity
     private static readonly JsonSerializerSettings ListSettings = new() { TypeNameHandling = TypeNameHandling.None, DateParseHandling = DateParseHandling.None, ContractResolver = ReflectionContractResolver.Shared };
 
     private readonly Preferences? store;
+    private readonly GameServices services;
     private readonly HashSet<string> removedThisRun = new(StringComparer.Ordinal);
     private PrefsFileSystem? prefsFileSystem;
     private AsyncTaskSeries<SilentUpdatePackage>? taskSeries;
@@ -43,7 +45,12 @@ public class SilentUpdateManager : ECSEntity
     private ServerSideConfigsManager? subscribed;
     private Action<bool>? onInitComplete;
 
-    public SilentUpdateManager(Preferences? store = null) => this.store = store;
+    // One made without services (a test's) carries the game's composed services.
+    public SilentUpdateManager(Preferences? store = null, GameServices? services = null)
+    {
+        this.store = store;
+        this.services = services ?? GameComposition.Services;
+    }
 
     public override int Guid => ComponentGuid;
 
@@ -108,7 +115,7 @@ public class SilentUpdateManager : ECSEntity
         }
 
         ApplyPendingPackages();
-        subscribed = ServerSideConfigService.Current;
+        subscribed = services.ServerConfigs;
         if (subscribed != null)
         {
             subscribed.OnDataReceived += OnDataReceived;
@@ -131,7 +138,7 @@ public class SilentUpdateManager : ECSEntity
             return;
         }
 
-        if (ServerSideConfigService.Current?.GetData<List<SilentUpdatePackage>>() is not { } announced)
+        if (services.ServerConfigs?.GetData<List<SilentUpdatePackage>>() is not { } announced)
         {
             return;
         }
@@ -180,7 +187,7 @@ public class SilentUpdateManager : ECSEntity
         {
             var message = "[SilentUpdateManager] => ApplyPendingPackages failed: " + exception.Message;
             Logger.LogError(message);
-            IncidentReportService.Current?.Send(message, true);
+            services.Incidents?.Send(message, true);
             foreach (var id in ids)
             {
                 RemovePackage(id);
@@ -191,8 +198,8 @@ public class SilentUpdateManager : ECSEntity
     /// <summary>After a long absence, once start-up is over, queues the install at a calm moment; a short one drops it.</summary>
     public void ApplyPendingUsingSafeQueue(long timeInBackground)
     {
-        var queue = QueueService.Current;
-        if (timeInBackground >= TIME_BEFORE_APPLY && AsyncInitService.Current?.IsAllComponentsInited() == true)
+        var queue = services.Queue;
+        if (timeInBackground >= TIME_BEFORE_APPLY && services.AsyncInit?.IsAllComponentsInited() == true)
         {
             if (GetPendingPackagesCount() > 0 && queue != null)
             {
@@ -287,7 +294,7 @@ public class SilentUpdateManager : ECSEntity
     /// </summary>
     public bool ReloadLanguageWhenTouched()
     {
-        if (LocalizationService.Current is not { } localization)
+        if (services.Localization is not { } localization)
         {
             return false;
         }
@@ -557,7 +564,7 @@ public class SilentUpdateManager : ECSEntity
             applied = true;
             ApplyPendingPackages();
             ReloadLanguageWhenTouched();
-            SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? "main", false);
+            SceneService.Reload(services.Profile?.CurrentFieldName ?? "main", false);
         }
 
         UIMessageWindowController.CreateMessage(

@@ -6,6 +6,7 @@ using Fernhollow.CloneBalloons;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Mappers;
 
@@ -32,8 +33,15 @@ public class CharactersDataManager : SequenceData, IDataLoader<List<CharacterDef
 
     private List<int> idsAll = new();
     private List<CharacterDef> defs = new();
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        base.Compose(data);
+        services = data.Services;
+    }
 
     /// <summary>"Character" + "_" + the character chest's abbreviation.</summary>
     public static string ChestKey => Currency.Character.Name + "_" + (PieceType.Parse(PieceType.CH_NPC) ?? nameof(PieceType.CH_NPC));
@@ -112,7 +120,7 @@ public class CharactersDataManager : SequenceData, IDataLoader<List<CharacterDef
             UpdateCurrentSequence(chests, CharactersChestWeights, i < count, chain);
         }
 
-        if (BoardService.Current?.FirstBoard == null || context?.MarketManager == null)
+        if (services?.Boards?.FirstBoard == null || context?.MarketManager == null)
         {
             return;
         }
@@ -177,12 +185,13 @@ public class CharactersDataManager : SequenceData, IDataLoader<List<CharacterDef
         GetSequence(ChestKey)?.Reinit(CharactersChestWeights);
         OnUpdateSequence?.Invoke();
         context?.FogsManager?.UpdateUnlockedStates();
-        if (context?.AdManager != null)
+        // The offer shown is dropped so the next one is drawn from the characters just unlocked.
+        if (context?.AdManager is { } ads)
         {
-            context.AdManager.Current = null;
+            ads.Current = null;
         }
 
-        var balloons = BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid);
+        var balloons = services?.Boards?.FirstBoard?.BoardLogic?.GetComponent<CloneBalloonLogicComponent>(CloneBalloonLogicComponent.ComponentGuid);
         if (balloons == null)
         {
             return;

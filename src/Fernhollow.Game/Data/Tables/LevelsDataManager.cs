@@ -1,12 +1,13 @@
-using Fernhollow.Quests.Tasks;
 using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Quests;
+using Fernhollow.Quests.Tasks;
 using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Data.Tables;
@@ -22,8 +23,15 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private bool outOfRangeLogged;
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
+
+    public override void Compose(GameDataManager data)
+    {
+        base.Compose(data);
+        services = data.Services;
+    }
 
     /// <summary>Every level sorted by index, each with its full tables; nothing until loaded.</summary>
     public List<LevelsDef>? Levels { get; private set; }
@@ -94,7 +102,7 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
     public List<ItemWeight> PieceWeights(int id)
     {
         var weights = Current?.PieceWeights ?? new List<ItemWeight>();
-        var modifier = BoardService.Current?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
+        var modifier = services?.Boards?.FirstBoard?.BoardLogic?.GameModificationLogic?.HolidayIslandAddSpecialDropGameModifier;
         return modifier != null ? modifier.ModifySeedWeightsToDisplay(id, weights) : weights;
     }
 
@@ -155,7 +163,7 @@ public class LevelsDataManager : SequenceData, IDataLoader<List<LevelsDef>>
         }
 
         // Queued, not performed: the quest change may come from inside a board step, and the replacement waits for the next.
-        BoardService.Current?.FirstBoard?.ActionExecutor?.AddAction(new ReplacePRAction(), BoardActionMode.MultiMode, 0);
+        services?.Boards?.FirstBoard?.ActionExecutor?.AddAction(new ReplacePRAction(), BoardActionMode.MultiMode, 0);
     }
 
     public override void Reload()

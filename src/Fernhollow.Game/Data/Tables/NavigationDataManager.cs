@@ -7,6 +7,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Events;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud;
@@ -50,6 +51,7 @@ public class NavigationDataManager : DataManagerComponent
 
     private OrderedDictionary<IslandNotificationGroup, List<InGameNotificationListener>>? notificationListeners;
     private string? currentField;
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
@@ -58,6 +60,7 @@ public class NavigationDataManager : DataManagerComponent
         crossFieldManager = data.CrossFieldManager;
         constantsManager = data.ConstantsManager;
         levelsManager = data.LevelsManager;
+        services = data.Services;
     }
 
     public static string AdjustFieldName(string name) =>
@@ -276,7 +279,7 @@ public class NavigationDataManager : DataManagerComponent
 
     /// <summary>The event games of the first board, in its order.</summary>
     protected virtual IEnumerable<EventGame> EventGames =>
-        BoardService.Current?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid)?.Events ?? [];
+        services?.Boards?.FirstBoard?.BoardLogic?.GetComponent<EventGamesLogicComponent>(EventGamesLogicComponent.ComponentGuid)?.Events ?? [];
 
     private CrossFieldPieceBuffer? Buffer => crossFieldManager?.CrossFieldPieceBuffer;
 

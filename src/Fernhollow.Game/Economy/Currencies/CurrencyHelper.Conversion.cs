@@ -141,5 +141,5 @@ public static partial class CurrencyHelper
         return sum > 0;
     }
 
-    private static PieceDef? PieceDefOf(int type) => PiecesDataManager.Current?.GetPieceDef(type);
+    private static PieceDef? PieceDefOf(int type) => PiecesDataManager.Of(GameDataService.Current)?.GetPieceDef(type);
 }

@@ -1,16 +1,16 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board;
-using Fernhollow.Data.Sound;
 using Fernhollow.Data;
+using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Exchange;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
-using Fernhollow.Pieces;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 

@@ -1,18 +1,18 @@
+using Fernhollow.Board;
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Fields;
-using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Data.Sound;
 using Fernhollow.Data.Tables;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Services;
+using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Pieces;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Windows;
 

@@ -1,8 +1,8 @@
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
-using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events.Hint;
+using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Widgets.Buttons;

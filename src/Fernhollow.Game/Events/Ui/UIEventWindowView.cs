@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fernhollow.Data.Localization;
-using Fernhollow.Data.Tables;
 using Fernhollow.Data.Sound;
+using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Fernhollow.Board;
 using Fernhollow.Data.Localization;
-using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Motion;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Events.Ui.Buttons;
 using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;

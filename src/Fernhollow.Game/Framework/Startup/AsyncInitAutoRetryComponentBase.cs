@@ -3,8 +3,8 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Startup.Steps;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Framework.Startup;
 
@@ -25,6 +26,9 @@ public abstract class AsyncInitComponentBase
 
     /// <summary>When the step completed, as a <see cref="Stopwatch"/> timestamp; 0 until then.</summary>
     public long CompletedAt { get; private set; }
+
+    /// <summary>The game's services, which the step and the managers it makes use; the graph's own composition unless set.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
 
     /// <summary>Extra arguments, or nothing.</summary>
     public Dictionary<string, object>? Options => options;

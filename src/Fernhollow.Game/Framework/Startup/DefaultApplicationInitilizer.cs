@@ -1,14 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Fernhollow.Analytics;
-using Fernhollow.Board.Render.Ground;
 using Fernhollow.Board;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data.Sound;
-using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Diagnostics;
@@ -22,18 +22,18 @@ using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup.Steps;
-using Fernhollow.Online.DeepLinks;
 using Fernhollow.Online;
+using Fernhollow.Online.DeepLinks;
 using Fernhollow.Pieces.Types;
-using Fernhollow.SafeQueue.GameState;
 using Fernhollow.SafeQueue;
+using Fernhollow.SafeQueue.GameState;
 using Fernhollow.Sdk;
 using Fernhollow.Shop.Ads;
 using Fernhollow.Shop.Iap;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Ui.Hud;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 
 namespace Fernhollow.Framework.Startup;
 

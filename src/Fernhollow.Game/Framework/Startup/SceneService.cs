@@ -1,11 +1,11 @@
 using Fernhollow.Analytics;
 using Fernhollow.Board.Fields;
 using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.RemoteConfig;
-using Fernhollow.Data;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.GameTime;

@@ -1,7 +1,7 @@
 using Fernhollow.Analytics;
+using Fernhollow.Data;
 using Fernhollow.Data.Content;
 using Fernhollow.Data.RemoteConfig;
-using Fernhollow.Data;
 using Fernhollow.Framework.GameTime;
 using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.SafeQueue;

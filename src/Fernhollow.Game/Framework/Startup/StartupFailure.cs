@@ -1,11 +1,11 @@
-using Fernhollow.Data.Localization;
 using Fernhollow.Data;
+using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup.Steps;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Framework.Startup;
 

@@ -113,16 +113,16 @@ public abstract class WorkplaceBubbleView : UIBoardView, IBoardEventListener
             var filter = PieceType.GetDefById(piece.PieceType).Filter;
             if (filter.HasFlag(PieceTypeFilter.Mine) && !filter.HasFlag(PieceTypeFilter.Fake))
             {
-                ZPAudioService.Current?.Play(SoundId.WorkerMine, false, -1);
+                BoardServices?.Audio?.Play(SoundId.WorkerMine, false, -1);
             }
             else if (filter.HasFlag(PieceTypeFilter.Obstacle) && (!ChopNeedsWorker || life.IsUseWorker))
             {
-                ZPAudioService.Current?.Play(SoundId.WorkerChop, false, -1);
+                BoardServices?.Audio?.Play(SoundId.WorkerChop, false, -1);
             }
             else if (filter.HasFlag(PieceTypeFilter.Obstacle) && Board.Fields.GameFieldNames.IsEventField())
             {
                 // An island tree cleared without a worker knocks lighter.
-                ZPAudioService.Current?.Play(SoundId.EventChop, false, -1);
+                BoardServices?.Audio?.Play(SoundId.EventChop, false, -1);
             }
         }
 

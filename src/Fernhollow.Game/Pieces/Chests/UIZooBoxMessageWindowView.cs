@@ -43,7 +43,7 @@ public class UIZooBoxMessageWindowView : UIGenericPopupWindowView
 
     private bool isOpen;
 
-    protected override void PlayShowSound() => Fernhollow.Data.Sound.ZPAudioService.Current?.Play(Fernhollow.Data.Sound.SoundId.BoxClick, false, -1);
+    protected override void PlayShowSound() => Services?.Audio?.Play(Fernhollow.Data.Sound.SoundId.BoxClick, false, -1);
 
     public override void OnViewShow()
     {

@@ -22,7 +22,7 @@ public class CachedPiecePositionComponent : IECSComponent, IPieceBoardObserver
     {
     }
 
-    public void OnAddToBoard(BoardPosition position, Piece? context = null)
+    public void OnAddToBoard(BoardPosition position, Piece? piece = null)
     {
         if (contextPiece == null)
         {
@@ -30,38 +30,38 @@ public class CachedPiecePositionComponent : IECSComponent, IPieceBoardObserver
         }
 
         contextPiece.CachedPosition = position;
-        AddPositionToDefaultCache(position, context);
+        AddPositionToDefaultCache(position, piece);
     }
 
-    public void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
+    public void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? piece = null)
     {
     }
 
-    public void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null)
+    public void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? piece = null)
     {
         if (contextPiece != null)
         {
             contextPiece.CachedPosition = to;
         }
 
-        if (context != null)
+        if (piece != null)
         {
-            RemovePositionFromDefaultCache(from, context);
-            AddPositionToDefaultCache(to, context);
+            RemovePositionFromDefaultCache(from, piece);
+            AddPositionToDefaultCache(to, piece);
         }
     }
 
-    public void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
+    public void OnRemoveFromBoard(BoardPosition position, Piece? piece = null)
     {
-        RemovePositionFromDefaultCache(position, context);
+        RemovePositionFromDefaultCache(position, piece);
         RemovePositionFromPathfindCache();
     }
 
     /// <summary>The covered cells stop being free, then the positions cache records the piece's type there.</summary>
-    public void AddPositionToDefaultCache(BoardPosition position, Piece? context) => UpdateDefaultCache(position, context, true);
+    public void AddPositionToDefaultCache(BoardPosition position, Piece? piece) => UpdateDefaultCache(position, piece, true);
 
     /// <summary>The covered cells are offered as free again, then the positions cache drops the piece's type there.</summary>
-    public void RemovePositionFromDefaultCache(BoardPosition position, Piece? context) => UpdateDefaultCache(position, context, false);
+    public void RemovePositionFromDefaultCache(BoardPosition position, Piece? piece) => UpdateDefaultCache(position, piece, false);
 
     public void RemovePositionFromPathfindCache()
     {
@@ -71,17 +71,17 @@ public class CachedPiecePositionComponent : IECSComponent, IPieceBoardObserver
         }
     }
 
-    private static void UpdateDefaultCache(BoardPosition position, Piece? context, bool added)
+    private static void UpdateDefaultCache(BoardPosition position, Piece? piece, bool added)
     {
-        var logic = context?.Context?.BoardLogic;
-        if (context == null || logic == null)
+        var logic = piece?.Context?.BoardLogic;
+        if (piece == null || logic == null)
         {
             return;
         }
 
         if (logic.EmptyCellsFinder is { } finder)
         {
-            var cells = context.Multicellular;
+            var cells = piece.Multicellular;
             if (cells == null)
             {
                 MarkCell(finder, position, added);
@@ -97,11 +97,11 @@ public class CachedPiecePositionComponent : IECSComponent, IPieceBoardObserver
 
         if (added)
         {
-            logic.PositionsCache?.AddPosition(context.PieceType, position);
+            logic.PositionsCache?.AddPosition(piece.PieceType, position);
         }
         else
         {
-            logic.PositionsCache?.RemovePosition(context.PieceType, position);
+            logic.PositionsCache?.RemovePosition(piece.PieceType, position);
         }
     }
 

@@ -29,7 +29,7 @@ public class ExternalPieceAnimationLogicComponent : ECSEntity
     private readonly HashSet<int> currentlyPlayingTypes = new();
     private readonly List<BoardPosition> targetKeys = new();
     private readonly List<Piece> pendingTargets = new();
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
     private Camera? mainCamera;
     private bool firstValidation = true;
 
@@ -53,14 +53,14 @@ public class ExternalPieceAnimationLogicComponent : ECSEntity
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        context = entity as BoardLogicComponent;
-        mainCamera = context?.Context?.BoardDef?.ViewCamera;
+        boardLogic = entity as BoardLogicComponent;
+        mainCamera = boardLogic?.Context?.BoardDef?.ViewCamera;
         Tweens.Sequence().AppendInterval(CHECK_INTERVAL).AppendCallback(Check).SetLoops(-1).SetId(this);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        context = null;
+        boardLogic = null;
         Tweens.Kill(this);
     }
 
@@ -187,7 +187,7 @@ public class ExternalPieceAnimationLogicComponent : ECSEntity
         for (var i = pendingTargets.Count - 1; i >= 0; i--)
         {
             var piece = pendingTargets[i];
-            if (!ReferenceEquals(context?.GetPieceAt(piece.CachedPosition), piece))
+            if (!ReferenceEquals(boardLogic?.GetPieceAt(piece.CachedPosition), piece))
             {
                 pendingTargets.RemoveAt(i);
             }
@@ -234,7 +234,7 @@ public class ExternalPieceAnimationLogicComponent : ECSEntity
             }
 
             if (!IsPointInViewPort(target.WorldPosition) || currentlyPlayingTypes.Contains(target.Piece.PieceType) ||
-                context == null || context.IsLockedCell(target.BoardPosition))
+                boardLogic == null || boardLogic.IsLockedCell(target.BoardPosition))
             {
                 continue;
             }
@@ -248,7 +248,7 @@ public class ExternalPieceAnimationLogicComponent : ECSEntity
     public void GetViewportBounds(out int x, out int y, out int w, out int h)
     {
         x = y = w = h = 0;
-        var def = context?.Context?.BoardDef;
+        var def = boardLogic?.Context?.BoardDef;
         if (mainCamera == null || def == null)
         {
             return;

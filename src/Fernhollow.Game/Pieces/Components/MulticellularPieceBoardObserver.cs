@@ -135,15 +135,15 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
         return cells;
     }
 
-    public virtual void OnAddToBoard(BoardPosition position, Piece? context = null)
+    public virtual void OnAddToBoard(BoardPosition position, Piece? piece = null)
     {
-        if (context == null)
+        if (piece == null)
         {
             return;
         }
 
         RealPosition = position;
-        var logic = context.Context?.BoardLogic;
+        var logic = piece.Context?.BoardLogic;
         if (Mask == null || logic == null)
         {
             return;
@@ -153,7 +153,7 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
         {
             var cell = GetPointInMask(position, Mask[i]);
             // Cells off the board or held by another piece are skipped; the anchor is already this piece's.
-            logic.AddPieceToBoardSilent(cell.X, cell.Y, context);
+            logic.AddPieceToBoardSilent(cell.X, cell.Y, piece);
             if (cell == RealPosition)
             {
                 ArrowPosition = Mask[i];
@@ -161,16 +161,16 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
         }
     }
 
-    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? context = null)
+    public virtual void OnMovedFromToStart(BoardPosition from, BoardPosition to, Piece? piece = null)
     {
     }
 
-    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? context = null) => RealPosition = to;
+    public virtual void OnMovedFromToFinish(BoardPosition from, BoardPosition to, Piece? piece = null) => RealPosition = to;
 
-    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? context = null)
+    public virtual void OnRemoveFromBoard(BoardPosition position, Piece? piece = null)
     {
-        var logic = context?.Context?.BoardLogic;
-        if (context == null || logic == null || position != RealPosition || Mask == null)
+        var logic = piece?.Context?.BoardLogic;
+        if (piece == null || logic == null || position != RealPosition || Mask == null)
         {
             return;
         }
@@ -179,7 +179,7 @@ public class MulticellularPieceBoardObserver : IECSComponent, IPieceBoardObserve
         {
             var cell = GetPointInMask(position, Mask[i]);
             // Only cells this piece holds: a mask cell another piece kept when this one arrived stays with it.
-            if (ReferenceEquals(logic.GetPieceAt(cell), context))
+            if (ReferenceEquals(logic.GetPieceAt(cell), piece))
             {
                 logic.RemovePieceFromBoardSilent(cell);
             }

@@ -5,6 +5,7 @@ using Fernhollow.Collections.Inventory;
 using Fernhollow.Data;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
@@ -24,6 +25,7 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
 
     private readonly object uiFadeId = new();
     private BoardController? context;
+    private GameServices? services;
     private bool isDecorationMode;
 
     public override int Guid => ComponentGuid;
@@ -33,6 +35,7 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
     public override void OnRegisterEntity(ECSEntity entity)
     {
         context = entity as BoardController ?? throw new InvalidOperationException($"{nameof(DecorationLogicComponent)} belongs on a board");
+        services = context.Services;
         context.BoardEvents?.AddListener(this, GameEventsCodes.OnDragStart);
     }
 
@@ -55,9 +58,9 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
 
     public virtual void CancelDecorationMode()
     {
-        if (isDecorationMode && UIService.Get?.IsWindowShowed(UIWindowType.InventoryWindow) == true)
+        if (isDecorationMode && services?.Windows is { } windows && windows.IsWindowShowed(UIWindowType.InventoryWindow))
         {
-            UIService.Get.CloseWindow(UIWindowType.InventoryWindow, true);
+            windows.CloseWindow(UIWindowType.InventoryWindow, true);
         }
     }
 
@@ -76,9 +79,9 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
     public virtual void ToggleFilterPieces(bool state, Func<int, bool> canDragAndDropPiece) =>
         DragAndDropLogicComponent.FilterPieces(context, this, state, canDragAndDropPiece, true);
 
-    public virtual void ToggleUI(bool state) => DragAndDropLogicComponent.FadeMainWindow(uiFadeId, state);
+    public virtual void ToggleUI(bool state) => DragAndDropLogicComponent.FadeMainWindow(services?.Windows, uiFadeId, state);
 
-    private static UIInventoryWindowModel? WindowModel => UIService.Get?.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow);
+    private UIInventoryWindowModel? WindowModel => services?.Windows.GetCachedModel<UIInventoryWindowModel>(UIWindowType.InventoryWindow);
 
     private static UIInventoryDecorationsModel? TabModel(UIInventoryWindowModel? window) =>
         window?.GetComponent<UIInventoryDecorationsModel>(UIInventoryDecorationsModel.ComponentGuid);
@@ -93,9 +96,9 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
 
         if (WindowModel is { } window)
         {
-            if (Open(window, position, piece) && !UIService.Get.IsWindowShowed(UIWindowType.InventoryWindow))
+            if (Open(window, position, piece) && services?.Windows is { } windows && !windows.IsWindowShowed(UIWindowType.InventoryWindow))
             {
-                UIService.Get.ShowWindow(UIWindowType.InventoryWindow);
+                windows.ShowWindow(UIWindowType.InventoryWindow);
                 MoveCameraHard(position, 1f);
             }
         }
@@ -226,7 +229,7 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
             owner.RunApplyAction(at, selected);
             owner.Reset(true);
             HideConfirm();
-            UIService.Get.CloseWindow(UIWindowType.InventoryWindow, true);
+            owner.services?.Windows.CloseWindow(UIWindowType.InventoryWindow, true);
         }
 
         private void OnCancel()
@@ -234,7 +237,7 @@ public class DecorationLogicComponent : ECSComponentBase, IBoardEventListener
             owner.RunResetAction(at, false);
             owner.Reset(true);
             HideConfirm();
-            UIService.Get.CloseWindow(UIWindowType.InventoryWindow, true);
+            owner.services?.Windows.CloseWindow(UIWindowType.InventoryWindow, true);
         }
 
         private void OnWindowClosed()

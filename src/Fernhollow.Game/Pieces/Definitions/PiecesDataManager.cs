@@ -52,9 +52,6 @@ public class PiecesDataManager : SequenceData, IDataLoader<List<PieceDef>>
         RegisterComponent(new PieceSpawnDataManager());
     }
 
-    /// <summary>The manager registered on the game data, or none.</summary>
-    public static PiecesDataManager? Current => Of(GameDataService.Current);
-
     /// <summary>The manager registered on the given game data, or none; looked up at each call, as the entity's managers may be replaced.</summary>
     public static PiecesDataManager? Of(GameDataManager? data) => data?.GetComponent<PiecesDataManager>(ComponentGuid);
 

@@ -127,7 +127,7 @@ public class PiecesMakingDataManager : PiecesDataSubManager
 
         var habitats = data.HabitatsManager;
         var constants = data.ConstantsManager;
-        if (habitats != null && constants != null && IsJackpot(data.UserProfile ?? ProfileService.Current, constants.FTUELegendaryJackpotCount, constants.LegendaryJackpotChance))
+        if (habitats != null && constants != null && IsJackpot(data.UserProfile ?? data.Services.Profile, constants.FTUELegendaryJackpotCount, constants.LegendaryJackpotChance))
         {
             var creatures = habitats.GetAvailableHabitatsForDropByRarity(PieceTypeRarity.Legendary).SelectMany(h => h).ToList();
             if (creatures.Count > 0)

@@ -144,7 +144,7 @@ public class PiecesMineDataManager : PiecesTemplateSubManager
 
     private void TakeLoops()
     {
-        var save = (context?.UserProfile ?? ProfileService.Current)?.Field?.Loops;
+        var save = (context?.UserProfile ?? context?.Services.Profile)?.Field?.Loops;
         if (save != null)
         {
             save.Items ??= new List<LoopSaveItem>(500);

@@ -71,14 +71,14 @@ public class PiecesReproductionDataManager : PiecesDataSubManager, IBoardFollowe
     /// <summary>The extra chain to hand out now: the open one until its last level is in the codex, else a new one, recorded; −1 when none.</summary>
     public virtual int GetExtraPieceId()
     {
-        var profile = Owner?.Context?.UserProfile ?? ProfileService.Current;
+        var data = Owner?.Context;
+        var profile = data?.UserProfile ?? data?.Services.Profile;
         if (profile == null)
         {
             return -1;
         }
 
         var save = profile.Field?.Pieces;
-        var data = Owner?.Context;
         if (save == null || data?.TutorialDataManager?.IsCompletedFirstOrder() != true)
         {
             return -1;

@@ -8,6 +8,7 @@ using Fernhollow.Pieces.Monuments;
 using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Pieces.EventHouses;
 
@@ -45,7 +46,7 @@ public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
             null,
             new TouchReactionDefinitionOpenWindowWithModel
             {
-                OnShow = (_, _) => ShowHint(windowKey),
+                OnShow = (_, tapped) => ShowHint(tapped.Context?.Services.Windows, windowKey),
                 IsValidPredicate = _ => !house.IsReachedMaxLevel(),
             },
             new TouchReactionDefinitionSpawnRewards { IsShowError = false });
@@ -76,9 +77,9 @@ public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
         return count;
     }
 
-    public static void ShowHint(string windowKey)
+    public static void ShowHint(TQUIManager? windows, string windowKey)
     {
-        if (UIService.Get.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is not { } hint)
+        if (windows?.GetCachedModel<UIEventHintWindowModel>(UIWindowType.EventHintWindow) is not { } hint)
         {
             return;
         }
@@ -86,6 +87,6 @@ public class HolidayEventHousePieceBuilder : MulticellularPieceBuilder
         hint.Title = LocalizationService.Get("window." + windowKey + ".house.hint.title", true);
         hint.Message = LocalizationService.Get("window." + windowKey + ".house.hint.message", true);
         hint.Image = windowKey + "House";
-        UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+        windows.ShowWindow(UIWindowType.EventHintWindow);
     }
 }

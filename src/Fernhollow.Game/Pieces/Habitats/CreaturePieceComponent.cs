@@ -5,6 +5,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Lives;
@@ -26,6 +27,7 @@ public class CreaturePieceComponent : ECSEntity
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
     private TimerComponent? timer;
+    private GameServices? services;
 
     public override int Guid => ComponentGuid;
 
@@ -40,6 +42,7 @@ public class CreaturePieceComponent : ECSEntity
     {
         base.OnRegisterEntity(entity);
         ContextPiece = entity as Piece;
+        services = ContextPiece?.Context?.Services;
         var index = ContextPiece == null ? -1 : ContextPiece.Context?.GameData?.MatchDefinition?.GetIndexInChain(ContextPiece.PieceType) ?? ContextPiece.IndexInChain;
         if (index >= 3)
         {
@@ -128,14 +131,14 @@ public class CreaturePieceComponent : ECSEntity
                 actor.OnTap(position, new System.Numerics.Vector2(world.X, world.Y));
             }
         });
-        ZPAudioService.Current?.Play(FeedSound, false, -1);
+        services?.Audio?.Play(FeedSound, false, -1);
         Analytics.Analytics.SendFeedsCreatureEvent(PieceType.Parse(piece.PieceType) ?? piece.PieceType.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The rest ended: back to normal, and hungry again at once while food outnumbers the hungry.</summary>
     public void AutoHungry()
     {
-        if (AsyncInitService.Current is { } init && !init.IsAllComponentsInited())
+        if (services?.AsyncInit is { } init && !init.IsAllComponentsInited())
         {
             return;
         }

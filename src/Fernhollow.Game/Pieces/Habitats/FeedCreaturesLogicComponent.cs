@@ -180,7 +180,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
             return;
         }
 
-        if (Ui.UIService.Get?.GetCachedModel<Ui.Windows.Rewards.UIAirShipRewardWindowModel>(Ui.UIWindowType.AirShipRewardWindow) is { } model)
+        if (board?.Context?.Services.Windows is { } windows && windows.GetCachedModel<Ui.Windows.Rewards.UIAirShipRewardWindowModel>(Ui.UIWindowType.AirShipRewardWindow) is { } model)
         {
             // The steps' currencies flew already: the window is handed their pieces only.
             var piecePairs = new List<CurrencyPair>();
@@ -194,7 +194,7 @@ public class FeedCreaturesLogicComponent : BoardLogicChildComponent, IBoardEvent
             model.Header = string.Empty;
             model.RewardsString = string.Empty;
             model.OnClose = null;
-            Ui.UIService.Get.ShowWindow(Ui.UIWindowType.AirShipRewardWindow);
+            windows.ShowWindow(Ui.UIWindowType.AirShipRewardWindow);
             return;
         }
 

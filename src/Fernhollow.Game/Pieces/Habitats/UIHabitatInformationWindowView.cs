@@ -103,7 +103,7 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
 
     public void CreatureInfoClick()
     {
-        if (Model is not UIHabitatInformationWindowModel model || UIService.Get?.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow) is not { } message)
+        if (Model is not UIHabitatInformationWindowModel model || Services?.Windows is not { } windows || windows.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow) is not { } message)
         {
             return;
         }
@@ -113,7 +113,7 @@ public class UIHabitatInformationWindowView : UIGenericPopupWindowView
         message.Message = model.CreatureHint;
         message.AcceptLabel = LocalizationService.Get("common.button.ok", "common.button.ok");
         message.OnAccept = static () => { };
-        UIService.Get.ShowWindow(UIWindowType.MessageWindow);
+        windows.ShowWindow(UIWindowType.MessageWindow);
     }
 
     // One element per step; the list starts at the chain's first creature.

@@ -89,7 +89,7 @@ public class UnlockHabitatWithChainsAction : IBoardAction
     private void QueueWindow(HabitatDef def, BoardController board, UnlockHabitatWithChainsAnimation animation) =>
         DefaultSafeQueueBuilder.BuildAndRun(WindowActionPrefix + def.Uid, SafeQueuePriority.DEFAULT, true, () =>
         {
-            if (UIService.Get?.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is not { } model)
+            if (board.Services.Windows.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is not { } model)
             {
                 board.RendererContext?.AddAnimationToQueue(animation);
                 return;
@@ -116,7 +116,7 @@ public class UnlockHabitatWithChainsAction : IBoardAction
             }
 
             model.OnCloseComplete = () => board.RendererContext?.AddAnimationToQueue(animation);
-            UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow);
+            board.Services.Windows.ShowWindow(UIWindowType.ItemUnlockedWindow);
             FlyCameraTo(board, animation);
         });
 

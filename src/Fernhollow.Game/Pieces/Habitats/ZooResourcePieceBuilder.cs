@@ -37,7 +37,7 @@ public class ZooResourcePieceBuilder : SimplePieceBuilder
             {
                 To = target.CachedPosition,
                 Positions = new List<BoardPosition> { from },
-                AnimationResourceSearch = _ => Engine.Assets.Templates.Exists(DestroyAnimation) ? DestroyAnimation : TouchReactionDefinitionCollectResource.DestroyAnimation(food.PieceType),
+                AnimationResourceSearch = _ => Engine.Assets.Templates.Exists(DestroyAnimation) ? DestroyAnimation : TouchReactionDefinitionCollectResource.DestroyAnimation(board.Services, food.PieceType),
             },
             BoardActionMode.MultiMode,
             0);

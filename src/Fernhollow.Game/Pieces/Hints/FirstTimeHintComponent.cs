@@ -55,7 +55,7 @@ public class FirstTimeHintComponent : ECSEntity, IBoardEventListener
             return;
         }
 
-        if (ignorePieces.Contains(id) || ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(id) == true)
+        if (ignorePieces.Contains(id) || Context?.Services.Profile?.Field?.Pieces?.IsPieceBuilt(id) == true)
         {
             return;
         }

@@ -33,7 +33,7 @@ public class HintCooldownComponent : ECSEntity
     {
         base.OnRegisterEntity(entity);
         board = entity as BoardController;
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(board?.Services.Shop);
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)

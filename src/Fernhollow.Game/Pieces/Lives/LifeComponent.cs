@@ -1,6 +1,7 @@
 using Fernhollow.Board;
 using Fernhollow.Board.Fields.SaveItems;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Components;
 
 namespace Fernhollow.Pieces.Lives;
@@ -15,6 +16,9 @@ public abstract class LifeComponent : ECSEntity, IPieceBoardObserver
 
     /// <summary>Steps done so far, 0..<see cref="HP"/>.</summary>
     protected int current;
+
+    // The services of the piece's board, taken when the life is attached to its piece.
+    protected GameServices? services;
 
     public override int Guid => ComponentGuid;
 
@@ -41,6 +45,7 @@ public abstract class LifeComponent : ECSEntity, IPieceBoardObserver
     {
         base.OnRegisterEntity(entity);
         Context = entity as Piece;
+        services = Context?.Context?.Services;
     }
 
     public void Damage(int damage)

@@ -77,7 +77,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
         var piece = Context;
-        if (piece != null && ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(piece.PieceType) != true)
+        if (piece != null && services?.Profile?.Field?.Pieces?.IsPieceBuilt(piece.PieceType) != true)
         {
             Analytics.Analytics.SendUpgradingWondersEvent(PieceType.Parse(piece.PieceType), 1);
         }
@@ -103,7 +103,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
         if (piece?.Multicellular != null && TimerCooldown != null && !notified)
         {
             notified = true;
-            LocalNotificationsService.Current?.RegisterNotifier(new Notifier(TimerCooldown, NotifyType.MonumentRefreshComplete));
+            services?.Notifications?.RegisterNotifier(new Notifier(TimerCooldown, NotifyType.MonumentRefreshComplete));
         }
     }
 
@@ -118,7 +118,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
         if (notified)
         {
             notified = false;
-            LocalNotificationsService.Current?.UnRegisterNotifier(TimerCooldown);
+            services?.Notifications?.UnRegisterNotifier(TimerCooldown);
         }
     }
 
@@ -177,7 +177,7 @@ public class MakingLifeComponent : WorkplaceLifeComponent
         Context == null ? new Dictionary<int, int>() : PiecesDataManager.Of(Context.Context?.GameData)?.MonumentManager?.GetRewards(Context.PieceType, Level) ?? new Dictionary<int, int>();
 
     /// <summary>A monument never ends; its rest ending is marked by a sound.</summary>
-    protected override void OnComplete() => ZPAudioService.Current?.Play(SoundId.CastleMagic, false, -1);
+    protected override void OnComplete() => services?.Audio?.Play(SoundId.CastleMagic, false, -1);
 
     protected override void OnSpawnCurrencyRewards(bool isComplete, Dictionary<int, int> droppedPieces)
     {

@@ -58,7 +58,7 @@ public class MineLifeComponent : WorkplaceLifeComponent
     public override LifeSaveItem? InitInSave(BoardPosition position)
     {
         Rewards?.InitInSave(position);
-        var item = ProfileService.Current?.Field?.Lives?.GetSave(position);
+        var item = services?.Profile?.Field?.Lives?.GetSave(position);
         if (item == null)
         {
             return null;

@@ -111,7 +111,7 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
         Context?.AddView(ViewType.ObstacleProgress);
         if (IsUseWorker && TimerWork != null)
         {
-            LocalNotificationsService.Current?.RegisterNotifier(new Notifier(TimerWork, NotifyType.RemoveObstacleComplete));
+            services?.Notifications?.RegisterNotifier(new Notifier(TimerWork, NotifyType.RemoveObstacleComplete));
         }
     }
 
@@ -120,14 +120,14 @@ public class ObstacleLifeComponent : WorkplaceLifeComponent
         base.OnRemoveFromBoard(position, context);
         if (IsUseWorker)
         {
-            LocalNotificationsService.Current?.UnRegisterNotifier(TimerWork);
+            services?.Notifications?.UnRegisterNotifier(TimerWork);
         }
     }
 
     public override LifeSaveItem? InitInSave(BoardPosition position)
     {
         Rewards?.InitInSave(position);
-        var item = ProfileService.Current?.Field?.Lives?.GetSave(position);
+        var item = services?.Profile?.Field?.Lives?.GetSave(position);
         if (item == null)
         {
             if (IsUseWorker)

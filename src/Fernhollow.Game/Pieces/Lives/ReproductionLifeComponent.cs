@@ -126,7 +126,7 @@ public class ReproductionLifeComponent : WorkplaceLifeComponent
     public override LifeSaveItem? InitInSave(BoardPosition position)
     {
         Rewards?.InitInSave(position);
-        var item = ProfileService.Current?.Field?.Lives?.GetSave(position);
+        var item = services?.Profile?.Field?.Lives?.GetSave(position);
         if (item != null)
         {
             current = Math.Min(HP - (item.IsStartCooldown ? 1 : 0), item.Step);

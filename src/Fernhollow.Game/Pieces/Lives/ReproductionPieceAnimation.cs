@@ -54,7 +54,7 @@ public class ReproductionPieceAnimation : BoardAnimation
                 .Append(transform.TweenScale(scale, 0.1f).SetEase(Ease.OutBack));
         }
 
-        ZPAudioService.Current?.Play(DropSound, false, -1);
+        context.Context?.Services.Audio?.Play(DropSound, false, -1);
         if (def != null)
         {
             var start = StartPosition ?? def.GetPiecePosition(From.X, From.Y);

@@ -133,7 +133,7 @@ public abstract class WorkplaceLifeComponent : LifeComponent, ILockerComponent
     public virtual LifeSaveItem? InitInSave(BoardPosition position)
     {
         Rewards?.InitInSave(position);
-        var item = ProfileService.Current?.Field?.Lives?.GetSave(position);
+        var item = services?.Profile?.Field?.Lives?.GetSave(position);
         if (item == null)
         {
             return null;
@@ -302,7 +302,7 @@ public abstract class WorkplaceLifeComponent : LifeComponent, ILockerComponent
     {
     }
 
-    public virtual void PlaySoundOnEnd() => ZPAudioService.Current?.Play(SoundId.WorkerFinish, false, -1);
+    public virtual void PlaySoundOnEnd() => services?.Audio?.Play(SoundId.WorkerFinish, false, -1);
 
     /// <summary>The work timer started, or a restored life has no running timer.</summary>
     protected virtual void OnTimerStart()

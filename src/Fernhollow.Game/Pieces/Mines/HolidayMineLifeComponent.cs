@@ -178,7 +178,7 @@ public class HolidayMineLifeComponent : WorkplaceLifeComponent
     {
         Rewards?.ShowBubble();
         ChangeTimerView(false);
-        ZPAudioService.Current?.Play(SoundId.CastleMagic, false, -1);
+        services?.Audio?.Play(SoundId.CastleMagic, false, -1);
         SaveHolidayMine();
     }
 

@@ -23,11 +23,11 @@ public class CanUpgradePieceComponent : PieceObserverComponentBase
 
     public virtual int GetUpgradePoints(int buildingType) => upgradeDef.GetValueOrDefault(buildingType);
 
-    public override void OnAddToBoard(BoardPosition position, Piece? context = null)
+    public override void OnAddToBoard(BoardPosition position, Piece? piece = null)
     {
-        if (context?.Context?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid) is { } monuments)
+        if (piece?.Context?.BoardLogic?.GetComponent<MonumentLogicComponent>(MonumentLogicComponent.ComponentGuid) is { } monuments)
         {
-            upgradeDef = monuments.GetUpgradeDefForPiece(context.PieceType);
+            upgradeDef = monuments.GetUpgradeDefForPiece(piece.PieceType);
         }
     }
 }

@@ -54,7 +54,7 @@ public class HintForUpgradeableBuildingsComponent : PieceObserverComponentBase
     {
         if (queuedId != null)
         {
-            QueueService.Current?.RemoveAction(queuedId);
+            Context?.Context?.Services.Queue?.RemoveAction(queuedId);
             Tweens.Kill(queuedId);
             queuedId = null;
         }

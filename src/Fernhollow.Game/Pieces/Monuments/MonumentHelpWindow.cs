@@ -11,7 +11,7 @@ public static class MonumentHelpWindow
     /// <summary>Opens the help for the monument after <paramref name="pedestalType"/>; <paramref name="isHintAirship"/> while the pedestal still rides an airship.</summary>
     public static void Show(Fernhollow.Data.GameDataManager? data, int pedestalType, bool isHintAirship = false)
     {
-        if (UIService.Get.CreateDynamicModel(Fernhollow.Ui.Framework.WindowType.MonumentHelpWindow) is not { } model)
+        if (data?.Services.Windows is not { } windows || windows.CreateDynamicModel(Fernhollow.Ui.Framework.WindowType.MonumentHelpWindow) is not { } model)
         {
             return;
         }
@@ -22,6 +22,6 @@ public static class MonumentHelpWindow
         info.Model = new UIDynamicHelpMonumentInfoModel { IsHintAirship = isHintAirship, MonumentPieceId = monument };
         model.AddElement(info);
         model.Padding = new RectOffset(-36f, -36f, -36f, -36f);
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+        windows.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 }

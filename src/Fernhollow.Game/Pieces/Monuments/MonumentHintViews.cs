@@ -167,7 +167,7 @@ public class UIDynamicHelpMonumentInfoView : MonumentHintElementView
         }
 
         isClick = true;
-        UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
+        Services?.Windows.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
     }
 
     /// <summary>The codex, at the monument's chain.</summary>

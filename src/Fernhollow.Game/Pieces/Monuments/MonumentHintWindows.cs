@@ -16,7 +16,7 @@ public static class MonumentHintWindows
     /// <summary>The chain that feeds the monument, how to feed it, and the points of each piece.</summary>
     public static void ShowUpgradeHint(Piece monument)
     {
-        if (UIService.Get.CreateDynamicModel(WindowType.MonumentUpgradeHint) is not { } model)
+        if (monument.Context?.Services.Windows is not { } windows || windows.CreateDynamicModel(WindowType.MonumentUpgradeHint) is not { } model)
         {
             return;
         }
@@ -29,13 +29,13 @@ public static class MonumentHintWindows
         var scroll = DynamicWindowElementBuilder.CreateElement(UpgradeScrollHintTemplate, 3);
         scroll.Model = new UIDynamicUpgradeMonumentScrollHintModel { MonumentPiece = monument };
         model.AddElement(scroll);
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+        windows.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 
     /// <summary>Every level's creatures, the levels reached lit.</summary>
     public static void ShowZooHint(Piece monument)
     {
-        if (UIService.Get.CreateDynamicModel(WindowType.MonumentUpgradeZooHint) is not { } model)
+        if (monument.Context?.Services.Windows is not { } windows || windows.CreateDynamicModel(WindowType.MonumentUpgradeZooHint) is not { } model)
         {
             return;
         }
@@ -44,7 +44,7 @@ public static class MonumentHintWindows
         var zoo = DynamicWindowElementBuilder.CreateElement(ZooHintTemplate, 1);
         zoo.Model = new UIDynamicUpgradeMonumentZooHintModel { CreatureRewardsByLevel = CreatureRewardsByLevel(monument) };
         model.AddElement(zoo);
-        UIService.Get.ShowWindow(UIWindowType.DynamicGeneratedWindow);
+        windows.ShowWindow(UIWindowType.DynamicGeneratedWindow);
     }
 
     /// <summary>Levels 0 … maximum with their creatures, counted from 1, active up to the monument's level.</summary>

@@ -21,19 +21,19 @@ public class MonumentLogicComponent : ECSComponentBase
 
     public override int Guid => ComponentGuid;
 
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
 
-    private BoardLogicComponent? Logic => context;
+    private BoardLogicComponent? Logic => boardLogic;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as BoardLogicComponent;
+        boardLogic = entity as BoardLogicComponent;
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
-        context = null;
+        boardLogic = null;
         base.OnUnRegisterEntity(entity);
     }
 
@@ -41,7 +41,7 @@ public class MonumentLogicComponent : ECSComponentBase
     public Dictionary<int, int> GetUpgradeDefForPiece(int pieceType)
     {
         var map = new Dictionary<int, int>();
-        var def = PiecesDataManager.Of(context?.Context?.GameData)?.GetPieceDef(pieceType);
+        var def = PiecesDataManager.Of(boardLogic?.Context?.GameData)?.GetPieceDef(pieceType);
         if (def?.UpgradePoints is not { } points)
         {
             return map;
@@ -116,7 +116,7 @@ public class MonumentLogicComponent : ECSComponentBase
             return false;
         }
 
-        if (context?.Context?.RendererContext?.GetElementAt(positions[0]) is not PieceBoardElementView view)
+        if (boardLogic?.Context?.RendererContext?.GetElementAt(positions[0]) is not PieceBoardElementView view)
         {
             return false;
         }

@@ -73,7 +73,7 @@ public class PieceForMonumentPieceBuilder : SimplePieceBuilder
                 Positions = new List<BoardPosition> { from },
                 MonumentPodiumPosition = building.CachedPosition,
                 Points = piece.CanUpgradePiece?.GetUpgradePoints(target.PieceType) ?? 0,
-                AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation,
+                AnimationResourceSearch = type => TouchReactionDefinitionCollectResource.DestroyAnimation(piece.Context?.Services, type),
                 Context = board,
             },
             BoardActionMode.MultiMode,

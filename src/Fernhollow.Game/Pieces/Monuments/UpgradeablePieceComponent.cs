@@ -46,7 +46,7 @@ public class UpgradeablePieceComponent : PieceObserverComponentBase
     /// </summary>
     public virtual void ManualInit(BoardPosition position, Piece piece)
     {
-        var save = ProfileService.Current?.Field?.Pieces?.GetUpgradeableSave(position);
+        var save = piece.Context?.Services.Profile?.Field?.Pieces?.GetUpgradeableSave(position);
         if (customLevelsDef != null)
         {
             levelsDef = customLevelsDef;

@@ -67,12 +67,12 @@ public class SellExtraPieceBuilder : SimplePieceBuilder
         AddResourceView.Show(position, reward, -0.3f);
         if (reward.Currency == Currency.Coins.Name || reward.Currency == Currency.Crystals.Name)
         {
-            ZPAudioService.Current?.Play(TouchReactionDefinitionCollectResource.CurrencySound, false, -1);
+            piece.Context?.Services.Audio?.Play(TouchReactionDefinitionCollectResource.CurrencySound, false, -1);
         }
 
         var at = piece.CachedPosition;
         piece.Context?.ActionExecutor?.AddAction(
-            new CollapsePieceToAction { To = at, Positions = new List<BoardPosition> { at }, AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation },
+            new CollapsePieceToAction { To = at, Positions = new List<BoardPosition> { at }, AnimationResourceSearch = type => TouchReactionDefinitionCollectResource.DestroyAnimation(piece.Context?.Services, type) },
             BoardActionMode.MultiMode,
             0);
     }

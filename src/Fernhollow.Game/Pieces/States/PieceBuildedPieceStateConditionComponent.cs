@@ -10,7 +10,8 @@ public class PieceBuildedPieceStateConditionComponent : PieceStateConditionCompo
 
     public int WaitForPiece { get; set; } = PieceType.None;
 
-    private BoardController? Board => context?.Context?.Context?.Context;
+    // The transition belongs to a building state, which belongs to the piece on the board.
+    private BoardController? Board => transition?.Context?.Context?.Context;
 
     public override bool IsReady() => Board?.BoardLogic?.PositionsCache?.GetCountByType(WaitForPiece) > 0;
 
@@ -25,7 +26,7 @@ public class PieceBuildedPieceStateConditionComponent : PieceStateConditionCompo
     public void OnBoardEvent(int code, object? payload)
     {
         if (code == GameEventsCodes.AddPieceToBoard && payload is int type && type == WaitForPiece
-            && context?.Context is PieceStateWithConditionsComponent owner)
+            && transition?.Context is PieceStateWithConditionsComponent owner)
         {
             owner.TryTransitions();
         }

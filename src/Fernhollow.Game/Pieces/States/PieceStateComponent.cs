@@ -58,6 +58,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     protected int duration;
     protected IBoardAction? cachedActionForCompleteState;
     protected Piece? thisContext;
+    protected GameServices? services;
     private BuildingState state;
 
     static PieceStateComponent() => TQServices.Enrol(static () => missingDefinitionsLogged.Clear());
@@ -126,6 +127,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     {
         base.OnRegisterEntity(entity);
         thisContext = entity as Piece;
+        services = thisContext?.Context?.Services;
         // Only a one-cell build may be cancelled.
         Timer.IsCanceled = thisContext?.Multicellular == null;
         RegisterComponent(Timer);
@@ -195,7 +197,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     {
         Subscribe(true);
         RegisterNotifier();
-        var save = ProfileService.Current?.Field?.Buildings?.GetSave(position);
+        var save = services?.Profile?.Field?.Buildings?.GetSave(position);
         if (save != null && !Enum.IsDefined(save.State))
         {
             Logger.LogError($"[{nameof(PieceStateComponent)}] => OnAddToBoard: saved state {(int)save.State} at {position} is not a building state, it starts as {StartState}");
@@ -264,7 +266,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     {
         if (IsFake)
         {
-            LocalNotificationsService.Current?.UnRegisterNotifier(Timer);
+            services?.Notifications?.UnRegisterNotifier(Timer);
         }
 
         Subscribe(false);
@@ -381,7 +383,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     public virtual void OnStart()
     {
         var view = thisContext?.ViewDefinition?.AddView(ViewType.BoardTimer) as BoardTimerView;
-        ZPAudioService.Current?.Play(SoundId.WorkerBuild, false, -1);
+        services?.Audio?.Play(SoundId.WorkerBuild, false, -1);
         if (view != null)
         {
             view.SetTimer(Timer);
@@ -461,7 +463,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     {
         if (IsFake && thisContext != null)
         {
-            LocalNotificationsService.Current?.RegisterNotifier(new Notifier(Timer, GetNotifyType(PieceType.GetDefById(thisContext.PieceType))));
+            services?.Notifications?.RegisterNotifier(new Notifier(Timer, GetNotifyType(PieceType.GetDefById(thisContext.PieceType))));
         }
     }
 
@@ -477,7 +479,7 @@ public class PieceStateComponent : ECSEntity, IPieceBoardObserver
     {
         if (thisContext != null && EndSound(PieceType.GetDefById(thisContext.PieceType).Filter) is { } sound)
         {
-            ZPAudioService.Current?.Play(sound, false, -1);
+            services?.Audio?.Play(sound, false, -1);
         }
     }
 

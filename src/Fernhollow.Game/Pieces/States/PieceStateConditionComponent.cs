@@ -8,11 +8,11 @@ public abstract class PieceStateConditionComponent : ECSComponentBase
 {
     public static readonly int ComponentGuid = ECSManager.GetNextGuid();
 
-    protected PieceStateTransitionComponent? context;
+    protected PieceStateTransitionComponent? transition;
 
     public override int Guid => ComponentGuid;
 
-    public override void OnRegisterEntity(ECSEntity entity) => context = entity as PieceStateTransitionComponent;
+    public override void OnRegisterEntity(ECSEntity entity) => transition = entity as PieceStateTransitionComponent;
 
     public abstract bool IsReady();
 

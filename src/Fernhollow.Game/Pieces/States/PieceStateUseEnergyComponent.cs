@@ -38,7 +38,7 @@ public class PieceStateUseEnergyComponent : PieceStateComponent
     {
         Subscribe(true);
         RegisterNotifier();
-        var save = ProfileService.Current?.Field?.Buildings?.GetSave(position);
+        var save = services?.Profile?.Field?.Buildings?.GetSave(position);
         if (save == null)
         {
             State = StartState;

@@ -50,7 +50,7 @@ public class TouchReactionConditionCharacter : TouchReactionConditionComponent
         var finder = piece.Context?.BoardLogic?.GetComponent<EmptyCellsFinderComponent>(EmptyCellsFinderComponent.ComponentGuid);
         if (finder != null && finder.CheckFreeSpaceNearPositionHard(position, order.GetAmountOfResult()))
         {
-            ZPAudioService.Current?.Play(SoundId.OrderClaim, false, 1);
+            piece.Context?.Services.Audio?.Play(SoundId.OrderClaim, false, 1);
             piece.GetComponent<CustomerComponent>(CustomerComponent.ComponentGuid)!.GetReward(IsRushFavourite(piece, order));
         }
         else

@@ -29,6 +29,7 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
     public override bool Check(BoardPosition position, Piece piece)
     {
         var data = piece.Context?.GameData;
+        var services = piece.Context?.Services;
         var fog = data?.FogsManager?.GetDefinition(new BoardPosition(position.X, position.Y, 0));
         if (fog == null)
         {
@@ -46,7 +47,7 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
             return false;
         }
 
-        if (fog.PieceId != -1 && ProfileService.Current?.Field?.Pieces?.IsPieceBuilt(fog.PieceId) != true)
+        if (fog.PieceId != -1 && services?.Profile?.Field?.Pieces?.IsPieceBuilt(fog.PieceId) != true)
         {
             var uid = PieceType.Parse(fog.PieceId) ?? fog.PieceId.ToString();
             var hero = data?.CharactersManager?.LockedCharacters.Contains(fog.PieceId) == true;
@@ -62,9 +63,9 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
             return false;
         }
 
-        if (fog.Price is { } price && (ProfileService.Current?.GetStorageItem(Currency.Mana.Name).Amount ?? 0) < price.Amount)
+        if (fog.Price is { } price && (services?.Profile?.GetStorageItem(Currency.Mana.Name).Amount ?? 0) < price.Amount)
         {
-            ZPAudioService.Current?.Play(SoundId.FogManaHint, false, -1);
+            services?.Audio?.Play(SoundId.FogManaHint, false, -1);
             if (ShowManaHint != null)
             {
                 ShowManaHint();

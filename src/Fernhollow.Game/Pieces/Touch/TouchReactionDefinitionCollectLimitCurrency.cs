@@ -63,7 +63,7 @@ public class TouchReactionDefinitionCollectLimitCurrency : TouchReactionDefiniti
             {
                 To = position,
                 Positions = new List<BoardPosition> { position },
-                AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation,
+                AnimationResourceSearch = type => TouchReactionDefinitionCollectResource.DestroyAnimation(piece.Context?.Services, type),
             },
             BoardActionMode.MultiMode,
             0);

@@ -5,6 +5,7 @@ using Fernhollow.Board.Render.Animation;
 using Fernhollow.Data.Sound;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Assets;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Types;
 
@@ -30,7 +31,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
             Analytics.Analytics.SendPurchase(AnalyticsLocation, PieceType.Parse(piece.PieceType) ?? piece.PieceType.ToString(), null, new List<CurrencyPair> { pair }, null, false);
             if (pair.Currency == Currency.Coins.Name || pair.Currency == Currency.Crystals.Name)
             {
-                ZPAudioService.Current?.Play(CurrencySound, false, -1);
+                board?.Services.Audio?.Play(CurrencySound, false, -1);
             }
         }
         else
@@ -39,7 +40,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
             CurrencyHelper.Purchase(new CurrencyPair(name, 1));
             board?.BoardLogic?.PieceFlyer?.FlyToTarget(piece.PieceType, 1, position, Currency.Order.Name, false, () => OnResourceFlyComplete(piece));
             board?.GameData?.OrdersManager?.UpdateOrders();
-            ZPAudioService.Current?.Play(IngredientsSound, false, -1);
+            board?.Services.Audio?.Play(IngredientsSound, false, -1);
         }
 
         board?.BoardEvents?.RaiseEvent(GameEventsCodes.ClosePieceUI, position);
@@ -48,7 +49,7 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
             {
                 To = position,
                 Positions = new List<BoardPosition> { position },
-                AnimationResourceSearch = DestroyAnimation,
+                AnimationResourceSearch = type => DestroyAnimation(board.Services, type),
             },
             BoardActionMode.MultiMode,
             0);
@@ -64,6 +65,6 @@ public class TouchReactionDefinitionCollectResource : TouchReactionDefinitionCom
     /// The destroy override of a piece type, for the actions these definitions queue; one no template is authored for
     /// is left out, so the piece shrinks away as usual instead of logging a missing template.
     /// </summary>
-    public static string? DestroyAnimation(int pieceType) =>
-        AnimationOverrideDataService.Current?.FindAnimation(pieceType, static def => def.OnDestroyFromBoard) is { } name && Templates.Exists(name) ? name : null;
+    public static string? DestroyAnimation(GameServices? services, int pieceType) =>
+        services?.AnimationOverrides?.FindAnimation(pieceType, static def => def.OnDestroyFromBoard) is { } name && Templates.Exists(name) ? name : null;
 }

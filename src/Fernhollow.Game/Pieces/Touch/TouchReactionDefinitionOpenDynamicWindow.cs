@@ -13,7 +13,7 @@ public class TouchReactionDefinitionOpenDynamicWindow : TouchReactionDefinitionC
     public override bool Make(BoardPosition position, Piece piece)
     {
         CreateWindow?.Invoke();
-        TQUIManager.Instance.ShowWindow(WindowName);
+        piece.Context?.Services.Windows.ShowWindow(WindowName);
         return true;
     }
 }

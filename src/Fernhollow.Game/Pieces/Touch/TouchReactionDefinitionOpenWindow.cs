@@ -11,7 +11,7 @@ public class TouchReactionDefinitionOpenWindow : TouchReactionDefinitionComponen
 
     public override bool Make(BoardPosition position, Piece piece)
     {
-        TQUIManager.Instance.ShowWindow(WindowType);
+        piece.Context?.Services.Windows.ShowWindow(WindowType);
         return true;
     }
 }

@@ -57,7 +57,7 @@ public class TouchReactionDefinitionSeasonalEvent : TouchReactionDefinitionCompo
         }
 
         board?.ActionExecutor?.AddAction(
-            new CollapsePieceToAction { To = at, Positions = new List<BoardPosition> { at }, AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation },
+            new CollapsePieceToAction { To = at, Positions = new List<BoardPosition> { at }, AnimationResourceSearch = type => TouchReactionDefinitionCollectResource.DestroyAnimation(piece.Context?.Services, type) },
             BoardActionMode.MultiMode,
             0);
         Analytics.Analytics.SendSeasonalConvertEvent(piece.PieceType);

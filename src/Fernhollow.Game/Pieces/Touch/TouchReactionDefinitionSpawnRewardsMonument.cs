@@ -37,12 +37,13 @@ public class TouchReactionDefinitionSpawnRewardsMonument : TouchReactionDefiniti
             }
         }
 
-        var claimed = ProfileService.Current?.GetStorageItem(Currency.ClaimMonumentReward.Name).Amount.Value ?? 0;
+        var services = piece.Context?.Services;
+        var claimed = services?.Profile?.GetStorageItem(Currency.ClaimMonumentReward.Name).Amount.Value ?? 0;
         var jackpotCount = piece.Context?.GameData?.ConstantsManager?.FTUELegendaryJackpotCount ?? int.MaxValue;
         if (legendary != -1 && claimed >= jackpotCount && store != null)
         {
-            var model = UIService.Get.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow);
-            if (model != null)
+            var windows = services?.Windows;
+            if (windows?.GetCachedModel<UIItemUnlockedWindowModel>(UIWindowType.ItemUnlockedWindow) is { } model)
             {
                 model.Title = LocalizationService.Get(JackpotKey, JackpotKey);
                 model.Message = string.Empty;
@@ -57,7 +58,7 @@ public class TouchReactionDefinitionSpawnRewardsMonument : TouchReactionDefiniti
                         CurrencyHelper.Purchase(Currency.ClaimMonumentReward.Name, 1);
                     }
                 };
-                UIService.Get.ShowWindow(UIWindowType.ItemUnlockedWindow);
+                windows.ShowWindow(UIWindowType.ItemUnlockedWindow);
                 return true;
             }
         }

@@ -30,7 +30,7 @@ public class TouchReactionDefinitionSpawnShop : TouchReactionDefinitionComponent
                 From = position,
                 Piece = Reward,
                 Positions = cells,
-                AnimationResourceSearch = static type => AnimationOverrideDataService.Current?.FindAnimation(type, static def => def.OnPurchaseSpawn),
+                AnimationResourceSearch = type => board.Services.AnimationOverrides?.FindAnimation(type, static def => def.OnPurchaseSpawn),
                 OnComplete = () => (piece.ActorView as CharacterPieceView)?.StartRewardAnimation(),
             },
             BoardActionMode.MultiMode,

@@ -38,7 +38,7 @@ public class TouchReactionDefinitionUpgradeEventHouse : TouchReactionDefinitionC
                 Positions = new List<BoardPosition> { position },
                 EventHousePosition = houses[0],
                 Points = points,
-                AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation,
+                AnimationResourceSearch = type => TouchReactionDefinitionCollectResource.DestroyAnimation(piece.Context?.Services, type),
                 OnCompleteLevelUp = OnCompleteLevelUp,
                 OnComplete = OnComplete,
                 UseViewPosition = UseViewPosition,

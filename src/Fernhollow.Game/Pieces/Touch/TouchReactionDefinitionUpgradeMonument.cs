@@ -51,7 +51,7 @@ public class TouchReactionDefinitionUpgradeMonument : TouchReactionDefinitionCom
                 Positions = new List<BoardPosition> { position },
                 MonumentPodiumPosition = target,
                 Points = points,
-                AnimationResourceSearch = TouchReactionDefinitionCollectResource.DestroyAnimation,
+                AnimationResourceSearch = type => TouchReactionDefinitionCollectResource.DestroyAnimation(piece.Context?.Services, type),
                 Context = piece.Context,
             },
             BoardActionMode.MultiMode,

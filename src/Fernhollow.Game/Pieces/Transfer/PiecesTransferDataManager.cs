@@ -7,6 +7,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Profiles;
@@ -29,6 +30,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
     private KillswitchDataManager? killswitchDataManager;
 
     private BoardController? board;
+    private GameServices? services;
 
     private PierData pierData = new();
     private PieceTransferSlot? cachedSelectedSlotDef;
@@ -44,6 +46,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
     {
         constantsManager = data.ConstantsManager;
         killswitchDataManager = data.KillswitchDataManager;
+        services = data.Services;
     }
 
     /// <summary>The board these rules read, handed over at composition; none before and after it.</summary>
@@ -203,7 +206,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
         }
 
         SetPierCondition(PierCondition.ShipDispatched);
-        UIService.Get.CloseWindow(UIWindowType.PiecesTransferWindow, true);
+        services?.Windows.CloseWindow(UIWindowType.PiecesTransferWindow, true);
         pierData.TargetFieldName = pierData.SenderFieldName == GameFieldNames.MAIN_FIELD_NAME
             ? GameFieldNames.MAIN2_FIELD_NAME
             : GameFieldNames.MAIN_FIELD_NAME;
@@ -223,7 +226,7 @@ public class PiecesTransferDataManager : DataManagerComponent, IBoardFollower, I
 
             ChangeCapacity(GetIncrementSize());
             SlotPurchaseDialogs.OpenBuyDoneDialog(GetIncrementSize());
-            ZPAudioService.Current?.Play(SoundId.BuyMarket, false, 1);
+            services?.Audio?.Play(SoundId.BuyMarket, false, 1);
         });
 
     public int GetIncrementSize() => Constants?.PiecesTransferInventoryIncrementSize ?? 0;

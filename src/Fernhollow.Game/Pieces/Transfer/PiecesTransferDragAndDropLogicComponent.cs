@@ -6,6 +6,7 @@ using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Pieces.Transfer;
@@ -36,8 +37,11 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
     /// <summary>True while the window is open and this field may load the ship.</summary>
     public bool State => activeState && Manager?.IsActiveDrag == true;
 
-    public static UIPiecesTransferWindowView? PiecesTransferWindowView =>
-        UIService.Get?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
+    public UIPiecesTransferWindowView? PiecesTransferWindowView => ShownWindowView(services?.Windows);
+
+    /// <summary>The hold window while the window manager shows it.</summary>
+    public static UIPiecesTransferWindowView? ShownWindowView(TQUIManager? windows) =>
+        windows?.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow);
 
     private PiecesTransferDataManager? Manager => context?.GameData?.PiecesTransferManager;
 
@@ -93,7 +97,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
             if (isInRectArea)
             {
                 Manager?.OpenFullsSlotsDialog();
-                ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+                services?.Audio?.Play(SoundId.InventoryRefused, false, 1);
             }
 
             ToState(TransferState.Disable);
@@ -146,7 +150,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
                 Positions = new List<BoardPosition> { cell },
                 OnCompleteActionExecution = () =>
                 {
-                    ZPAudioService.Current?.Play(SoundId.InventoryAdded, false, 1);
+                    services?.Audio?.Play(SoundId.InventoryAdded, false, 1);
                     Manager?.AddPiece(type);
                     PiecesTransferWindowView?.SetStateWindow(PiecesTransferWindowState.Done);
                     PiecesTransferWindowView?.UpdateSlots();

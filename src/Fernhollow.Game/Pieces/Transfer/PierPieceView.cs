@@ -120,7 +120,7 @@ public class PierPieceView : PieceBoardElementView
 
         OnTapCallback?.Invoke();
         Tweens.Kill(this);
-        Fernhollow.Data.Sound.ZPAudioService.Current?.Stop(ObjectReleaseSound);
+        Services?.Audio?.Stop(ObjectReleaseSound);
         PlayTapSound();
         if (GetActiveView() is { } active)
         {

@@ -28,6 +28,8 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
 
     private PiecesTransferDataManager? Manager => piece?.Context?.GameData?.PiecesTransferManager;
 
+    private TQUIManager? Windows => piece?.Context?.Services.Windows;
+
     public override bool Make(BoardPosition position, Piece piece)
     {
         this.piece = piece;
@@ -62,12 +64,13 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
 
     public void ShowDeliveryPopup(PiecesTransferDataManager manager)
     {
-        if (UIService.Get.IsWindowShowed(UIWindowType.PiecesTransferWindow))
+        // Asked of the hold's own game data: the popup also opens with no pier tapped.
+        if (manager.Context?.Services.Windows is not { } windows || windows.IsWindowShowed(UIWindowType.PiecesTransferWindow))
         {
             return;
         }
 
-        if (UIService.Get.GetCachedModel<UIPiecesTransferWindowModel>(UIWindowType.PiecesTransferWindow) is { } model)
+        if (windows.GetCachedModel<UIPiecesTransferWindowModel>(UIWindowType.PiecesTransferWindow) is { } model)
         {
             var sender = manager.SenderFieldName;
             model.IsActiveMode = string.IsNullOrEmpty(sender) || sender == manager.CurrentFieldName;
@@ -83,7 +86,7 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
             logic.PiecesTransferMode = true;
         }
 
-        if (UIService.Get.ShowWindow(UIWindowType.PiecesTransferWindow) == null && logic != null)
+        if (windows.ShowWindow(UIWindowType.PiecesTransferWindow) == null && logic != null)
         {
             logic.PiecesTransferMode = false;
         }
@@ -171,14 +174,14 @@ public class TouchReactionDefinitionPier : TouchReactionDefinitionComponent
             OnClickEvent = () =>
             {
                 pier?.DropPiecesFromPier();
-                UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
+                Windows?.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
             },
         };
         var cancel = new UIDynamicButtonContent
         {
             LabelText = Loc("common.button.cancel"),
             ButtonType = DynamicButtonType.Cancel,
-            OnClickEvent = static () => UIService.Get.CloseWindow(UIWindowType.DynamicGeneratedWindow, true),
+            OnClickEvent = () => Windows?.CloseWindow(UIWindowType.DynamicGeneratedWindow, true),
         };
         NonCachedWindowHelper.Show<UIDynamicGeneratedWindowModel>(
             UIWindowType.DynamicGeneratedWindow,

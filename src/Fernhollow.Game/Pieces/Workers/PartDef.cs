@@ -20,7 +20,7 @@ public class PartDef
 
     private readonly List<List<BoardPosition>> seconds = new();
     private int id = PieceType.None;
-    private PartPiecesLogicComponent? context;
+    private PartPiecesLogicComponent? partPieces;
 
     public BoardPosition Key { get; private set; }
 
@@ -68,12 +68,12 @@ public class PartDef
         }
     }
 
-    private BoardLogicComponent? Logic => context?.Context?.BoardLogic;
+    private BoardLogicComponent? Logic => partPieces?.Context?.BoardLogic;
 
     public void Init(BoardPosition key, PartPiecesLogicComponent logic)
     {
         Key = key;
-        context = logic;
+        partPieces = logic;
     }
 
     public static bool HasBubbleAt(List<BoardPosition> option, BoardPosition cell) => option.Count > 2 && option[2] == cell;
@@ -122,7 +122,7 @@ public class PartDef
             return;
         }
 
-        if (context?.Work(cell) != true)
+        if (partPieces?.Work(cell) != true)
         {
             // A worker taken for an assembly that did not happen would stay busy for good.
             workers.Return(cell);

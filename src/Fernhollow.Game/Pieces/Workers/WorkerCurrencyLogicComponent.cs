@@ -6,6 +6,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.SafeQueue;
@@ -32,6 +33,7 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
 
     public static new readonly int ComponentGuid = ECSManager.GetNextGuid();
 
+    private GameServices? services;
     private List<BusyWorker> completeTimesList = new();
     private int ignoreReturnWorkerAmount;
 
@@ -49,11 +51,12 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
     /// <summary>The cells of the busy workers, in list order.</summary>
     public IEnumerable<BoardPosition> BusyPositions => completeTimesList.Select(static entry => entry.Position);
 
-    private static CurrencySaveComponent? CurrencySave => ProfileService.Current?.CurrencySave;
+    private CurrencySaveComponent? CurrencySave => services?.Profile?.CurrencySave;
 
     public override void OnRegisterEntity(ECSEntity entity)
     {
-        var profile = ProfileService.Current;
+        services = (entity as BoardController)?.Services;
+        var profile = services?.Profile;
         targetItem = profile?.GetStorageItem(Currency.Worker.Name);
         limitItem = profile?.GetStorageItem(Currency.WorkerLimit.Name);
         Extra = new TimerComponent();
@@ -176,7 +179,7 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
         Extra.Delay = Context?.GameData?.ConstantsManager?.ExtraWorkerDelay ?? 0;
         Extra.Init();
         var transactions = AddExtra();
-        if (ProfileService.Current is { } profile && profile.GetStorageItem(Currency.WorkerBuyCount.Name).Amount <= 1)
+        if (services?.Profile is { } profile && profile.GetStorageItem(Currency.WorkerBuyCount.Name).Amount <= 1)
         {
             CurrencyHelper.Purchase(new CurrencyPair(Currency.WorkerBuyCount.Name, 1));
         }
@@ -197,7 +200,7 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
     /// <summary>The extra worker's time is up: it leaves, taking a free worker or, with none free, the next one returned.</summary>
     public void StopExtra()
     {
-        QueueService.Current?.RemoveAction(UIWindowType.ExtraWorkerWindow);
+        services?.Queue?.RemoveAction(UIWindowType.ExtraWorkerWindow);
         DefaultSafeQueueBuilder.BuildAndRun(UIWindowType.ExtraWorkerWindow, SafeQueuePriority.DEFAULT, true,
             () => OpenWindow(Target < 1 ? ExtraWorkerState.Leaving : ExtraWorkerState.Purchase));
 
@@ -217,8 +220,8 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
     /// <summary>Shows "ExtraWorkerWindow" in <paramref name="state"/> now once the game is up, else at the next safe moment.</summary>
     public void OpenWindow(ExtraWorkerState state)
     {
-        QueueService.Current?.RemoveAction(UIWindowType.ExtraWorkerWindow);
-        if (AsyncInitService.Current?.IsFinished() == true)
+        services?.Queue?.RemoveAction(UIWindowType.ExtraWorkerWindow);
+        if (services?.AsyncInit?.IsFinished() == true)
         {
             ShowWindow(state);
             return;
@@ -278,8 +281,8 @@ public class WorkerCurrencyLogicComponent : LimitCurrencyLogicComponent
         (timer.CompleteTime - DateTimeExtension.GetCurrentTime(timer.UseUTC)).TotalSeconds;
 
     // The window is loaded when it is not cached yet; without its template the window manager says so.
-    private static void ShowWindow(ExtraWorkerState state) =>
-        UIService.Get.ShowWindowInstantly(UIWindowType.ExtraWorkerWindow, model =>
+    private void ShowWindow(ExtraWorkerState state) =>
+        services?.Windows.ShowWindowInstantly(UIWindowType.ExtraWorkerWindow, model =>
         {
             if (model is UIExtraWorkerWindowModel extra)
             {

@@ -17,7 +17,7 @@ public class WorkerPieceBoardObserver : BaseWorkerPieceBoardObserver
 {
     public override void OnAddToBoard(BoardPosition position, Piece? context = null)
     {
-        if (ProfileService.Current?.Field?.Workers?.GetSave(position) is { } saved)
+        if (contextPiece?.Context?.Services.Profile?.Field?.Workers?.GetSave(position) is { } saved)
         {
             Delay = saved.Delay;
         }

@@ -1,12 +1,12 @@
+using Fernhollow.Board.Fields;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering.Animators;
-using Fernhollow.Quests.Conversations;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Quests.Conversations;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
-using Fernhollow.Board.Fields;
 
 namespace Fernhollow.Quests.Ui;
 

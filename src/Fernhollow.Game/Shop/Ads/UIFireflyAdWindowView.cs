@@ -2,8 +2,8 @@ using Fernhollow.Board;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Scene;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Windows;
 

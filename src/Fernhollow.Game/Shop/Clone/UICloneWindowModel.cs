@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Ui.Framework;
@@ -22,7 +23,7 @@ public sealed class UICloneWindowModel : TQWindowModel
     {
         get
         {
-            if (PiecesDataManager.Current?.GetPieceDef(PieceType)?.ClonePrice is not { } price)
+            if (PiecesDataManager.Of(GameDataService.Current)?.GetPieceDef(PieceType)?.ClonePrice is not { } price)
             {
                 return null;
             }

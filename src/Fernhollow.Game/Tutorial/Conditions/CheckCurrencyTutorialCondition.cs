@@ -1,8 +1,8 @@
+using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Storage.Profiles;
-using Fernhollow.Board;
-using Fernhollow.Data;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;

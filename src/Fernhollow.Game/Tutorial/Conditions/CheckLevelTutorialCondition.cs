@@ -1,7 +1,7 @@
-using Fernhollow.Economy.Currencies;
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Board;
 using Fernhollow.Data;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;

@@ -1,5 +1,5 @@
-using Fernhollow.Storage.Profiles;
 using Fernhollow.Board;
+using Fernhollow.Storage.Profiles;
 using Fernhollow.Tutorial.Framework;
 
 namespace Fernhollow.Tutorial.Conditions;

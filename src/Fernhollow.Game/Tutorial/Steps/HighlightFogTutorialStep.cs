@@ -1,6 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Board.Actions.Queue;
+using Fernhollow.Board.Actions.Spawning;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;

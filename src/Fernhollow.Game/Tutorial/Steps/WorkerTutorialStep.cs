@@ -1,6 +1,6 @@
 using Fernhollow.Board;
-using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Actions.Movement;
+using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Animation;
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;

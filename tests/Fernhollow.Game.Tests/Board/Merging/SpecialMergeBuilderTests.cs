@@ -40,7 +40,7 @@ public sealed class SpecialMergeBuilderTests : IDisposable
         // The shipped catalogue, with the extra chain's last Fake as it stands in the game.
         types = new PieceTypeFixture();
         types.LoadRows(PieceTypeFixture.CatalogueRows.Append($"{ExtraFake};EXT_C9Fake;0;{(ulong)PieceTypeFilter.Fake};0;0"));
-        var pieces = PiecesDataManager.Current!;
+        var pieces = PiecesDataManager.Of(GameDataService.Current)!;
         pieces.UnRegisterComponent(PiecesMineDataManager.ComponentGuid);
         pieces.RegisterComponent(loops);
         fixture.AddChain(MineA1, MineA2Fake, MineA2);

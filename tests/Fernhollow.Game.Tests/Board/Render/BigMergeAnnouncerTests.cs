@@ -1,8 +1,8 @@
-using Fernhollow.Board.Actions.Merging.Builders;
+using Fernhollow.Board;
 using Fernhollow.Board.Actions.Merging;
+using Fernhollow.Board.Actions.Merging.Builders;
 using Fernhollow.Board.Render.Animation;
 using Fernhollow.Board.Render.Views;
-using Fernhollow.Board;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Text;
 using Fernhollow.Framework.Startup.Steps;

@@ -3,13 +3,13 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Online;
 using Fernhollow.Game.Tests.Startup;
 using Fernhollow.Tools.Backend.Faults;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Data.SilentUpdates;

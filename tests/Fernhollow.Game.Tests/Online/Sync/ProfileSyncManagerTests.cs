@@ -1,10 +1,10 @@
-using System.Text.Json.Nodes;
 using System.Text;
+using System.Text.Json.Nodes;
 using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Networking;
 using Fernhollow.Game.Tests.Storage;
-using Fernhollow.Online.Sync;
 using Fernhollow.Online;
+using Fernhollow.Online.Sync;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Tools.Backend.Faults;

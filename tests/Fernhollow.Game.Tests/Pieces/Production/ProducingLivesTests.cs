@@ -116,14 +116,14 @@ public sealed class ProducingLivesTests : IDisposable, IBoardEventListener
         Assert.Equal(20 - 4, economy["Energy"]);
         Assert.True(mine.IsDead);
         Assert.Equal(1, merge.Built);
-        Assert.Equal(2, PiecesDataManager.Current!.MineManager!.GetCurrentLoop(Mine));
+        Assert.Equal(2, PiecesDataManager.Of(GameDataService.Current)!.MineManager!.GetCurrentLoop(Mine));
         Assert.False(mine.Damage(false));
 
         // A tap on the spent mine before its turn has run drops an empty store: no second turn, no loop counted.
         mine.Rewards!.Drop(false);
         Settle();
         Assert.Equal(1, merge.Built);
-        Assert.Equal(2, PiecesDataManager.Current.MineManager.GetCurrentLoop(Mine));
+        Assert.Equal(2, PiecesDataManager.Of(GameDataService.Current)!.MineManager!.GetCurrentLoop(Mine));
     }
 
     [Theory]

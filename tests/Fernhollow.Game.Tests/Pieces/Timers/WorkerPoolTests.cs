@@ -1,10 +1,10 @@
-using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Board;
+using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Economy;
 using Fernhollow.Game.Tests.Ui;
 using Fernhollow.Pieces.Hints;
@@ -12,9 +12,9 @@ using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Workers;
 using Fernhollow.SafeQueue;
 using Fernhollow.Shop;
+using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
-using Fernhollow.Ui;
 
 namespace Fernhollow.Game.Tests.Pieces.Timers;
 

@@ -1,6 +1,6 @@
+using Fernhollow.Data;
 using Fernhollow.Data.Localization;
 using Fernhollow.Data.Tables;
-using Fernhollow.Data;
 using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Data;
 using Fernhollow.Pieces.Types;

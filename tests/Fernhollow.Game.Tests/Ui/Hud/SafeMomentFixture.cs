@@ -1,13 +1,13 @@
-using Fernhollow.Data.Content;
 using Fernhollow.Data;
+using Fernhollow.Data.Content;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Framework.Startup.Steps;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Online;
 using Fernhollow.SafeQueue;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 

@@ -133,7 +133,7 @@ public class MatchPieceToAnimation : BoardAnimation
         var sound = MergeSoundFor(pieceTypeDef, board?.BoardLogic?.MatchDefinition);
         if (sound != null)
         {
-            ZPAudioService.Current?.Play(sound);
+            board?.Services.Audio?.Play(sound);
         }
     }
 

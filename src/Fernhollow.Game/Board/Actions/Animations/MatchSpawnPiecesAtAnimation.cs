@@ -55,7 +55,7 @@ public class MatchSpawnPiecesAtAnimation : BoardAnimation
             var upLayer = def?.GetLayerFor(BoardLayer.PieceUP1.Index) ?? BoardLayer.PieceUP1.Index;
             view.SyncRendererLayers(new BoardPosition(cell.X, cell.Y, upLayer));
 
-            var overrideName = AnimationOverrideDataService.Current?.FindAnimation(piece.PieceType, static d => d.OnMergeSpawn);
+            var overrideName = context.Context?.Services.AnimationOverrides?.FindAnimation(piece.PieceType, static d => d.OnMergeSpawn);
             if (!string.IsNullOrEmpty(overrideName) && PlayOverride(context, overrideName, piece, view, container, cell))
             {
                 continue;

@@ -31,7 +31,7 @@ public class ResetPiecePositionAnimation : BoardAnimation
         cachedPieceView = view;
         context.StopMoveAnimationsAt(context, At);
         view.SyncRendererLayers(At);
-        var audio = ZPAudioService.Current;
+        var audio = context.Context?.Services.Audio;
         var played = audio?.IsPlaying(SoundId.ObjectRelease) ?? false;
         var at = At;
         Tweens.Sequence()

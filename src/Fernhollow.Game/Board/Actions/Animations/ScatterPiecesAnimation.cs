@@ -67,7 +67,7 @@ public class ScatterPiecesAnimation : BoardAnimation
 
         if (n > 0)
         {
-            ZPAudioService.Current?.Play(DropSound, false, -1);
+            context.Context?.Services.Audio?.Play(DropSound, false, -1);
         }
 
         if (def != null)

@@ -11,14 +11,14 @@ public sealed class SendToInventoryAnimation : SendToUIWindowAnimation
 {
     public override Vector3? GetTargetPosition()
     {
-        var inventory = GetShowedView(UIWindowType.InventoryWindow);
+        var inventory = GetShowedView(windows, UIWindowType.InventoryWindow);
         var target = inventory != null
             ? inventory.GetElement(UIInventoryWindowView.DragAndDropViewHost)
-            : GetShowedView(UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName);
+            : GetShowedView(windows, UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName);
         return target?.Position;
     }
 
     public override Canvas? GetTargetCanvas() =>
-        (GetShowedView(UIWindowType.InventoryWindow) as UIBaseWindowView)?.GetCanvas()
-        ?? (GetShowedView(UIWindowType.MainWindow) as UIBaseWindowView)?.GetCanvas();
+        (GetShowedView(windows, UIWindowType.InventoryWindow) as UIBaseWindowView)?.GetCanvas()
+        ?? (GetShowedView(windows, UIWindowType.MainWindow) as UIBaseWindowView)?.GetCanvas();
 }

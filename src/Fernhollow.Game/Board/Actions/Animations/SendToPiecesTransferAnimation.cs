@@ -10,7 +10,7 @@ namespace Fernhollow.Board.Actions.Animations;
 public sealed class SendToPiecesTransferAnimation : SendToUIWindowAnimation
 {
     public override Vector3? GetTargetPosition() =>
-        GetShowedView(UIWindowType.PiecesTransferWindow)?.GetElement(UIInventoryWindowView.DragAndDropViewHost)?.Position;
+        GetShowedView(windows, UIWindowType.PiecesTransferWindow)?.GetElement(UIInventoryWindowView.DragAndDropViewHost)?.Position;
 
-    public override Canvas? GetTargetCanvas() => (GetShowedView(UIWindowType.PiecesTransferWindow) as UIBaseWindowView)?.GetCanvas();
+    public override Canvas? GetTargetCanvas() => (GetShowedView(windows, UIWindowType.PiecesTransferWindow) as UIBaseWindowView)?.GetCanvas();
 }

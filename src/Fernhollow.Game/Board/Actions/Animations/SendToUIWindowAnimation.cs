@@ -33,6 +33,9 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
 
     public const float OverrideStepAt = 0.2f;
 
+    // The window manager of the board being animated, taken as the animation starts.
+    protected TQUIManager? windows;
+
     private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
     static SendToUIWindowAnimation() => Framework.Services.TQServices.Enrol(reportedMissing.Clear);
@@ -43,16 +46,17 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
     /// <summary>The canvas the copy moves onto; none when the window is not shown.</summary>
     public abstract Canvas? GetTargetCanvas();
 
-    public static TQUIWindowView? GetShowedView(string windowName) => UIService.Get?.GetShowedWindowByName(windowName)?.CurrentView;
+    public static TQUIWindowView? GetShowedView(TQUIManager? windows, string windowName) => windows?.GetShowedWindowByName(windowName)?.CurrentView;
 
-    public static UIToInventoryViewController? GetInventoryButton() =>
-        GetShowedView(UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName)?.SceneObject.GetComponent<UIToInventoryViewController>();
+    public static UIToInventoryViewController? GetInventoryButton(TQUIManager? windows) =>
+        GetShowedView(windows, UIWindowType.MainWindow)?.GetElement(UIToInventoryViewController.ElementName)?.SceneObject.GetComponent<UIToInventoryViewController>();
 
     /// <summary>The main window's canvas: where a copy stays when its own window is not there.</summary>
-    public static Canvas? GetMainCanvas() => (GetShowedView(UIWindowType.MainWindow) as UIBaseWindowView)?.GetCanvas();
+    public static Canvas? GetMainCanvas(TQUIManager? windows) => (GetShowedView(windows, UIWindowType.MainWindow) as UIBaseWindowView)?.GetCanvas();
 
     public override void Animate(BoardRenderer context)
     {
+        windows = context.Context?.Services.Windows;
         var sequence = Tweens.Sequence().SetId(animationUid);
         var completed = 0;
         var copies = new List<PieceBoardElementView>();
@@ -102,7 +106,7 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
                     copies.Add(copy);
                     var transform = copy.CachedTransform;
                     var end = GetTargetPosition();
-                    var button = GetInventoryButton();
+                    var button = GetInventoryButton(windows);
                     if (end is { } target)
                     {
                         sequence.Insert(Delay, Tweens.To(() => transform.Position, v => transform.Position = v, new Vector3(target.X, target.Y, transform.Position.Z), MoveSeconds).SetEase(Ease.InBack));
@@ -134,11 +138,12 @@ public abstract class SendToUIWindowAnimation : BoardAnimation
     /// </summary>
     public PieceBoardElementView? ConvertToUIPiece(PieceBoardElementView view, BoardRenderer renderer, bool destroyView = true)
     {
+        windows ??= renderer.Context?.Services.Windows;
         var canvas = GetTargetCanvas();
         if (canvas == null || GetTargetPosition() == null)
         {
             ReportMissing();
-            canvas ??= GetMainCanvas();
+            canvas ??= GetMainCanvas(windows);
         }
 
         var transform = view.CachedTransform;

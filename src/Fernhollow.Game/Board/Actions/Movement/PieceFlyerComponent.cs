@@ -41,19 +41,22 @@ public class PieceFlyerComponent : ECSEntity
 
     private BoardController? Board => Context?.Context;
 
+    // The counters on screen: the HUD's, asked through the board the flyer works for.
+    private ResourcesViewManager? Counters => Board?.Services.ResourcesView;
+
     public override void OnRegisterEntity(ECSEntity entity) => Context = entity as BoardLogicComponent;
 
     /// <summary>Whether a flight to the currency's counter would start: the flyer is free and the HUD shows that counter.</summary>
-    public virtual bool CanFlyTo(string targetCurrency) => !IsLocked && ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) != null;
+    public virtual bool CanFlyTo(string targetCurrency) => !IsLocked && Counters?.GetFirstViewById(targetCurrency) != null;
 
     public virtual void FlyToTarget(int pieceId, int amount, int x, int y, string targetCurrency, bool isCleanOffset, Action? callback)
     {
-        if (IsLocked || ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) is not { } view)
+        if (IsLocked || Counters is not { } counters || counters.GetFirstViewById(targetCurrency) is not { } view)
         {
             return;
         }
 
-        Deliver<ResourceCarrierWithObject>(pieceId, amount, CellScreenPoint(x, y), view, targetCurrency, CarrierTemplate, isCleanOffset, callback);
+        Deliver<ResourceCarrierWithObject>(counters, pieceId, amount, CellScreenPoint(x, y), view, targetCurrency, CarrierTemplate, isCleanOffset, callback);
     }
 
     public virtual void FlyToTarget(int pieceId, int amount, BoardPosition position, string targetCurrency, bool isCleanOffset, Action? callback) =>
@@ -62,12 +65,12 @@ public class PieceFlyerComponent : ECSEntity
     /// <summary>One carrier with a named icon from a screen point; the currency's panel stays faded in until it arrives.</summary>
     public virtual void FlyToTarget(Vector2 flyPosition, string targetCurrency, string icon, bool isCleanOffset, Action? callback)
     {
-        if (IsLocked || ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) is not { } view)
+        if (IsLocked || Counters is not { } counters || counters.GetFirstViewById(targetCurrency) is not { } view)
         {
             return;
         }
 
-        var carriers = ResourcesViewManager.Instance.DeliverResource<ResourceCarrier>(targetCurrency, view, 1, view.GetAnchorRect(), flyPosition, IconCarrierTemplate, 0f, CarrierClamp);
+        var carriers = counters.DeliverResource<ResourceCarrier>(targetCurrency, view, 1, view.GetAnchorRect(), flyPosition, IconCarrierTemplate, 0f, CarrierClamp);
         if (carriers.Count == 0)
         {
             return;
@@ -98,12 +101,12 @@ public class PieceFlyerComponent : ECSEntity
     public virtual void FlyToTarget<T>(int pieceId, int amount, Vector2 screenPoint, string targetCurrency, bool isCleanOffset, Action? callback)
         where T : ResourceCarrierBase
     {
-        if (IsLocked || ResourcesViewManager.Instance.GetFirstViewById(targetCurrency) is not { } view)
+        if (IsLocked || Counters is not { } counters || counters.GetFirstViewById(targetCurrency) is not { } view)
         {
             return;
         }
 
-        Deliver<T>(pieceId, amount, screenPoint, view, targetCurrency, typeof(T).Name, isCleanOffset, callback);
+        Deliver<T>(counters, pieceId, amount, screenPoint, view, targetCurrency, typeof(T).Name, isCleanOffset, callback);
     }
 
     public virtual void FlyToTarget<T>(int pieceId, int amount, BoardPosition position, string targetCurrency, bool isCleanOffset, Action? callback)
@@ -183,10 +186,10 @@ public class PieceFlyerComponent : ECSEntity
 
     private Vector2 CellScreenPoint(int x, int y) => Board?.BoardDef?.CellToScreen(x, y) ?? Vector2.Zero;
 
-    private static void Deliver<T>(int pieceId, int amount, Vector2 start, IResourceCarrierView view, string currency, string template, bool isCleanOffset, Action? callback)
+    private static void Deliver<T>(ResourcesViewManager counters, int pieceId, int amount, Vector2 start, IResourceCarrierView view, string currency, string template, bool isCleanOffset, Action? callback)
         where T : ResourceCarrierBase
     {
-        var carriers = ResourcesViewManager.Instance.DeliverResource<T>(currency, view, amount, view.GetAnchorRect(), start, template, 0f, CarrierClamp);
+        var carriers = counters.DeliverResource<T>(currency, view, amount, view.GetAnchorRect(), start, template, 0f, CarrierClamp);
         if (carriers.Count == 0)
         {
             return;

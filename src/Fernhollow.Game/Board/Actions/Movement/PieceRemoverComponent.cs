@@ -8,6 +8,7 @@ using Fernhollow.Data.Sound;
 using Fernhollow.Engine.Gestures;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Pieces.Components;
@@ -44,7 +45,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
     private static readonly BoardPosition NoCell = new(-1, -1, 0);
 
     private readonly List<ILockerComponent> lockers = new();
-    private BoardLogicComponent? context;
+    private BoardLogicComponent? boardLogic;
     private PieceBoardElementView? cachedRemoverView;
     private int cachedPointerId = NoPointer;
     private Vector3 lastRemoverWorldPosition;
@@ -52,6 +53,10 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
     private bool isActive;
 
     public override int Guid => ComponentGuid;
+
+    private BoardController? Board => boardLogic?.Context;
+
+    private GameServices? Services => Board?.Services;
 
     public bool IsActive => isActive;
 
@@ -69,19 +74,19 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
-        context = entity as BoardLogicComponent;
+        boardLogic = entity as BoardLogicComponent;
     }
 
     public override void OnUnRegisterEntity(ECSEntity entity)
     {
         base.OnUnRegisterEntity(entity);
         Tweens.Kill(this);
-        context = null;
+        boardLogic = null;
     }
 
     public virtual bool IsExecuteable() => cachedPointerId != NoPointer;
 
-    public virtual object? GetDependency() => context;
+    public virtual object? GetDependency() => boardLogic;
 
     public virtual void Execute()
     {
@@ -110,7 +115,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
             return;
         }
 
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         var camera = def?.ViewCamera;
         if (def == null || camera == null)
         {
@@ -150,7 +155,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
     public virtual void BeginRemoverInternal()
     {
         isActive = true;
-        var renderer = context?.Context?.RendererContext;
+        var renderer = Board?.RendererContext;
         cachedRemoverView = renderer?.CreateBoardElement<PieceBoardElementView>((int)ViewType.PieceRemover);
         if (cachedRemoverView != null && renderer != null)
         {
@@ -169,7 +174,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
         if (cachedRemoverView != null)
         {
             cachedRemoverView.ToggleSelection(false, true);
-            context?.Context?.RendererContext?.DestroyElement(cachedRemoverView);
+            Board?.RendererContext?.DestroyElement(cachedRemoverView);
             cachedRemoverView = null;
         }
 
@@ -181,7 +186,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
     /// <summary>While on, pieces the remover may take are lit and the others dimmed; fog keeps its look either way.</summary>
     public virtual void ToggleFilterPieces(bool state)
     {
-        var logic = context;
+        var logic = boardLogic;
         var renderer = logic?.Context?.RendererContext;
         if (logic?.PositionsCache is not { } cache || renderer == null)
         {
@@ -219,7 +224,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
     /// <summary>An unlocked cell holding a removable piece with at least one of its lockers free.</summary>
     public bool IsValidPoint(BoardPosition boardPosition)
     {
-        var logic = context;
+        var logic = boardLogic;
         if (logic == null || logic.IsLockedCell(boardPosition) || logic.GetPieceAt(boardPosition) is not { } piece)
         {
             return false;
@@ -241,7 +246,7 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
 
     public virtual bool TryCollapsePieceAt(Vector3 worldPosition)
     {
-        var def = context?.Context?.BoardDef;
+        var def = Board?.BoardDef;
         var cell = def == null ? NoCell : def.GetSectorPosition(worldPosition).SetZ(BoardLayer.Piece.Layer);
         return TryCollapsePieceAt(cell);
     }
@@ -255,18 +260,18 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
             return false;
         }
 
-        if (!IsValidPoint(boardPosition) || context?.GetPieceAt(boardPosition) is not { } piece)
+        if (!IsValidPoint(boardPosition) || boardLogic?.GetPieceAt(boardPosition) is not { } piece)
         {
             return false;
         }
 
         var id = PieceType.Parse(piece.PieceType) ?? string.Empty;
-        if (ContentService.Current?.GetObjectByName(id) == null)
+        if (Services?.Content.GetObjectByName(id) == null)
         {
             id = PieceType.Parse(PieceType.None) ?? string.Empty;
         }
 
-        var manager = UIService.Get;
+        var manager = Services?.Windows;
         var model = manager?.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow);
         if (manager == null || model == null)
         {
@@ -303,8 +308,8 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
         Analytics.Analytics.SendRemoverUse(id);
         ToggleFilterPieces(false);
         Tweens.Kill(this);
-        ZPAudioService.Current?.Play(UseSound, false, -1);
-        var logic = context;
+        Services?.Audio?.Play(UseSound, false, -1);
+        var logic = boardLogic;
         var cells = new List<BoardPosition> { position };
         logic?.LockCells(cells, this);
         Tweens.Sequence().SetId(this)
@@ -319,8 +324,8 @@ public class PieceRemoverComponent : ECSEntity, IECSSystem
 
     public virtual void CollapsePieceAt(BoardPosition position, bool pathRecalc)
     {
-        var board = context?.Context;
-        var piece = context?.GetPieceAt(position);
+        var board = Board;
+        var piece = boardLogic?.GetPieceAt(position);
         board?.ActionExecutor?.AddAction(
             new CollapsePieceToAction
             {

@@ -55,7 +55,7 @@ public class CommonEjectionPieceAction : IBoardAction
             BoardElement = BoardElement,
             Pieces = placed,
             RewardEffect = true,
-            AnimationResourceSearch = EjectionPieceAction.LandingEffect,
+            AnimationResourceSearch = type => EjectionPieceAction.LandingEffect(gameBoardController.Services, type),
         };
         animation.OnCompleteEvent += _ =>
         {

@@ -1,6 +1,7 @@
 using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Animation;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Lives;
 
@@ -63,7 +64,7 @@ public class EjectionPieceAction : IBoardAction
         {
             From = from,
             Pieces = placed,
-            AnimationResourceSearch = LandingEffect,
+            AnimationResourceSearch = type => LandingEffect(gameBoardController.Services, type),
         };
         OnSuccess?.Invoke(TopCells(placed));
         animation.OnCompleteEvent += _ =>
@@ -77,7 +78,7 @@ public class EjectionPieceAction : IBoardAction
     }
 
     /// <summary>The landing effect of a type from the animation overrides.</summary>
-    public static string? LandingEffect(int type) => AnimationOverrideDataService.Current?.FindAnimation(type, static def => def.OnMultiSpawn);
+    public static string? LandingEffect(GameServices services, int type) => services.AnimationOverrides?.FindAnimation(type, static def => def.OnMultiSpawn);
 
     /// <summary>Queues the throw; a board that draws nothing lands it at once.</summary>
     public static void Play(BoardController board, ReproductionPieceAnimation animation)

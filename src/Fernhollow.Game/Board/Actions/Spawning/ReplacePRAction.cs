@@ -103,7 +103,7 @@ public class ReplacePRAction : IBoardAction
             foreach (var member in chains.GetChain(ingredient, true))
             {
                 // Two dead ingredients of one chain meet the same members: the first entry stands.
-                if (PiecesDataManager.Current?.GetPieceDef(member)?.SpawnResources is { } resource && PieceType.Parse(resource.Currency) is var to && to != PieceType.None)
+                if (PiecesDataManager.Of(data)?.GetPieceDef(member)?.SpawnResources is { } resource && PieceType.Parse(resource.Currency) is var to && to != PieceType.None)
                 {
                     replacements.TryAdd(member, to);
                 }

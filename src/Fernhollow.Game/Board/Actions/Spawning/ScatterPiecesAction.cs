@@ -4,6 +4,7 @@ using Fernhollow.Board.Render.Animation;
 using Fernhollow.Data;
 using Fernhollow.Economy.Rewards;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Types;
 
@@ -92,7 +93,7 @@ public class ScatterPiecesAction : IBoardAction
             From = From,
             RewardEffect = RewardEffect,
             PieceAnimation = PieceAnimation,
-            AnimationResourceSearchOnRemove = type => FindAnimation(type, data),
+            AnimationResourceSearchOnRemove = type => FindAnimation(type, data, gameBoardController.Services),
         };
 
         if (IsTargetReplace && found.Count >= total)
@@ -167,9 +168,9 @@ public class ScatterPiecesAction : IBoardAction
     /// The effect played on the source as the rewards replace it: its replacing effect once its chain produces nothing
     /// more by the game data's levels, else its removal effect.
     /// </summary>
-    public static string? FindAnimation(int type, GameDataManager? data)
+    public static string? FindAnimation(int type, GameDataManager? data, GameServices services)
     {
-        var overrides = AnimationOverrideDataService.Current;
+        var overrides = services.AnimationOverrides;
         if (overrides == null)
         {
             return null;

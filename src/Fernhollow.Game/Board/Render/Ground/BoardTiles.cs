@@ -81,7 +81,7 @@ public static class BoardTiles
     /// </summary>
     public static void RefreshSprites(GameDataManager? data)
     {
-        var icons = IconService.Current;
+        var icons = data?.Services.Icons;
         var field = FieldNameOf(data);
         if (!GameFieldNames.IsKnownField(field))
         {

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Extensions;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Framework.Pooling;
 
 namespace Fernhollow.Board.Render.Views;
@@ -60,6 +61,9 @@ public class BoardElementView : TQBaseBehaviour, IZPPoolItem
 
     /// <summary>The renderer that placed the view; kept through pool cycles.</summary>
     public BoardRenderer? Context { get; private set; }
+
+    /// <summary>The services of the board the renderer draws; none before the view is placed.</summary>
+    protected GameServices? Services => Context?.Context?.Services;
 
     /// <summary>The id of the view's own tweens.</summary>
     public ViewAnimationUid AnimationUid => animationUid;

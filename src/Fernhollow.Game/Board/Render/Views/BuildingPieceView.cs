@@ -42,7 +42,7 @@ public class BuildingPieceView : PieceBoardElementView
 
         state.OnChangeState -= UpdateState;
         state.OnChangeState += UpdateState;
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(Services?.Shop);
         warning ??= CreateUi(ViewType.Warning, SignParent());
         SyncRendererLayers(piece.CachedPosition);
         UpdateState();
@@ -132,7 +132,7 @@ public class BuildingPieceView : PieceBoardElementView
             return;
         }
 
-        if ((ProfileService.Current?.GetStorageItem(Currency.Worker.Name).Amount ?? 0) < 1 && HasWorkerPieceFor(state.Duration))
+        if ((Services?.Profile?.GetStorageItem(Currency.Worker.Name).Amount ?? 0) < 1 && HasWorkerPieceFor(state.Duration))
         {
             if (warningWorker == null)
             {

@@ -72,7 +72,7 @@ public class CrystalPieceView : PieceBoardElementView
     public override void OnDragStart(BoardPosition boardPos, Vector2 worldPos)
     {
         base.OnDragStart(boardPos, worldPos);
-        ZPAudioService.Current?.Play(SoundId.CrystalDrag, true, -1);
+        Services?.Audio?.Play(SoundId.CrystalDrag, true, -1);
         if (Piece is not { Context: { } board } piece)
         {
             return;
@@ -100,7 +100,7 @@ public class CrystalPieceView : PieceBoardElementView
     {
         Piece?.Context?.BoardLogic?.GetComponent<CellHintsComponent>(CellHintsComponent.ComponentGuid)?.OnDragEnd();
         base.OnDragEnd(boardPos, worldPos);
-        ZPAudioService.Current?.Stop(SoundId.CrystalDrag);
+        Services?.Audio?.Stop(SoundId.CrystalDrag);
         if (bestMatchPieces != null)
         {
             foreach (var member in bestMatchPieces)
@@ -242,7 +242,7 @@ public class CrystalPieceView : PieceBoardElementView
             return found;
         }
 
-        private static float Score(int type, int next, int yield)
+        private float Score(int type, int next, int yield)
         {
             var target = next;
             if (PieceType.GetDefById(target).Filter.Has(PieceTypeFilter.Fake))
@@ -258,9 +258,9 @@ public class CrystalPieceView : PieceBoardElementView
             return Experience(target) * yield;
         }
 
-        private static int Experience(int type)
+        private int Experience(int type)
         {
-            var rewards = PiecesDataManager.Current?.GetPieceDef(type)?.CreateRewards;
+            var rewards = PiecesDataManager.Of(logic.Context?.GameData)?.GetPieceDef(type)?.CreateRewards;
             if (rewards == null)
             {
                 return 0;

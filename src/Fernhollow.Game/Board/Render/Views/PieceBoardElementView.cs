@@ -257,7 +257,7 @@ public class PieceBoardElementView : BoardElementView
     {
         HideDropEffect(true);
         OnDragStartCallback?.Invoke();
-        ZPAudioService.Current?.Play(ObjectTapSound, false, -1);
+        Services?.Audio?.Play(ObjectTapSound, false, -1);
         if (Piece != null)
         {
             OnDrag(Piece.CachedPosition, worldPos);
@@ -278,7 +278,7 @@ public class PieceBoardElementView : BoardElementView
 
         if (Piece?.Draggable is { } draggable && draggable.IsValidDrag(boardPos) && boardPos != lastBoardPosition)
         {
-            ZPAudioService.Current?.Play(ObjectReleaseSound, false, -1);
+            Services?.Audio?.Play(ObjectReleaseSound, false, -1);
         }
 
         if (dragMatchAnimation != null && Context != null)
@@ -300,7 +300,7 @@ public class PieceBoardElementView : BoardElementView
             return;
         }
 
-        ZPAudioService.Current?.Play(ObjectTapSound, false, -1);
+        Services?.Audio?.Play(ObjectTapSound, false, -1);
     }
 
     /// <summary>A squash from wherever the last one left the view: wide, tall, back.</summary>
@@ -311,7 +311,7 @@ public class PieceBoardElementView : BoardElementView
     {
         OnTapCallback?.Invoke();
         Tweens.Kill(selectedAnimationId);
-        ZPAudioService.Current?.Stop(ObjectReleaseSound);
+        Services?.Audio?.Stop(ObjectReleaseSound);
         PlayTapSound();
         Tweens.Sequence().SetId(selectedAnimationId)
             .Append(Tweens.To(() => t.LocalScale, v => t.LocalScale = v, new Vector2(1.1f, 0.9f), SquashSeconds))

@@ -259,7 +259,7 @@ public class BoardTimerView : UIBoardView, IBoardEventListener
             return;
         }
 
-        ZPAudioService.Current?.Stop(SoundId.WorkerChop);
+        BoardServices?.Audio?.Stop(SoundId.WorkerChop);
         var piece = ContextPiece;
         var reason = piece == null ? string.Empty : (PieceType.Parse(piece.PieceType) ?? string.Empty).Replace("Fake", string.Empty, StringComparison.Ordinal);
         if (!isBubbleShow || isPlayEvent)

@@ -7,6 +7,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces;
 using Fernhollow.Pieces.Behaviours;
 using Fernhollow.Ui;
@@ -61,6 +62,9 @@ public class UIBoardView : BoardElementView
     protected ViewDefinitionComponent? Controller { get; private set; }
 
     public Piece? ContextPiece { get; private set; }
+
+    /// <summary>The services of the board the view stands on: its piece's, else its renderer's.</summary>
+    protected GameServices? BoardServices => (ContextPiece?.Context ?? Context?.Context)?.Services;
 
     /// <summary>Where over a multi-cell piece the widget goes: the far row (true) or the far column.</summary>
     public virtual bool IsTop { get; set; }
@@ -283,13 +287,13 @@ public class UIBoardView : BoardElementView
             return;
         }
 
-        var manager = TQUIManager.Instance;
+        var board = ContextPiece?.Context ?? Context?.Context;
+        var manager = BoardServices?.Windows;
         if (manager == null || !manager.IsWindowShowed(UIWindowType.ResourcePanelWindow) || !manager.IsWindowShowed(UIWindowType.MainWindow))
         {
             return;
         }
 
-        var board = ContextPiece?.Context ?? Context?.Context;
         var camera = board?.BoardDef?.ViewCamera ?? Camera.Main;
         var manipulator = board?.Manipulator?.CameraManipulator;
         if (camera == null || manipulator == null)
@@ -395,7 +399,7 @@ public class UIBoardView : BoardElementView
     /// <summary>Puts the pooled content object named <paramref name="id"/> under the anchor, returning the one shown before.</summary>
     public Transform? CreateIcon(string id)
     {
-        var manager = TQUIManager.Instance;
+        var manager = BoardServices?.Windows;
         if (Content != null)
         {
             if (manager != null)

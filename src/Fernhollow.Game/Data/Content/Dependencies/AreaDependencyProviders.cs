@@ -18,7 +18,7 @@ public sealed class CharactersAssetBundleDependencyProvider : BaseAssetBundleDep
     protected override void UpdateNextDependency()
     {
         cachedNextBundles.Clear();
-        if (GameDataService.Current?.CharactersManager is not { } characters)
+        if (Services.GameData?.CharactersManager is not { } characters)
         {
             return;
         }
@@ -30,7 +30,7 @@ public sealed class CharactersAssetBundleDependencyProvider : BaseAssetBundleDep
     protected override void UpdateBlockingDependency()
     {
         cachedBlockingBundles.Clear();
-        if (GameDataService.Current?.CharactersManager is not { } characters)
+        if (Services.GameData?.CharactersManager is not { } characters)
         {
             return;
         }
@@ -138,7 +138,7 @@ public sealed class HolidayMainSkinAssetBundleDependencyProvider : BaseAssetBund
 
     public override string groupUid => skinKey + "Skin";
 
-    private static bool IsSkinActive => GameDataService.Current?.KillswitchDataManager?.IsFeatureActiveNow(DecorationSkinKillswitchFeature.KEY) == true;
+    private bool IsSkinActive => Services.GameData?.KillswitchDataManager?.IsFeatureActiveNow(DecorationSkinKillswitchFeature.KEY) == true;
 
     // The plain ground goes only where the skin's bundles took its place; the field-tile step's own loads stay.
     public override void ProcessCurrentScene()
@@ -206,7 +206,7 @@ public sealed class EventGamesAssetBundleDependencyProvider : BaseAssetBundleDep
     protected override void UpdateBlockingDependency()
     {
         cachedBlockingBundles.Clear();
-        if (ProfileService.Current?.EventGameSave?.EventGames.Any(g => g.Type == EventType) != true)
+        if (Services.Profile?.EventGameSave?.EventGames.Any(g => g.Type == EventType) != true)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Fernhollow.Board.Render.Ground;
 using Fernhollow.Data.Localization;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.SafeQueue;
@@ -29,11 +30,14 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     public float autoCheckDelay = 10f;
     public float retryDelay = 30f;
 
+    /// <summary>The game's services, handed by the start-up step that runs the set; a provider made alone (a test's) carries the game's composed services.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
+
     /// <summary>The area's name, appended to the ids of its queue actions.</summary>
     public virtual string groupUid => "Base";
 
     /// <summary>The player's level: the profile's "Level" storage item.</summary>
-    protected static int Level => ProfileService.Current?.GetStorageItem("Level").Amount ?? 0;
+    protected int Level => Services.Profile?.GetStorageItem("Level").Amount ?? 0;
 
     protected static string? CurrentField => Fernhollow.Board.Fields.GameFieldNames.GetCurrentFieldName();
 
@@ -59,7 +63,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     /// </summary>
     public virtual void CreateLoadingQueueActions()
     {
-        if (TQAssetBundleService.Current is not { } manager
+        if (Services.Bundles is not { } manager
             || (manager.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded) && manager.IsAllHasStatus(GetBlockingBundles(), BundleStatusCode.Loaded)))
         {
             ProcessCurrentScene();
@@ -88,7 +92,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     /// <summary>Adds the uid unless its version is already in the cache; true when added.</summary>
     protected virtual bool CheckCachedAndAdd(string uid, List<string> list)
     {
-        if (TQAssetBundleService.Current?.GetBundleStatus(uid).IsCached == true)
+        if (Services.Bundles?.GetBundleStatus(uid).IsCached == true)
         {
             return false;
         }
@@ -101,9 +105,9 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     /// Unloads the bundles, but never one the current field is drawn from: the field-tile step loaded those, and
     /// nothing else would put its ground back.
     /// </summary>
-    protected static void Unload(params string[] uids)
+    protected void Unload(params string[] uids)
     {
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         foreach (var uid in uids)
         {
             if (!GameFieldTilesBundleHelper.LoadedBundles.Contains(uid))
@@ -116,7 +120,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     /// <summary>Asks the player to reload for missing content; only accepting is possible.</summary>
     public virtual void ShowBlockingPopup()
     {
-        var ui = UIService.Get;
+        var ui = Services.Windows;
         var model = ui?.GetCachedModel<UIMessageWindowModel>(UIWindowType.MessageWindow);
         if (ui == null || model == null)
         {
@@ -151,11 +155,11 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     {
         var action = Action(RetryId, () =>
         {
-            if (TQAssetBundleService.Current?.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded) != false)
+            if (Services.Bundles?.IsAllHasStatus(GetNextBundles(), BundleStatusCode.Loaded) != false)
             {
                 ProcessCurrentScene();
             }
-            else if (InternetMonitorService.Current?.IsInternetAvailable == true)
+            else if (Services.Internet?.IsInternetAvailable == true)
             {
                 CreateSilentUpdateQueueAction(retryDelay);
             }
@@ -180,7 +184,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
         var action = Action(SilentUpdateId, () =>
         {
             CreateRetryLoadBundlesQueueAction();
-            TQAssetBundleService.Current?.TryToLoadNotLoadedBundles(GetNextBundles());
+            Services.Bundles?.TryToLoadNotLoadedBundles(GetNextBundles());
         });
         action.AddCondition(new AutoCheckQueueConditionComponent { Delay = delay });
         action.AddCondition(new IsAllBundleStatusQueueConditionComponent { GetDependencyBundles = GetNextBundles, Status = [BundleStatusCode.Loaded], State = false });
@@ -209,7 +213,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     public void RunDependencyUpdate()
     {
         UpdateDependency();
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         if (manager == null)
         {
             return;
@@ -236,7 +240,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
         CreateUpdateDependencyQueueAction(1f);
     }
 
-    private bool IsCycleWaiting() => QueueService.Current is { } queue
+    private bool IsCycleWaiting() => Services.Queue is { } queue
         && (queue.IsActionScheduled(SilentUpdateId + groupUid) || queue.IsActionScheduled(RetryId + groupUid) || queue.IsActionScheduled(WaitingForConnectionId + groupUid));
 
     private void EnsureInitialized()
@@ -250,7 +254,7 @@ public class BaseAssetBundleDependencyProvider : IAssetBundleDependencyProvider
     private QueueActionComponent Action(string prefix, System.Action perform) =>
         new QueueActionComponent().SetId(prefix + groupUid).SetPriority(SafeQueuePriority.CAMERA_MOVE_HINT).SetAction(perform);
 
-    private static void Queue(QueueActionComponent action) => QueueService.Current?.AddAction(action, true);
+    private void Queue(QueueActionComponent action) => Services.Queue?.AddAction(action, true);
 
     private static string Loc(string key) => LocalizationService.Get(key, key);
 }

@@ -15,7 +15,7 @@ public sealed class ContentAndIconManagersInitComponent : AsyncInitComponentBase
     public override void Execute()
     {
         RegisterCommonTextSprites();
-        var content = new DefaultContentManager();
+        var content = new DefaultContentManager { Services = Services };
         try
         {
             content.LoadData(new ResourceConfigDataMapper<List<ContentData>>(CataloguePath, false));
@@ -31,7 +31,7 @@ public sealed class ContentAndIconManagersInitComponent : AsyncInitComponentBase
         }
 
         ContentService.Instance.SetManager(content);
-        var icons = new DefaultSpriteManager();
+        var icons = new DefaultSpriteManager { Services = Services };
         IconService.Instance.SetManager(icons);
         icons.LoadData(null);
         Complete();
@@ -41,7 +41,7 @@ public sealed class ContentAndIconManagersInitComponent : AsyncInitComponentBase
     /// The common text sprite asset, whose table every text uses; a sprite tag it lacks asks the icon manager for the
     /// icon's glyph first, then the sprite resolver.
     /// </summary>
-    internal static TextSpriteAsset RegisterCommonTextSprites()
+    internal TextSpriteAsset RegisterCommonTextSprites()
     {
         var table = new SpriteGlyphTable(TextSpriteAsset.CommonName) { Resolver = ResolveGlyph };
         SpriteGlyphTable.Register(table);
@@ -52,6 +52,6 @@ public sealed class ContentAndIconManagersInitComponent : AsyncInitComponentBase
         return asset;
     }
 
-    private static SpriteGlyph? ResolveGlyph(string name) =>
-        (IconService.Current as IconResourceManager)?.ResolveTextGlyph(name) ?? SpriteResolver.ResolveGlyph(name);
+    private SpriteGlyph? ResolveGlyph(string name) =>
+        (Services.Icons as IconResourceManager)?.ResolveTextGlyph(name) ?? SpriteResolver.ResolveGlyph(name);
 }

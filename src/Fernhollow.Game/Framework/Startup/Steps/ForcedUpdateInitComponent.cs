@@ -8,7 +8,7 @@ public sealed class ForcedUpdateInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var manager = new ForcedUpdateManager();
+        var manager = new ForcedUpdateManager(Services);
         ForcedUpdateService.Instance.SetManager(manager);
         manager.Init();
         Complete();

@@ -13,7 +13,7 @@ public sealed class GameDataInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var profile = ProfileService.Current;
+        var profile = Services.Profile;
         ProfileService.AllowAccess = false;
         try
         {

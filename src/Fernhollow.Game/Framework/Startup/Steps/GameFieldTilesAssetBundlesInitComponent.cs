@@ -11,7 +11,7 @@ public sealed class GameFieldTilesAssetBundlesInitComponent : AsyncInitComponent
 
     public void OnLoaded()
     {
-        if (ContentService.Current is DefaultContentManager content)
+        if (Services.Content is DefaultContentManager content)
         {
             content.AddBundleToSearch(GameFieldTilesBundleHelper.ResourcesPrefix + GameFieldTilesBundleHelper.CurrentFieldName());
         }

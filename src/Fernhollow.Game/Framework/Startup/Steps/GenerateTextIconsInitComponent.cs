@@ -7,7 +7,7 @@ public sealed class GenerateTextIconsInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        if (IconService.Current is IconResourceManager icons)
+        if (Services.Icons is IconResourceManager icons)
         {
             icons.GenerateTextSpriteAssets();
         }

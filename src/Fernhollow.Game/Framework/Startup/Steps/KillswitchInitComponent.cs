@@ -1,5 +1,5 @@
-using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Data;
+using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Framework.Startup.Steps;
@@ -9,7 +9,7 @@ public sealed class KillswitchInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        GameDataService.Current?.KillswitchUpdateManager?.Init();
+        Services.GameData?.KillswitchUpdateManager?.Init();
         Complete();
     }
 }

@@ -1,8 +1,8 @@
 using Fernhollow.Data.Content;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework.Startup;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Storage.Mappers;
 
 namespace Fernhollow.Framework.Startup.Steps;
@@ -17,7 +17,7 @@ public sealed class LocalAssetBundlesCacheInitComponent : AsyncInitComponentBase
 
     public override void Execute()
     {
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         if (manager == null)
         {
             manager = new TQAssetBundleManager();
@@ -35,7 +35,7 @@ public sealed class LocalAssetBundlesCacheInitComponent : AsyncInitComponentBase
 
         manager.CacheLocalBundles(_ =>
         {
-            if (IconService.Current is IconResourceManager icons)
+            if (Services.Icons is IconResourceManager icons)
             {
                 icons.GenerateTextSpriteAssets();
             }

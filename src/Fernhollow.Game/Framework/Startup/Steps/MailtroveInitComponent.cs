@@ -1,8 +1,8 @@
 using Fernhollow.Framework.Startup;
+using Fernhollow.Sdk;
+using Fernhollow.Sdk.Mailtrove;
 using Fernhollow.Sdk.Mailtrove.Filters;
 using Fernhollow.Sdk.Mailtrove.Providers;
-using Fernhollow.Sdk.Mailtrove;
-using Fernhollow.Sdk;
 
 namespace Fernhollow.Framework.Startup.Steps;
 

@@ -3,9 +3,9 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Startup;
+using Fernhollow.Sdk;
 using Fernhollow.Sdk.Bridge;
 using Fernhollow.Sdk.Facades;
-using Fernhollow.Sdk;
 using Fernhollow.Shop.Ads;
 
 namespace Fernhollow.Framework.Startup.Steps;

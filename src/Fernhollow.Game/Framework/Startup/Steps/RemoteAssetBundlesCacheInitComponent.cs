@@ -1,12 +1,13 @@
 using System.Collections;
 using Fernhollow.Data.Content;
+using Fernhollow.Data.Content.Dependencies;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Platform;
-using Fernhollow.Framework.Startup;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
-using Fernhollow.Ui.Windows;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Framework.Startup.Steps;
 
@@ -49,11 +50,19 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
         isLoaded = false;
         isConnectionError = false;
         isLoading = false;
-        var manager = TQAssetBundleService.Current;
+        var manager = Services.Bundles;
         if (manager == null)
         {
             Complete();
             return;
+        }
+
+        foreach (var provider in assetBundlesDependency?.GetBundleDependencyProviders() ?? [])
+        {
+            if (provider is BaseAssetBundleDependencyProvider area)
+            {
+                area.Services = Services;
+            }
         }
 
         manager.SetAssetBundlesDependency(assetBundlesDependency);
@@ -70,7 +79,7 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
 
     private IEnumerator Run(TQAssetBundleManager manager)
     {
-        if (InternetMonitorService.Current is { } monitor)
+        if (Services.Internet is { } monitor)
         {
             monitor.OnStateChange -= OnInternetStateChanged;
             monitor.OnStateChange += OnInternetStateChanged;
@@ -150,9 +159,9 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
         {
             isConnectionError = false;
             Reload();
-            if (UIService.Get?.IsWindowShowed(UIWindowType.MessageWindow) == true)
+            if (Services.Windows.IsWindowShowed(UIWindowType.MessageWindow))
             {
-                UIService.Get.CloseWindow(UIWindowType.MessageWindow, true);
+                Services.Windows.CloseWindow(UIWindowType.MessageWindow, true);
             }
         }
     }
@@ -194,7 +203,7 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
 
     private void Reload()
     {
-        if (TQAssetBundleService.Current is { } manager)
+        if (Services.Bundles is { } manager)
         {
             keptStatuses = manager.TryToLoadNotLoadedBundles(cachedAssetBundleDependencyIds);
         }
@@ -209,7 +218,7 @@ public sealed class RemoteAssetBundlesCacheInitComponent : AsyncInitComponentBas
             store.Save();
         }
 
-        if (InternetMonitorService.Current is { } monitor)
+        if (Services.Internet is { } monitor)
         {
             monitor.OnStateChange -= OnInternetStateChanged;
         }

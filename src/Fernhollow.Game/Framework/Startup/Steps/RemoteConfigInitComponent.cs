@@ -8,7 +8,7 @@ public sealed class RemoteConfigInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var manager = new RemoteConfigManager();
+        var manager = new RemoteConfigManager(Services);
         RemoteConfigService.Instance.SetManager(manager);
         manager.AddOnDataReceivedListener(DevTools.DevTools.ReadAttConsent);
         manager.Init();

@@ -8,7 +8,7 @@ public sealed class SilentLoadAssetBundlesInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        TQAssetBundleService.Current?.AssetBundlesDependency?.CreateLoadingQueueActions();
+        Services.Bundles?.AssetBundlesDependency?.CreateLoadingQueueActions();
         Complete();
     }
 }

@@ -1,8 +1,8 @@
 using Fernhollow.Data.RemoteConfig;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
-using Fernhollow.Framework.Startup;
 using Fernhollow.Framework;
+using Fernhollow.Framework.Startup;
 
 namespace Fernhollow.Framework.Startup.Steps;
 
@@ -21,7 +21,7 @@ public sealed class SilentUpdateInitComponent : AsyncInitComponentBase
 
     public override void Execute()
     {
-        manager = new SilentUpdateManager();
+        manager = new SilentUpdateManager(null, Services);
         SilentUpdateService.Instance.SetManager(manager);
         var version = TQProjectVersionSettings.Instance?.ProductionVersion ?? string.Empty;
         // Without a frame loop nothing could end the wait, so the check goes on in the background.

@@ -1,6 +1,6 @@
 using Fernhollow.Framework.Startup;
-using Fernhollow.Online.Sync;
 using Fernhollow.Online;
+using Fernhollow.Online.Sync;
 
 namespace Fernhollow.Framework.Startup.Steps;
 

@@ -1,6 +1,6 @@
-using Fernhollow.Data.Content;
 using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
@@ -12,17 +12,22 @@ internal sealed class CreatureTradePicture
 {
     private SceneObject? shown;
 
+    // The window manager whose pool the shown picture came from, and goes back to.
+    private TQUIManager? windows;
+
     public bool IsShown => shown != null;
 
-    public void Show(int pieceType, Transform? anchor)
+    /// <summary>Shows the kind's picture from the services of the window it stands in.</summary>
+    public void Show(GameServices? services, int pieceType, Transform? anchor)
     {
         Return();
-        if (anchor == null || PieceType.Parse(pieceType) is not { Length: > 0 } name || ContentService.Current.GetObjectByName(name) is not Template template)
+        if (anchor == null || services == null || PieceType.Parse(pieceType) is not { Length: > 0 } name || services.Content.GetObjectByName(name) is not Template template)
         {
             return;
         }
 
-        shown = TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true);
+        windows = services.Windows;
+        shown = windows.PoolContainer.Create<SceneObject>(template, true);
         shown?.Transform.SetParentAndReset(anchor);
     }
 
@@ -35,7 +40,7 @@ internal sealed class CreatureTradePicture
 
         if (!shown.IsDestroyed)
         {
-            TQUIManager.Instance.PoolContainer.Return(shown, false, -1f);
+            windows?.PoolContainer.Return(shown, false, -1f);
         }
 
         shown = null;

@@ -55,7 +55,7 @@ public class CreatureTradeSlotView : UISimpleScrollElementViewController
             NameLabel.Text = slot.ChainName;
         }
 
-        picture.Show(slot.PieceType, CreatureAnchor);
+        picture.Show(Services, slot.PieceType, CreatureAnchor);
         if (IconNumber != null)
         {
             IconNumber.Color = UICreatureTradeWindowModel.GetCreatureColor(slot.Rarity);

@@ -38,7 +38,7 @@ public class CreatureTradeView : TQUIWindowViewController
         SetColor(entity);
     }
 
-    public void SetIcon(int pieceId) => picture.Show(pieceId, CreatureAnchor);
+    public void SetIcon(int pieceId) => picture.Show(Services, pieceId, CreatureAnchor);
 
     public void SetColor(CreatureTradeSlotEntity entity)
     {

@@ -45,7 +45,7 @@ public class UITradeButtonViewController : TQUIWindowViewController, IBoardFollo
         ShownIcon = board?.GameData?.FspTradeDataManager?.IsActive() != false ? EnableIcon : DisableIcon;
         IconAnchor?.CreateIcon(ShownIcon);
         Detach();
-        localization = LocalizationService.Current;
+        localization = Services?.Localization;
         if (localization != null)
         {
             localization.OnLocalizationChangedEvent += SetLabel;
@@ -79,7 +79,7 @@ public class UITradeButtonViewController : TQUIWindowViewController, IBoardFollo
         var remover = board?.BoardLogic?.GetComponent<PieceRemoverComponent>(PieceRemoverComponent.ComponentGuid);
         if (remover?.IsActive != true)
         {
-            ZPAudioService.Current?.Play(TakeSound, false, -1);
+            Services?.Audio?.Play(TakeSound, false, -1);
         }
     }
 

@@ -1,4 +1,3 @@
-using Fernhollow.Storage.Mappers;
 using Fernhollow.Data.Localization;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
@@ -6,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Fernhollow.Board;
+using Fernhollow.Board.Fields;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
-using Fernhollow.Board;
-using Fernhollow.Board.Fields;
 using Fernhollow.SafeQueue;
 using Fernhollow.Tutorial.Framework;
 using Fernhollow.Ui;

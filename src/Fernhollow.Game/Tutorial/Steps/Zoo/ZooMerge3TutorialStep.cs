@@ -1,7 +1,7 @@
 using Fernhollow.Board;
+using Fernhollow.Board.Render.Views;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Pieces.Types;
-using Fernhollow.Board.Render.Views;
 using Fernhollow.SafeQueue;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;

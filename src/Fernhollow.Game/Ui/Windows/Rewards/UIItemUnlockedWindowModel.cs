@@ -1,3 +1,4 @@
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Economy.Ledger;
 using Fernhollow.Pieces.Definitions;
@@ -29,7 +30,7 @@ public class UIItemUnlockedWindowModel : TQWindowModel
     public Action? OnCloseComplete { get; set; }
 
     /// <summary>The piece's name on one line.</summary>
-    public string GetCaption => PiecesDataManager.Current?.GetPieceDef(ItemId)?.NameOneLine ?? string.Empty;
+    public string GetCaption => PiecesDataManager.Of(GameDataService.Current)?.GetPieceDef(ItemId)?.NameOneLine ?? string.Empty;
 
     public string RewardsString => Rewards is { Count: > 0 } ? UIRewardWindowView.RewardsText(Rewards) : string.Empty;
 

@@ -124,7 +124,7 @@ public abstract class DefaultMatchActionBuilder
     public virtual List<ShopItemTransaction> GetCreateRewards(BoardController? board, int piece)
     {
         var rewards = new List<CurrencyPair>();
-        if (PiecesDataManager.Current?.GetPieceDef(piece)?.CreateRewards is { } configured)
+        if (PiecesDataManager.Of(board?.GameData)?.GetPieceDef(piece)?.CreateRewards is { } configured)
         {
             foreach (var reward in configured)
             {
@@ -162,7 +162,7 @@ public abstract class DefaultMatchActionBuilder
     }
 
     /// <summary>Counts the merge for the player, unless its source is still to be built; a failing counter never stops the merge.</summary>
-    protected static void CountMatch(MatchDescription description, string owner)
+    protected static void CountMatch(BoardController? board, MatchDescription description, string owner)
     {
         if (PieceType.GetDefById(description.SourcePieceType).Filter.Has(PieceTypeFilter.Fake))
         {
@@ -171,7 +171,7 @@ public abstract class DefaultMatchActionBuilder
 
         try
         {
-            ProfileService.Current?.BaseInformation?.MatchesCounter.AddMatch(description);
+            board?.Services.Profile?.BaseInformation?.MatchesCounter.AddMatch(description);
         }
         catch (Exception exception)
         {

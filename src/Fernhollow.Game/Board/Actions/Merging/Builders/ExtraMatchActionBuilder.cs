@@ -45,7 +45,7 @@ public class ExtraMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionBu
         {
             board?.BoardEvents?.RaiseEvent(GameEventsCodes.Match, description);
             GiveChestRushReward(board, definition, pieces, pieceType, created, groupSize, position);
-            CountMatch(description, nameof(ExtraMatchActionBuilder));
+            CountMatch(board, description, nameof(ExtraMatchActionBuilder));
             rewardsOnAccept?.Invoke();
         };
         return action;

@@ -41,7 +41,7 @@ public abstract class IslandMatchActionBuilder : SimpleMatchActionBuilder
     public override List<ShopItemTransaction> GetCreateRewards(BoardController? board, int piece)
     {
         var rewards = new List<CurrencyPair>();
-        if (PiecesDataManager.Current?.GetPieceDef(piece)?.CreateRewards is { } configured)
+        if (PiecesDataManager.Of(board?.GameData)?.GetPieceDef(piece)?.CreateRewards is { } configured)
         {
             foreach (var reward in configured)
             {

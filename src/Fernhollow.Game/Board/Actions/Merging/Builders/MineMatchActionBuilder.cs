@@ -21,7 +21,7 @@ public class MineMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionBui
         }
 
         var previous = definition.GetPrevious(currentType, false);
-        var loops = previous == -1 ? 0 : PiecesDataManager.Current?.MineManager?.GetCurrentLoop(previous) ?? 0;
+        var loops = previous == -1 ? 0 : PiecesDataManager.Of(definition.Context?.Context?.GameData)?.MineManager?.GetCurrentLoop(previous) ?? 0;
         return new List<int> { loops != 0 ? previous : nextType };
     }
 

@@ -89,7 +89,7 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
             SendAnalytics(pieces.FindAll(type => type == nextType), nextType, useBoost && !ignoreBoost);
             board?.BoardEvents?.RaiseEvent(GameEventsCodes.Match, description);
             GiveChestRushReward(board, definition, pieces, pieceType, nextType, groupSize, position);
-            CountMatch(description, nameof(SimpleMatchActionBuilder));
+            CountMatch(board, description, nameof(SimpleMatchActionBuilder));
             if (showAnnouncer)
             {
                 announcer = () => ShowAnnouncer(board, nextType, groupSize, position);
@@ -209,7 +209,7 @@ public class SimpleMatchActionBuilder : DefaultMatchActionBuilder, IMatchActionB
     /// </summary>
     protected virtual void ShowAnnouncer(BoardController? board, int nextType, int amount, BoardPosition position)
     {
-        var name = AnimationOverrideDataService.Current?.FindSuperSpawnAnimation(nextType, amount);
+        var name = board?.Services.AnimationOverrides?.FindSuperSpawnAnimation(nextType, amount);
         var renderer = board?.RendererContext;
         if (string.IsNullOrEmpty(name) || renderer == null)
         {
