@@ -85,7 +85,7 @@ public class UICreatureTradeWindowView : UIGenericPopupWindowView, IBoardFollowe
     public override void InitView(TQWindowModel? windowModel, TQWindowController controller)
     {
         base.InitView(windowModel, controller);
-        if (AirshipAnchor == null || TQUIManager.Instance.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true) is not { } airship)
+        if (AirshipAnchor == null || Services?.Windows.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true) is not { } airship)
         {
             return;
         }
