@@ -10,7 +10,7 @@ public sealed class MailtroveInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var manager = new MailtroveManager();
+        var manager = new MailtroveManager(Services);
         MailtroveService.Instance.SetManager(manager);
         manager.AddProvider(new MailtroveDataProviderQmk().SetProviderId(1));
         manager.RegisterFilter(new MailtroveIsValidFilter())

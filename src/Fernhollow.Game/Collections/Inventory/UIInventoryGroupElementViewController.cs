@@ -71,7 +71,7 @@ public class UIInventoryGroupElementViewController : UIContainerElementViewContr
     public override void OnSelect()
     {
         base.OnSelect();
-        ZPAudioService.Current?.Play(SoundId.InventorySlotSwitch, false, 1);
+        Services?.Audio?.Play(SoundId.InventorySlotSwitch, false, 1);
     }
 
     public override void OnViewCloseCompleted()

@@ -39,7 +39,7 @@ public class UIInventoryInfoPanelSlot : UIContainerElementViewController
     {
     }
 
-    private static Board.Touch.DragAndDropPieceComponent? Drag => BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
+    private Board.Touch.DragAndDropPieceComponent? Drag => Services?.Boards?.FirstBoard?.BoardLogic?.DragAndDrop;
 
     private void OnDragStart(int pointer)
     {

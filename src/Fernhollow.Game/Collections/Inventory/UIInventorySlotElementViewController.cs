@@ -20,7 +20,7 @@ public class UIInventorySlotElementViewController : UIContainerElementViewContro
 
     public SlotDef? Slot { get; private set; }
 
-    private static Board.Touch.DragAndDropPieceComponent? Drag => BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
+    private Board.Touch.DragAndDropPieceComponent? Drag => Services?.Boards?.FirstBoard?.BoardLogic?.DragAndDrop;
 
     public override void Init()
     {

@@ -14,6 +14,9 @@ public abstract class AsyncInitComponentBase
     /// <summary>Raised with the step when it completes; the manager listens here while the step runs.</summary>
     public event Action<AsyncInitComponentBase>? OnComplete;
 
+    /// <summary>The game's services, for the steps that build a manager over them.</summary>
+    public Fernhollow.Framework.Services.GameServices Services { get; set; } = GameComposition.Services;
+
     /// <summary>The step classes this one waits for, in the order declared.</summary>
     public List<Type> Dependencies { get; } = new();
 

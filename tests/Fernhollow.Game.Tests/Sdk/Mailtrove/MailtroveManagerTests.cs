@@ -294,7 +294,7 @@ public sealed class MailtroveManagerTests : IDisposable
 
     private MailtroveManager Start(params MailtroveDataProvider[] providers)
     {
-        var manager = new MailtroveManager(() => profile);
+        var manager = new MailtroveManager(Fernhollow.Framework.Startup.GameComposition.Services, () => profile);
         foreach (var provider in providers)
         {
             manager.AddProvider(provider);
