@@ -17,9 +17,9 @@ public sealed class MailtroveInitComponent : AsyncInitComponentBase
             .RegisterFilter(new MailtroveNotConsumedFilter())
             .RegisterFilter(new MailtroveFitClientVersionFilter())
             .RegisterFilter(new MailtroveNotExpiredFilter())
-            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter())
+            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter(Services))
             .RegisterFilter(new MailtroveFitLocaleFilter())
-            .RegisterFilter(new MailtroveTutorialCompleteFilter());
+            .RegisterFilter(new MailtroveTutorialCompleteFilter(Services));
         manager.Init();
         Complete();
     }

@@ -301,7 +301,7 @@ public sealed class MailtroveManagerTests : IDisposable
         }
 
         manager.RegisterFilter(new MailtroveIsValidFilter()).RegisterFilter(new MailtroveNotConsumedFilter()).RegisterFilter(new MailtroveNotExpiredFilter())
-            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter()).RegisterFilter(new MailtroveFitLocaleFilter());
+            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter(Fernhollow.Framework.Startup.GameComposition.Services)).RegisterFilter(new MailtroveFitLocaleFilter());
         manager.Init();
         managers.Add(manager);
         return manager;
