@@ -43,7 +43,7 @@ public class UIInventoryGroupElementViewController : UIContainerElementViewContr
             Title.Text = Def.GetLocalizedTitle();
         }
 
-        icon.Show(Def.IconId, IconAnchor);
+        icon.Show(Services?.Windows.PoolContainer, Def.IconId, IconAnchor);
         if (IconAnchor != null)
         {
             IconAnchor.LocalScale = new Vector2(Def.ScaleForIcon.X, Def.ScaleForIcon.Y);

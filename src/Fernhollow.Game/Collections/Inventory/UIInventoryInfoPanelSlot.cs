@@ -22,7 +22,7 @@ public class UIInventoryInfoPanelSlot : UIContainerElementViewController
     public override void Init()
     {
         Slot = (entity as UIInventorySlotElementEntity)?.Def;
-        icon.Show(Slot?.IconId, IconAnchor);
+        icon.Show(Services?.Windows.PoolContainer, Slot?.IconId, IconAnchor);
         Button?.OnClick(() =>
         {
             if (Slot != null)

@@ -25,7 +25,7 @@ public class UIInventorySlotElementViewController : UIContainerElementViewContro
     public override void Init()
     {
         Slot = (entity as UIInventorySlotElementEntity)?.Def;
-        icon.Show(Slot?.IconId, IconAnchor);
+        icon.Show(Services?.Windows.PoolContainer, Slot?.IconId, IconAnchor);
         if (IconAnchor != null)
         {
             IconAnchor.LocalScale = new Vector2(IconScale, IconScale);
