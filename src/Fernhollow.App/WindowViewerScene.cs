@@ -73,7 +73,7 @@ public static class WindowViewerScene
         EffectsDemoWindow.Register();
         var name = string.IsNullOrEmpty(argument) ? UIWindowType.WaitWindow : argument;
         // Windows report placements and the kit's page is one of them: the kit is here as after the game's start-up.
-        Fernhollow.Sdk.Desktop.DesktopKit.Install(Fernhollow.Engine.Platform.ApplicationPaths.PersistentDataPath);
+        Fernhollow.Sdk.Desktop.DesktopKit.Install(Fernhollow.Engine.Platform.ApplicationPaths.PersistentDataPath, Fernhollow.Framework.Startup.GameComposition.Services);
 
         if (name == UIWindowType.CodexWindow)
         {

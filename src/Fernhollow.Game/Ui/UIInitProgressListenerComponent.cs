@@ -18,7 +18,7 @@ public sealed class UIInitProgressListenerComponent : AsyncInitComponentBase
         {
             if (uiManager == null)
             {
-                uiManager = UIService.Get;
+                uiManager = Services.Windows;
                 uiManager.OnProgressUpdate += OnProgress;
             }
 

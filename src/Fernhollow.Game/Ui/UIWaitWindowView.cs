@@ -33,9 +33,11 @@ public sealed class UIWaitWindowView : TQUIWindowView
     public bool IsHiddenOnFocus => hideOnFocus;
 
     /// <summary>Shows the wait window with the text (the default message when none), or returns the one already up.</summary>
-    public static UIWaitWindowView? Show(string? customText)
+    public static UIWaitWindowView? Show(string? customText) => Show(UIService.Get, customText);
+
+    /// <summary>The same through the window manager the caller was handed.</summary>
+    public static UIWaitWindowView? Show(TQUIManager manager, string? customText)
     {
-        var manager = UIService.Get;
         if (manager.IsWindowShowed(UIWindowType.WaitWindow))
         {
             return manager.GetShowedView<UIWaitWindowView>(UIWindowType.WaitWindow);
@@ -53,9 +55,12 @@ public sealed class UIWaitWindowView : TQUIWindowView
     }
 
     /// <summary>Closes the wait window, also in the frame it was opened in; nothing when it is not up or already closing.</summary>
-    public static void Hide()
+    public static void Hide() => Hide(UIService.Get);
+
+    /// <summary>The same through the window manager the caller was handed.</summary>
+    public static void Hide(TQUIManager manager)
     {
-        var controller = UIService.Get.GetShowedWindowByName(UIWindowType.WaitWindow)?.WindowController;
+        var controller = manager.GetShowedWindowByName(UIWindowType.WaitWindow)?.WindowController;
         if (controller == null || controller.IsClosing)
         {
             return;
@@ -103,7 +108,7 @@ public sealed class UIWaitWindowView : TQUIWindowView
     public override void AnimateClose()
     {
         base.AnimateClose();
-        ZPAudioService.Current?.Play(CloseSound, false, -1);
+        Services?.Audio?.Play(CloseSound, false, -1);
         Animate(false);
     }
 

@@ -9,6 +9,7 @@ using Fernhollow.Pieces;
 using Fernhollow.Pieces.Components;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Lists;
 using static Fernhollow.Game.Tests.Economy.OrdersFixture;
@@ -310,6 +311,10 @@ public sealed class OrdersWindowTests : IDisposable
         button.clock = clock;
         button.ItemUid = Order.ButtonResource;
         button.Follow(new BoardController { GameData = orders.Data });
+        // The HUD window the button stands in hands it the services the window manager handed the window.
+        var window = root.AddComponent<TQUIWindowView>();
+        window.Services = UIService.Get.Services;
+        button.OnViewInit(window);
         root.SetActive(true);
         return button;
 

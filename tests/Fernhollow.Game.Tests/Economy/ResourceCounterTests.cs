@@ -7,6 +7,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.SafeQueue;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Hud.Panels;
 
@@ -45,11 +46,20 @@ public sealed class ResourceCounterTests : IDisposable
         var label = new SceneObject("Amount", new RectTransform(), root).AddComponent<ZPText>();
         var icon = new SceneObject("Icon", new RectTransform(), root).AddComponent<Image>();
         var panel = root.AddComponent<T>();
+        InWindow(panel);
         panel.ItemUid = currency;
         panel.AmountLabel = label;
         panel.Icon = icon;
         panel.AnchorView = (RectTransform)icon.Transform;
         return panel;
+    }
+
+    // The window a counter stands in hands it the services the window manager handed the window.
+    private static void InWindow(TQUIWindowViewController panel)
+    {
+        var window = panel.SceneObject.AddComponent<TQUIWindowView>();
+        window.Services = UIService.Get.Services;
+        panel.OnViewInit(window);
     }
 
     private static UIResourcePanelViewController Coins()

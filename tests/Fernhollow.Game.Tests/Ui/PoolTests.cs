@@ -137,6 +137,7 @@ public sealed class PoolTests : IDisposable
     public void AViewFillsAnAnchorWithOnePooledObjectAtATime()
     {
         var view = new SceneObject("View").AddComponent<TQUIWindowView>();
+        view.Services = UIService.Get.Services;
         var anchor = new SceneObject("Anchor", new Transform(), view.SceneObject).Transform;
 
         var first = view.CreateObjectInAnchor("pool-chip", anchor)!;

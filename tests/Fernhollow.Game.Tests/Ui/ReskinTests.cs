@@ -4,6 +4,7 @@ using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Ui;
@@ -29,6 +30,10 @@ public sealed class ReskinTests : IDisposable
         var body = new SceneObject("Body", new RectTransform { SizeDelta = new Vector2(900f, 600f) });
         var header = new SceneObject(UIHeaderReskinViewController.HeaderContentName, new RectTransform { SizeDelta = new Vector2(800f, 96f) }, body);
         var reskin = body.AddComponent<SeasonalHeader>();
+        // The popup it stands in, as the window manager hands it on show.
+        var popup = body.AddComponent<TQUIWindowView>();
+        popup.Services = ui.Manager.Services;
+        reskin.OnViewInit(popup);
 
         reskin.RefreshReskin(false);
         ui.Host.Seconds(0.2);

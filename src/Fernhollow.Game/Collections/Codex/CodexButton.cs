@@ -28,13 +28,18 @@ public class CodexButton : TQUIWindowViewController
     protected override void OnEnable()
     {
         base.OnEnable();
-        subscribed = LocalizationService.Current;
-        if (subscribed != null)
-        {
-            subscribed.OnLocalizationChangedEvent += UpdateLabel;
-        }
-
+        Subscribe();
         UpdateState(true);
+    }
+
+    // The HUD's first show enables the button before its window is handed the services.
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        base.OnViewShow(view);
+        if (IsActiveAndEnabled)
+        {
+            Subscribe();
+        }
     }
 
     protected override void OnDisable()
@@ -73,6 +78,20 @@ public class CodexButton : TQUIWindowViewController
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             Logger.LogError($"[{nameof(CodexButton)}] => UpdateState: {exception.Message}");
+        }
+    }
+
+    private void Subscribe()
+    {
+        if (subscribed != null)
+        {
+            return;
+        }
+
+        subscribed = Services?.Localization;
+        if (subscribed != null)
+        {
+            subscribed.OnLocalizationChangedEvent += UpdateLabel;
         }
     }
 

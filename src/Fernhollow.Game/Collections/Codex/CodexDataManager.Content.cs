@@ -229,7 +229,7 @@ public partial class CodexDataManager
             return false;
         }
 
-        return ContentService.Current.GetObjectByName(chain?.IsHero == true ? name + HeroIconSuffix : name) != null;
+        return services?.Content.GetObjectByName(chain?.IsHero == true ? name + HeroIconSuffix : name) != null;
     }
 
     public void SortCreaturesByUnlockLevel(List<CodexChainDef> chains) => chains.Sort(CompareCreaturesByUnlockLevel);

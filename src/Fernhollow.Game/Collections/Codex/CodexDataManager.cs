@@ -6,6 +6,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
@@ -35,6 +36,7 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
     private MatchDefinitionComponent? matchDefinition;
     private PiecesDataManager? piecesManager;
     private HabitatsDataManager? habitatsManager;
+    private GameServices? services;
 
     private static readonly List<PieceTypeFilter> hidedPieceFilters =
     [
@@ -70,6 +72,7 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
         matchDefinition = data.MatchDefinition;
         piecesManager = data.PiecesManager;
         habitatsManager = data.HabitatsManager;
+        services = data.Services;
     }
 
     /// <summary>The live codex, the very dictionary of the profile's codex save; null until loaded.</summary>
@@ -87,7 +90,7 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
 
     /// <summary>The zoo's codex while the player is on the zoo with travel open, else the main one.</summary>
     public CodexName CurrentCodex =>
-        levelsManager?.Level >= TravelLevel && (context?.UserProfile ?? ProfileService.Current)?.CurrentFieldName == "zoo"
+        levelsManager?.Level >= TravelLevel && (context?.UserProfile ?? services?.Profile)?.CurrentFieldName == "zoo"
             ? CodexName.Zoo
             : CodexName.Main;
 
@@ -105,7 +108,7 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
     /// <summary>A failed file leaves the codex unloaded and the stored one as it was read.</summary>
     public void LoadData(IDataMapper<Dictionary<int, CodexChainState>> dataMapper) => ConfigLoading.Records(nameof(CodexDataManager), DataPath, dataMapper, data =>
     {
-        var save = (context?.UserProfile ?? ProfileService.Current)?.CodexSave;
+        var save = (context?.UserProfile ?? services?.Profile)?.CodexSave;
         if (save?.Data is { Count: > 0 } stored)
         {
             DropEmptyStates(stored);
@@ -166,10 +169,10 @@ public partial class CodexDataManager : DataManagerComponent, IDataLoader<Dictio
     /// </summary>
     public virtual bool OnPieceBuilded(int pieceId)
     {
-        var built = ProfileService.Current?.Field?.Pieces;
+        var built = services?.Profile?.Field?.Pieces;
         if (built != null && !built.IsPieceBuilt(pieceId))
         {
-            BoardService.Current?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.TryUnlockItem, pieceId);
+            services?.Boards?.FirstBoard?.BoardEvents?.RaiseEvent(GameEventsCodes.TryUnlockItem, pieceId);
             built.BuildPiece(pieceId);
             var fogs = fogsManager;
             fogs?.UpdateFogObserver(pieceId);

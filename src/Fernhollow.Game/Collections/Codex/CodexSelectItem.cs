@@ -91,7 +91,7 @@ public class CodexSelectItem : TQUIWindowViewController
         if (icon != null)
         {
             icon.Color = UnlockedColor;
-            TQUIManager.Instance.PoolContainer.Return(icon.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(icon.SceneObject, false, -1f);
             icon = null;
         }
 
@@ -100,7 +100,7 @@ public class CodexSelectItem : TQUIWindowViewController
             return;
         }
 
-        icon = TQUIManager.Instance.PoolContainer.Create<Image>(type.Abbreviation + CodexDataManager.HeroIconSuffix, true);
+        icon = Services?.Windows.PoolContainer.Create<Image>(type.Abbreviation + CodexDataManager.HeroIconSuffix, true);
         if (icon != null)
         {
             icon.Transform.SetParentAndReset(anchor);

@@ -90,7 +90,7 @@ public class UICodexChainElementViewController : UIContainerElementViewControlle
             for (var k = 0; k < count; k++)
             {
                 var record = entities[k];
-                var view = TQUIManager.Instance.PoolContainer.Create<UICodexItemElementViewController>(record.TemplateName, true);
+                var view = Services?.Windows.PoolContainer.Create<UICodexItemElementViewController>(record.TemplateName, true);
                 if (view == null)
                 {
                     continue;
@@ -121,7 +121,7 @@ public class UICodexChainElementViewController : UIContainerElementViewControlle
         {
             view.ReturnIcon();
             Context?.UnRegisterWindowViewController(view);
-            TQUIManager.Instance.PoolContainer.Return(view.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(view.SceneObject, false, -1f);
         }
 
         items.Clear();

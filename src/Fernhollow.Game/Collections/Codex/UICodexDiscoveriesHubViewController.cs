@@ -27,7 +27,7 @@ public class UICodexDiscoveriesHubViewController : TQUIWindowViewController
         Clear();
         foreach (var def in all)
         {
-            var view = TQUIManager.Instance.PoolContainer.Create<UICodexDiscoveriesHubElementViewController>(CodexWindowTemplates.HubElement, true);
+            var view = Services?.Windows.PoolContainer.Create<UICodexDiscoveriesHubElementViewController>(CodexWindowTemplates.HubElement, true);
             if (view == null)
             {
                 continue;
@@ -65,7 +65,7 @@ public class UICodexDiscoveriesHubViewController : TQUIWindowViewController
         foreach (var view in elements)
         {
             Context?.UnRegisterWindowViewController(view);
-            TQUIManager.Instance.PoolContainer.Return(view.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(view.SceneObject, false, -1f);
         }
 
         elements.Clear();

@@ -203,7 +203,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
             return;
         }
 
-        ZPAudioService.Current?.Play(GiftOpenSound, false, -1);
+        Services?.Audio?.Play(GiftOpenSound, false, -1);
         var reward = item.PendingReward;
         item.PendingReward = null;
         item.State = CodexItemState.Unlocked;
@@ -332,7 +332,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         icon.Color = UnlockedColor;
         icon.Material = null;
         icon.Transform.LocalScale = Vector2.One;
-        TQUIManager.Instance.PoolContainer.Return(icon.SceneObject, false, -1f);
+        Services?.Windows.PoolContainer.Return(icon.SceneObject, false, -1f);
         icon = null;
     }
 
@@ -364,7 +364,7 @@ public class UICodexItemElementViewController : UIContainerElementViewController
         }
 
         var name = item.PieceTypeDef.Abbreviation + (IsHeroRow ? CodexDataManager.HeroIconSuffix : string.Empty);
-        icon = TQUIManager.Instance.PoolContainer.Create<Image>(name, true);
+        icon = Services?.Windows.PoolContainer.Create<Image>(name, true);
         if (icon == null)
         {
             return;

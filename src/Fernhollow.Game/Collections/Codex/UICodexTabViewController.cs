@@ -67,7 +67,7 @@ public class UICodexTabViewController : TQUIWindowViewController
         foreach (var chain in def.ChainDefs)
         {
             var template = chain.IsHero ? CodexWindowTemplates.ChainCharacter : CodexWindowTemplates.Chain;
-            var view = TQUIManager.Instance.PoolContainer.Create<UICodexChainElementViewController>(template, true);
+            var view = Services?.Windows.PoolContainer.Create<UICodexChainElementViewController>(template, true);
             if (view == null)
             {
                 continue;
@@ -97,7 +97,7 @@ public class UICodexTabViewController : TQUIWindowViewController
         {
             view.ReturnContentToPool();
             Context?.UnRegisterWindowViewController(view);
-            TQUIManager.Instance.PoolContainer.Return(view.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(view.SceneObject, false, -1f);
         }
 
         chains.Clear();

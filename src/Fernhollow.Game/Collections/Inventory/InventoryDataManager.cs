@@ -4,6 +4,7 @@ using Fernhollow.Data.Tables;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework.Diagnostics;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
@@ -36,12 +37,15 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
     private Action? onCapacityChanged;
     private Action? onSortingChanged;
 
+    private GameServices? services;
+
     public override int Guid => ComponentGuid;
 
     public override void Compose(GameDataManager data)
     {
         constantsManager = data.ConstantsManager;
         habitatsManager = data.HabitatsManager;
+        services = data.Services;
     }
 
     public InventoryGroupsSortMode GroupsSortMode { get; private set; }
@@ -152,7 +156,7 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
 
         cachedSaveItem = null;
         Analytics.Analytics.SendInventoryEvent("remove", item.PieceId);
-        ZPAudioService.Current?.Play(SoundId.InventoryAdded, false, 1);
+        services?.Audio?.Play(SoundId.InventoryAdded, false, 1);
         onItemRemoved?.Invoke(item.PieceId);
     }
 
@@ -274,7 +278,7 @@ public class InventoryDataManager : DataManagerComponent, IInventoryDataProvider
             capacity += size;
             onCapacityChanged?.Invoke();
             OpenBuySlotsDoneDialog();
-            ZPAudioService.Current?.Play(SoundId.BuyMarket, false, 1);
+            services?.Audio?.Play(SoundId.BuyMarket, false, 1);
             Analytics.Analytics.SendInventoryPurchaseEvent(Increments(capacity, Constants?.InventoryInitialCapacity ?? 0, size), price);
         });
     }

@@ -5,6 +5,7 @@ using Fernhollow.Board.Actions.Queue;
 using Fernhollow.Board.Render.Views;
 using Fernhollow.Data.Sound;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Tutorial;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
@@ -31,12 +32,19 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
     private bool isInRectArea;
     private bool isCanDragAndDrop;
     private UIToInventoryViewController? cachedInventoryButton;
+    private BoardController? board;
 
     public override int Guid => ComponentGuid;
 
-    private InventoryDataManager? Inventory => context?.GameData?.InventoryManager;
+    private InventoryDataManager? Inventory => board?.GameData?.InventoryManager;
 
-    private TutorialDataManager? Tutorials => context?.GameData?.TutorialDataManager;
+    private TutorialDataManager? Tutorials => board?.GameData?.TutorialDataManager;
+
+    public override void OnRegisterEntity(ECSEntity entity)
+    {
+        base.OnRegisterEntity(entity);
+        board = entity as BoardController;
+    }
 
     /// <summary>Drags count once the zoo inventory tutorial has started, or when it is passed.</summary>
     public bool IsDragAllowed() => Tutorials is not { } tutorials
@@ -64,9 +72,9 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
 
     public void CancelInventoryMode()
     {
-        if (isInventoryMode && UIService.Get?.GetShowedWindowByName(UIWindowType.InventoryWindow) is { } window)
+        if (isInventoryMode && services?.Windows.GetShowedWindowByName(UIWindowType.InventoryWindow) is { } window)
         {
-            UIService.Get.CloseWindow(window);
+            services.Windows.CloseWindow(window);
         }
     }
 
@@ -162,7 +170,7 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         var inventory = Inventory;
         if (inventory == null || !inventory.IsPieceTypeCanBeAdded(piece.PieceType))
         {
-            ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+            services?.Audio?.Play(SoundId.InventoryRefused, false, 1);
             return;
         }
 
@@ -170,29 +178,29 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         {
             GetInventoryButton()?.ToFullState(true);
             inventory.OpenInventoryIsFullDialog();
-            ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
+            services?.Audio?.Play(SoundId.InventoryRefused, false, 1);
             return;
         }
 
         var cell = piece.CachedPosition;
         var type = piece.PieceType;
-        context?.ActionExecutor?.AddAction(
+        board?.ActionExecutor?.AddAction(
             new SendToInventoryAction
             {
                 To = cell,
                 Positions = new List<BoardPosition> { cell },
                 OnCompleteActionExecution = () =>
                 {
-                    ZPAudioService.Current?.Play(SoundId.InventoryAdded, false, 1);
+                    services?.Audio?.Play(SoundId.InventoryAdded, false, 1);
                     Inventory?.AddPieceToInventory(type);
                     InventoryWindowView?.ToState(DoneState);
                 },
                 OnRefused = () =>
                 {
-                    ZPAudioService.Current?.Play(SoundId.InventoryRefused, false, 1);
-                    if (context?.BoardLogic?.GetPieceAt(cell) is { ActorView: { } view })
+                    services?.Audio?.Play(SoundId.InventoryRefused, false, 1);
+                    if (board?.BoardLogic?.GetPieceAt(cell) is { ActorView: { } view })
                     {
-                        context.RendererContext?.ResetBoardElement(view, cell);
+                        board.RendererContext?.ResetBoardElement(view, cell);
                     }
                 },
             },
@@ -308,5 +316,5 @@ public class InventoryDragAndDropLogicComponent : DragAndDropLogicComponent
         return rect.ContainsWorldPoint(canvas.ScreenToWorldPoint(new Vector2(screen.X, screen.Y)));
     }
 
-    private static UIInventoryWindowView? InventoryWindowView => UIService.Get?.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
+    private UIInventoryWindowView? InventoryWindowView => services?.Windows.GetShowedView<UIInventoryWindowView>(UIWindowType.InventoryWindow);
 }

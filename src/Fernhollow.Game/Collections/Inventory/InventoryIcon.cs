@@ -11,22 +11,27 @@ namespace Fernhollow.Collections.Inventory;
 public sealed class InventoryIcon
 {
     private Image? icon;
+    private ZPPoolContainer? pool;
 
     public Image? Image => icon;
 
-    /// <summary>Returns the previous icon and places the named one, when the catalogue has it.</summary>
-    public Image? Show(string? iconId, Transform? anchor)
+    /// <summary>Returns the previous icon and places the named one from the pool, when the catalogue has it.</summary>
+    public Image? Show(ZPPoolContainer? pool, string? iconId, Transform? anchor)
     {
         Return();
-        if (string.IsNullOrEmpty(iconId) || anchor == null)
+        if (pool == null || string.IsNullOrEmpty(iconId) || anchor == null)
         {
             return null;
         }
 
-        icon = TQUIManager.Instance.PoolContainer.Create<Image>(iconId, true);
+        icon = pool.Create<Image>(iconId, true);
+        this.pool = pool;
         icon?.Transform.SetParentAndReset(anchor);
         return icon;
     }
+
+    /// <summary>The same from the window manager's pool, for a caller not handed one.</summary>
+    public Image? Show(string? iconId, Transform? anchor) => Show(TQUIManager.Instance.PoolContainer, iconId, anchor);
 
     public void Return()
     {
@@ -37,7 +42,7 @@ public sealed class InventoryIcon
 
         Tweens.Kill(icon.Transform, false);
         icon.Transform.LocalScale = Vector2.One;
-        TQUIManager.Instance.PoolContainer.Return(icon.SceneObject, false, -1f);
+        pool?.Return(icon.SceneObject, false, -1f);
         icon = null;
     }
 }

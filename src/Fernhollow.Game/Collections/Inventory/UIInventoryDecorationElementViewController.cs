@@ -67,7 +67,7 @@ public class UIInventoryDecorationElementViewController : UISimpleScrollElementV
         var record = entity as UIInventoryDecorationElementEntity;
         Def = record?.Def;
         isCurrent = record?.IsCurrent == true;
-        var iconImage = decorationIcon.Show(Def == null ? null : PieceType.Parse(Def.Id) ?? string.Empty, IconAnchor);
+        var iconImage = decorationIcon.Show(Services?.Windows.PoolContainer, Def == null ? null : PieceType.Parse(Def.Id) ?? string.Empty, IconAnchor);
         if (IconAnchor != null)
         {
             IconAnchor.LocalPosition = new Vector3(0f, 10f, 0f);

@@ -43,7 +43,7 @@ public class UIInventoryGroupElementViewController : UIContainerElementViewContr
             Title.Text = Def.GetLocalizedTitle();
         }
 
-        icon.Show(Def.IconId, IconAnchor);
+        icon.Show(Services?.Windows.PoolContainer, Def.IconId, IconAnchor);
         if (IconAnchor != null)
         {
             IconAnchor.LocalScale = new Vector2(Def.ScaleForIcon.X, Def.ScaleForIcon.Y);
@@ -71,7 +71,7 @@ public class UIInventoryGroupElementViewController : UIContainerElementViewContr
     public override void OnSelect()
     {
         base.OnSelect();
-        ZPAudioService.Current?.Play(SoundId.InventorySlotSwitch, false, 1);
+        Services?.Audio?.Play(SoundId.InventorySlotSwitch, false, 1);
     }
 
     public override void OnViewCloseCompleted()

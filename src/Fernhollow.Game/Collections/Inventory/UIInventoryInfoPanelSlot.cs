@@ -22,7 +22,7 @@ public class UIInventoryInfoPanelSlot : UIContainerElementViewController
     public override void Init()
     {
         Slot = (entity as UIInventorySlotElementEntity)?.Def;
-        icon.Show(Slot?.IconId, IconAnchor);
+        icon.Show(Services?.Windows.PoolContainer, Slot?.IconId, IconAnchor);
         Button?.OnClick(() =>
         {
             if (Slot != null)
@@ -39,7 +39,7 @@ public class UIInventoryInfoPanelSlot : UIContainerElementViewController
     {
     }
 
-    private static Board.Touch.DragAndDropPieceComponent? Drag => BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
+    private Board.Touch.DragAndDropPieceComponent? Drag => Services?.Boards?.FirstBoard?.BoardLogic?.DragAndDrop;
 
     private void OnDragStart(int pointer)
     {

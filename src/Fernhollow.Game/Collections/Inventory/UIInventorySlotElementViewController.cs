@@ -20,12 +20,12 @@ public class UIInventorySlotElementViewController : UIContainerElementViewContro
 
     public SlotDef? Slot { get; private set; }
 
-    private static Board.Touch.DragAndDropPieceComponent? Drag => BoardService.Current?.FirstBoard?.BoardLogic?.DragAndDrop;
+    private Board.Touch.DragAndDropPieceComponent? Drag => Services?.Boards?.FirstBoard?.BoardLogic?.DragAndDrop;
 
     public override void Init()
     {
         Slot = (entity as UIInventorySlotElementEntity)?.Def;
-        icon.Show(Slot?.IconId, IconAnchor);
+        icon.Show(Services?.Windows.PoolContainer, Slot?.IconId, IconAnchor);
         if (IconAnchor != null)
         {
             IconAnchor.LocalScale = new Vector2(IconScale, IconScale);

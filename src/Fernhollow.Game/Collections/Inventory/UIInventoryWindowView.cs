@@ -61,9 +61,9 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
 
     private UIInventoryWindowModel? InventoryModel => Model as UIInventoryWindowModel;
 
-    private static InventoryDragAndDropLogicComponent? Logic => BoardService.Current?.FirstBoard?.InventoryDragAndDropLogic;
+    private InventoryDragAndDropLogicComponent? Logic => Services?.Boards?.FirstBoard?.InventoryDragAndDropLogic;
 
-    private static Fernhollow.Pieces.Decorations.DecorationLogicComponent? Decorations => BoardService.Current?.FirstBoard?.DecorationLogic;
+    private Fernhollow.Pieces.Decorations.DecorationLogicComponent? Decorations => Services?.Boards?.FirstBoard?.DecorationLogic;
 
     public override void InitView(Ui.Framework.TQWindowModel? model, Ui.Framework.TQWindowController controller)
     {

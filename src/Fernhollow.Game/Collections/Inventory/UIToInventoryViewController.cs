@@ -77,14 +77,14 @@ public class UIToInventoryViewController : UIFakePanelViewController, IBoardEven
 
     private InventoryDataManager? Inventory => board?.GameData?.InventoryManager;
 
-    private static bool IsWindowShown => UIService.Get?.IsWindowShowed(UIWindowType.InventoryWindow) == true;
+    private bool IsWindowShown => WindowServices?.Windows.IsWindowShowed(UIWindowType.InventoryWindow) == true;
 
     private CanvasGroup?[] Messages => new[] { ReadyStateView, FullStateView, DoneStateView, BlockedStateView, CapacityChangedStateView };
 
     public override void OnViewInit(TQUIWindowView view)
     {
         base.OnViewInit(view);
-        if (BoardService.Current?.FirstBoard?.BoardEvents is { } events && listenedEvents == null)
+        if (WindowServices?.Boards?.FirstBoard?.BoardEvents is { } events && listenedEvents == null)
         {
             listenedEvents = events;
             events.AddListener(this, GameEventsCodes.ClosePieceUI);
@@ -100,7 +100,7 @@ public class UIToInventoryViewController : UIFakePanelViewController, IBoardEven
             return;
         }
 
-        if (BoardService.Current?.FirstBoard?.BoardEvents is { } events && !ReferenceEquals(events, listenedEvents))
+        if (WindowServices?.Boards?.FirstBoard?.BoardEvents is { } events && !ReferenceEquals(events, listenedEvents))
         {
             listenedEvents?.RemoveListener(this, GameEventsCodes.ClosePieceUI);
             listenedEvents = events;

@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Framework.NoSleep;
 
@@ -25,6 +26,9 @@ public sealed class NoSleepManager
 
     public NoSleepManager(List<INoSleepCheck> checks) => this.checks = checks;
 
+    /// <summary>The game's services, handed to the watchdog it makes.</summary>
+    public GameServices? Services { get; init; }
+
     /// <summary>True once the device was found affected.</summary>
     public bool IsActive { get; private set; }
 
@@ -49,7 +53,7 @@ public sealed class NoSleepManager
         AnalyticsType = type;
         Analytics.Analytics.SendNoSleepCheckEvent(true, type);
         ScreenSleep.SleepTimeout = ScreenSleep.NeverSleep;
-        WatchDog = NoSleepWatchDog.CreateAndRun(type);
+        WatchDog = NoSleepWatchDog.CreateAndRun(type, Services);
     }
 
     /// <summary>Asks each check in order; the first that names the device gives the type. A throwing check counts as no.</summary>

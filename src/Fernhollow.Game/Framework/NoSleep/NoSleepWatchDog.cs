@@ -1,14 +1,15 @@
-using System.Collections;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Input;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Routines;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Profiles;
+using System.Collections;
 
 namespace Fernhollow.Framework.NoSleep;
 
@@ -23,6 +24,7 @@ public sealed class NoSleepWatchDog : Behaviour
     public const string ObjectName = "[NoSleepWatchDog]";
 
     private string? analyticsType;
+    private GameServices? services;
     private Routine? check;
 
     public enum WatchDogState
@@ -43,11 +45,12 @@ public sealed class NoSleepWatchDog : Behaviour
     public string? AnalyticsType => analyticsType;
 
     /// <summary>Makes the watchdog on its own object that survives scene changes; it starts on its first frame.</summary>
-    public static NoSleepWatchDog CreateAndRun(string? analyticsType)
+    public static NoSleepWatchDog CreateAndRun(string? analyticsType, GameServices? services)
     {
         var host = new SceneObject(ObjectName) { SurvivesSceneLoad = true };
         var watchDog = host.AddComponent<NoSleepWatchDog>();
         watchDog.analyticsType = analyticsType;
+        watchDog.services = services;
         return watchDog;
     }
 
@@ -116,16 +119,16 @@ public sealed class NoSleepWatchDog : Behaviour
         DefaultApplicationInitilizer.Quit();
     }
 
-    private static void AutoSave()
+    private void AutoSave()
     {
-        var login = SocialService.Current?.LoginController;
-        if (AsyncInitService.Current?.IsAllComponentsInited() != true || login == null || login.GetLoginInProgressFlag())
+        var login = services?.Social?.LoginController;
+        if (services?.AsyncInit?.IsAllComponentsInited() != true || login == null || login.GetLoginInProgressFlag())
         {
             EngineLog.Log($"[{nameof(NoSleepWatchDog)}] => AutoSave: skipped, the game is not ready or a sign-in runs");
             return;
         }
 
         EngineLog.Log($"[{nameof(NoSleepWatchDog)}] => AutoSave: no touch for {AUTOSAVE_DELAY:0} s, the profile is saved");
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
+        services.Profiles?.UploadCurrentProfile(BackendUploadMode.SafeUpload, null);
     }
 }

@@ -311,7 +311,7 @@ public class DefaultApplicationInitilizer : ApplicationInitializer
     {
         yield return WaitForEndOfFrame.Instance;
         // The publisher's plug-in classes exist before the message-handler step opens them.
-        Sdk.Desktop.DesktopKit.Install(ApplicationPaths.PersistentDataPath);
+        Sdk.Desktop.DesktopKit.Install(ApplicationPaths.PersistentDataPath, GameComposition.Services);
         var manager = new AsyncInitManager();
         AsyncInitService.Instance.SetManager(manager);
         AddStartupSteps(manager, this);

@@ -6,7 +6,7 @@ public sealed class NoSleepServiceInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var manager = new NoSleepManager();
+        var manager = new NoSleepManager { Services = Services };
         manager.Init();
         NoSleepService.Instance.SetManager(manager);
         Complete();

@@ -9,20 +9,18 @@ using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Pieces.Chests;
 
-/// <summary>The zoo box window: the box's picture, a line per rarity, the info and open buttons.</summary>
+/// <summary>The zoo box window: the box's picture, a line per rarity, the info and open buttons, in the chest window's frame.</summary>
 public static class ZooBoxWindowTemplates
 {
+    private static readonly ChestWindowTemplates.PopupLayout BoxLayout = new(new Vector2(760f, 660f), 160f, new Vector2(660f, 50f), 40f, -250f, -200f);
+
     public static void Register() => Templates.Register(UIWindowType.ZooBoxMessage, Build);
 
-    private static SceneObject Build(Transform? parent)
+    private static SceneObject Build(Transform? parent) =>
+        ChestWindowTemplates.ContainerPopup<UIZooBoxMessageWindowController, UIZooBoxMessageWindowView>(parent, UIWindowType.ZooBoxMessage, BoxLayout, AddRarityLinesAndInfo);
+
+    private static void AddRarityLinesAndInfo(RectTransform body)
     {
-        var canvas = Window<UIZooBoxMessageWindowController, UIZooBoxMessageWindowView>(parent, UIWindowType.ZooBoxMessage, out var root, out _);
-        var body = Popup(canvas, new Vector2(760f, 660f));
-        var box = Rect(body, "#ChestAnchor", new Vector2(180f, 180f), new Vector2(0f, 160f));
-        var picture = box.SceneObject.AddComponent<Image>();
-        picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
-        Label(Rect(body, "#Message", new Vector2(660f, 50f), new Vector2(0f, 40f)), string.Empty, BodyStyle, autoSize: true);
         var y = -20f;
         foreach (var name in new[] { "Common", "Rare", "Legendary" })
         {
@@ -32,8 +30,5 @@ public static class ZooBoxWindowTemplates
         }
 
         Button<UIButtonViewController>(body, "#BtnInfo", "buttonBlue", "?", new Vector2(80f, 80f), new Vector2(300f, 230f), out _, out _, "#InfoBack", "#InfoLabel");
-        Button<UIButtonViewController>(body, "#BtnOpen", "buttonGreen", "Open", new Vector2(300f, 96f), new Vector2(0f, -250f), out _, out _, "#OpenBack", "#OpenLabel");
-        Rect(body, "#TutorAnchor", new Vector2(10f, 10f), new Vector2(0f, -200f));
-        return Finish(root);
     }
 }

@@ -35,11 +35,12 @@ public sealed class DesktopKit
         State = DesktopKitState.Load(folder);
         Tessel = new DesktopTesselStatics(Messages, new DesktopTesselStore(folder, State.GuestId));
         CrashKit = new DesktopCrashKit(dataFolder);
-        Store = new DesktopTestStore(State, Notifications);
+        Store = new DesktopTestStore(State, Notifications, () => Services?.Windows);
         Mailtrove = new DesktopMailtrove(Messages, () => State.GuestId);
         DeepLinks = new DesktopDeepLinks(Notifications);
         Notifications.ObserverAdded += OnObserverAdded;
-        Accounts = new DesktopTesselAccounts(Notifications, () => State.GuestId);
+        Accounts = new DesktopTesselAccounts(Notifications, () => State.GuestId, () => Services?.Windows);
+        SocialNetwork.Windows = () => Services?.Windows;
     }
 
     // The folder holds the ids, the redemption secret and the game service token: the owner's alone at every start,
@@ -69,6 +70,9 @@ public sealed class DesktopKit
     public static DesktopKit? Current => current;
 
     public string DataFolder { get; }
+
+    /// <summary>The game's services the installer handed; none where the kit runs without the game (a test's bare kit).</summary>
+    public GameServices? Services { get; private set; }
 
     public DesktopKitSettings Settings { get; }
 
@@ -122,7 +126,7 @@ public sealed class DesktopKit
     public bool PolicyListenerRemoved { get; private set; }
 
     /// <summary>Reads the kit's files in the data folder and registers its classes; again on the same folder it keeps its state.</summary>
-    public static DesktopKit Install(string dataFolder)
+    public static DesktopKit Install(string dataFolder, GameServices? services = null)
     {
         var kit = current != null && current.DataFolder == dataFolder ? current : null;
         var fresh = kit == null;
@@ -140,6 +144,7 @@ public sealed class DesktopKit
         }
 
         current = kit;
+        kit.Services = services ?? kit.Services;
         kit.Register();
         // Where the game already observes the policies (a second start in one process), the kit answers as it does
         // when the name is first observed; a name nobody observes is not queued.
@@ -211,14 +216,14 @@ public sealed class DesktopKit
         NativeBridge.Register(new NativeClassDefinition(QmkPluginClasses.Manager)
             .Action("showSupport", _ => EngineLog.Log("[qmkManager] => showSupport: no support screen on the desktop"))
             .Action("showTerms", _ => EngineLog.Log("[qmkManager] => showTerms: no terms screen on the desktop"))
-            .Action("showPrivacy", _ => UIService.Get.ShowWindowInstantly(KitPolicyWindowTemplates.Name))
+            .Action("showPrivacy", _ => Services?.Windows.ShowWindowInstantly(KitPolicyWindowTemplates.Name))
             .Method("checkForInternetConnectionAndAlert", a =>
             {
                 var reachable = DesktopConnectivity.IsReachable;
                 // Asked for, the kit tells the player itself; the game asks without and shows its own message.
-                if (a.Expect(1).Bool(0) && !reachable && !UIService.Get.IsWindowShowed(KitAlertWindowTemplates.Name))
+                if (a.Expect(1).Bool(0) && !reachable && Services?.Windows is { } windows && !windows.IsWindowShowed(KitAlertWindowTemplates.Name))
                 {
-                    UIService.Get.ShowWindowInstantly(KitAlertWindowTemplates.Name);
+                    windows.ShowWindowInstantly(KitAlertWindowTemplates.Name);
                 }
 
                 return NativeMethodTable.Box(reachable);

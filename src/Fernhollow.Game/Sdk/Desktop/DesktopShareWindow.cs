@@ -24,11 +24,11 @@ public static class DesktopShareWindow
     }
 
     /// <summary>Shows the dialog where there is an interface; headless runs answer through the kit alone.</summary>
-    internal static void Show()
+    internal static void Show(TQUIManager? windows)
     {
-        if (Templates.Exists(Name) && UIService.Get.IsComplete)
+        if (Templates.Exists(Name) && windows is { IsComplete: true })
         {
-            UIService.Get.ShowWindowInstantly(Name);
+            windows.ShowWindowInstantly(Name);
         }
     }
 

@@ -26,17 +26,17 @@ public static class DesktopSignInWindows
         Templates.Register(ProfileName, BuildProfile);
     }
 
-    internal static bool ShowSignIn() => Show(SignInName);
+    internal static bool ShowSignIn(TQUIManager? windows) => Show(windows, SignInName);
 
-    internal static bool ShowProfile() => Show(ProfileName);
+    internal static bool ShowProfile(TQUIManager? windows) => Show(windows, ProfileName);
 
-    internal static void CloseSignIn() => Close(SignInName);
+    internal static void CloseSignIn(TQUIManager? windows) => Close(windows, SignInName);
 
-    internal static void CloseProfile() => Close(ProfileName);
+    internal static void CloseProfile(TQUIManager? windows) => Close(windows, ProfileName);
 
-    private static bool Show(string name)
+    private static bool Show(TQUIManager? windows, string name)
     {
-        if (!Templates.Exists(name) || UIService.Get is not { IsComplete: true } ui)
+        if (!Templates.Exists(name) || windows is not { IsComplete: true } ui)
         {
             return false;
         }
@@ -44,9 +44,9 @@ public static class DesktopSignInWindows
         return ui.ShowWindowInstantly(name) != null;
     }
 
-    private static void Close(string name)
+    private static void Close(TQUIManager? windows, string name)
     {
-        if (UIService.Get is { IsComplete: true } ui)
+        if (windows is { IsComplete: true } ui)
         {
             ui.CloseWindow(name, false);
         }

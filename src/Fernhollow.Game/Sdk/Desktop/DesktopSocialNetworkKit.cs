@@ -5,6 +5,7 @@ using Fernhollow.Framework.Networking;
 using Fernhollow.Online;
 using Fernhollow.Online.Social;
 using Fernhollow.Online.Social.Facebook;
+using Fernhollow.Ui.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Sdk.Desktop;
@@ -24,6 +25,9 @@ public sealed class DesktopSocialNetworkKit : IFacebookKit
     private int posts;
 
     public DesktopSocialNetworkKit(Func<string>? host = null) => this.host = host ?? (static () => NetworkUtils.GetHostUrl());
+
+    /// <summary>The window manager its share dialog opens in; none where the kit runs without an interface.</summary>
+    public Func<TQUIManager?>? Windows { get; set; }
 
     public bool IsInitialized { get; private set; }
 
@@ -146,7 +150,7 @@ public sealed class DesktopSocialNetworkKit : IFacebookKit
         }
 
         dialog = next;
-        DesktopShareWindow.Show();
+        DesktopShareWindow.Show(Windows?.Invoke());
     }
 
     // The graph service answers errors as {"error": {"message"...}}; the kit's error text is that message.

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Online;
 using Fernhollow.Sdk.Bridge;
+using Fernhollow.Ui.Framework;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Sdk.Desktop;
@@ -24,11 +25,13 @@ public sealed class DesktopTesselAccounts
     private static readonly string[] Keys = [IdKey, NameKey, TokenKey, ExpiryKey];
     private readonly DesktopNotificationQueue notifications;
     private readonly Func<string> guestId;
+    private readonly Func<TQUIManager?> windows;
 
-    public DesktopTesselAccounts(DesktopNotificationQueue notifications, Func<string> guestId)
+    public DesktopTesselAccounts(DesktopNotificationQueue notifications, Func<string> guestId, Func<TQUIManager?>? windows = null)
     {
         this.notifications = notifications;
         this.guestId = guestId;
+        this.windows = windows ?? (static () => null);
     }
 
     /// <summary>True from <see cref="PresentSignIn"/> until its one answer went out.</summary>
@@ -78,7 +81,7 @@ public sealed class DesktopTesselAccounts
             return;
         }
 
-        if (!DesktopSignInWindows.ShowSignIn())
+        if (!DesktopSignInWindows.ShowSignIn(windows()))
         {
             // No interface to type into (headless without windows): nothing can be signed in.
             AnswerSignIn(NotificationNames.QMK_TESSEL_SIGN_IN_CANCELLED, null);
@@ -122,7 +125,7 @@ public sealed class DesktopTesselAccounts
     public void PresentProfile()
     {
         IsProfilePending = true;
-        if (!DesktopSignInWindows.ShowProfile())
+        if (!DesktopSignInWindows.ShowProfile(windows()))
         {
             AnswerProfile(NotificationNames.QMK_TESSEL_PROFILE_CANCELLED);
         }
@@ -209,7 +212,7 @@ public sealed class DesktopTesselAccounts
     private void AnswerSignIn(string name, JToken? payload)
     {
         IsSignInPending = false;
-        DesktopSignInWindows.CloseSignIn();
+        DesktopSignInWindows.CloseSignIn(windows());
         notifications.Post(name, payload);
     }
 
@@ -221,7 +224,7 @@ public sealed class DesktopTesselAccounts
         }
 
         IsProfilePending = false;
-        DesktopSignInWindows.CloseProfile();
+        DesktopSignInWindows.CloseProfile(windows());
         notifications.Post(name, (JToken?)null);
     }
 }

@@ -3,6 +3,7 @@ using System.Text;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Online;
 using Fernhollow.Sdk.Bridge;
+using Fernhollow.Ui.Framework;
 using Fernhollow.Ui;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -24,10 +25,13 @@ public sealed class DesktopTestStore
     private readonly Dictionary<string, Product> catalogue = new(StringComparer.Ordinal);
     private readonly List<string> calls = new();
 
-    public DesktopTestStore(DesktopKitState state, DesktopNotificationQueue notifications)
+    private readonly Func<TQUIManager?> windows;
+
+    public DesktopTestStore(DesktopKitState state, DesktopNotificationQueue notifications, Func<TQUIManager?>? windows = null)
     {
         this.state = state;
         this.notifications = notifications;
+        this.windows = windows ?? (static () => null);
     }
 
     /// <summary>True once the backend's catalogue arrived.</summary>
@@ -155,7 +159,7 @@ public sealed class DesktopTestStore
         }
 
         Offered = product;
-        UIService.Get.ShowWindowInstantly(KitPurchaseWindowTemplates.Name);
+        windows()?.ShowWindowInstantly(KitPurchaseWindowTemplates.Name);
     }
 
     private void CompletePurchase(string? id)

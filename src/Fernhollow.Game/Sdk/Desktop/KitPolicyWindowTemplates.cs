@@ -1,10 +1,8 @@
 using System.Numerics;
-using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
@@ -15,16 +13,11 @@ public static class KitPolicyWindowTemplates
 {
     public const string Name = "KitPolicyWindow";
 
-    public static void Register()
-    {
-        TQUISettings.Instance.RegisterWindow(Name);
-        Templates.Register(Name, Build);
-    }
+    public static void Register() => KitSheetTemplates.Register(Name, Build);
 
     private static SceneObject Build(Transform? parent)
     {
-        var canvas = Window<KitPolicyWindowController, KitPolicyWindowView>(parent, Name, out var root, out _);
-        var body = KitSheetTemplates.Sheet(canvas, new Vector2(720f, 470f), "Privacy");
+        var body = KitSheetTemplates.Window<KitPolicyWindowController, KitPolicyWindowView>(parent, Name, new Vector2(720f, 470f), "Privacy", out var root);
 
         var message = Rect(body, "#Message", new Vector2(620f, 120f), new Vector2(0f, 70f));
         Label(message, string.Empty, BodyStyle);

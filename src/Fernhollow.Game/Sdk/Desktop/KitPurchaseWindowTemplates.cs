@@ -1,10 +1,8 @@
 using System.Numerics;
-using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
-using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Widgets.Buttons;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
@@ -15,16 +13,11 @@ public static class KitPurchaseWindowTemplates
 {
     public const string Name = "KitPurchaseWindow";
 
-    public static void Register()
-    {
-        TQUISettings.Instance.RegisterWindow(Name);
-        Templates.Register(Name, Build);
-    }
+    public static void Register() => KitSheetTemplates.Register(Name, Build);
 
     private static SceneObject Build(Transform? parent)
     {
-        var canvas = Window<KitPurchaseWindowController, KitPurchaseWindowView>(parent, Name, out var root, out _);
-        var body = KitSheetTemplates.Sheet(canvas, new Vector2(640f, 460f), "Purchase");
+        var body = KitSheetTemplates.Window<KitPurchaseWindowController, KitPurchaseWindowView>(parent, Name, new Vector2(640f, 460f), "Purchase", out var root);
 
         var card = Rect(body, "ProductCard", new Vector2(560f, 170f), new Vector2(0f, 60f));
         Fill(card, Color.FromBytes(255, 255, 255));

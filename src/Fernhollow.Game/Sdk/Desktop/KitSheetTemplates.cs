@@ -1,6 +1,10 @@
 using System.Numerics;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Framework;
+using Fernhollow.Ui.Windows;
 using static Fernhollow.Ui.Windows.WindowTemplateKit;
 
 namespace Fernhollow.Sdk.Desktop;
@@ -11,6 +15,22 @@ public static class KitSheetTemplates
     private static readonly Color Panel = Color.FromBytes(236, 237, 241);
     private static readonly Color Edge = Color.FromBytes(120, 124, 136);
     private static readonly Color Header = Color.FromBytes(74, 80, 96);
+
+    /// <summary>Names the window to the window settings and registers its template.</summary>
+    public static void Register(string name, Func<Transform?, SceneObject> build)
+    {
+        TQUISettings.Instance.RegisterWindow(name);
+        Templates.Register(name, build);
+    }
+
+    /// <summary>The window with its controller and view, on the kit's sheet; answers the sheet's panel.</summary>
+    public static RectTransform Window<TController, TView>(Transform? parent, string name, Vector2 bodySize, string title, out SceneObject root)
+        where TController : TQWindowController, new()
+        where TView : TQUIWindowView, new()
+    {
+        var canvas = WindowTemplateKit.Window<TController, TView>(parent, name, out root, out _);
+        return Sheet(canvas, bodySize, title);
+    }
 
     /// <summary>The dimmed back layer, the edged panel of <paramref name="bodySize"/> and its titled header; answers the panel.</summary>
     public static RectTransform Sheet(RectTransform canvas, Vector2 bodySize, string title)
@@ -33,9 +53,9 @@ public static class KitSheetTemplates
     }
 
     /// <summary>The bottom anchor the popup view needs, then the root made active.</summary>
-    public static Engine.Scene.SceneObject Finish(Engine.Scene.SceneObject root, RectTransform body)
+    public static SceneObject Finish(SceneObject root, RectTransform body)
     {
         Rect(body, "#BottomCenter", new Vector2(10f, 10f), Vector2.Zero, new Vector2(0.5f, 0f));
-        return Fernhollow.Ui.Windows.WindowTemplateKit.Finish(root);
+        return WindowTemplateKit.Finish(root);
     }
 }

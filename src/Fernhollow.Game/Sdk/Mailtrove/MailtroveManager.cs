@@ -26,6 +26,7 @@ public sealed class MailtroveManager : IMailtroveManager, INeedCleanup
     // Consumed messages that left the cache: kept until their end so a later delivery cannot offer them again.
     private readonly Dictionary<string, MailtroveMessageSaveItem> keptConsumed = new(StringComparer.Ordinal);
     private readonly HashSet<int> initedProviders = new();
+    private readonly GameServices services;
     private readonly Func<UserProfile?> profile;
     private Action? onMessagesListUpdated;
     private Action<bool>? onRequestMessageComplete;
@@ -33,7 +34,11 @@ public sealed class MailtroveManager : IMailtroveManager, INeedCleanup
     private bool allowRefresh;
     private bool subscribedToMonitor;
 
-    public MailtroveManager(Func<UserProfile?>? profile = null) => this.profile = profile ?? (static () => ProfileService.Instance.Manager?.CurrentProfile);
+    public MailtroveManager(GameServices services, Func<UserProfile?>? profile = null)
+    {
+        this.services = services;
+        this.profile = profile ?? (() => services.Profiles?.CurrentProfile);
+    }
 
     public bool AllowRefresh
     {
@@ -95,7 +100,7 @@ public sealed class MailtroveManager : IMailtroveManager, INeedCleanup
         }
 
         LastRefreshTimestamp = Now();
-        var monitor = InternetMonitorService.Current;
+        var monitor = services.Internet;
         foreach (var provider in dataProviders.ToList())
         {
             if (providerId >= 1 && provider.GetProviderId() != providerId)
@@ -207,7 +212,7 @@ public sealed class MailtroveManager : IMailtroveManager, INeedCleanup
         onRequestMessageComplete = null;
         onAllProvidersInited = null;
         Tweens.Kill(this);
-        var monitor = InternetMonitorService.Current;
+        var monitor = services.Internet;
         if (monitor != null)
         {
             monitor.OnStateChange -= OnInternetStateChange;
@@ -242,7 +247,7 @@ public sealed class MailtroveManager : IMailtroveManager, INeedCleanup
 
     private static bool IsOver(MailtroveMessageSaveItem item, long nowSeconds) => item.EndTimestamp != 0 && item.EndTimestamp / 1000 <= nowSeconds;
 
-    private static DateTime Now() => SecuredTimeService.Current?.UtcNow ?? DateTime.UtcNow;
+    private DateTime Now() => services.Time?.UtcNow ?? DateTime.UtcNow;
 
     private void ScheduleRefresh(float seconds) => Tweens.DelayedCall(this, seconds, () =>
     {
@@ -259,7 +264,7 @@ public sealed class MailtroveManager : IMailtroveManager, INeedCleanup
 
     private void OnInternetStateChange(InternetConnectionState state)
     {
-        var monitor = InternetMonitorService.Current;
+        var monitor = services.Internet;
         if (monitor != null && subscribedToMonitor)
         {
             monitor.OnStateChange -= OnInternetStateChange;

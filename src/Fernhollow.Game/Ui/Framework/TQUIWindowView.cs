@@ -236,7 +236,7 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
             return false;
         }
 
-        TQUIManager.Instance.PoolContainer.Return(removed.SceneObject, false, -1f);
+        Services?.Windows.PoolContainer.Return(removed.SceneObject, false, -1f);
         return true;
     }
 
@@ -293,7 +293,7 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
         }
 
         UnRegisterWindowViewController(element);
-        TQUIManager.Instance.PoolContainer.Return(element.SceneObject, false, -1f);
+        Services?.Windows.PoolContainer.Return(element.SceneObject, false, -1f);
         return true;
     }
 
@@ -313,17 +313,22 @@ public class TQUIWindowView : TQBaseBehaviour, IWindowView
         }
     }
 
-    private static T? CreatePooled<T>(string resourceName)
+    private T? CreatePooled<T>(string resourceName)
         where T : class
     {
-        var template = ContentService.Current.GetObjectByName(resourceName) as Template;
+        if (Services is not { } services)
+        {
+            return null;
+        }
+
+        var template = services.Content.GetObjectByName(resourceName) as Template;
         if (template == null)
         {
             Logger.LogError($"[{nameof(TQUIWindowView)}] => CreateDynamicElement: no template named {resourceName}");
             return null;
         }
 
-        return TQUIManager.Instance.PoolContainer.Create<T>(template, true);
+        return services.Windows.PoolContainer.Create<T>(template, true);
     }
 
     /// <summary>

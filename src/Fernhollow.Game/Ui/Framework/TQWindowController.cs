@@ -40,6 +40,9 @@ public class TQWindowController : Behaviour
 
     public bool IsClosing { get; private set; }
 
+    /// <summary>The window manager that showed the window, handed to its view as it showed.</summary>
+    protected TQUIManager? Windows => WindowView?.Services?.Windows;
+
     public bool IsShowing { get; private set; }
 
     /// <summary>The back key reached this window: closes it with its animation.</summary>
@@ -106,7 +109,7 @@ public class TQWindowController : Behaviour
         WindowView?.OnViewClose();
         if (Window != null)
         {
-            TQUIManager.Instance.CloseWindow(Window);
+            Windows?.CloseWindow(Window);
         }
     }
 
@@ -157,7 +160,7 @@ public class TQWindowController : Behaviour
         closeRoutine = null;
         if (Window != null)
         {
-            TQUIManager.Instance.CloseWindow(Window.WindowName, false);
+            Windows?.CloseWindow(Window.WindowName, false);
         }
 
         onComplete?.Invoke(this);

@@ -24,7 +24,7 @@ public class LoadSilenceComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         context = entity;
-        settings = ProfileService.Instance.Manager?.CurrentProfile?.Settings;
+        settings = (entity as BoardController)?.Services.Profiles?.CurrentProfile?.Settings;
         settings?.SetSilenced(SoundTag, true);
     }
 

@@ -451,7 +451,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         }
 
         var group = item == UiLockTutorialItem.EventButtons
-            ? UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.GetEventButtonsCanvasDown()
+            ? Services?.Windows.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)?.GetEventButtonsCanvasDown()
             : GroupOf(item);
         if (group == null)
         {
@@ -659,12 +659,12 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
     private void OnClickShop()
     {
         Analytics.Analytics.SendWindowOpened("market");
-        if (UIService.Get.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
+        if (Services?.Windows.GetCachedModel<UIMarketWindowModel>(UIWindowType.MarketWindow) is { } model)
         {
-            model.OpenTab = MarketTabFor(ProfileService.Current?.CurrentFieldName);
+            model.OpenTab = MarketTabFor(Services?.Profile?.CurrentFieldName);
         }
 
-        UIService.Get.ShowWindow(UIWindowType.MarketWindow);
+        Services?.Windows.ShowWindow(UIWindowType.MarketWindow);
         if (hintAnchorShopButton != null)
         {
             CachedHintArrowComponent?.HideArrow(hintAnchorShopButton);
@@ -690,23 +690,23 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
     // Only once the start has finished and the quests give a quest of the day.
     private void OnClickDailyQuest()
     {
-        if (AsyncInitService.Current?.IsFinished() != true || Quests?.DailyQuest == null)
+        if (Services?.AsyncInit?.IsFinished() != true || Quests?.DailyQuest == null)
         {
             return;
         }
 
-        UIService.Get.ShowWindow(UIWindowType.DailyQuestWindow);
+        Services?.Windows.ShowWindow(UIWindowType.DailyQuestWindow);
         if (hintAnchorDailyButton != null)
         {
             CachedHintArrowComponent?.HideArrow(hintAnchorDailyButton);
         }
     }
 
-    private static void OnClickOptions()
+    private void OnClickOptions()
     {
-        if (UIWindowType.IsHudAlone)
+        if (UIWindowType.IsHudAlone && Services is { } services)
         {
-            UISettingsWindowView.CreateAndShow();
+            UISettingsWindowView.CreateAndShow(services);
         }
     }
 
@@ -715,7 +715,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         var trade = board?.GameData?.FspTradeDataManager;
         if (trade?.IsActive() == true)
         {
-            UIService.Get.ShowWindow(UIWindowType.CreatureTradeWindow);
+            Services?.Windows.ShowWindow(UIWindowType.CreatureTradeWindow);
             return;
         }
 

@@ -42,7 +42,7 @@ public class UIRemoverButtonViewController : TQUIWindowViewController, IBoardFol
             remover.OnEndRemoverEvent += AnimateShow;
         }
 
-        localization = LocalizationService.Current;
+        localization = Services?.Localization;
         if (localization != null)
         {
             localization.OnLocalizationChangedEvent += SetLabel;
@@ -87,7 +87,7 @@ public class UIRemoverButtonViewController : TQUIWindowViewController, IBoardFol
     {
         if (Remover is { IsActive: false } current)
         {
-            ZPAudioService.Current?.Play(TakeSound, false, -1);
+            Services?.Audio?.Play(TakeSound, false, -1);
             current.BeginRemover(Math.Max(0, pointerId));
         }
     }

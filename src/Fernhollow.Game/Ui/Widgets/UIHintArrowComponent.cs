@@ -45,7 +45,7 @@ public class UIHintArrowComponent : ECSEntity
     {
         if (!cachedArrowViewControllers.TryGetValue(anchor, out var arrow))
         {
-            arrow = TQUIManager.Instance.PoolContainer.Create<UIHintArrowViewController>(resource, true);
+            arrow = contextView?.Services?.Windows.PoolContainer.Create<UIHintArrowViewController>(resource, true);
             if (arrow == null || contextView == null || contextViewAnchor == null)
             {
                 return null;

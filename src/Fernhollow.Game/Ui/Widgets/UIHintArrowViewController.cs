@@ -189,7 +189,7 @@ public class UIHintArrowViewController : TQUIWindowViewController, IHintArrow
             cachedCanvas = null;
         }
 
-        TQUIManager.Instance.PoolContainer.Return(SceneObject, false, -1f);
+        Services?.Windows.PoolContainer.Return(SceneObject, false, -1f);
         SceneObject.SetActive(false);
     }
 

@@ -36,7 +36,7 @@ public class ErrorSetViewController : TQUIWindowViewController
 
     public void ShowError(string text)
     {
-        var element = TQUIManager.Instance.PoolContainer.Create<MessageElement>(ToastTemplate, true);
+        var element = Services?.Windows.PoolContainer.Create<MessageElement>(ToastTemplate, true);
         if (element == null)
         {
             return;
@@ -72,7 +72,7 @@ public class ErrorSetViewController : TQUIWindowViewController
         sequence.InsertCallback(AnimationDuration, () =>
         {
             messagePool.Remove(element);
-            TQUIManager.Instance.PoolContainer.Return(element.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(element.SceneObject, false, -1f);
         });
         sequence.SetId(element.AnimationUid).SetUpdate(true);
     }
@@ -83,7 +83,7 @@ public class ErrorSetViewController : TQUIWindowViewController
         foreach (var element in messagePool)
         {
             Tweens.Kill(element.AnimationUid);
-            TQUIManager.Instance.PoolContainer.Return(element.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(element.SceneObject, false, -1f);
         }
 
         messagePool.Clear();

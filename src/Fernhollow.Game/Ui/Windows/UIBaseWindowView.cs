@@ -73,7 +73,7 @@ public class UIBaseWindowView : TQUIWindowView
         Components?.RegisterComponent(CachedHintArrowComponent);
         Components?.RegisterComponent(CachedTutorialFingerComponent);
         ToggleVisabilityWindow(true, this);
-        if (TQUIManager.Instance.IsComplete)
+        if (Services?.Windows.IsComplete == true)
         {
             ResourcePanelUtils.ToggleFadePanels(false, null);
         }
@@ -125,7 +125,7 @@ public class UIBaseWindowView : TQUIWindowView
     /// <summary>Asks every other shown game window that may be hidden to hide (false) or show again (true).</summary>
     public void ToggleVisabilityShowedWindows(bool state)
     {
-        foreach (var window in TQUIManager.Instance.ShowedWindows.ToArray())
+        foreach (var window in Services?.Windows.ShowedWindows.ToArray() ?? [])
         {
             if (window.CurrentView is UIBaseWindowView view && view != this && view.IsHideable)
             {

@@ -86,7 +86,7 @@ public class UIGenericPopupWindowView : UIGenericWindowView
             yield break;
         }
 
-        cachedFooterSkin = TQUIManager.Instance.PoolContainer.Create<SceneObject>(skin, true)?.Transform as RectTransform;
+        cachedFooterSkin = Services?.Windows.PoolContainer.Create<SceneObject>(skin, true)?.Transform as RectTransform;
         if (cachedFooterSkin != null)
         {
             cachedFooterSkin.SetParentAndReset(cachedBorderContent);
@@ -98,7 +98,7 @@ public class UIGenericPopupWindowView : UIGenericWindowView
     {
         if (cachedFooterSkin != null)
         {
-            TQUIManager.Instance.PoolContainer.Return(cachedFooterSkin.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(cachedFooterSkin.SceneObject, false, -1f);
             cachedFooterSkin = null;
         }
     }
@@ -142,7 +142,7 @@ public class UIGenericPopupWindowView : UIGenericWindowView
     protected virtual void PlayShowSound() => PlaySound(OpenSound);
 
     /// <summary>A sound of the window or of a part in it.</summary>
-    public void PlaySound(string clipName) => ZPAudioService.Current?.Play(clipName, false, -1);
+    public void PlaySound(string clipName) => Services?.Audio?.Play(clipName, false, -1);
 
     protected virtual void StartCloseAnimation()
     {

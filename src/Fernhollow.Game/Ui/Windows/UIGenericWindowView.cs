@@ -75,7 +75,7 @@ public class UIGenericWindowView : UIBaseWindowView
         if (state)
         {
             nestedBackLayer = null;
-            foreach (var window in TQUIManager.Instance.ShowedWindows)
+            foreach (var window in Services?.Windows.ShowedWindows ?? [])
             {
                 // Only a layer that shows is taken over (and given back at the close): one its window keeps off,
                 // as a tutorial message over a playable game does, stays off.

@@ -68,7 +68,7 @@ public class UIHeaderReskinViewController : TQUIWindowViewController
         {
             if (skin != null)
             {
-                TQUIManager.Instance.PoolContainer.Return(skin.SceneObject, false, -1f);
+                Services?.Windows.PoolContainer.Return(skin.SceneObject, false, -1f);
             }
         }
 
@@ -81,7 +81,7 @@ public class UIHeaderReskinViewController : TQUIWindowViewController
 
     private RectTransform? Place(string name, Vector2 position, Vector2 scale)
     {
-        var made = TQUIManager.Instance.PoolContainer.Create<SceneObject>(name, true)?.Transform as RectTransform;
+        var made = Services?.Windows.PoolContainer.Create<SceneObject>(name, true)?.Transform as RectTransform;
         if (made == null)
         {
             return null;

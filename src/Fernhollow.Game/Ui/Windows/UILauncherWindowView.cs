@@ -58,7 +58,7 @@ public class UILauncherWindowView : TQUIWindowView
     public override void OnViewShow()
     {
         base.OnViewShow();
-        asyncInitManager = AsyncInitService.Current;
+        asyncInitManager = Services?.AsyncInit;
         isGameLoaded = false;
         progressBarStartValue = -1f;
         infoLabelIndex = 0;
@@ -135,7 +135,7 @@ public class UILauncherWindowView : TQUIWindowView
                 return;
             }
 
-            if (remote.IsLoading && TQAssetBundleService.Current is { } bundles)
+            if (remote.IsLoading && Services?.Bundles is { } bundles)
             {
                 var statuses = bundles.GetBundleStatuses(remote.GetAssetBundleDependencyIds());
                 if (!IsAnyDownloading(statuses))

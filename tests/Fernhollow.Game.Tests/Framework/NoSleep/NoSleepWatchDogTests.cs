@@ -42,7 +42,7 @@ public sealed class NoSleepWatchDogTests : IDisposable
     public void TheSaveAndTheQuitCountFromTheLastPress(string script, int until, string expected)
     {
         var steps = script.Length == 0 ? new List<(string, int)>() : script.Split(", ").Select(static s => (s.Split(' ')[0], int.Parse(s.Split(' ')[1]))).ToList();
-        var watchDog = NoSleepWatchDog.CreateAndRun("anr");
+        var watchDog = NoSleepWatchDog.CreateAndRun("anr", Fernhollow.Framework.Startup.GameComposition.Services);
         watchDog.Clock = () => now;
         host.Frames(1);
         var seen = new List<string>();
@@ -80,7 +80,7 @@ public sealed class NoSleepWatchDogTests : IDisposable
     [Fact]
     public void KeysDoNotCountAsPresses()
     {
-        var watchDog = NoSleepWatchDog.CreateAndRun("vdso");
+        var watchDog = NoSleepWatchDog.CreateAndRun("vdso", Fernhollow.Framework.Startup.GameComposition.Services);
         watchDog.Clock = () => now;
         host.Frames(1);
 

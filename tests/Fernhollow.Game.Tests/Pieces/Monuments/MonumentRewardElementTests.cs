@@ -119,9 +119,12 @@ public sealed class MonumentRewardElementTests : IDisposable
     {
         var made = Templates.Instantiate(template, null)!;
         var cell = made.GetComponent<T>()!;
+        // The window a cell stands in hands its parts the services the window manager handed the window.
+        var window = made.AddComponent<Fernhollow.Ui.Framework.TQUIWindowView>();
+        window.Services = Fernhollow.Ui.UIService.Get.Services;
         foreach (var part in made.GetComponentsInChildren<Fernhollow.Ui.Framework.TQUIWindowViewController>(true))
         {
-            part.CacheResources();
+            part.OnViewInit(window);
         }
 
         cell.InitInternal(entity, null);

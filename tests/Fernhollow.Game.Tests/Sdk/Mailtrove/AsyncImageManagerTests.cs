@@ -21,7 +21,7 @@ public sealed class AsyncImageManagerTests : IDisposable
     private readonly ConcurrentDictionary<string, byte[]> files = new();
     private readonly SemaphoreSlim slowGate = new(0);
     private readonly LocalHttpServer server;
-    private readonly AsyncImageManager loader = new();
+    private readonly AsyncImageManager loader = new() { Services = Fernhollow.Framework.Startup.GameComposition.Services };
 
     public AsyncImageManagerTests(ServicesFixture services)
     {

@@ -50,7 +50,7 @@ public sealed class MailtroveFiltersTests : IDisposable
         gift.SetViewedState();
         clock.Advance(seconds);
 
-        var filter = new MailtroveInfoMessageViewedLessThanDayAgoFilter();
+        var filter = new MailtroveInfoMessageViewedLessThanDayAgoFilter(Fernhollow.Framework.Startup.GameComposition.Services);
         Assert.Equal(shown, filter.IsValid(info));
         Assert.True(filter.IsValid(gift));
     }
@@ -75,7 +75,7 @@ public sealed class MailtroveFiltersTests : IDisposable
     public void A_required_tutorial_hides_the_message_until_it_completes_and_missing_data_rejects()
     {
         var def = Def(Info("t", new { requireCompleteTutorial = new[] { 5 } }));
-        var filter = new MailtroveTutorialCompleteFilter();
+        var filter = new MailtroveTutorialCompleteFilter(Fernhollow.Framework.Startup.GameComposition.Services);
         var before = GameDataService.Current;
         var data = new TutorialsData();
         try

@@ -294,14 +294,14 @@ public sealed class MailtroveManagerTests : IDisposable
 
     private MailtroveManager Start(params MailtroveDataProvider[] providers)
     {
-        var manager = new MailtroveManager(() => profile);
+        var manager = new MailtroveManager(Fernhollow.Framework.Startup.GameComposition.Services, () => profile);
         foreach (var provider in providers)
         {
             manager.AddProvider(provider);
         }
 
         manager.RegisterFilter(new MailtroveIsValidFilter()).RegisterFilter(new MailtroveNotConsumedFilter()).RegisterFilter(new MailtroveNotExpiredFilter())
-            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter()).RegisterFilter(new MailtroveFitLocaleFilter());
+            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter(Fernhollow.Framework.Startup.GameComposition.Services)).RegisterFilter(new MailtroveFitLocaleFilter());
         manager.Init();
         managers.Add(manager);
         return manager;

@@ -40,6 +40,8 @@ public sealed class KitFixture : IDisposable
         var canvas = new SceneObject("[KitCanvas]", new RectTransform());
         canvas.AddComponent<Canvas>();
         View = canvas.AddComponent<TQUIWindowView>();
+        // What the window manager hands a window as it shows it.
+        View.Services = Manager.Services;
     }
 
     public TestHost Host { get; } = new();

@@ -11,16 +11,16 @@ public sealed class MailtroveInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var manager = new MailtroveManager();
+        var manager = new MailtroveManager(Services);
         MailtroveService.Instance.SetManager(manager);
         manager.AddProvider(new MailtroveDataProviderQmk().SetProviderId(1));
         manager.RegisterFilter(new MailtroveIsValidFilter())
             .RegisterFilter(new MailtroveNotConsumedFilter())
             .RegisterFilter(new MailtroveFitClientVersionFilter())
             .RegisterFilter(new MailtroveNotExpiredFilter())
-            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter())
+            .RegisterFilter(new MailtroveInfoMessageViewedLessThanDayAgoFilter(Services))
             .RegisterFilter(new MailtroveFitLocaleFilter())
-            .RegisterFilter(new MailtroveTutorialCompleteFilter());
+            .RegisterFilter(new MailtroveTutorialCompleteFilter(Services));
         manager.Init();
         Complete();
     }

@@ -29,7 +29,7 @@ public sealed class ProfileInitComponent : AsyncInitComponentBase
             var text = "[ProfileInitComponent] => Execute: ActiveSlotId (" + activeSlotId + ") != DEFAULT_SLOT_ID " + ProfileSlots.DEFAULT_SLOT_ID
                 + " but IsLoggedInTessel == false. Default slot will be selected";
             Logger.LogError(text);
-            IncidentReportService.Current?.Send(text, true);
+            Services.Incidents?.Send(text, true);
         }
 
         ProfileSlots.LoadActive(OnLoaded);

@@ -109,7 +109,7 @@ public sealed class QmkSdkGdprInitComponent : AsyncInitComponentBase
 
         try
         {
-            if (AsyncInitService.Current is { } manager && manager.IsCompleted<AdMediationInitComponent>() && AdvertisingService.Current is { } ads)
+            if (Services.AsyncInit is { } manager && manager.IsCompleted<AdMediationInitComponent>() && AdvertisingService.Current is { } ads)
             {
                 ads.ApplyConsent(accepted);
             }

@@ -8,7 +8,7 @@ public sealed class UIServiceInitComponent : AsyncInitComponentBase
 {
     public override void Execute()
     {
-        var manager = UIService.Get;
+        var manager = Services.Windows;
         manager.SceneObject.SurvivesSceneLoad = true;
         manager.DontDestroyPoolOnSceneChange = true;
         Complete();

@@ -1,6 +1,7 @@
 using Fernhollow.Data;
 using Fernhollow.Framework;
 using Fernhollow.Framework.GameTime;
+using Fernhollow.Framework.Services;
 
 namespace Fernhollow.Sdk.Mailtrove.Filters;
 
@@ -40,6 +41,10 @@ public sealed class MailtroveInfoMessageViewedLessThanDayAgoFilter : IMailtroveF
 {
     public const int SECONDS_IN_DAY = 86400;
 
+    private readonly GameServices services;
+
+    public MailtroveInfoMessageViewedLessThanDayAgoFilter(GameServices services) => this.services = services;
+
     public bool IsValid(MailtroveMessageDef message)
     {
         if (message.ActionType != MailtroveActionType.Info || message.State != MailtroveMessageState.Viewed)
@@ -47,7 +52,7 @@ public sealed class MailtroveInfoMessageViewedLessThanDayAgoFilter : IMailtroveF
             return true;
         }
 
-        var now = SecuredTimeService.Current?.UtcNow ?? DateTime.UtcNow;
+        var now = services.Time?.UtcNow ?? DateTime.UtcNow;
         var viewed = DateTime.UnixEpoch.AddSeconds(message.ViewedTimestamp);
         return (now - viewed).TotalSeconds <= SECONDS_IN_DAY;
     }
@@ -61,6 +66,10 @@ public sealed class MailtroveFitLocaleFilter : IMailtroveFilter
 /// <summary>Without game data or tutorial data a message that names tutorials is rejected.</summary>
 public sealed class MailtroveTutorialCompleteFilter : IMailtroveFilter
 {
+    private readonly GameServices services;
+
+    public MailtroveTutorialCompleteFilter(GameServices services) => this.services = services;
+
     public bool IsValid(MailtroveMessageDef message)
     {
         if (message.RequireCompleteTutorial is not { Count: > 0 } list)
@@ -68,7 +77,7 @@ public sealed class MailtroveTutorialCompleteFilter : IMailtroveFilter
             return true;
         }
 
-        var tutorials = GameDataService.Current?.TutorialDataManager;
+        var tutorials = services.GameData?.TutorialDataManager;
         return tutorials != null && list.All(tutorials.IsCompleted);
     }
 }

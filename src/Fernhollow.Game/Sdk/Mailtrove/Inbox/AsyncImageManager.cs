@@ -32,6 +32,9 @@ public sealed class AsyncImageManager : INeedCleanup
     /// <summary>The last request id given, shared by all loaders.</summary>
     public static int RequestId => requestCounter;
 
+    /// <summary>The services of the window the loader works for: a named picture comes from their icons.</summary>
+    public GameServices? Services { get; init; }
+
     /// <summary>Pictures decoded so far by this loader (one per link).</summary>
     public int DecodedCount { get; private set; }
 
@@ -50,7 +53,7 @@ public sealed class AsyncImageManager : INeedCleanup
             return;
         }
 
-        def.OnOk(IconService.Current?.GetSpriteById(def.Source) ?? SpriteResolver.Get(def.Source));
+        def.OnOk(Services?.Icons?.GetSpriteById(def.Source) ?? SpriteResolver.Get(def.Source));
     }
 
     public void Unregister(Image image)

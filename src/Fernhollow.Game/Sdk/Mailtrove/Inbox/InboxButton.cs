@@ -134,8 +134,8 @@ public sealed class InboxButton : TQUIWindowViewController
     }
 
     // The window reads and reports through the service the button listens to.
-    private static void Open(MailtroveManager manager) =>
-        UIService.Get.ShowWindowInstantly(InboxWindowTemplates.Name, model =>
+    private void Open(MailtroveManager manager) =>
+        Services?.Windows.ShowWindowInstantly(InboxWindowTemplates.Name, model =>
         {
             if (model is UIInboxWindowModel inbox)
             {

@@ -48,7 +48,7 @@ public sealed class UIInboxWindowView : UIGenericPopupWindowView
         if (model != null)
         {
             model.AsyncImageManager?.Cleanup();
-            model.AsyncImageManager = new AsyncImageManager();
+            model.AsyncImageManager = new AsyncImageManager { Services = Services };
             SetTitle(model.Title);
         }
 

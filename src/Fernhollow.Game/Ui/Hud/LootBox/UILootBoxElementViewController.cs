@@ -101,7 +101,7 @@ public sealed class UILootBoxElementViewController : UISimpleScrollElementViewCo
 
     private void OnClickInfo()
     {
-        var view = UIService.Get.GetShowedView<UILootBoxWindowView>(UIWindowType.LootBoxWindow);
+        var view = Services?.Windows.GetShowedView<UILootBoxWindowView>(UIWindowType.LootBoxWindow);
         if (view == null || btnInfo == null)
         {
             return;

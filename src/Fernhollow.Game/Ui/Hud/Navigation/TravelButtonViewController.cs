@@ -50,7 +50,7 @@ public class TravelButtonViewController : UIFakePanelViewController, Board.IBoar
         SynchronizeCounter();
         WarningConditionStateChanged(null);
         base.OnViewShow(view);
-        subscribedLocalization = LocalizationService.Current;
+        subscribedLocalization = WindowServices?.Localization;
         if (subscribedLocalization != null)
         {
             subscribedLocalization.OnLocalizationChangedEvent -= UpdateCaption;
@@ -143,7 +143,7 @@ public class TravelButtonViewController : UIFakePanelViewController, Board.IBoar
     {
         var field = GameFieldNames.IsZooField() ? GameFieldNames.MAIN_FIELD_NAME : GameFieldNames.ZOO_FIELD_NAME;
         var count = GameData?.CrossFieldManager?.CrossFieldPieceBuffer?.GetCountOfPiecesInBufferWhichCanBePlacedToField(field) ?? 0;
-        if (ProfileService.Current?.Purchases?.GetStorageItem(Currency.Travel.Name) is { } item)
+        if (WindowServices?.Profile?.Purchases?.GetStorageItem(Currency.Travel.Name) is { } item)
         {
             item.Amount = count;
         }
@@ -187,7 +187,7 @@ public class TravelButtonViewController : UIFakePanelViewController, Board.IBoar
         var tutorial = GameData?.TutorialDataManager;
         var isTutorial = tutorial != null && !tutorial.IsCompleted(ZooTutorial) && tutorial.GetStep(ZooTutorial) == 1;
         WindowOpener.Show<UINavigationWindowModel>(UIWindowType.NavigationWindow, model => model.FillNavigationDefs(LoadLands(isTutorial)));
-        if (UIService.Get.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
+        if (WindowServices?.Windows.GetShowedWindowByName(UIWindowType.NavigationWindow) is { } window)
         {
             window.IgnoreBackButton = isTutorial;
             window.BlocksBackButton = isTutorial;

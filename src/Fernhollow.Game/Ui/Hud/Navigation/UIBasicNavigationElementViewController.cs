@@ -44,7 +44,7 @@ public abstract class UIBasicNavigationElementViewController : TQUIWindowViewCon
     {
         RemoveTimer();
         cachedModel = entity.NavigationStep;
-        isInCurrentScene = ProfileService.Current?.CurrentFieldName == cachedModel.FieldName;
+        isInCurrentScene = Services?.Profile?.CurrentFieldName == cachedModel.FieldName;
         if (icon != null)
         {
             icon.Sprite = SpriteResolver.Get(cachedModel.LandIcon);

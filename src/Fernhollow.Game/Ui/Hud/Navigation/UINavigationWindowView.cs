@@ -65,7 +65,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
         if (cachedMarketBucketViewController != null)
         {
             UnRegisterWindowViewController(cachedMarketBucketViewController);
-            TQUIManager.Instance.PoolContainer.Return(cachedMarketBucketViewController.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(cachedMarketBucketViewController.SceneObject, false, -1f);
             cachedMarketBucketViewController = null;
         }
     }
@@ -133,12 +133,12 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
                 return;
             }
 
-            if (UIService.Get.GetCachedModel<UIEventWindowModel>(UIWindowType.EventSecondWindow) is { } eventModel)
+            if (Services?.Windows.GetCachedModel<UIEventWindowModel>(UIWindowType.EventSecondWindow) is { } eventModel)
             {
                 eventModel.IsFieldChange = true;
             }
 
-            if (UIService.Get.IsWindowShowed(UIWindowType.EventSecondWindow))
+            if (Services?.Windows.IsWindowShowed(UIWindowType.EventSecondWindow) == true)
             {
                 return;
             }
@@ -212,7 +212,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
     private void Travel(string destination)
     {
         UnlockAll();
-        if (GameFieldNames.All().Contains(destination) && destination != ProfileService.Current?.CurrentFieldName)
+        if (GameFieldNames.All().Contains(destination) && destination != Services?.Profile?.CurrentFieldName)
         {
             SceneService.Reload(destination, false);
         }
@@ -242,7 +242,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
             pieces[piece] = pieces.GetValueOrDefault(piece) + count;
         }
 
-        foreach (var (piece, count) in ProfileService.Current?.EventGameSave?.EventGameReward?.Payload ?? new Dictionary<int, int>())
+        foreach (var (piece, count) in Services?.Profile?.EventGameSave?.EventGameReward?.Payload ?? new Dictionary<int, int>())
         {
             pieces[piece] = pieces.GetValueOrDefault(piece) + count;
         }
@@ -255,7 +255,7 @@ public sealed class UINavigationWindowView : UIGenericPopupWindowView, IBoardFol
             return;
         }
 
-        var airship = TQUIManager.Instance.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true);
+        var airship = Services?.Windows.PoolContainer.Create<UIMarketBucketViewController>(UIMarketBucketViewController.ResourceName, true);
         if (airship == null)
         {
             return;

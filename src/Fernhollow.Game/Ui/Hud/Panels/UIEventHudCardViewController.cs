@@ -17,9 +17,9 @@ public abstract class UIEventHudCardViewController : UIGenericResourcePanelViewC
 
     public override void OnViewShow(TQUIWindowView view)
     {
-        UIService.Get.OnShowWindowEvent -= OnShowWindow;
-        UIService.Get.OnShowWindowEvent += OnShowWindow;
-        localization = LocalizationService.Current;
+        WindowServices?.Windows.OnShowWindowEvent -= OnShowWindow;
+        WindowServices?.Windows.OnShowWindowEvent += OnShowWindow;
+        localization = WindowServices?.Localization;
         if (localization != null)
         {
             localization.OnLocalizationChangedEvent -= OnLocalizationChanged;
@@ -38,7 +38,7 @@ public abstract class UIEventHudCardViewController : UIGenericResourcePanelViewC
 
     public override void OnViewClose(TQUIWindowView view)
     {
-        UIService.Get.OnShowWindowEvent -= OnShowWindow;
+        WindowServices?.Windows.OnShowWindowEvent -= OnShowWindow;
         if (localization != null)
         {
             localization.OnLocalizationChangedEvent -= OnLocalizationChanged;

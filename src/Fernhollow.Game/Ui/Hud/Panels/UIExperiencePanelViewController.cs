@@ -69,7 +69,7 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
             return;
         }
 
-        if (!CurrencyHelper.IsCanPurchase(ItemUid, price) || QueueService.Current is not { } queue)
+        if (!CurrencyHelper.IsCanPurchase(ItemUid, price) || WindowServices?.Queue is not { } queue)
         {
             return;
         }
@@ -151,13 +151,13 @@ public class UIExperiencePanelViewController : UIExperienceBarPanelBase
     {
         if (CurrencyHelper.IsCanPurchase(ItemUid, price))
         {
-            UIService.Get.ShowWindow(UIWindowType.NextLevelWindow);
+            WindowServices?.Windows.ShowWindow(UIWindowType.NextLevelWindow);
         }
     }
 
     private void ReportMissingPrice()
     {
-        var level = ProfileService.Current?.Purchases != null ? (int)ProfileService.Current.GetStorageItem(Currency.Level.Name).Amount : 0;
+        var level = WindowServices?.Profile?.Purchases != null ? (int)WindowServices!.Profile!.GetStorageItem(Currency.Level.Name).Amount : 0;
         if (reportedLevelWithoutPrice == level)
         {
             return;

@@ -70,6 +70,17 @@ public class UIFeedingButtonViewController : UIValueOverLimitPanelBase, IBoardFo
     /// <summary>The board whose feeding steps the counter shows, handed as the HUD shows.</summary>
     public void Follow(BoardController? board) => this.board = board;
 
+    public override void OnViewShow(TQUIWindowView view)
+    {
+        // A window's first show enables it before it is handed its services.
+        if (IsActiveAndEnabled)
+        {
+            purchases.Follow(WindowServices?.Shop);
+        }
+
+        base.OnViewShow(view);
+    }
+
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
@@ -216,7 +227,7 @@ public class UIFeedingButtonViewController : UIValueOverLimitPanelBase, IBoardFo
     protected override void OnActivated()
     {
         base.OnActivated();
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(WindowServices?.Shop);
     }
 
     protected override void OnDeactivated()
@@ -236,14 +247,14 @@ public class UIFeedingButtonViewController : UIValueOverLimitPanelBase, IBoardFo
     {
         if (!audioPlayed && currentLimitValue > 0 && CurrentValue >= currentLimitValue)
         {
-            ZPAudioService.Current?.Play(SoundId.GetXp, false, -1);
+            WindowServices?.Audio?.Play(SoundId.GetXp, false, -1);
             audioPlayed = true;
         }
     }
 
-    private static void ShowHelp()
+    private void ShowHelp()
     {
-        if (UIService.Get.GetCachedModel<Events.Hint.UIEventHintWindowModel>(UIWindowType.EventHintWindow) is not { } model)
+        if (WindowServices?.Windows.GetCachedModel<Events.Hint.UIEventHintWindowModel>(UIWindowType.EventHintWindow) is not { } model)
         {
             return;
         }
@@ -251,6 +262,6 @@ public class UIFeedingButtonViewController : UIValueOverLimitPanelBase, IBoardFo
         model.Title = LocalizationService.Get(HintTitleKey, HintTitleKey);
         model.Message = LocalizationService.Get(HintMessageKey, HintMessageKey);
         model.Image = UICreaturesFeedingHelpWindowViewController.ImageKey;
-        UIService.Get.ShowWindow(UIWindowType.EventHintWindow);
+        WindowServices?.Windows.ShowWindow(UIWindowType.EventHintWindow);
     }
 }

@@ -8,6 +8,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Services;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 
@@ -25,6 +26,7 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
 
     private readonly List<IResourceCarrier> carriers = new();
     private Canvas? renderCanvas;
+    private TQUIWindowView? window;
     private int currentValue;
     private int currentValueAnimated;
     private StorageItem? storageItem;
@@ -62,12 +64,25 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
 
     public List<IResourceCarrier>? Carriers => carriers;
 
-    public override void OnViewInit(TQUIWindowView view) =>
+    /// <summary>The services the panel's window was handed; nothing before it first shows.</summary>
+    protected GameServices? WindowServices => window?.Services;
+
+    // A panel builds no element tables of its own, so it keeps the view it stands in rather than the base's init.
+    public override void OnViewInit(TQUIWindowView view)
+    {
+        window = view;
         renderCanvas = view.SceneObject.GetComponentInChildren<Canvas>(includeInactive: true);
+    }
 
     public override void OnViewShow(TQUIWindowView view)
     {
-        storageItem = ProfileService.Current?.Purchases?.GetStorageItem(ItemUid);
+        // A window's first show enables it before it is handed its services, so the registration waits for the show.
+        if (IsActiveAndEnabled)
+        {
+            WindowServices?.ResourcesView.RegisterView(this);
+        }
+
+        storageItem = WindowServices?.Profile?.Purchases?.GetStorageItem(ItemUid);
         UpdateView();
     }
 
@@ -102,7 +117,7 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
         }
 
         currentValue = storageItem.Amount;
-        if (ShopService.Current is { } shop)
+        if (WindowServices?.Shop is { } shop)
         {
             currentValue -= shop.GetAmountOfPendingTransactionsForCurrency(storageItem.Currency);
         }
@@ -191,7 +206,7 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
     protected void RefreshIcon()
     {
         // An icon the tables do not know keeps the drawn one of the layout rather than going blank.
-        if (Icon != null && storageItem != null && IconService.Current?.GetSpriteById(string.Format(CultureInfo.InvariantCulture, IconPattern, storageItem.Currency)) is { } sprite)
+        if (Icon != null && storageItem != null && WindowServices?.Icons?.GetSpriteById(string.Format(CultureInfo.InvariantCulture, IconPattern, storageItem.Currency)) is { } sprite)
         {
             Icon.Sprite = sprite;
         }
@@ -200,14 +215,14 @@ public class UIGenericResourcePanelViewController : TQUIWindowViewController, IR
     /// <summary>Registers at the registry; refreshes only when nothing flies here, so landings finish the count.</summary>
     protected virtual void OnActivated()
     {
-        ResourcesViewManager.Instance.RegisterView(this);
+        WindowServices?.ResourcesView.RegisterView(this);
         if (carriers.Count == 0)
         {
             UpdateView();
         }
     }
 
-    protected virtual void OnDeactivated() => ResourcesViewManager.Instance.UnRegisterView(this);
+    protected virtual void OnDeactivated() => WindowServices?.ResourcesView.UnRegisterView(this);
 
     protected override void OnEnable()
     {

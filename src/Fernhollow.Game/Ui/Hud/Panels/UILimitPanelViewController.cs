@@ -27,10 +27,10 @@ public class UILimitPanelViewController : UIValueOverLimitPanelBase
 
     public override void OnViewShow(TQUIWindowView view)
     {
-        storageItemLimit = ProfileService.Current?.Purchases?.GetStorageItem(ItemLimitUid);
+        storageItemLimit = WindowServices?.Profile?.Purchases?.GetStorageItem(ItemLimitUid);
         if (IsActiveAndEnabled)
         {
-            purchases.Follow(ShopService.Current);
+            purchases.Follow(WindowServices?.Shop);
         }
 
         base.OnViewShow(view);
@@ -115,7 +115,7 @@ public class UILimitPanelViewController : UIValueOverLimitPanelBase
     protected override void OnActivated()
     {
         base.OnActivated();
-        purchases.Follow(ShopService.Current);
+        purchases.Follow(WindowServices?.Shop);
     }
 
     protected override void OnDeactivated()

@@ -53,7 +53,7 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 
     public override void UpdateProgress(float value)
     {
-        if (ProfileService.Current?.CurrentFieldName != Board.Fields.GameFieldNames.ZOO_FIELD_NAME)
+        if (WindowServices?.Profile?.CurrentFieldName != Board.Fields.GameFieldNames.ZOO_FIELD_NAME)
         {
             return;
         }
@@ -68,7 +68,7 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
         }
 
         SetText((int)MathF.Max(0f, value), price);
-        if (price > 0 && levels is { IsStopUpdateLevel: false } && CurrencyHelper.IsCanPurchase(ItemUid, price) && QueueService.Current is { IsRunning: true })
+        if (price > 0 && levels is { IsStopUpdateLevel: false } && CurrencyHelper.IsCanPurchase(ItemUid, price) && WindowServices?.Queue is { IsRunning: true })
         {
             DefaultSafeQueueBuilder.BuildAndRun(ZooLevelUpWindowActionName, SafeQueuePriority.DEFAULT, true, () => OpenLevelUp(price));
         }
@@ -99,7 +99,7 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
 
     public void OnCloseNextLevelWindow(TQUIWindow window)
     {
-        UIService.Get.OnCloseWindowEvent -= OnCloseNextLevelWindow;
+        WindowServices?.Windows.OnCloseWindowEvent -= OnCloseNextLevelWindow;
         UpdateView();
     }
 
@@ -123,11 +123,11 @@ public class UIZooExperiencePanelViewController : UIExperienceBarPanelBase
             return;
         }
 
-        UIService.Get.OnCloseWindowEvent -= OnCloseNextLevelWindow;
-        UIService.Get.OnCloseWindowEvent += OnCloseNextLevelWindow;
+        WindowServices?.Windows.OnCloseWindowEvent -= OnCloseNextLevelWindow;
+        WindowServices?.Windows.OnCloseWindowEvent += OnCloseNextLevelWindow;
         if (ZooLevels is not { } levels || !levels.IsLevelMax)
         {
-            UIService.Get.ShowWindow(UIWindowType.ZooNextLevelWindow);
+            WindowServices?.Windows.ShowWindow(UIWindowType.ZooNextLevelWindow);
             return;
         }
 

@@ -96,7 +96,7 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
 
     public void OnClick()
     {
-        var model = UIService.Get.GetCachedModel<UIChooseLanguageWindowModel>(UIWindowType.ChooseLanguageWindow);
+        var model = Services?.Windows.GetCachedModel<UIChooseLanguageWindowModel>(UIWindowType.ChooseLanguageWindow);
         if (model is not { CanClick: true })
         {
             EngineLog.Log("[UIChooseLanguageElementViewController] => OnClick: Cancelled: double click detected");
@@ -105,13 +105,13 @@ public sealed class UIChooseLanguageElementViewController : UIContainerElementVi
 
         model.CanClick = false;
         EngineLog.Log("[UIChooseLanguageElementViewController] => OnClick: Switch to " + language);
-        if (LocalizationService.Current?.SwitchLocalization(language) != true)
+        if (Services?.Localization?.SwitchLocalization(language) != true)
         {
             // Nothing changed: the island stays as it is and the window can be used again.
             model.CanClick = true;
             return;
         }
 
-        SceneService.Reload(ProfileService.Current?.CurrentFieldName ?? Board.Fields.GameFieldNames.MAIN_FIELD_NAME, true);
+        SceneService.Reload(Services?.Profile?.CurrentFieldName ?? Board.Fields.GameFieldNames.MAIN_FIELD_NAME, true);
     }
 }

@@ -10,6 +10,7 @@ using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Sdk;
@@ -108,12 +109,12 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
     private UISettingsWindowModel? SettingsModel => Model as UISettingsWindowModel;
 
     /// <summary>Makes sure the flags can be found, then shows the window; a missing bundle is logged and the window opens anyway.</summary>
-    public static void CreateAndShow()
+    public static void CreateAndShow(GameServices services)
     {
-        var manager = TQAssetBundleService.Current;
+        var manager = services.Bundles;
         if (manager != null && manager.IsBundleLoaded(FLAGS_BUNDLE_NAME))
         {
-            ShowAfterBundle();
+            ShowAfterBundle(services);
             return;
         }
 
@@ -121,11 +122,11 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
         if (manager == null || data == null)
         {
             Logger.LogError("[UISettingsWindowView] => LoadAsync: bundleData is null for bundle '" + FLAGS_BUNDLE_NAME + "'!");
-            ShowAfterBundle();
+            ShowAfterBundle(services);
             return;
         }
 
-        Run(manager.LoadBundleAsync(data, _ => ShowAfterBundle(), null, false));
+        Run(manager.LoadBundleAsync(data, _ => ShowAfterBundle(services), null, false));
     }
 
     /// <summary>The switch shows on only above 0.1, so a stored 0.1 reads as off.</summary>
@@ -165,14 +166,14 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
         ApplySwitch(btnSound, SoundTag);
         ApplySwitch(btnMusic, MusicTag);
 
-        subscribedLogin = SocialService.Current?.LoginController;
+        subscribedLogin = Services?.Social?.LoginController;
         if (subscribedLogin != null)
         {
             subscribedLogin.OnLogInEvent += UpdateSocialInfo;
             subscribedLogin.OnLogOutEvent += UpdateSocialInfo;
         }
 
-        subscribedLocalization = LocalizationService.Current;
+        subscribedLocalization = Services?.Localization;
         if (subscribedLocalization != null)
         {
             subscribedLocalization.OnLocalizationChangedEvent += OnLocalizationChanged;
@@ -257,17 +258,17 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
         }
 
         btnLoginLabel?.SetText(Loc("social.button.connect"), true, true);
-        var obtained = ProfileService.Current?.SocialSave?.LoginRewardObtained ?? false;
+        var obtained = Services?.Profile?.SocialSave?.LoginRewardObtained ?? false;
         var line = obtained
             ? Loc("window.settings.login.description.no.reward")
             : Loc("window.settings.login.description.reward").Replace("{0}", SocialUtils.LoginRewardAsString(), StringComparison.Ordinal);
         ShowSocialText(line, true);
     }
 
-    private static void ShowAfterBundle()
+    private static void ShowAfterBundle(GameServices services)
     {
-        (ContentService.Current as DefaultContentManager)?.AddBundleToSearch(FLAGS_BUNDLE_NAME);
-        UIService.Get.ShowWindow(UIWindowType.SettingsWindow);
+        (services.Content as DefaultContentManager)?.AddBundleToSearch(FLAGS_BUNDLE_NAME);
+        services.Windows.ShowWindow(UIWindowType.SettingsWindow);
     }
 
     private static void Run(IEnumerator routine)
@@ -283,7 +284,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
         }
     }
 
-    private static void SetVolume(string tag, bool isOn) => ProfileService.Current?.Settings?.SetVolume(tag, isOn ? 1f : 0f);
+    private void SetVolume(string tag, bool isOn) => Services?.Profile?.Settings?.SetVolume(tag, isOn ? 1f : 0f);
 
     // The stored volume, not the one heard: the load's silence must not show the switch off.
     private static void ApplySwitch(UIToggleViewController? toggle, string tag) =>
@@ -322,7 +323,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
 
     private void OnClickLogin()
     {
-        var login = SocialService.Current?.LoginController;
+        var login = Services?.Social?.LoginController;
         if (!SocialUtils.IsLoggedInTessel())
         {
             login?.LoginButtonClick(false, "settings");
@@ -340,7 +341,7 @@ public sealed class UISettingsWindowView : UIGenericPopupWindowView
 
     private void OnClickCredits()
     {
-        UIService.Get.ShowWindow(UIWindowType.CreditsWindow);
+        Services?.Windows.ShowWindow(UIWindowType.CreditsWindow);
         Controller?.CloseCurrentWindow();
     }
 

@@ -9,7 +9,7 @@ public class UIBaseButtonViewController : UIButtonViewController
 
     public ZPText? Label { get; set; }
 
-    public virtual void PlaySound() => ZPAudioService.Current?.Play(ClickSound, false, -1);
+    public virtual void PlaySound() => Services?.Audio?.Play(ClickSound, false, -1);
 
     public virtual void SetText(string text) => Label?.SetText(text, true, true);
 

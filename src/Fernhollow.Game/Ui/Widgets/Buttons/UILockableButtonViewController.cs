@@ -66,7 +66,7 @@ public class UILockableButtonViewController : UIBaseButtonViewController
             UnlockMaterial ??= iconSprites.Count > 0 ? iconSprites[0].Material : null;
         }
 
-        LockMaterial ??= ContentService.Current.GetObjectByName(LockMaterialName) as Material;
+        LockMaterial ??= Services?.Content.GetObjectByName(LockMaterialName) as Material;
         foreach (var image in iconSprites)
         {
             image.Material = State == GenericButtonState.UnActive ? LockMaterial : UnlockMaterial;

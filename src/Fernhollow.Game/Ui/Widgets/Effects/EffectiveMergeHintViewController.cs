@@ -42,7 +42,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
     public override void OnViewShow(TQUIWindowView view)
     {
         base.OnViewShow(view);
-        listened = ProfileService.Current?.BaseInformation?.MatchesCounter;
+        listened = Services?.Profile?.BaseInformation?.MatchesCounter;
         listened?.RegisterListener(OnMatch);
     }
 
@@ -73,7 +73,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
             return false;
         }
 
-        var counter = ProfileService.Current?.BaseInformation?.MatchesCounter;
+        var counter = Services?.Profile?.BaseInformation?.MatchesCounter;
         if (counter == null)
         {
             return false;
@@ -137,7 +137,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
             HideHint();
         }
 
-        var shown = TQUIManager.Instance.PoolContainer.Create<EffectiveMergeMessage>(hintMessageTemplate, true);
+        var shown = Services?.Windows.PoolContainer.Create<EffectiveMergeMessage>(hintMessageTemplate, true);
         if (shown == null)
         {
             return;
@@ -183,7 +183,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
         }
 
         message.Owner = null;
-        TQUIManager.Instance.PoolContainer.Return(message.SceneObject, false, -1f);
+        Services?.Windows.PoolContainer.Return(message.SceneObject, false, -1f);
     }
 
     public void Clear()
@@ -199,7 +199,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
         {
             Tweens.Kill(message.AnimationUid);
             message.Owner = null;
-            TQUIManager.Instance.PoolContainer.Return(message.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(message.SceneObject, false, -1f);
         }
     }
 

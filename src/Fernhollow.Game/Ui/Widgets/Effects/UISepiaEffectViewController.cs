@@ -50,7 +50,7 @@ public class UISepiaEffectViewController : TQUIWindowViewController
         if (!isLockMaterialLoaded)
         {
             isLockMaterialLoaded = true;
-            lockMaterial = ContentService.Current.GetObjectByName(SepiaMaterialName) as Material;
+            lockMaterial = Services?.Content.GetObjectByName(SepiaMaterialName) as Material;
         }
 
         return lockMaterial;

@@ -55,7 +55,7 @@ public class UIContainerViewController : TQUIWindowViewController
         ElementTemplate?.SceneObject.SetActive(false);
         foreach (var element in tabs)
         {
-            TQUIManager.Instance.PoolContainer.Return(element.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(element.SceneObject, false, -1f);
             Context?.UnRegisterWindowViewController(element);
         }
 
@@ -80,7 +80,7 @@ public class UIContainerViewController : TQUIWindowViewController
         var count = entities.Count;
         for (var i = 0; i < count; i++)
         {
-            var element = TQUIManager.Instance.PoolContainer.Create<UIContainerElementViewController>(template.TemplateName, true);
+            var element = Services?.Windows.PoolContainer.Create<UIContainerElementViewController>(template.TemplateName, true);
             if (element == null)
             {
                 continue;

@@ -223,7 +223,7 @@ public class UIDynamicVerticalScrollRectController : TQUIWindowViewController
     private UIPageContainerViewController? MakePageContainer()
     {
         if (pageTemplate == null || pageHost == null || string.IsNullOrEmpty(pageTemplate.TemplateName)
-            || ContentService.Current.GetObjectByName(pageTemplate.TemplateName) is not Template template)
+            || Services?.Content.GetObjectByName(pageTemplate.TemplateName) is not Template template)
         {
             Logger.LogError($"[{nameof(UIDynamicVerticalScrollRectController)}] => GetInvisiblePageContainer: ({SceneObject.Name}) has no page template");
             return null;

@@ -67,7 +67,7 @@ public class UISimpleScrollElementViewController : UIContainerElementViewControl
 
         if (icon != null)
         {
-            icon.Sprite = IconService.Current?.GetSpriteById(record.ContentId) ?? SpriteResolver.Get(record.ContentId);
+            icon.Sprite = Services?.Icons?.GetSpriteById(record.ContentId) ?? SpriteResolver.Get(record.ContentId);
             iconSprites = [icon];
         }
         else if (anchor != null)
@@ -80,12 +80,12 @@ public class UISimpleScrollElementViewController : UIContainerElementViewControl
     public virtual Transform? CreateIcon(Transform parent, string? id)
     {
         ReturnContent();
-        if (string.IsNullOrEmpty(id) || ContentService.Current.GetObjectByName(id) is not Template template)
+        if (string.IsNullOrEmpty(id) || Services?.Content.GetObjectByName(id) is not Template template)
         {
             return null;
         }
 
-        var made = TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true);
+        var made = Services?.Windows.PoolContainer.Create<SceneObject>(template, true);
         if (made == null)
         {
             return null;
@@ -117,7 +117,7 @@ public class UISimpleScrollElementViewController : UIContainerElementViewControl
         }
 
         ApplySepia(false);
-        TQUIManager.Instance.PoolContainer.Return(content.SceneObject, false, -1f);
+        Services?.Windows.PoolContainer.Return(content.SceneObject, false, -1f);
         content = null;
     }
 
@@ -147,7 +147,7 @@ public class UISimpleScrollElementViewController : UIContainerElementViewControl
             return;
         }
 
-        lockMaterial ??= ContentService.Current.GetObjectByName(GameWindowTemplates.SepiaMaterial) as Material;
+        lockMaterial ??= Services?.Content.GetObjectByName(GameWindowTemplates.SepiaMaterial) as Material;
         unlockMaterial ??= iconSprites.Count > 0 ? iconSprites[0].Material : lockMaterial;
         foreach (var image in iconSprites)
         {

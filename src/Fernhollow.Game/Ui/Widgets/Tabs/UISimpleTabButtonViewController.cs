@@ -23,7 +23,7 @@ public class UISimpleTabButtonViewController : UIBaseButtonViewController
         Checkmark.TweenFade(State == GenericButtonState.Active ? 1f : 0f, 0.1f).SetId(Checkmark).SetUpdate(true);
     }
 
-    public override void PlaySound() => ZPAudioService.Current?.Play(TabSound, false, -1);
+    public override void PlaySound() => Services?.Audio?.Play(TabSound, false, -1);
 
     protected override void AnimateOnPointerDown()
     {

@@ -102,6 +102,6 @@ public class UISimpleTabContainerElementViewController : UIContainerElementViewC
         exclamationMarkCheckmark?.SetActive(isOn);
     }
 
-    private static Sprite? IconOf(string? id) =>
-        string.IsNullOrEmpty(id) ? null : IconService.Current?.GetSpriteById(id) ?? (SpriteResolver.TryGetSprite(id, out var sprite) ? sprite : null);
+    private Sprite? IconOf(string? id) =>
+        string.IsNullOrEmpty(id) ? null : Services?.Icons?.GetSpriteById(id) ?? (SpriteResolver.TryGetSprite(id, out var sprite) ? sprite : null);
 }

@@ -9,7 +9,6 @@ namespace Fernhollow.Ui.Windows.Dynamic;
 /// <summary>A button of a buttons element: its caption, its height and its click, which by default closes the window.</summary>
 public class UIDynamicElementButtonViewController : UIBaseButtonViewController
 {
-    private static readonly Action CloseWindow = static () => TQUIManager.Instance.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
 
     protected UIDynamicElementButtonEntity? contentEntity;
     protected float defaultHeight;
@@ -38,4 +37,6 @@ public class UIDynamicElementButtonViewController : UIBaseButtonViewController
             rect.SizeDelta = new Vector2(rect.SizeDelta.X, defaultHeight);
         }
     }
+
+    private void CloseWindow() => Services?.Windows.CloseWindow(UIWindowType.DynamicGeneratedWindow, true);
 }

@@ -41,16 +41,16 @@ public class UIDynamicElementIconView : TQUIWindowViewController, IUIDynamicElem
 
         DynamicElementSizes.SetWidth(this, model.Width);
         // One missing icon must not break the window: it shows without it.
-        if (string.IsNullOrEmpty(model.Icon) || ContentService.Current.GetObjectByName(model.Icon) is not Template template)
+        if (string.IsNullOrEmpty(model.Icon) || Services?.Content.GetObjectByName(model.Icon) is not Template template)
         {
             Logger.LogError($"[{nameof(UIDynamicElementIconView)}] => OnViewShow: no icon named {model.Icon}");
             return;
         }
 
-        var made = TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true);
+        var made = Services?.Windows.PoolContainer.Create<SceneObject>(template, true);
         if (made == null || iconAnchor == null)
         {
-            TQUIManager.Instance.PoolContainer.Return(made);
+            Services?.Windows.PoolContainer.Return(made);
             return;
         }
 
@@ -64,7 +64,7 @@ public class UIDynamicElementIconView : TQUIWindowViewController, IUIDynamicElem
         base.OnViewCloseCompleted();
         if (cachedIcon != null)
         {
-            TQUIManager.Instance.PoolContainer.Return(cachedIcon.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(cachedIcon.SceneObject, false, -1f);
             cachedIcon = null;
         }
 

@@ -16,12 +16,12 @@ public class UIDynamicElementViewController : TQUIWindowViewController
     public virtual void CreateIcon(string? id)
     {
         ReturnIcon();
-        if (string.IsNullOrEmpty(id) || ContentService.Current.GetObjectByName(id) is not Template template)
+        if (string.IsNullOrEmpty(id) || Services?.Content.GetObjectByName(id) is not Template template)
         {
             return;
         }
 
-        var made = TQUIManager.Instance.PoolContainer.Create<SceneObject>(template, true);
+        var made = Services?.Windows.PoolContainer.Create<SceneObject>(template, true);
         if (made != null)
         {
             made.Transform.SetParentAndReset(CachedTransform);
@@ -33,7 +33,7 @@ public class UIDynamicElementViewController : TQUIWindowViewController
     {
         if (icon != null)
         {
-            TQUIManager.Instance.PoolContainer.Return(icon.SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(icon.SceneObject, false, -1f);
             icon = null;
         }
     }

@@ -95,7 +95,7 @@ public class UIDynamicGeneratedWindowView : UIGenericPopupWindowView
 
         for (var i = anchor.ChildCount - 1; i >= 0; i--)
         {
-            TQUIManager.Instance.PoolContainer.Return(anchor.GetChild(i).SceneObject, false, -1f);
+            Services?.Windows.PoolContainer.Return(anchor.GetChild(i).SceneObject, false, -1f);
         }
     }
 

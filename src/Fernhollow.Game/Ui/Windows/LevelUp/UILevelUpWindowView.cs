@@ -77,7 +77,7 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
     public override void OnViewShow()
     {
         base.OnViewShow();
-        ZPAudioService.Current?.Play(ShowSound, false, -1);
+        Services?.Audio?.Play(ShowSound, false, -1);
         SetLabels();
         headerObj?.SetActive(false);
         if (headerCanvas != null)
@@ -94,13 +94,13 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
     }
 
     /// <summary>The profile manager the window writes through: the running slot's.</summary>
-    protected static IProfileManager? Profiles => ProfileService.Instance.Manager;
+    protected IProfileManager? Profiles => Services?.Profiles;
 
     /// <summary>
     /// Buys the level and writes it with its rewards at once, as a claim is written: also while a tutorial step holds
     /// the profile, so a quit or a kill inside the step keeps the level.
     /// </summary>
-    protected static void KeepLevelUp(Action levelUp)
+    protected void KeepLevelUp(Action levelUp)
     {
         var work = Profiles?.BeginFinishedWork();
         levelUp();
@@ -132,7 +132,7 @@ public abstract class UILevelUpWindowView : UIRewardWindowView
                 }
                 else
                 {
-                    ZPAudioService.Current?.Play(CardsSound, false, -1);
+                    Services?.Audio?.Play(CardsSound, false, -1);
                     CreateCards(cards);
                     InitTapToContinue(TapLabelSeconds);
                 }

@@ -111,7 +111,7 @@ public class UIAirShipRewardWindowView : UIRewardWindowView, IBoardFollower
 
         var payload = model?.Payload;
         var fromEvent = false;
-        if (payload == null && ProfileService.Current?.EventGameSave?.EventGameReward is { } pending)
+        if (payload == null && Services?.Profile?.EventGameSave?.EventGameReward is { } pending)
         {
             payload = new Dictionary<int, int>(pending.Payload);
             fromEvent = true;
@@ -131,13 +131,13 @@ public class UIAirShipRewardWindowView : UIRewardWindowView, IBoardFollower
             AddedAirShip = board?.BoardLogic?.AirShipLogic?.Add(new Dictionary<int, int>(payload), null, AirShipSkinType.Main);
         }
 
-        if (fromEvent && ProfileService.Current?.EventGameSave is { } save)
+        if (fromEvent && Services?.Profile?.EventGameSave is { } save)
         {
             save.EventGameReward = null;
         }
 
         // Currencies handed here were marked claimed by the opener: granted once, free, flying to their counters.
-        foreach (var (def, pair) in ShopService.Current != null ? model?.Currencies ?? new() : new())
+        foreach (var (def, pair) in Services?.Shop != null ? model?.Currencies ?? new() : new())
         {
             CurrencyHelper.PurchaseAsync(new CurrencyPair(pair.Currency, pair.Amount), null, def.Position);
         }
@@ -184,7 +184,7 @@ public class UIAirShipRewardWindowView : UIRewardWindowView, IBoardFollower
     public override void OnViewShowCompleted()
     {
         base.OnViewShowCompleted();
-        Tweens.Sequence().SetId(this).AppendInterval(SoundSeconds).AppendCallback(() => ZPAudioService.Current?.Play(SoundName, false, -1)).SetUpdate(true);
+        Tweens.Sequence().SetId(this).AppendInterval(SoundSeconds).AppendCallback(() => Services?.Audio?.Play(SoundName, false, -1)).SetUpdate(true);
     }
 
     public override void OnClick()

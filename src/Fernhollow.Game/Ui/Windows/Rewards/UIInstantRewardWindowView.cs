@@ -43,7 +43,7 @@ public class UIInstantRewardWindowView : UIRewardWindowView
     {
         if (Model is UIInstantRewardWindowModel model)
         {
-            ZPAudioService.Current?.Play(ShowSound, false, -1);
+            Services?.Audio?.Play(ShowSound, false, -1);
             SetText(megaHeader, model.MegaHeader);
             if (headerLabel != null)
             {

@@ -5,6 +5,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Ui.Framework;
 
@@ -58,7 +59,7 @@ public class UIItemUnlockedWindowView : UIRewardWindowView
         Show(rewardsPanel, model.Rewards is { Count: > 0 });
         CreateItem(model.ItemId);
         SetText(rewardsLabel, model.RewardsString);
-        SetText(nameLabel, model.GetCaption);
+        SetText(nameLabel, model.GetCaption(PiecesDataManager.Of(Services?.GameData)));
         SetText(header1Label, model.Title);
         SetText(header2Label, model.Message);
         isClick = true;

@@ -28,7 +28,7 @@ public class UIMonumentUnlockedWindowModel : TQWindowModel
 
     public TypeWindow Type { get; set; }
 
-    public string GetCaption => PiecesDataManager.Of(GameDataService.Current)?.GetPieceDef(PieceType.Parse(MonumentId))?.NameOneLine ?? string.Empty;
+    public string GetCaption(PiecesDataManager? pieces) => pieces?.GetPieceDef(PieceType.Parse(MonumentId))?.NameOneLine ?? string.Empty;
 
     /// <summary>The quest's rewards for a built monument; nothing for a new level.</summary>
     public List<CurrencyPair> GetRewards => Type == TypeWindow.MonumentUnlocked && Quest?.Reward?.Value is { } rewards ? rewards : new List<CurrencyPair>();

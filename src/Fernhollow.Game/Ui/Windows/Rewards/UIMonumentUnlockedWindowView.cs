@@ -3,6 +3,7 @@ using Fernhollow.Board.Render.Widgets;
 using Fernhollow.Data.Icons;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Pieces.Definitions;
 using Fernhollow.Pieces.Monuments;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Hud;
@@ -80,7 +81,7 @@ public class UIMonumentUnlockedWindowView : UIRewardWindowView
         gnomesContainerView?.SceneObject.SetActive(!unlocked);
         if (unlocked)
         {
-            SetText(monumentNameLabel, windowModel.GetCaption);
+            SetText(monumentNameLabel, windowModel.GetCaption(PiecesDataManager.Of(Services?.GameData)));
             SetText(rewardsLabel, windowModel.GetRewardsString);
             SetHeight(monumentContainer, -500f);
             SetHeight(shine, -490f);

@@ -114,7 +114,7 @@ public abstract class UIRewardWindowView : UIGenericWindowView
     {
         if (tapToContinue == null && tapToContinueAnchor != null)
         {
-            tapToContinue = TQUIManager.Instance.PoolContainer.Create<TapToContinueTextViewController>(GameWindowTemplates.TapToContinueTemplate, true);
+            tapToContinue = Services?.Windows.PoolContainer.Create<TapToContinueTextViewController>(GameWindowTemplates.TapToContinueTemplate, true);
             if (tapToContinue != null)
             {
                 tapToContinue.Transform.SetParent(tapToContinueAnchor, false);
@@ -186,7 +186,7 @@ public abstract class UIRewardWindowView : UIGenericWindowView
         }, ScreenCentre());
 
         // The claim and its rewards are written at once, as a quest window's claim is.
-        ProfileService.Instance.Manager?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
+        Services?.Profiles?.UploadCurrentProfile(BackendUploadMode.NoUpload, null);
     }
 
     protected static Vector3 ScreenCentre()
