@@ -470,7 +470,8 @@ public static class HudWindowTemplates
 
         // Where the event's last-chance offer sits; a tutorial lifts it above the dark layer.
         var lastChance = Rect(canvas, "#EventLastChance", new Vector2(120f, 120f), new Vector2(LeftButtonsCentre, 330f), new Vector2(0f, 0f));
-        Fernhollow.Events.Ui.Buttons.EventButtonTemplates.BuildLastChance(lastChance, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        // It stands where the offer button does, so the quest list keeps clear of it the same way.
+        fit.Items.Add((RectTransform)Fernhollow.Events.Ui.Buttons.EventButtonTemplates.BuildLastChance(lastChance, Vector2.Zero, new Vector2(0.5f, 0.5f)).Transform);
         // The booster's badge under the crystals, clear of the quest list and the right-hand buttons.
         Fernhollow.Events.Ui.Buttons.EventButtonTemplates.BuildShortEvent(canvas, new Vector2(-80f, -230f), new Vector2(1f, 1f));
         var top = Stretch(canvas, "#TopLayer");
