@@ -67,7 +67,7 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
             return;
         }
 
-        isInRectArea = IsInDropRect(view.CachedTransform);
+        isInRectArea = IsInDropRect(DropPoint(view));
         var target = activeState && !view.SceneObject.IsDestroyed
             ? manager.IsHaveFreeSlots() ? TransferState.Enable : TransferState.FullSlots
             : TransferState.Disable;
@@ -92,6 +92,8 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
             return;
         }
 
+        // The release's own point: a last move may have left the area since the frame's look.
+        isInRectArea = IsInDropRect(DropPoint(cachedDragPieceView));
         if (currentState == TransferState.FullSlots)
         {
             if (isInRectArea)
@@ -137,7 +139,12 @@ public class PiecesTransferDragAndDropLogicComponent : DragAndDropLogicComponent
         }
     }
 
-    public bool IsInDropRect(Engine.Scene.Transform viewTransform) => PiecesTransferWindowView?.IsInDropRect(viewTransform) == true;
+    public bool IsInDropRect(Vector3 boardPoint) => PiecesTransferWindowView?.IsInDropRect(boardPoint) == true;
+
+    // The finger decides, not the dragged view: the view is drawn half a unit above the finger, so by the area's lower
+    // edge it could lie inside while the finger lets go outside, and the piece would be stored against the player's aim.
+    private Vector3 DropPoint(PieceBoardElementView view) =>
+        context?.Manipulator is { } manipulator ? new Vector3(manipulator.FingerPoint, view.CachedTransform.Position.Z) : view.CachedTransform.Position;
 
     public void SendToPiecesTransfer(Piece piece)
     {

@@ -144,9 +144,9 @@ public class UIPiecesTransferWindowView : UIGenericPopupWindowView, IBoardFollow
 
     public void SetStateWindow(PiecesTransferWindowState state) => stateSwitcher?.SwitchState(state);
 
-    /// <summary>The dragged view's screen point, seen through the board camera, lies in the drop rectangle.</summary>
-    public bool IsInDropRect(Transform viewTransform) =>
-        inventoryDropRect != null && InventoryDragAndDropLogicComponent.IsOverRect(viewTransform, inventoryDropRect);
+    /// <summary>A board point (the dragging finger's), seen through the board camera, lies in the drop rectangle.</summary>
+    public bool IsInDropRect(Vector3 boardPoint) =>
+        inventoryDropRect != null && InventoryDragAndDropLogicComponent.IsOverRect(boardPoint, inventoryDropRect);
 
     /// <summary>The window's main group to alpha 1 (visible) or 0 in 0.5 s, so the board shows while a cell is dragged out.</summary>
     public void ToggleFade(bool visible)

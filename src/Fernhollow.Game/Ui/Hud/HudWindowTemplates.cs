@@ -409,12 +409,13 @@ public static class HudWindowTemplates
 
     private static SceneObject BuildMain(Transform? parent)
     {
-        var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out _);
+        var canvas = Window<UIMainWindowController, UIMainWindowView>(parent, UIWindowType.MainWindow, out var root, out var view);
         FitReference(canvas);
         root.GetComponent<TQUIWindow>()!.IgnoreBackButton = true;
-        // Between the top bar and the daily button, which it once covered; more quests than fit scroll. Three buttons
-        // and their gaps fill it whole, so the list at rest never shows a button cut in half.
-        var quests = Rect(canvas, "#Quests", new Vector2(120f, QuestListHeight), new Vector2(70f, 66f), new Vector2(0f, 0.5f));
+        // Hangs from under the top bar above the left column, which it once covered; more quests than fit scroll. Whole
+        // buttons and their gaps fill it, so the list at rest never shows a button cut in half: three, or fewer where a
+        // shown offer button leaves less room (QuestListColumnFit).
+        var quests = Rect(canvas, "#Quests", new Vector2(120f, QuestListHeight), new Vector2(70f, 66f + (QuestListHeight / 2f)), new Vector2(0f, 0.5f), new Vector2(0.5f, 1f));
         quests.SceneObject.AddComponent<CanvasGroup>();
         var content = VerticalScroll(quests, "#QuestListContent", new Vector2(120f, 10f), 10f, viewportName: "#QuestListViewport");
         quests.SceneObject.AddComponent<UIQuestListDragListener>();
@@ -434,9 +435,15 @@ public static class HudWindowTemplates
         // As wide as its items and 12 in from the edge, like the bottom bar: a narrower group let the buttons hang off the window.
         var left = Rect(canvas, "#LeftButtons", new Vector2(168f, 300f), new Vector2(LeftButtonsCentre, 40f), new Vector2(0f, 0f), new Vector2(0.5f, 0f));
         left.SceneObject.AddComponent<CanvasGroup>();
-        BuildDailyQuestButton(Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _));
-        Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _).SceneObject.SetActive(false);
-        Fernhollow.Events.Workshop.WorkshopWindowTemplates.BuildHudButton(left, new Vector2(0f, 20f));
+        var daily = Item(left, "Daily", "button_blue", "window.main.daily", "Daily", new Vector2(0f, 160f), out _);
+        BuildDailyQuestButton(daily);
+        var offer = Item(left, "Offer", "button_red", "window.main.offer", "Offer", new Vector2(0f, 270f), out _);
+        offer.SceneObject.SetActive(false);
+        var workshop = Fernhollow.Events.Workshop.WorkshopWindowTemplates.BuildHudButton(left, new Vector2(0f, 20f));
+        var fit = quests.SceneObject.AddComponent<QuestListColumnFit>();
+        fit.List = quests;
+        fit.Items.AddRange([offer, daily, workshop]);
+        fit.Resized = view.OnQuestListResized;
 
         // The left column's mirror, as wide as its widest item; one item above the other, none under the next.
         var right = Rect(canvas, "#RightButtons", new Vector2(168f, 440f), new Vector2(RightButtonsCentre, 40f), new Vector2(1f, 0f), new Vector2(0.5f, 0f));
@@ -463,7 +470,8 @@ public static class HudWindowTemplates
 
         // Where the event's last-chance offer sits; a tutorial lifts it above the dark layer.
         var lastChance = Rect(canvas, "#EventLastChance", new Vector2(120f, 120f), new Vector2(LeftButtonsCentre, 330f), new Vector2(0f, 0f));
-        Fernhollow.Events.Ui.Buttons.EventButtonTemplates.BuildLastChance(lastChance, Vector2.Zero, new Vector2(0.5f, 0.5f));
+        // It stands where the offer button does, so the quest list keeps clear of it the same way.
+        fit.Items.Add((RectTransform)Fernhollow.Events.Ui.Buttons.EventButtonTemplates.BuildLastChance(lastChance, Vector2.Zero, new Vector2(0.5f, 0.5f)).Transform);
         // The booster's badge under the crystals, clear of the quest list and the right-hand buttons.
         Fernhollow.Events.Ui.Buttons.EventButtonTemplates.BuildShortEvent(canvas, new Vector2(-80f, -230f), new Vector2(1f, 1f));
         var top = Stretch(canvas, "#TopLayer");

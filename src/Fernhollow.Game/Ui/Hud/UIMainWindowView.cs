@@ -404,6 +404,15 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         }
     }
 
+    /// <summary>The list's height changed with the column under it: whether its buttons overflow is looked at again.</summary>
+    public void OnQuestListResized()
+    {
+        if (questButtons.Count > 0 && SceneObject.ActiveInHierarchy)
+        {
+            StartRoutine(FitListAtEndOfFrame());
+        }
+    }
+
     /// <summary>A chevron at each end of the quest list behind which more quests wait.</summary>
     private void ShowQuestListScrollSigns()
     {

@@ -1,4 +1,11 @@
+using System.Numerics;
+using Fernhollow.App;
+using Fernhollow.Board;
+using Fernhollow.Data;
 using Fernhollow.Game.Tests.EndToEnd;
+using Fernhollow.Game.Tests.Startup;
+using Fernhollow.Pieces.Transfer;
+using Fernhollow.Ui;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Pieces.Transfer;
@@ -15,10 +22,12 @@ public sealed class ShipsHoldPlayTests : IDisposable
     // A tap on the pier, then the coin on (5, 5) dragged over the hold and let go there.
     private static readonly string Load = ShipVoyagePlayTests.Load((0, 6), (5, 5));
 
+    private readonly ServicesFixture services;
     private readonly PlayedGame game;
 
     public ShipsHoldPlayTests(ServicesFixture services)
     {
+        this.services = services;
         game = new PlayedGame(services);
         Assert.Equal("PT_1", JettyPlayTests.OpenJetty(game).At(0, 6));
     }
@@ -242,5 +251,58 @@ public sealed class ShipsHoldPlayTests : IDisposable
         Assert.Contains("Complete delivery on island main2", arrived.Json["toasts"]!.Select(t => (string)t!));
         Assert.Equal(new[] { "Soft1" }, Slots(arrived));
         Clean(arrived);
+    }
+
+    /// <summary>
+    /// The finger says whether a coin goes into the hold: the dragged coin is drawn half a unit above the finger, so
+    /// let go just under the drop area's lower edge it lies inside the area while the finger is out, and just inside
+    /// that edge the other way round.
+    /// </summary>
+    [Theory]
+    [InlineData(-8f, false)]
+    [InlineData(8f, true)]
+    public void TheFingerByTheHoldsLowerEdgeDecidesWhetherACoinGoesIn(float aboveEdge, bool loaded)
+    {
+        services.StartClean();
+        using var running = new RunningGame(game.DataDir);
+        Assert.True(running.RunUntilShown());
+        running.Test.Seconds(2);
+        running.Play(PlayedGame.Click((0, 6), 1));
+        Assert.True(running.RunUntil(() => UIService.Get.IsWindowShowed(UIWindowType.PiecesTransferWindow), 300));
+        running.Test.Seconds(1);
+        var window = UIService.Get.GetShowedView<UIPiecesTransferWindowView>(UIWindowType.PiecesTransferWindow)!;
+        var rect = Engine.Ui.UiInspector.ScreenRect(window.inventoryDropRect!)!.Value;
+        var start = BoardCellPoints.ToScreen(5, 5)!.Value;
+        Assert.False(rect.Contains(start), "the coin stands under the drop area");
+        // Screen points count up from the bottom: the lower edge is YMin.
+        var target = new Vector2(Math.Clamp(start.X, rect.XMin + 40f, rect.XMax - 40f), rect.YMin + aboveEdge);
+        var manager = GameDataService.Current!.PiecesTransferManager!;
+        var used = manager.PieceTransferSlots.Count;
+
+        running.Play(PointerDrag(start, target));
+        running.Test.Seconds(2);
+
+        Assert.Equal(loaded ? used + 1 : used, manager.PieceTransferSlots.Count);
+        Assert.Equal(loaded, BoardService.Current!.FirstBoard!.BoardLogic!.GetPieceAt(new BoardPosition(5, 5, BoardLayer.Piece.Layer)) == null);
+        Assert.Equal(PiecesTransferDragAndDropLogicComponent.TransferState.Disable, BoardService.Current.FirstBoard.PiecesTransferDragAndDropLogic!.CurrentState);
+    }
+
+    // A press on the coin, a drag in steps and the release at the target, as a finger would; the pointer's points
+    // count from the bottom left, the script's from the top left.
+    private static string PointerDrag(Vector2 from, Vector2 to)
+    {
+        var height = Engine.Ui.UiScreen.Height;
+        var lines = new System.Text.StringBuilder();
+        lines.AppendLine(FormattableString.Invariant($$"""{"type": "down", "x": {{from.X}}, "y": {{height - from.Y}}}"""));
+        for (var i = 1; i <= 6; i++)
+        {
+            var point = Vector2.Lerp(from, to, i / 6f);
+            lines.AppendLine("""{"type": "wait", "frames": 3}""");
+            lines.AppendLine(FormattableString.Invariant($$"""{"type": "move", "x": {{point.X}}, "y": {{height - point.Y}}}"""));
+        }
+
+        lines.AppendLine("""{"type": "wait", "frames": 6}""");
+        lines.AppendLine(FormattableString.Invariant($$"""{"type": "up", "x": {{to.X}}, "y": {{height - to.Y}}}"""));
+        return lines.ToString();
     }
 }

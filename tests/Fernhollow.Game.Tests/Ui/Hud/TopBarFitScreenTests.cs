@@ -4,6 +4,7 @@ using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Hud;
 using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
@@ -111,6 +112,58 @@ public sealed class TopBarFitScreenTests : IDisposable
         }
 
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// The offer button shown under a list of three quests (as it stands on the main island once the player is home
+    /// from the zoo) lies clear of the list and its lower chevron: the list keeps three whole buttons where the window is
+    /// tall enough, two where it is not with the chevron saying more wait, and three again once the button goes.
+    /// It once covered the list's third button.
+    /// </summary>
+    [Theory]
+    // The three supported shapes at an eighth of their size, all as tall as the reference, and a square window taller.
+    [InlineData(100, 75, 2)]
+    [InlineData(160, 90, 2)]
+    [InlineData(240, 135, 2)]
+    [InlineData(128, 128, 3)]
+    public void TheShownOfferButtonLeavesTheQuestListWholeButtonsAndItsChevronAboveIt(int width, int height, int buttons)
+    {
+        using var played = new EndToEnd.PlayedGame(services);
+        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
+        services.StartClean();
+        using var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
+        game.Frames(120);
+        var main = (UIMainWindowView)UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
+        var quests = main.GetActiveQuestButtons().Where(b => b.SceneObject.ActiveSelf).ToList();
+        Assert.True(quests.Count >= 3, $"the island holds {quests.Count} quests");
+        main.ChangeVisibility(UiLockTutorialItem.Offer, false, false, true);
+        game.Frames(5);
+
+        var offer = OnScreen(Named(main, "#OfferButton"));
+        var list = OnScreen(Named(main, "#Quests"));
+        var below = Named(main, "#QuestListMoreBelow");
+        var faults = new List<string>();
+        if (Overlap(offer, list))
+        {
+            faults.Add($"the offer button at {offer} covers the quest list at {list}");
+        }
+
+        if (below.SceneObject.ActiveInHierarchy && Overlap(offer, OnScreen(below)))
+        {
+            faults.Add($"the offer button at {offer} covers the list's chevron at {OnScreen(below)}");
+        }
+
+        // At rest on its first quest, the list shows whole buttons only, and says so when more wait below.
+        var shown = quests.Select(b => OnScreen((RectTransform)b.Transform)).Where(b => Overlap(b, list)).ToList();
+        var whole = shown.Count(b => b.Y >= list.Y - 0.01f && b.Y + b.Height <= list.Y + list.Height + 0.01f);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Equal((buttons, buttons), (shown.Count, whole));
+        Assert.Equal(quests.Count > buttons, below.SceneObject.ActiveInHierarchy);
+
+        main.ChangeVisibility(UiLockTutorialItem.Offer, true, false, true);
+        game.Frames(5);
+        Assert.Equal(3, Named(main, "#Quests").SceneObject.GetComponent<QuestListColumnFit>()!.Buttons);
+        Assert.False(Overlap(OnScreen(Named(main, "#DailyButton")), OnScreen(Named(main, "#Quests"))));
     }
 
     /// <summary>
