@@ -1,5 +1,6 @@
 using Fernhollow.Engine.Motion;
 using Fernhollow.Framework.Ecs;
+using Fernhollow.Framework.Services;
 using Fernhollow.Online.Sync;
 using Fernhollow.SafeQueue;
 
@@ -25,6 +26,9 @@ public class ForceProfileSyncComponent : ECSComponentBase
     private int currentAutoRetryDelay;
     private bool retryRunning;
 
+    // The services of the board it was registered on.
+    private GameServices? services;
+
     public override int Guid => ComponentGuid;
 
     /// <summary>The delay of the running or next retry, in seconds.</summary>
@@ -37,6 +41,7 @@ public class ForceProfileSyncComponent : ECSComponentBase
     public override void OnRegisterEntity(ECSEntity entity)
     {
         base.OnRegisterEntity(entity);
+        services = (entity as Board.BoardController)?.Services;
         Unsubscribe();
         sync = ProfileSyncService.Sync;
         if (sync != null)
@@ -44,7 +49,7 @@ public class ForceProfileSyncComponent : ECSComponentBase
             sync.OnSyncStatusChangedEvent += OnSyncStatusChangedEvent;
         }
 
-        monitor = InternetMonitorService.Current;
+        monitor = services?.Internet;
         if (monitor != null)
         {
             monitor.OnStateChange += OnInternetStateChanged;
@@ -80,14 +85,15 @@ public class ForceProfileSyncComponent : ECSComponentBase
     private void UpdateQueue()
     {
         var state = ProfileSyncService.Sync?.GetSyncStatus() ?? ProfileSyncState.Unknown;
-        var queue = QueueService.Current;
+        var queue = services?.Queue;
         if (state == ProfileSyncState.DataAvailable)
         {
-            var action = DefaultSafeQueueBuilder.Build(QUEUE_ID, SafeQueuePriority.DEFAULT, static () =>
+            var held = services;
+            var action = DefaultSafeQueueBuilder.Build(QUEUE_ID, SafeQueuePriority.DEFAULT, () =>
             {
                 if (SocialUtils.IsLoggedInTessel() && ProfileSyncService.Sync?.GetSyncStatus() == ProfileSyncState.DataAvailable)
                 {
-                    SocialService.Current?.LoginController?.ProcessSyncStatus(ProfileSyncState.DataAvailable, false);
+                    held?.Social?.LoginController?.ProcessSyncStatus(ProfileSyncState.DataAvailable, false);
                 }
             });
             queue?.AddAction(action, true);

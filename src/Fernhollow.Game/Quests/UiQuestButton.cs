@@ -132,7 +132,7 @@ public class UiQuestButton : TQUIWindowViewController
 
         if (content != null)
         {
-            ZPPoolService.Current?.Return(content);
+            Quest.Services?.Pools?.Return(content);
             content = null;
         }
 
@@ -249,7 +249,7 @@ public class UiQuestButton : TQUIWindowViewController
     {
         if (content != null)
         {
-            ZPPoolService.Current?.Return(content);
+            Quest?.Services?.Pools?.Return(content);
             content = null;
         }
 
@@ -284,7 +284,7 @@ public class UiQuestButton : TQUIWindowViewController
 
         var social = quest.Tasks.Count > 0 && quest.Tasks[0] is Tasks.TaskFacebookJoinEntity;
         var window = social ? UIWindowType.SocialQuestWindow : UIWindowType.QuestWindow;
-        if (UIService.Get.GetCachedModel<UIQuestWindowModel>(window) is { } model)
+        if (quest.Services?.Windows.GetCachedModel<UIQuestWindowModel>(window) is { } model)
         {
             model.Quest = quest;
             if (model is UISocialQuestWindowModel join)
@@ -292,7 +292,7 @@ public class UiQuestButton : TQUIWindowViewController
                 join.OnSocialClick = () => Tasks.TaskFacebookJoinEntity.FacebookJoin(board);
             }
 
-            UIService.Get.ShowWindow(window);
+            quest.Services?.Windows.ShowWindow(window);
         }
 
         board?.BoardEvents?.RaiseEvent(Fernhollow.Board.GameEventsCodes.ClosePieceUI, this);

@@ -1,3 +1,5 @@
+using Fernhollow.Board;
+using Fernhollow.Engine.Assets;
 using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Game.Tests.Pieces;
@@ -7,7 +9,6 @@ using Fernhollow.Quests;
 using Fernhollow.Quests.Tasks;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
-using Fernhollow.Engine.Assets;
 using Newtonsoft.Json.Linq;
 
 namespace Fernhollow.Game.Tests.Quests;
@@ -246,6 +247,8 @@ public sealed class QuestButtonTests : IDisposable
     {
         var quest = new StoryQuestEntity { Id = "q" };
         quest.RegisterComponent(task);
+        // The quests' manager hands each quest the board it follows, and with it the services its button opens windows through.
+        quest.Follow(new BoardController());
         return quest;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-
+using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
@@ -186,6 +186,8 @@ public sealed class CarrierFlightTests : IDisposable
     private ResourceCarrierBase Carrier(string template, int amount)
     {
         var carrier = UIService.Get.GetCachedObject<ResourceCarrierBase>(template)!;
+        // The counters' registry hands each carrier it sends its services.
+        carrier.HandedServices = ResourcesViewManager.Instance.Services;
         carrier.SetParent(counter.Rect);
         carrier.SetStartPosition(Start).Init(counter, amount);
         return carrier;

@@ -90,7 +90,7 @@ public class NavigationDataManager : DataManagerComponent
     public OrderedDictionary<IslandNotificationGroup, List<InGameNotificationListener>> FillNotificationListeners()
     {
         var map = new OrderedDictionary<IslandNotificationGroup, List<InGameNotificationListener>>();
-        var manager = InGameNotificationService.Current;
+        var manager = services?.InGameNotifications;
         foreach (var (group, classes) in notificationEventTypes)
         {
             var list = new List<InGameNotificationListener>();

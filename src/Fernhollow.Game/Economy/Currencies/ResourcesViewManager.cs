@@ -3,6 +3,7 @@ using Fernhollow.Economy.Ledger;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Ui;
 
 namespace Fernhollow.Economy.Currencies;
@@ -21,9 +22,12 @@ public partial class ResourcesViewManager
     /// <summary>The one manager; tests put a recording one in its place.</summary>
     public static ResourcesViewManager Instance { get; set; } = new();
 
+    /// <summary>The services its carriers fly through; the game's composed ones unless handed others.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
+
     public void RegisterView(IResourceCarrierView view)
     {
-        Listen(ShopService.Current);
+        Listen(Services.Shop);
         ListenScenes(EngineHost.Current?.Scenes);
         var id = view.GetResourceId();
         if (!resourceViews.TryGetValue(id, out var list))
@@ -141,7 +145,12 @@ public partial class ResourcesViewManager
     public virtual T? Deliver<T>(Transform? panel, IResourceCarrierView view, int amount, Vector2 startScreenPos, string carrierResourceId, float delay)
         where T : class, IResourceCarrier
     {
-        var carrier = UIService.Get.GetCachedObject<T>(carrierResourceId);
+        var carrier = Services.Windows.GetCachedObject<T>(carrierResourceId);
+        if (carrier is Ui.Widgets.Carriers.ResourceCarrierBase flying)
+        {
+            flying.HandedServices = Services;
+        }
+
         carrier?.SetParent(panel)
             .SetStartPosition(startScreenPos)
             .Init(view, amount)

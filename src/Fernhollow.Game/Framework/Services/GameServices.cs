@@ -16,6 +16,7 @@ using Fernhollow.Framework.Startup;
 using Fernhollow.Online;
 using Fernhollow.Online.DeepLinks;
 using Fernhollow.SafeQueue;
+using Fernhollow.Sdk.Mailtrove;
 using Fernhollow.Shop.Iap;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
@@ -90,4 +91,18 @@ public abstract class GameServices
 
     /// <summary>The live-ops kit: its running offers and their purchases.</summary>
     public abstract IQMKLiveOpsManager? LiveOps { get; }
+
+    /// <summary>The inbox's message service.</summary>
+    public abstract MailtroveManager? Mailtrove { get; }
+
+    /// <summary>The HUD's badge counters.</summary>
+    public abstract InGameNotificationManager? InGameNotifications { get; }
+
+    /// <summary>The cloud save's sync.</summary>
+    public abstract IProfileSyncManager? ProfileSync { get; }
+
+    public abstract IProfileSnapshotManager? ProfileSnapshots { get; }
+
+    /// <summary>The installed silent updates of the configurations.</summary>
+    public abstract SilentUpdateManager? SilentUpdates { get; }
 }

@@ -16,6 +16,8 @@ using Fernhollow.Framework.Services;
 using Fernhollow.Online;
 using Fernhollow.Online.DeepLinks;
 using Fernhollow.SafeQueue;
+using Fernhollow.Sdk;
+using Fernhollow.Sdk.Mailtrove;
 using Fernhollow.Shop.Iap;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
@@ -85,5 +87,15 @@ public static class GameComposition
         public override IZPPoolManager? Pools => ZPPoolService.Current;
 
         public override IQMKLiveOpsManager? LiveOps => QmkLiveOpsService.Current;
+
+        public override MailtroveManager? Mailtrove => MailtroveService.Current;
+
+        public override InGameNotificationManager? InGameNotifications => InGameNotificationService.Current;
+
+        public override IProfileSyncManager? ProfileSync => ProfileSyncService.Current;
+
+        public override IProfileSnapshotManager? ProfileSnapshots => ProfileSnapshotService.Current;
+
+        public override SilentUpdateManager? SilentUpdates => SilentUpdateService.Current;
     }
 }

@@ -1,4 +1,5 @@
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
 using Fernhollow.SafeQueue;
 using Fernhollow.SafeQueue.Conditions;
 using Fernhollow.SafeQueue.GameState;
@@ -23,6 +24,9 @@ public sealed class Offer : IDisposable
     private readonly List<QueueActionComponent> queued = new();
     private int counter;
     private bool isBroken;
+
+    // The services of the game data its offers' manager was composed with.
+    private GameServices? Services => offers.Context?.Services;
 
     public Offer(OfferDef def, OfferDataManager offers)
     {
@@ -83,7 +87,7 @@ public sealed class Offer : IDisposable
     /// <summary>Queues the start action; an offer whose conditions do not all read never starts.</summary>
     public bool QueueStarter()
     {
-        if (isBroken || QueueService.Current is not { } queue)
+        if (isBroken || Services?.Queue is not { } queue)
         {
             return false;
         }
@@ -169,7 +173,7 @@ public sealed class Offer : IDisposable
 
     private void QueueKiller()
     {
-        if (QueueService.Current is not { } queue)
+        if (Services?.Queue is not { } queue)
         {
             return;
         }
@@ -214,7 +218,7 @@ public sealed class Offer : IDisposable
     // A sold offer shows its window once it starts, and again after each start of the game while it runs.
     private void QueueWindow()
     {
-        if (SpecialOfferWindows.IsSold(Def) && QueueService.Current is { } queue)
+        if (SpecialOfferWindows.IsSold(Def) && Services?.Queue is { } queue)
         {
             Add(queue, SpecialOfferWindows.BuildShow(offers, Def, Fields(Def.Field)));
         }
@@ -248,7 +252,7 @@ public sealed class Offer : IDisposable
 
     private void RemoveQueued()
     {
-        var queue = QueueService.Current;
+        var queue = Services?.Queue;
         foreach (var action in queued)
         {
             if (!action.IsPerformed && action.Id != null && queue?.GetActionById(action.Id) == action)

@@ -12,7 +12,7 @@ public class BrambletonProfileManager<T> : ProfileManager<T>
     {
         if (SocialUtils.IsLoggedInTessel())
         {
-            var sync = ProfileSyncService.Current;
+            var sync = Services.ProfileSync;
             if (sync == null)
             {
                 Logger.LogError("[BrambletonProfileManager] => UploadToBackend: signed in but no sync manager, the upload is skipped");
@@ -32,7 +32,7 @@ public class BrambletonProfileManager<T> : ProfileManager<T>
 
     public override void UploadSnapshot(byte[] profileData, DataType profileType, int profileVersion, int systemVersion)
     {
-        var snapshots = ProfileSnapshotService.Current;
+        var snapshots = Services.ProfileSnapshots;
         if (snapshots == null || CurrentProfile == null)
         {
             return;

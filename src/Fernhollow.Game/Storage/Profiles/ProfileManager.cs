@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.RegularExpressions;
-
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Diagnostics;
+using Fernhollow.Framework.Services;
+using Fernhollow.Framework.Startup;
 using Fernhollow.Migration;
 using Fernhollow.Storage.Mappers;
 using Fernhollow.Storage.Serialization;
@@ -28,6 +29,9 @@ public class ProfileManager<T> : IProfileManager
 
     protected IJTokenDataMapper<UserProfile>? profileDataMapper;
     protected UserProfile? profile;
+
+    /// <summary>The services it reports and uploads through; the profile step hands its own, and one made without (a test's) carries the game's composed ones.</summary>
+    public GameServices Services { get; set; } = GameComposition.Services;
     protected IProfileBuilder? profileBuilder;
     protected IProfileMigration? profileMigration;
     protected ProfileMigrationContext? currentProfileMigrationContext;
@@ -412,7 +416,7 @@ public class ProfileManager<T> : IProfileManager
 
         // The one line a failed save leaves in a running game, whose own logger is off.
         Logger.LogErrorAlways("[ProfileManager] => OnUploadProfileEventHandler: " + error);
-        IncidentReportService.Current?.Send(error, true);
+        Services.Incidents?.Send(error, true);
     }
 
     public virtual void OnLoadProfileEventHandler(UserProfile? loaded, string? error)

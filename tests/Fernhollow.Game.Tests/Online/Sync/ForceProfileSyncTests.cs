@@ -1,3 +1,4 @@
+using Fernhollow.Board;
 using Fernhollow.Framework.Ecs;
 using Fernhollow.Game.Tests.Framework;
 using Fernhollow.Game.Tests.Storage;
@@ -20,7 +21,8 @@ public sealed class ForceProfileSyncTests : IDisposable
     private readonly QueueManager queue = new();
     private readonly InternetMonitor monitor = new();
     private readonly ForceProfileSyncComponent forced = new();
-    private readonly ECSEntity board = new EcsFixtures.Node("board");
+    // Registered on a board, as the game registers it, which hands it the services.
+    private readonly BoardController board = new();
     private readonly LoginController login = new();
 
     public ForceProfileSyncTests(ServicesFixture services)

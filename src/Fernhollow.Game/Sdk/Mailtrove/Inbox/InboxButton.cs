@@ -3,6 +3,7 @@ using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Services;
 using Fernhollow.Online;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Framework;
@@ -24,6 +25,9 @@ public sealed class InboxButton : TQUIWindowViewController
 
     private MailtroveManager? listened;
     private bool waiting;
+
+    // The services of the window it stands in, taken as the window shows.
+    private GameServices? services;
 
     public UIButtonViewController? RootButton { get; set; }
 
@@ -76,7 +80,8 @@ public sealed class InboxButton : TQUIWindowViewController
             Label.Text = LocalizationService.Get(LabelKey, "Inbox");
         }
 
-        Listen(MailtroveService.Current);
+        services = view.Services;
+        Listen(services?.Mailtrove);
         UpdateBadge();
         RootButton?.ToState(GenericButtonState.Active);
     }
@@ -102,12 +107,12 @@ public sealed class InboxButton : TQUIWindowViewController
         manager?.AddRequestMessageCompleteListener(OnRequestComplete);
     }
 
-    private void UpdateBadge() => Badge?.SetActive(MailtroveService.Current?.GetActualMessagesCount(true) > 0);
+    private void UpdateBadge() => Badge?.SetActive(services?.Mailtrove?.GetActualMessagesCount(true) > 0);
 
     /// <summary>The click rules; the main window's view binds the button to this.</summary>
     public void OnClick()
     {
-        var manager = MailtroveService.Current;
+        var manager = services?.Mailtrove;
         if (manager == null || waiting || !UIWindowType.IsHudAlone)
         {
             return;
@@ -162,7 +167,7 @@ public sealed class InboxButton : TQUIWindowViewController
         waiting = false;
         Tweens.Kill(this);
         UIWaitWindowView.Hide();
-        if (delivered && MailtroveService.Current is { } manager && manager.IsAllProvidersInited())
+        if (delivered && services?.Mailtrove is { } manager && manager.IsAllProvidersInited())
         {
             Open(manager);
         }

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Framework.Services;
 using Fernhollow.Ui.Framework;
 
 namespace Fernhollow.Ui.Widgets.Carriers;
@@ -32,6 +33,9 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
     private Vector3 targetScale = Vector3.One;
     private float upScale = DefaultUpScale;
     private bool isUseFallback = true;
+
+    /// <summary>The services of the registry that sent it, which its pool and art come from.</summary>
+    public GameServices? HandedServices { get; set; }
     private bool isFlying;
 
     /// <summary>The shadow's node; it lifts off to the side while the carrier flies.</summary>
@@ -223,7 +227,7 @@ public class ResourceCarrierBase : TQUIWindowViewController, IResourceCarrier
             target.UnRegisterCarrier(this);
         }
 
-        UIService.Get.ReturnCachedObject(SceneObject);
+        HandedServices?.Windows.ReturnCachedObject(SceneObject);
     }
 
     private bool IsRegisteredAt(IResourceCarrierView target)

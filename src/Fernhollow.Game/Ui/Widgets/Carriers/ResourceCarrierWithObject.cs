@@ -50,7 +50,7 @@ public class ResourceCarrierWithObject : ResourceCarrierBase
             normalMaterial ??= shadowSprites[0].Material;
         }
 
-        shadowMaterial ??= ContentService.Current.GetObjectByName(ShadowMaterialName) as Material;
+        shadowMaterial ??= HandedServices?.Content.GetObjectByName(ShadowMaterialName) as Material;
         foreach (var image in shadowSprites)
         {
             image.Material = shadowMaterial;
@@ -67,9 +67,9 @@ public class ResourceCarrierWithObject : ResourceCarrierBase
         base.OnComplete();
     }
 
-    private static Transform? Place(string id, Transform? anchor)
+    private Transform? Place(string id, Transform? anchor)
     {
-        if (UIService.Get.GetCachedObject<SceneObject>(id) is not { } instance)
+        if (HandedServices?.Windows.GetCachedObject<SceneObject>(id) is not { } instance)
         {
             return null;
         }
@@ -87,8 +87,8 @@ public class ResourceCarrierWithObject : ResourceCarrierBase
         }
 
         shadowSprites.Clear();
-        UIService.Get.ReturnCachedObject(icon?.SceneObject);
-        UIService.Get.ReturnCachedObject(shadow?.SceneObject);
+        HandedServices?.Windows.ReturnCachedObject(icon?.SceneObject);
+        HandedServices?.Windows.ReturnCachedObject(shadow?.SceneObject);
         icon = null;
         shadow = null;
     }
