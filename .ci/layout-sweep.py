@@ -225,8 +225,13 @@ def misfits(label):
     if label.get('truncated'):
         found.append(f'text {text} is cut: {label["truncated"]} characters fall outside its box')
     box = label.get('box')
-    if label.get('overflows') and box and not contains(box, label['rect']):
-        found.append(f'text {text} at {label["rect"]} runs past its box {box}')
+    rect = label['rect']
+    # One line standing taller than its box (an icon bigger than the text) is not cut or crowded: only lines that
+    # run past the sides, or a wrap into more lines than the box holds, are.
+    past_sides = box and (rect[0] < box[0] - SLACK or rect[0] + rect[2] > box[0] + box[2] + SLACK)
+    past_ends = box and label.get('lines', 1) > 1 and not contains(box, rect)
+    if label.get('overflows') and (past_sides or past_ends):
+        found.append(f'text {text} at {rect} runs past its box {box} ({label.get("lines", 1)} lines)')
     size, used = label.get('fontSize'), label.get('fontSizeUsed')
     if size and used is not None and used < FIT_SIZE_MIN * size - 0.01:
         found.append(f'text {text} is auto-sized down to {used:g} of its {size:g} (under {FIT_SIZE_MIN:.0%})')

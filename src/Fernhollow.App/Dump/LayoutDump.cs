@@ -95,6 +95,7 @@ public static class LayoutDump
                     FontSize = Round(label.FontSizeStyled),
                     FontSizeUsed = label.FontSizeUsed < label.FontSizeStyled - 0.01f ? Round(label.FontSizeUsed) : null,
                     Overflows = label.Overflows,
+                    Lines = label.Layout.Lines.Count,
                     Truncated = label.TruncatedCharacters,
                 });
             }
@@ -297,6 +298,10 @@ public static class LayoutDump
         /// <summary>A label whose text, at the size used, does not fit its rectangle.</summary>
         [JsonProperty("overflows", DefaultValueHandling = DefaultValueHandling.Ignore)]
         public bool Overflows { get; init; }
+
+        /// <summary>The lines a label's text is laid out in.</summary>
+        [JsonProperty("lines", NullValueHandling = NullValueHandling.Ignore)]
+        public int? Lines { get; init; }
 
         /// <summary>The characters a truncating label leaves out.</summary>
         [JsonProperty("truncated", DefaultValueHandling = DefaultValueHandling.Ignore)]
