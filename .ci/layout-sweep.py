@@ -2,9 +2,13 @@
 the zoo's HUD (reached by a headless trip first) and the main island's on the way home from it (the offer button shown), at each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
 on the screen (but art meant to bleed: back layers, full-screen backdrops), no control that takes a touch lies under
 another (but a window's own back layer), no text is drawn mirrored, no text shows markup the game does not draw, and
-every label reads at 3:1 or more against the commonest colour of its box in the picture.
+every label reads at 3:1 or more against the commonest colour of its box in the picture, and every label's text fits
+(text-fit): none cut by its truncation, none drawn past its own box, none auto-sized below 60% of its styled size.
+A French pass runs the viewer's windows and a new player's HUD again with the stored language French, headless (the
+dump only: the text-fit check is the dump's, and colours are the same in both languages), at 800x600 and 1280x720.
 
 usage: layout-sweep.py GAME_DLL OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...] [--headless]
+                        [--french-sizes 800x600,1280x720] [--no-french]
        layout-sweep.py --dumps DIR --run NAME [--size WxH]   (checks the dumps a run left in DIR, such as its shots,
                                                               with the picture of the same name beside each)
 
@@ -37,6 +41,12 @@ CONTRAST_MIN = 3.0
 # Pixels this close to the text's (or its outline's) colour are the text's, not its ground (anti-aliased edges).
 TEXT_NEAR = 60
 
+# Auto-size may bring a text down this far from its styled size and no further: below it a label reads smaller than its
+# neighbours of the same style, and at 800x600 the smallest styled captions would drop under 10 pixels.
+FIT_SIZE_MIN = 0.6
+FRENCH_SIZES = ['800x600', '1280x720']
+FRENCH = 'fr:'
+
 # Each HUD run: its arguments, those of a headless run before it in the same data folder (None: none) and the field its
 # picture must show (None: any). "{out}" stands for the sweep's folder.
 NO_EVENTS = ['--event-schedule', '{out}/no-events.json']
@@ -58,14 +68,19 @@ HUD_RUNS = {
 
 
 def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=True):
-    """Runs one screen and checks it; returns (tag, dump, faults, problem)."""
+    """Runs one screen and checks it; returns (tag, dump, faults, problem). A name "fr:NAME" runs NAME in French."""
     tag = f'{name}@{size}'
+    file_tag = tag.replace(':', '-')
     args = [a.replace('{out}', out_dir) for a in args]
     prep = [a.replace('{out}', out_dir) for a in prep] if prep else prep
-    data = os.path.join(out_dir, 'data', tag)
-    dump = os.path.join(out_dir, f'{tag}.json')
-    shot = os.path.join(out_dir, f'{tag}.png')
-    log = os.path.join(out_dir, f'{tag}.log')
+    data = os.path.join(out_dir, 'data', file_tag)
+    dump = os.path.join(out_dir, f'{file_tag}.json')
+    shot = os.path.join(out_dir, f'{file_tag}.png')
+    log = os.path.join(out_dir, f'{file_tag}.log')
+    if name.startswith(FRENCH):
+        os.makedirs(data, exist_ok=True)
+        with open(os.path.join(data, 'preferences.json'), 'w') as prefs:
+            json.dump({'CurrentLocalization': 'French'}, prefs)
     with open(log, 'w') as out:
         if prep:
             command = ['dotnet', dll, '--headless', '--window-size', size, '--data-dir', data, '--dump', dump + '.prep'] + prep
@@ -196,6 +211,8 @@ def faults_of(dump):
                 faults.append((window['name'], 'offscreen', e['path'], f'{what} at {e["rect"]} leaves the {width}x{height} screen'))
             if e['kind'] == 'label' and (e['scale'][0] < 0 or e['scale'][1] < 0):
                 faults.append((window['name'], 'mirrored', e['path'], f'text {json.dumps(e.get("text", ""))[:60]} is drawn at scale {e["scale"]}'))
+            if e['kind'] == 'label':
+                faults.extend((window['name'], 'text-fit', e['path'], what) for what in misfits(e))
 
     # Controls that take a touch, in drawing order over all windows (topmost window last).
     controls = [(i, e) for i, w in enumerate(windows) for e in w['elements'] if e['kind'] not in ('label', 'image') and e['input'] and e['rect'][2] > 0 and e['rect'][3] > 0]
@@ -216,10 +233,32 @@ def faults_of(dump):
     return faults
 
 
+def misfits(label):
+    """What is wrong with how a label's text fits its box, from what the label itself reports."""
+    text = json.dumps(label.get('text', ''))[:60]
+    found = []
+    if label.get('truncated'):
+        found.append(f'text {text} is cut: {label["truncated"]} characters fall outside its box')
+    box = label.get('box')
+    rect = label['rect']
+    # One line standing taller than its box (an icon bigger than the text) is not cut or crowded: only lines that
+    # run past the sides, or a wrap into more lines than the box holds, are.
+    past_sides = box and (rect[0] < box[0] - SLACK or rect[0] + rect[2] > box[0] + box[2] + SLACK)
+    past_ends = box and label.get('lines', 1) > 1 and not contains(box, rect)
+    if label.get('overflows') and (past_sides or past_ends):
+        found.append(f'text {text} at {rect} runs past its box {box} ({label.get("lines", 1)} lines)')
+    size, used = label.get('fontSize'), label.get('fontSizeUsed')
+    if size and used is not None and used < FIT_SIZE_MIN * size - 0.01:
+        found.append(f'text {text} is auto-sized down to {used:g} of its {size:g} (under {FIT_SIZE_MIN:.0%})')
+    return found
+
+
 def expected_entry(expected, run, size, fault):
     window, check, path, _ = fault
+    # A window's entry holds for its French run too: the layout is the same.
+    base = run[len(FRENCH):] if run.startswith(FRENCH) else run
     for entry in expected:
-        if (fnmatch.fnmatchcase(run, entry.get('run', '*')) and size in entry.get('sizes', SIZES)
+        if ((fnmatch.fnmatchcase(run, entry.get('run', '*')) or fnmatch.fnmatchcase(base, entry.get('run', '*'))) and size in entry.get('sizes', SIZES)
                 and entry['check'] == check and fnmatch.fnmatchcase(window, entry.get('window', '*'))
                 and fnmatch.fnmatchcase(path, entry.get('element', '*'))):
             return entry
@@ -257,6 +296,8 @@ def main():
     parser.add_argument('--jobs', type=int, default=int(os.environ.get('LAYOUT_SWEEP_JOBS', '4')))
     parser.add_argument('--only', default='')
     parser.add_argument('--headless', action='store_true', help='dumps only: no window, no picture, no contrast check')
+    parser.add_argument('--french-sizes', default=','.join(FRENCH_SIZES))
+    parser.add_argument('--no-french', action='store_true', help='no French pass')
     parser.add_argument('--expected', default=os.path.join(HERE, 'layout-expected.json'))
     options = parser.parse_args()
     expected = json.load(open(options.expected))['faults']
@@ -277,19 +318,25 @@ def main():
     runs.update(HUD_RUNS)
     if options.only:
         runs = {name: run for name, run in runs.items() if name in options.only.split(',')}
+    # The French pass: the viewer's windows and a new player's HUD, dumps only.
+    french = {} if options.no_french else {FRENCH + name: run for name, run in runs.items() if name != 'hud-past'}
+    french_sizes = options.french_sizes.split(',')
 
     failures, seen_entries, lines = [], set(), []
     # Processes, not threads: reading a picture is Python's own work.
     with concurrent.futures.ProcessPoolExecutor(max_workers=max(1, options.jobs)) as pool:
         jobs = [pool.submit(run_game, options.dll, options.out, name, size, args, prep, field, not options.headless)
                 for name, (args, prep, field) in runs.items() for size in sizes]
+        jobs += [pool.submit(run_game, options.dll, options.out, name, size, args, prep, field, False)
+                 for name, (args, prep, field) in french.items() for size in french_sizes]
         for job in concurrent.futures.as_completed(jobs):
             tag, dump, faults, problem = job.result()
             run, size = tag.rsplit('@', 1)
             if problem:
                 failures.append(f'{tag}: {problem}')
                 continue
-            if run in listing['viewerWindows'] and run not in dump['shownWindows']:
+            window_name = run[len(FRENCH):] if run.startswith(FRENCH) else run
+            if window_name in listing['viewerWindows'] and window_name not in dump['shownWindows']:
                 failures.append(f'{tag}: the window did not show (shown: {dump["shownWindows"]})')
             for fault in faults:
                 line = f'{tag} {fault[0]} {fault[1]} {fault[2]}: {fault[3]}'
@@ -307,11 +354,12 @@ def main():
         print('  ' + line)
     for n, entry in enumerate(expected):
         # Entries of other runs ("test" for the markup test, "first-hour" for the shots' checks) are theirs to name.
-        if n not in seen_entries and not options.only and any(fnmatch.fnmatchcase(run, entry.get('run', '*')) for run in runs):
+        if n not in seen_entries and not options.only and any(fnmatch.fnmatchcase(run, entry.get('run', '*')) for run in list(runs) + list(french)):
             print(f'  an expected fault no longer shows, its entry can go: {json.dumps(entry)}')
     for line in sorted(failures):
         print('FAULT ' + line)
-    print(f'layout sweep: {len(runs)} screens at {len(sizes)} sizes, {len(failures)} faults, {len(lines)} expected')
+    print(f'layout sweep: {len(runs)} screens at {len(sizes)} sizes and {len(french)} in French at {len(french_sizes)}, '
+          f'{len(failures)} faults, {len(lines)} expected')
     sys.exit(1 if failures else 0)
 
 

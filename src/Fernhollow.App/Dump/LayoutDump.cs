@@ -92,6 +92,12 @@ public static class LayoutDump
                     Color = Hex(TextColor(label)),
                     Alpha = Faded(sceneObject, label.Color.A),
                     Outline = label.OutlineWidth > 0f && label.OutlineColor.A > 0f ? Hex(label.OutlineColor) : null,
+                    Box = UiInspector.ScreenRect(rect) is { } box ? FromTop(box, screenHeight) : null,
+                    FontSize = Round(label.FontSizeStyled),
+                    FontSizeUsed = label.FontSizeUsed < label.FontSizeStyled - 0.01f ? Round(label.FontSizeUsed) : null,
+                    Overflows = label.Overflows,
+                    Lines = label.Layout.Lines.Count,
+                    Truncated = label.TruncatedCharacters,
                 });
             }
 
@@ -307,6 +313,30 @@ public static class LayoutDump
         /// <summary>A label's outline colour, "#rrggbb", when it draws one.</summary>
         [JsonProperty("outline", NullValueHandling = NullValueHandling.Ignore)]
         public string? Outline { get; init; }
+
+        /// <summary>A label's own rectangle on the screen, [x, y, w, h] from the top left, as "rect" is its drawn text.</summary>
+        [JsonProperty("box", NullValueHandling = NullValueHandling.Ignore)]
+        public float[]? Box { get; init; }
+
+        /// <summary>A label's styled font size (the largest its auto-size allows), in its own units.</summary>
+        [JsonProperty("fontSize", NullValueHandling = NullValueHandling.Ignore)]
+        public float? FontSize { get; init; }
+
+        /// <summary>The size auto-size brought a label's text down to, when below its styled size.</summary>
+        [JsonProperty("fontSizeUsed", NullValueHandling = NullValueHandling.Ignore)]
+        public float? FontSizeUsed { get; init; }
+
+        /// <summary>A label whose text, at the size used, does not fit its rectangle.</summary>
+        [JsonProperty("overflows", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public bool Overflows { get; init; }
+
+        /// <summary>The lines a label's text is laid out in.</summary>
+        [JsonProperty("lines", NullValueHandling = NullValueHandling.Ignore)]
+        public int? Lines { get; init; }
+
+        /// <summary>The characters a truncating label leaves out.</summary>
+        [JsonProperty("truncated", DefaultValueHandling = DefaultValueHandling.Ignore)]
+        public int Truncated { get; init; }
 
         /// <summary>The opacity a label or image is drawn at, through its colour and canvas groups, when below 1.</summary>
         [JsonProperty("alpha", NullValueHandling = NullValueHandling.Ignore)]

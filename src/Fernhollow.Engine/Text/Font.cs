@@ -28,6 +28,12 @@ public sealed class Font
         this.glyphs = glyphs;
         Ascent = ascent;
         LineHeight = lineHeight;
+        // A file's no-break space may come without an advance (a cached atlas too): it is the space that does not
+        // break, which French puts before "!", "?" and ":", and as wide as the space.
+        if (glyphs.TryGetValue(' ', out var space) && (!glyphs.TryGetValue(0xA0, out var noBreak) || noBreak.Advance <= 0f))
+        {
+            glyphs[0xA0] = new FontGlyph(0xA0, space.AtlasRect, space.OffsetX, space.OffsetY, space.Advance);
+        }
     }
 
     /// <summary>The font's name.</summary>

@@ -31,6 +31,8 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     private bool dirty = true;
     private float laidWidth = -1f;
     private float laidHeight = -1f;
+    private int truncated;
+    private TextOverflow overflow;
 
     /// <inheritdoc />
     public string Text
@@ -165,7 +167,18 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     }
 
     /// <summary>What happens to text that does not fit.</summary>
-    public TextOverflow Overflow { get; set; }
+    public TextOverflow Overflow
+    {
+        get => overflow;
+        set
+        {
+            if (value != overflow)
+            {
+                overflow = value;
+                dirty = true;
+            }
+        }
+    }
 
     /// <summary>Characters drawn, from the start (a typewriter shows them one by one).</summary>
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
@@ -188,6 +201,22 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
 
     /// <summary>The font size actually used (after auto-size).</summary>
     public float FontSizeUsed => Layout.FontSizeUsed;
+
+    /// <summary>The size the label is styled at: the largest auto-size allows, or the set size.</summary>
+    public float FontSizeStyled => AutoSize ? MathF.Max(FontSizeMin, FontSizeMax) : FontSize;
+
+    /// <summary>True when the text, at the size used, does not fit its rectangle (runs past it, or is cut).</summary>
+    public bool Overflows => Layout.Overflows;
+
+    /// <summary>The characters a truncating label leaves out because they fall outside its rectangle.</summary>
+    public int TruncatedCharacters
+    {
+        get
+        {
+            Refresh();
+            return truncated;
+        }
+    }
 
     /// <inheritdoc />
     public float MinWidth => 0f;
@@ -500,9 +529,31 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
         }
 
         IndexCharacters();
+        truncated = CountTruncated(size);
         laidWidth = size.X;
         laidHeight = size.Y;
         dirty = false;
+    }
+
+    // Counted once per layout: a glyph a truncating label leaves out, as the draw decides it.
+    private int CountTruncated(System.Numerics.Vector2 size)
+    {
+        if (Overflow != TextOverflow.Truncate || !layout.Overflows)
+        {
+            return 0;
+        }
+
+        var box = new Rect(0f, 0f, size.X, size.Y);
+        var cut = 0;
+        foreach (var quad in layout.Quads)
+        {
+            if (quad.Character < MaxVisibleCharacters && !TryGlyphRect(quad, box, out _))
+            {
+                cut++;
+            }
+        }
+
+        return cut;
     }
 
     // Which quad and line each character has, so effects find them without searching; arrays are reused.

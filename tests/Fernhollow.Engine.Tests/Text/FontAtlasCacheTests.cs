@@ -9,7 +9,7 @@ namespace Fernhollow.Engine.Tests.Text;
 [Collection(PaintedPageCacheTests.Name)]
 public sealed class FontAtlasCacheTests : IDisposable
 {
-    private static readonly int[] Codepoints = "AHgjé Жx.!".EnumerateRunes().Select(r => r.Value).Append(0x2605).ToArray();
+    private static readonly int[] Codepoints = "AHgjé Жx.!".EnumerateRunes().Select(r => r.Value).Append(0x2605).Append(0xA0).ToArray();
     private readonly GameFolder folder = new("fh-font-pages-");
     private readonly string? fontFile;
 
@@ -44,6 +44,24 @@ public sealed class FontAtlasCacheTests : IDisposable
         {
             Assert.Equal(expected.TryGetGlyph(codepoint, out var a), actual.TryGetGlyph(codepoint, out var b));
             Assert.Equal(a, b);
+        }
+    }
+
+    [Fact]
+    public void TheNoBreakSpaceIsAsWideAsTheSpaceBuiltAndReadBack()
+    {
+        if (fontFile == null)
+        {
+            return;
+        }
+
+        // Built, then read from the kept atlas: the file's own no-break space came without an advance.
+        foreach (var font in new[] { Load(), Load() })
+        {
+            Assert.True(font.TryGetGlyph(' ', out var space));
+            Assert.True(font.TryGetGlyph(0xA0, out var noBreak));
+            Assert.True(space.Advance > 0f);
+            Assert.Equal(space.Advance, noBreak.Advance);
         }
     }
 

@@ -135,7 +135,14 @@ public sealed class MessageSetTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Tap <sprite name=icon_Mana> here", "<color=#E4B4FF>Tap <size=120><sprite name=icon_Mana></size> here</color>")]
-    [InlineData("Tap here", "<color=#E4B4FF>Tap here<size=120> </size></color>")]
-    public void TutorialTextsEnlargeTheirTags(string text, string shown) => Assert.Equal(shown, UIMessageSetWindowController.TutorialHintMarkup(text));
+    [InlineData("Tap <sprite name=icon_Mana> here", "<color=#E4B4FF>Tap <size=120%><sprite name=icon_Mana></size> here</color>")]
+    [InlineData("Tap here", "<color=#E4B4FF>Tap here<size=120%> </size></color>")]
+    public void TutorialTextsEnlargeTheirTags(string text, string shown)
+    {
+        var markup = UIMessageSetWindowController.TutorialHintMarkup(text);
+        Assert.Equal(shown, markup);
+        // Enlarged by a fifth, the line stays about one line of its own size tall: a size in units once made it 120 high.
+        var height = Fernhollow.Engine.Text.TextLayout.Measure(markup, new Fernhollow.Engine.Text.TextSettings { FontSize = 32f, RichText = true }).Y;
+        Assert.InRange(height, 32f, 32f * 1.2f * 1.5f);
+    }
 }

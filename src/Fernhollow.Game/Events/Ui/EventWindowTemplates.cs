@@ -145,10 +145,11 @@ public static class EventWindowTemplates
         view.GoldenTicketBackgroundActive = active.SceneObject;
         Picture(Rect(bar, "Icon", new Vector2(60f, 60f), new Vector2(40f, 0f), new Vector2(0f, 0.5f)), "GoldenTicketIcon");
         view.GoldenTicketWaitingLabel = Label(Rect(bar, "#GoldenTicketLabel", new Vector2(460f, 54f), new Vector2(-60f, 0f)), string.Empty, ButtonStyle, autoSize: true);
-        var info = Button<UIButtonViewController>(bar, "#BtnTicketInfo", "icon_Plus", "i", new Vector2(48f, 48f), new Vector2(200f, 0f), out var infoBack, out _);
+        var info = Button<UIButtonViewController>(bar, "#BtnTicketInfo", "icon_Plus", "i", new Vector2(48f, 48f), new Vector2(193f, 0f), out var infoBack, out _);
         infoBack.Type = ImageType.Simple;
         view.GoldenTicketInfoButton = info;
-        view.GoldenTicketBuyButton = Button<UIButtonViewController>(bar, "#BtnBuyTicket", "button_yellow", "Buy", new Vector2(170f, 56f), new Vector2(318f, 0f), out _, out var buyLabel);
+        // Room for "Acheter" and the price beside it at a caption's size, not just "Buy".
+        view.GoldenTicketBuyButton = Button<UIButtonViewController>(bar, "#BtnBuyTicket", "button_yellow", "Buy", new Vector2(190f, 56f), new Vector2(314f, 0f), out _, out var buyLabel);
         view.GoldenTicketBuyLabel = buyLabel;
     }
 

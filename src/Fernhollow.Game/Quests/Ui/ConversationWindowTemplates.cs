@@ -121,7 +121,8 @@ public static class ConversationWindowTemplates
         bubble.TailViewInner = Tail(back, "#TailInner", -150f);
         bubble.TailViewOuter = Tail(back, "#TailOuter", -250f);
         Picture(Stretch(back, "Panel"), "panel_light", sliced: true, BubbleColor);
-        var header = Rect(back, "#HeaderRoot", new Vector2(230f, 50f), new Vector2(-150f, 10f), new Vector2(0.5f, 1f));
+        // Wide enough for the longer names ("La Belle au bois dormant") at a readable size, still inside the bubble.
+        var header = Rect(back, "#HeaderRoot", new Vector2(300f, 50f), new Vector2(-140f, 10f), new Vector2(0.5f, 1f));
         bubble.HeaderRoot = header;
         bubble.HeaderBack = Picture(Stretch(header, "#HeaderBack"), "panel_light", sliced: true);
         bubble.Header = Label(Inset(header, "#Header", 6f), string.Empty, ButtonStyle, autoSize: true);

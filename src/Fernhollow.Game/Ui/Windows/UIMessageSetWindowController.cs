@@ -120,8 +120,10 @@ public class UIMessageSetWindowController : TQWindowController
             pieces[i] = pieces[i].Replace(">", "></size>", StringComparison.Ordinal);
         }
 
-        var joined = string.Join("<size=120><", pieces);
-        return "<color=#E4B4FF>" + joined + (pieces.Length == 1 ? "<size=120> </size>" : string.Empty) + "</color>";
+        // "120%", not "120": a bare number is a size in units, and a 120-unit space made the line so tall that the
+        // strip's auto-size brought the lesson's text down to its smallest.
+        var joined = string.Join("<size=120%><", pieces);
+        return "<color=#E4B4FF>" + joined + (pieces.Length == 1 ? "<size=120%> </size>" : string.Empty) + "</color>";
     }
 
     /// <summary>Lifts the message set above every window (true) or gives it back to the normal stacking.</summary>

@@ -49,6 +49,8 @@ public static class WidgetKitTemplates
         var button = ButtonOn<UISimpleTabButtonViewController>(Stretch(rect, "#TabButton"), "tab_inactive", string.Empty, out _, out var caption, "Back", "#Label");
         var view = (RectTransform)button.ViewAnchor!;
         caption.Transform.AsRect().OffsetMin = new Vector2(64f, 10f);
+        // The caption reaches near the tab's right end in both states: the French captions are the long ones.
+        caption.Transform.AsRect().OffsetMax = new Vector2(-10f, -4f);
         Picture(Rect(view, "#Image", new Vector2(48f, 48f), new Vector2(44f, 0f), new Vector2(0f, 0.5f)), "icon_Info");
         var selected = Stretch(view, "#Checkmark");
         button.Checkmark = selected.SceneObject.AddComponent<CanvasGroup>();
@@ -56,7 +58,7 @@ public static class WidgetKitTemplates
         Picture(Rect(selected, "#CheckmarkImage", new Vector2(54f, 54f), new Vector2(44f, 2f), new Vector2(0f, 0.5f)), "icon_Info");
         var selectedCaption = Stretch(selected, "#CheckmarkLabel");
         selectedCaption.OffsetMin = new Vector2(64f, 10f);
-        selectedCaption.OffsetMax = new Vector2(-12f, -4f);
+        selectedCaption.OffsetMax = new Vector2(-10f, -4f);
         Label(selectedCaption, string.Empty, ButtonStyle, autoSize: true);
         Mark(view, "#ExclamationMark");
         Mark(selected, "#ExclamationMarkCheckmark");
