@@ -9,8 +9,9 @@ namespace Fernhollow.App;
 /// </summary>
 internal sealed class StartHeapTrim
 {
-    // The first frames after the island shows still upload its pictures and let their memory copies go.
-    internal const int FramesAfterShown = 120;
+    // Soon after the show, before the island's first uploads add the window's copies to the garbage's room: the
+    // uploads read their pages outside the heap, so waiting for them frees nothing more and only raises the peak.
+    internal const int FramesAfterShown = 2;
 
     private readonly EngineHost host;
     private readonly Func<bool> isShown;
