@@ -165,6 +165,11 @@ public static class GameApp
         }
 
         host.Scenes.LoadScene(firstScene);
+        if (options.SceneName == null)
+        {
+            StartHeapTrim.AttachTo(host, static () => MainSceneInitilizer.IsGameShown);
+        }
+
         if (options.InputPath != null)
         {
             // A script that cannot be read is logged; the game runs without it.

@@ -44,7 +44,9 @@ public sealed class CachedPage : IDisposable
 
         string pageName = name, pageFile = file, pageHash = hash;
         long pageLength = Length;
-        return Texture.Deferred(width, height, () => PaintedPageCache.ReadPixels(pageName, pageFile, pageLength, pageHash, offset, (int)count) ?? new byte[count], textureName);
+        return Texture.Deferred(
+            width, height, () => PaintedPageCache.ReadPixels(pageName, pageFile, pageLength, pageHash, offset, (int)count) ?? new byte[count], textureName,
+            into => PaintedPageCache.ReadPixelsInto(pageName, pageFile, pageLength, pageHash, offset, into));
     }
 
     public void Dispose() => Reader.Dispose();

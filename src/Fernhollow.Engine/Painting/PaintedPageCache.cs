@@ -188,30 +188,41 @@ public static class PaintedPageCache
     /// </summary>
     internal static byte[]? ReadPixels(string atlasName, string file, long length, string hash, long offset, int count)
     {
+        var pixels = GC.AllocateUninitializedArray<byte>(count);
+        return ReadPixelsInto(atlasName, file, length, hash, offset, pixels) ? pixels : null;
+    }
+
+    /// <summary>
+    /// <see cref="ReadPixels"/> into a buffer of the caller's (a window's upload reads into memory it frees at once);
+    /// false, with the same error line, when the page cannot be read or has changed, and the buffer is then cleared.
+    /// </summary>
+    internal static bool ReadPixelsInto(string atlasName, string file, long length, string hash, long offset, Span<byte> pixels)
+    {
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
-            if (stream.Length == length && offset + count == length)
+            if (stream.Length == length && offset + pixels.Length == length)
             {
                 using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
                 var head = new byte[offset];
                 stream.ReadExactly(head);
                 sha.AppendData(head);
-                var pixels = GC.AllocateUninitializedArray<byte>(count);
                 stream.ReadExactly(pixels);
                 sha.AppendData(pixels);
                 if (Convert.ToHexString(sha.GetHashAndReset()) == hash)
                 {
-                    return pixels;
+                    return true;
                 }
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the pixels of '{atlasName}' could not be read ({exception.Message}): drawn blank");
-            return null;
+            pixels.Clear();
+            return false;
         }
 
+        pixels.Clear();
         EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' changed after the start: drawn blank, painted again next start");
         lock (gate)
         {
@@ -221,7 +232,7 @@ public static class PaintedPageCache
             }
         }
 
-        return null;
+        return false;
     }
 
     /// <summary>
@@ -289,7 +300,7 @@ public static class PaintedPageCache
             {
                 long offset = head.Length;
                 var count = pixels.Length;
-                texture.ReloadFrom(() => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count]);
+                texture.ReloadFrom(() => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count], into => ReadPixelsInto(atlasName, file, length, hash, offset, into));
                 texture.ReleasePixels();
             }
         }

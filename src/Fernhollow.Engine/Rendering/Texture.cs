@@ -16,6 +16,8 @@ public class Texture
     private Func<byte[]>? pixelSource;
     // Where the pixels of version reloadVersion can be read again, so the memory copy may go (see ReleasePixels).
     private Func<byte[]>? reload;
+    // The same pixels as reload, read into a caller's buffer instead of a new array.
+    private PixelReader? reloadInto;
     private int reloadVersion;
     private static readonly object FirstReads = new();
     // Every texture made, weakly, so the memory account can say who holds what; pruned as it is walked.
@@ -140,19 +142,42 @@ public class Texture
     /// A texture whose pixels are made by <paramref name="load"/> (RGBA, Width × Height × 4 bytes) only when something
     /// first reads them or a window uploads them: a headless run never holds the pixels of pictures it never draws.
     /// </summary>
-    public static Texture Deferred(int width, int height, Func<byte[]> load, string name = "Texture") =>
-        new(width, height, name, lazyPixels: true) { pixelSource = load, reload = load, reloadVersion = 1 };
+    public static Texture Deferred(int width, int height, Func<byte[]> load, string name = "Texture", PixelReader? loadInto = null) =>
+        new(width, height, name, lazyPixels: true) { pixelSource = load, reload = load, reloadInto = loadInto, reloadVersion = 1 };
 
     /// <summary>
     /// Names where the pixels as they stand now can be read again (a page kept on disk), so that
     /// <see cref="ReleasePixels"/> may let the memory copy go until something reads it.
     /// </summary>
-    public void ReloadFrom(Func<byte[]> source)
+    public void ReloadFrom(Func<byte[]> source, PixelReader? sourceInto = null)
     {
         lock (FirstReads)
         {
             reload = source;
+            reloadInto = sourceInto;
             reloadVersion = Version;
+        }
+    }
+
+    /// <summary>True while no memory copy exists and the pixels can be read unchanged into a caller's buffer.</summary>
+    internal bool CanReadPixelsInto => buffer == null && reloadInto != null && Version == reloadVersion;
+
+    /// <summary>
+    /// Reads the pixels straight into <paramref name="into"/> (Width × Height × 4 bytes) when no memory copy exists and
+    /// they can be read again unchanged, so a window's upload needs no copy on the managed heap; false otherwise, and
+    /// the caller reads <see cref="PixelBytes"/>. A page that fails its read leaves the buffer transparent.
+    /// </summary>
+    internal bool TryReadPixelsInto(Span<byte> into)
+    {
+        lock (FirstReads)
+        {
+            if (buffer != null || pixelSource == null || reloadInto == null || Version != reloadVersion || into.Length != Width * Height * 4)
+            {
+                return false;
+            }
+
+            reloadInto(into);
+            return true;
         }
     }
 
@@ -253,6 +278,7 @@ public class Texture
         buffer = null;
         pixelSource = null;
         reload = null;
+        reloadInto = null;
         Version++;
     }
 

@@ -245,6 +245,43 @@ public sealed class PaintedPageCacheTests : IDisposable
     }
 
     [Fact]
+    public void AKeptPageIsReadIntoTheUploadsBufferWithoutAMemoryCopyAndAChangedOneComesBlankWithItsErrorLine()
+    {
+        PaintedPageCache.Configure(null);
+        var expected = Set().Build().GetSprite("disc")!.Texture.PixelBytes.ToArray();
+        PaintedPageCache.Configure(folder.Root, () => inputs);
+        var painted = Set().Build().GetSprite("disc")!.Texture;
+        PaintedPageCache.Configure(folder.Root, () => inputs);
+        var read = Set().Build().GetSprite("disc")!.Texture;
+
+        // Painted on this start, or read back from the page on the next: the same pixels, and no copy left behind.
+        foreach (var texture in new[] { painted, read })
+        {
+            var into = new byte[expected.Length];
+            Assert.True(texture.CanReadPixelsInto);
+            Assert.True(texture.TryReadPixelsInto(into));
+            Assert.Equal(expected, into);
+            Assert.False(texture.HoldsPixels);
+        }
+
+        // A change the page does not hold must be uploaded from memory.
+        painted.SetPixel(0, 0, Color.FromBytes(1, 2, 3));
+        painted.Apply();
+        Assert.False(painted.CanReadPixelsInto);
+        Assert.False(painted.TryReadPixelsInto(new byte[expected.Length]));
+
+        var file = PaintedPageCache.PageFile(Atlas);
+        var bytes = File.ReadAllBytes(file);
+        bytes[^5] ^= 0x5A;
+        File.WriteAllBytes(file, bytes);
+        using var log = new LogCapture();
+        var blank = Enumerable.Repeat((byte)7, expected.Length).ToArray();
+        Assert.True(read.TryReadPixelsInto(blank));
+        Assert.All(blank, b => Assert.Equal(0, b));
+        Assert.Contains("changed", Assert.Single(log.Of(LogLevel.Error)));
+    }
+
+    [Fact]
     public void TheDigestFollowsTheContentFiles()
     {
         var content = Path.Combine(folder.Root, "content");

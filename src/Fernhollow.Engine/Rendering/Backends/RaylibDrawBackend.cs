@@ -559,29 +559,53 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             return;
         }
 
+        // A page kept on disk is read into memory freed as soon as the window has its copy: read into an array, every
+        // page of a start would wait on the heap for a full collection at once, and the resident peak with them.
+        if (texture.CanReadPixelsInto)
+        {
+            var size = (long)texture.Width * texture.Height * 4;
+            var staging = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                if (texture.TryReadPixelsInto(new Span<byte>(staging, (int)size)))
+                {
+                    LoadOnGpu(texture, staging);
+                    texture.GpuVersion = texture.Version;
+                    return;
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(staging);
+            }
+        }
+
         fixed (byte* data = texture.PixelBytes)
         {
-            if (texture.GpuId == 0)
-            {
-                texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                uploaded.Add(texture);
-                var handle = new Texture2D { Id = texture.GpuId, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            }
-            else
-            {
-                // A resized texture needs a new GPU copy; a repainted one is updated in place.
-                Rlgl.UnloadTexture(texture.GpuId);
-                texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                var handle = new Texture2D { Id = texture.GpuId, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            }
+            LoadOnGpu(texture, data);
         }
 
         texture.GpuVersion = texture.Version;
 
         // The window holds the picture now; a page that can be read again from disk need not stay in memory too.
         texture.ReleasePixels();
+    }
+
+    private unsafe void LoadOnGpu(Texture texture, byte* data)
+    {
+        if (texture.GpuId == 0)
+        {
+            uploaded.Add(texture);
+        }
+        else
+        {
+            // A resized texture needs a new GPU copy.
+            Rlgl.UnloadTexture(texture.GpuId);
+        }
+
+        texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var handle = new Texture2D { Id = texture.GpuId, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
     }
 
     private void ReleaseDropped()
