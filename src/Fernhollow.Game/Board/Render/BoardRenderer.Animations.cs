@@ -1,4 +1,6 @@
 using Fernhollow.Board.Actions.Animations;
+using Fernhollow.Data.Art;
+using Fernhollow.Pieces.Types;
 
 namespace Fernhollow.Board.Render;
 
@@ -7,6 +9,7 @@ public partial class BoardRenderer
 {
     private readonly List<BoardAnimation> animationsQueue = new();
     private readonly List<BoardAnimation> performingAnimationsQueue = new();
+    private readonly List<string> spawnNames = new();
 
     public virtual void AddAnimationToQueue(BoardAnimation boardAnimation) => animationsQueue.Add(boardAnimation);
 
@@ -16,6 +19,7 @@ public partial class BoardRenderer
     /// </summary>
     public virtual void PerformAnimations()
     {
+        PaintSpawnsAhead();
         for (var i = animationsQueue.Count - 1; i >= 0; i--)
         {
             if (i >= animationsQueue.Count)
@@ -34,6 +38,26 @@ public partial class BoardRenderer
             performingAnimationsQueue.Add(animation);
             animation.Animate(this);
         }
+    }
+
+    // A board's first load spawns all its pieces at once; on a new data folder their chains are not painted yet, and
+    // painting them together keeps the worker pool full where each view would paint its own chain in turn.
+    private void PaintSpawnsAhead()
+    {
+        for (var i = 0; i < animationsQueue.Count; i++)
+        {
+            if (animationsQueue[i] is SpawnPieceAtAnimation { CreatedPiece: { } piece } && PieceType.Parse(piece.PieceType) is { } name)
+            {
+                spawnNames.Add(name);
+            }
+        }
+
+        if (spawnNames.Count > 1)
+        {
+            DrawnSprites.PaintAhead(spawnNames);
+        }
+
+        spawnNames.Clear();
     }
 
     /// <summary>Forgets the animation; its handlers have already run.</summary>

@@ -218,28 +218,77 @@ public static class DrawnSprites
         familyOfName = byName;
     }
 
-    private static void PaintFamily(string key)
+    /// <summary>
+    /// Paints the families of those names that are not painted yet, all their pictures side by side: a board's first
+    /// drawing asks for its chains one by one, each too small to fill the worker pool alone. Other names are passed over.
+    /// </summary>
+    public static void PaintAhead(IReadOnlyList<string> names)
     {
-        var styles = families![key];
-        var atlasName = "drawn/" + key;
-        var recipe = PaintedSprites.Recipe(styles.Select(s => (s.Name, LandmarkArt.CanvasSize(s), LandmarkArt.CanvasSize(s), new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(s, LandmarkArt.CanvasSize(s)), Vector4.Zero)));
-        if (PaintedPageCache.TryLoad(atlasName, recipe) is { } cached)
+        EnsurePieceIndex();
+        List<string>? keys = null;
+        for (var i = 0; i < names.Count; i++)
         {
-            var placed = SharedAtlasPages.Enabled ? SharedAtlasPages.Place(cached) : cached;
-            SpriteAtlas.Register(placed);
-            Keep(placed);
-            FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
+            if (!painted.ContainsKey(names[i]) && familyOfName!.TryGetValue(names[i], out var key) && keys?.Contains(key) != true)
+            {
+                (keys ??= new List<string>()).Add(key);
+            }
+        }
+
+        if (keys != null)
+        {
+            PaintFamilies(keys);
+        }
+    }
+
+    private static void PaintFamily(string key) => PaintFamilies([key]);
+
+    private static void PaintFamilies(IReadOnlyList<string> keys)
+    {
+        var toPaint = new List<(string Key, string Recipe)>();
+        foreach (var key in keys)
+        {
+            var styles = families![key];
+            var atlasName = "drawn/" + key;
+            var recipe = PaintedSprites.Recipe(styles.Select(s => (s.Name, LandmarkArt.CanvasSize(s), LandmarkArt.CanvasSize(s), new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(s, LandmarkArt.CanvasSize(s)), Vector4.Zero)));
+            if (PaintedPageCache.TryLoad(atlasName, recipe) is { } cached)
+            {
+                var placed = SharedAtlasPages.Enabled ? SharedAtlasPages.Place(cached) : cached;
+                SpriteAtlas.Register(placed);
+                Keep(placed);
+                FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
+            }
+            else
+            {
+                toPaint.Add((key, recipe));
+            }
+        }
+
+        if (toPaint.Count == 0)
+        {
             return;
         }
 
-        var failed = 0;
-        var maxLevel = styles.Max(s => s.Level);
-        var images = new Texture[styles.Count];
+        var jobs = new List<(int Family, int Index)>();
+        var images = new Texture[toPaint.Count][];
+        var failed = new int[toPaint.Count];
+        for (var f = 0; f < toPaint.Count; f++)
+        {
+            var count = families![toPaint[f].Key].Count;
+            images[f] = new Texture[count];
+            for (var i = 0; i < count; i++)
+            {
+                jobs.Add((f, i));
+            }
+        }
+
         _ = FontLibrary.Default;
 
-        // Each picture paints into its own texture, so a chain's levels paint side by side on the worker pool.
-        Parallel.For(0, styles.Count, i =>
+        // Each picture paints into its own texture, so every level of every family asked for paints side by side.
+        Parallel.For(0, jobs.Count, j =>
         {
+            var (f, i) = jobs[j];
+            var styles = families![toPaint[f].Key];
+            var maxLevel = styles.Max(s => s.Level);
             var size = LandmarkArt.CanvasSize(styles[i]);
             var image = new Texture(size, size, styles[i].Name);
             try
@@ -248,29 +297,36 @@ public static class DrawnSprites
             }
             catch (Exception exception) when (exception is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {
-                Interlocked.Increment(ref failed);
+                Interlocked.Increment(ref failed[f]);
                 image = new Texture(size, size, styles[i].Name);
                 InterfaceSpriteDrawer.Placeholder(new Painter(image), size);
             }
 
-            images[i] = image;
+            images[f][i] = image;
         });
-        var entries = new List<AtlasPacker.Entry>(styles.Count);
-        for (var i = 0; i < styles.Count; i++)
-        {
-            entries.Add(new AtlasPacker.Entry(styles[i].Name, images[i], new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(styles[i], images[i].Width), Vector4.Zero));
-        }
 
-        var packed = AtlasPacker.Pack(atlasName, entries);
-        if (failed == 0)
+        for (var f = 0; f < toPaint.Count; f++)
         {
-            PaintedPageCache.Store(atlasName, recipe, packed);
-        }
+            var (key, recipe) = toPaint[f];
+            var styles = families![key];
+            var atlasName = "drawn/" + key;
+            var entries = new List<AtlasPacker.Entry>(styles.Count);
+            for (var i = 0; i < styles.Count; i++)
+            {
+                entries.Add(new AtlasPacker.Entry(styles[i].Name, images[f][i], new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(styles[i], images[f][i].Width), Vector4.Zero));
+            }
 
-        var atlas = SharedAtlasPages.Enabled ? SharedAtlasPages.Place(packed) : packed;
-        SpriteAtlas.Register(atlas);
-        Keep(atlas);
-        FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
+            var packed = AtlasPacker.Pack(atlasName, entries);
+            if (failed[f] == 0)
+            {
+                PaintedPageCache.Store(atlasName, recipe, packed);
+            }
+
+            var atlas = SharedAtlasPages.Enabled ? SharedAtlasPages.Place(packed) : packed;
+            SpriteAtlas.Register(atlas);
+            Keep(atlas);
+            FamilyPainted?.Invoke(styles.Select(s => s.Name).ToList());
+        }
     }
 
     private static void PaintInterface()

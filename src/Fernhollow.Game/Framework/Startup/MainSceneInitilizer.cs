@@ -82,7 +82,7 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         }
 
         // The preload counts frames, not time: behind the loading screen its frames are not held to the frame rate,
-        // where a hundred of them at 60 a second would take 1.7 s of a start in a window.
+        // where a hundred of them at 60 a second would take 1.7 s of a start in a window. So are the polls after it.
         Application.RunsLoadingFrames = true;
         ui.Init(names);
         ui.OnUIInited += OnUIInited;
@@ -92,10 +92,13 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         {
             // The manager outlives the scene; a later preload must not show this scene again.
             ui.OnUIInited -= OnUIInited;
-            Application.RunsLoadingFrames = false;
             if (!IsDestroyed)
             {
                 StartRoutine(ShowGameScene(onComplete, false));
+            }
+            else
+            {
+                Application.RunsLoadingFrames = false;
             }
         }
     }
@@ -158,6 +161,9 @@ public sealed class MainSceneInitilizer : SceneInitializer<DefaultApplicationIni
         {
             yield return new WaitForSeconds(ShowPollSeconds);
         }
+
+        // The last steps' polls run behind the loading screen too; from the island on, frames keep the rate.
+        Application.RunsLoadingFrames = false;
 
         if (manager != null && !StartupFailure.CanShowIsland(manager))
         {
