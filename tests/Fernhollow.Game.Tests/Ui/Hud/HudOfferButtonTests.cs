@@ -70,14 +70,15 @@ public sealed class HudOfferButtonTests : IDisposable
         {
             for (var x = (int)rect.X; x < (int)(rect.X + rect.Width); x++)
             {
-                var pixel = game.Screen.GetPixel32(x, y);
+                var pixel = game.Screen.GetPixel32(x, game.Screen.Height - 1 - y);
                 red += pixel.R > pixel.G + 40 && pixel.R > pixel.B + 40 ? 1 : 0;
             }
         }
 
         Assert.True(red * 4 > (int)rect.Width * (int)rect.Height, $"the offer button's red art covers {red} pixels of {rect}");
 
-        Named(main, "#OfferButton").SceneObject.GetComponentInChildren<Button>()!.Press();
+        Assert.Null(UIService.Get.GetShowedView<UISpecialOfferWindowView>(UIWindowType.SpecialOfferWindow));
+        Named(main, "#OfferButton").SceneObject.GetComponent<Fernhollow.Ui.Widgets.Buttons.UIButtonViewController>()!.PointerClick(0);
         game.Frames(30);
         var window = UIService.Get.GetShowedView<UISpecialOfferWindowView>(UIWindowType.SpecialOfferWindow);
         Assert.NotNull(window);
