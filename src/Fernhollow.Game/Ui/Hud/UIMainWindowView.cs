@@ -733,19 +733,26 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         var timer = shownOffer != null ? offers?.GetOfferTimer(shownOffer.Uid) : null;
         if (!ReferenceEquals(timer, offerTimer))
         {
-            if (offerTimer != null)
-            {
-                offerTimer.OnTimeChanged -= UpdateOfferCaption;
-            }
-
+            WatchOfferTimer(false);
             offerTimer = timer;
-            if (offerTimer != null)
-            {
-                offerTimer.OnTimeChanged += UpdateOfferCaption;
-            }
+            WatchOfferTimer(true);
         }
 
         UpdateOfferCaption();
+    }
+
+    private void WatchOfferTimer(bool watch)
+    {
+        if (offerTimer == null)
+        {
+            return;
+        }
+
+        offerTimer.OnTimeChanged -= UpdateOfferCaption;
+        if (watch)
+        {
+            offerTimer.OnTimeChanged += UpdateOfferCaption;
+        }
     }
 
     // "Offer" over the time it has left, as the offer's window counts it down.
