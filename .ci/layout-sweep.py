@@ -1,5 +1,5 @@
 """The layout sweep: every window the viewer shows, the main island's HUD (a new player's and past the tutorials) and
-the zoo's HUD (reached by a headless trip first) and the main island's on the way home from it (the offer button shown), at each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
+the zoo's HUD (reached by a headless trip first) and the main island's on the way home from it (every lock opened, the offer group empty with no offer running), at each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
 on the screen (but art meant to bleed: back layers, full-screen backdrops), no control that takes a touch lies under
 another (but a window's own back layer), no text is drawn mirrored, no text shows markup the game does not draw, and
 every label reads at 3:1 or more against the commonest colour of its box in the picture, and every label's text fits
@@ -60,7 +60,7 @@ HUD_RUNS = {
     'hud-zoo': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'] + NO_EVENTS,
                 ['--frames', '600', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'zoo-trip.jsonl')] + NO_EVENTS,
                 'zoo'),
-    # Home from the zoo: the main island's HUD with the offer button shown under a full quest list.
+    # Home from the zoo: the main island's HUD with every lock opened; no offer runs, so the offer group stays empty.
     'hud-offer': (['--frames', '450', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'home-trip.jsonl')] + NO_EVENTS,
                   ['--frames', '600', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'zoo-trip.jsonl')] + NO_EVENTS,
                   'main'),

@@ -42,7 +42,15 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
 
     private static readonly UiLockTutorialItem[] allItems = Enum.GetValues<UiLockTutorialItem>();
 
+    public const string OfferTimerKey = "window.main.offer.timer";
+
     private readonly Dictionary<Transform, Transform?> cachedDefaultAnchors = new();
+
+    // The tutorial's word on the offer group; the group shows only while it also holds a running offer.
+    private bool offerUnlocked;
+    private Fernhollow.Shop.Offers.OfferDataManager? offers;
+    private Fernhollow.Shop.Offers.OfferDef? shownOffer;
+    private Pieces.Lives.TimerComponent? offerTimer;
     private readonly Dictionary<Transform, Transform> cachedTopAnchors = new();
 
     [TQUIBindingNullable("#TopLayer")]
@@ -226,7 +234,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         Caption(codexBaseButton, "window.main.codex", "Codex");
         Caption(orderBaseButton, "window.main.orders", "Orders");
         Caption(dailyObjectiveBaseButton, "window.main.daily", "Daily");
-        Caption(offerBaseButton, "window.main.offer", "Offer");
+        FollowOffers(board?.GameData?.OfferDataManager);
         if (Quests is { } quests)
         {
             quests.OnActiveQuestsListChanged -= OnActiveQuestsListChanged;
@@ -253,6 +261,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         MakeCodexMark();
         orderBaseButton?.OnClick(OnClickOrders);
         dailyObjectiveBaseButton?.OnClick(OnClickDailyQuest);
+        offerBaseButton?.OnClick(OnClickOffer);
         optionsBaseButton?.OnClick(OnClickOptions);
         tradeButton?.OnClick(OnClickTrade);
         inboxButton?.OnClick(() => inboxButton.SceneObject.GetComponent<Fernhollow.Sdk.Mailtrove.Inbox.InboxButton>()?.OnClick());
@@ -276,6 +285,7 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
             manager.OnPieceRewardClaimed -= RefreshCodex;
         }
 
+        FollowOffers(null);
         CheckQuestButtons(new List<QuestEntity>());
         base.OnViewClose();
         UnlockAllTutorialItems();
@@ -453,6 +463,12 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         // The event buttons show only while they hold an event: unlocking every item must not show an empty one.
         isDisabled |= item == UiLockTutorialItem.ShortEvent && shortEventButton?.EventGame == null;
         isDisabled |= item == UiLockTutorialItem.LastChance && lastChanceButton?.EventGame == null;
+        if (item == UiLockTutorialItem.Offer)
+        {
+            offerUnlocked = !isDisabled;
+            isDisabled |= RunningOffer() == null;
+        }
+
         if (CurrencyOf(item) is { } currency)
         {
             ResourcePanelUtils.TogglePanel(currency, !isDisabled, isAnimate, isRecalculateLayout);
@@ -664,6 +680,107 @@ public class UIMainWindowView : UIBaseWindowView, IBoardFollower
         UiLockTutorialItem.Trade => tradeCanvasGroup,
         _ => null,
     };
+
+    /// <summary>The first running offer that sells something, the one the offer button stands for; null when none runs.</summary>
+    public Fernhollow.Shop.Offers.OfferDef? RunningOffer()
+    {
+        if (offers == null)
+        {
+            return null;
+        }
+
+        foreach (var save in offers.ActiveOffers)
+        {
+            if (save.Uid != null && offers.GetDef(save.Uid) is { } def && Fernhollow.Shop.Offers.SpecialOfferWindows.IsSold(def))
+            {
+                return def;
+            }
+        }
+
+        return null;
+    }
+
+    private void FollowOffers(Fernhollow.Shop.Offers.OfferDataManager? next)
+    {
+        if (offers != null)
+        {
+            offers.UnregisterOnShowOfferListener(OnOffersChanged);
+            offers.UnregisterOnEndOfferListener(OnOffersChanged);
+            offers.UnregisterOnBuyOfferListener(OnOffersChanged);
+        }
+
+        offers = next;
+        if (offers != null)
+        {
+            offers.RegisterOnShowOfferListener(OnOffersChanged);
+            offers.RegisterOnEndOfferListener(OnOffersChanged);
+            offers.RegisterOnBuyOfferListener(OnOffersChanged);
+        }
+
+        RefreshOfferButton();
+    }
+
+    private void OnOffersChanged(string uid)
+    {
+        // A start or an end shows or hides the group, the lock permitting.
+        ChangeVisibility(UiLockTutorialItem.Offer, !offerUnlocked, false, true);
+        RefreshOfferButton();
+    }
+
+    private void RefreshOfferButton()
+    {
+        shownOffer = RunningOffer();
+        var timer = shownOffer != null ? offers?.GetOfferTimer(shownOffer.Uid) : null;
+        if (!ReferenceEquals(timer, offerTimer))
+        {
+            WatchOfferTimer(false);
+            offerTimer = timer;
+            WatchOfferTimer(true);
+        }
+
+        UpdateOfferCaption();
+    }
+
+    private void WatchOfferTimer(bool watch)
+    {
+        if (offerTimer == null)
+        {
+            return;
+        }
+
+        offerTimer.OnTimeChanged -= UpdateOfferCaption;
+        if (watch)
+        {
+            offerTimer.OnTimeChanged += UpdateOfferCaption;
+        }
+    }
+
+    // "Offer" over the time it has left, as the offer's window counts it down.
+    private void UpdateOfferCaption()
+    {
+        if (offerBaseButton is not UIBaseButtonViewController { Label: { } label })
+        {
+            return;
+        }
+
+        var caption = Data.Localization.LocalizationService.Get("window.main.offer", "Offer");
+        if (offerTimer is { IsStarted: true } timer)
+        {
+            var left = Fernhollow.Framework.GameTime.DateTimeExtension.GetTimeLeftText(timer.CompleteTime, timer.UseUTC, false, null, false, true, true, false);
+            caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, Data.Localization.LocalizationService.Get(OfferTimerKey, "Offer\n{0}"), left);
+        }
+
+        label.Text = caption;
+    }
+
+    private void OnClickOffer()
+    {
+        if (RunningOffer() is { } def)
+        {
+            Analytics.Analytics.SendWindowOpened("offer");
+            Fernhollow.Shop.Offers.SpecialOfferWindows.Show(offers, def);
+        }
+    }
 
     private void OnClickShop()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
@@ -136,6 +137,15 @@ public sealed class TopBarFitScreenTests : IDisposable
         var main = (UIMainWindowView)UIService.Get.GetShowedWindowByName(UIWindowType.MainWindow)!.CurrentView!;
         var quests = main.GetActiveQuestButtons().Where(b => b.SceneObject.ActiveSelf).ToList();
         Assert.True(quests.Count >= 3, $"the island holds {quests.Count} quests");
+        var offers = GameDataService.Current!.OfferDataManager!;
+        offers.Defs.Add(new Fernhollow.Shop.Offers.OfferDef
+        {
+            Uid = "topbar_offer",
+            Field = "main",
+            Price = new CurrencyPair(Currency.Crystals.Name, 30),
+            Rewards = [new CurrencyPair(Currency.Coins.Name, 300)],
+        });
+        offers.ActiveOffers.Add(new Fernhollow.Shop.Offers.OfferSave { Uid = "topbar_offer" });
         main.ChangeVisibility(UiLockTutorialItem.Offer, false, false, true);
         game.Frames(5);
 
