@@ -26,12 +26,13 @@ internal static class DamageSourcesCheck
         // As process-cpu's runs (--no-quest-dialogs): a quest's window would cover the island.
         Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);
         using var game = new BenchGame("damage", platform = new RecordingPlatform(new WindowPlatform("Fernhollow damage", 1280, 720)));
-        if (state == "energy")
+        if (state is "energy" or "running")
         {
             BuyTreeSteps(game);
         }
 
-        for (var i = 0; i < Settle; i++)
+        // "running": measured at once, while the second tree's step still runs.
+        for (var i = 0; i < (state == "running" ? 0 : Settle); i++)
         {
             game.Frame();
         }
@@ -58,6 +59,9 @@ internal static class DamageSourcesCheck
         List<RecordedBatch>? before = null;
         var sources = new Dictionary<string, (int Frames, double Pixels)>(StringComparer.Ordinal);
         double totalPixels = 0;
+        // The lowest changed batch of each frame: the ground (the resting batches under it) can lie only below it.
+        var lowestChanged = new Dictionary<string, int>(StringComparer.Ordinal);
+        var lowestKey = string.Empty;
         for (var frame = 0; frame <= frames; frame++)
         {
             platform.StartRecording();
@@ -67,8 +71,15 @@ internal static class DamageSourcesCheck
             if (before != null)
             {
                 var lines = new StringBuilder();
+                var lowest = int.MaxValue;
                 foreach (var (index, box) in Changed(before, now))
                 {
+                    if (index < lowest)
+                    {
+                        lowest = index;
+                        lowestKey = index + " " + now[index].Texture.Name + " " + RendererAt(game.Host, box);
+                    }
+
                     var renderer = RendererAt(game.Host, box);
                     var key = now[index].Texture.Name + " " + renderer;
                     var (count, pixels) = sources.GetValueOrDefault(key);
@@ -81,6 +92,11 @@ internal static class DamageSourcesCheck
                 {
                     Console.Write($"frame {frame}: {now.Count} batches\n{lines}");
                 }
+
+                if (lowest != int.MaxValue)
+                {
+                    lowestChanged[lowestKey] = lowestChanged.GetValueOrDefault(lowestKey) + 1;
+                }
             }
 
             before = now;
@@ -90,6 +106,12 @@ internal static class DamageSourcesCheck
         foreach (var (key, (count, pixels)) in sources.OrderByDescending(static s => s.Value.Pixels).Take(30))
         {
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6} boxes {1,8:0} px a frame  {2}", count, pixels / frames, key));
+        }
+
+        Console.WriteLine($"{state}: the lowest changed batch of each frame (index, texture, renderer), the lowest first:");
+        foreach (var (key, count) in lowestChanged.OrderBy(static l => int.Parse(l.Key.AsSpan(0, l.Key.IndexOf(' ')), CultureInfo.InvariantCulture)).Take(8))
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6} frames  {1}", count, key));
         }
     }
 
@@ -101,9 +123,14 @@ internal static class DamageSourcesCheck
         double damaged = 0;
         var repaints = game.Host.Graphics.CacheRepaints;
         var repainted = 0;
+        var groundBefore = game.Host.Graphics.CacheGroundChanges;
+        var groundFrames = 0;
+        double groundBatches = 0;
         var drawn = new Dictionary<string, (int Batches, double Pixels)>(StringComparer.Ordinal);
         // The redrawn rectangles by place (to 16 px), so a rectangle redrawn in many frames shows as one row.
         var rects = new Dictionary<(int X, int Y, int W, int H), (int Frames, double Pixels, string Renderer)>();
+        // What the batches drawn over the copy shade: each quad's box on the screen, by texture.
+        var covers = new Dictionary<string, (int Quads, double Pixels)>(StringComparer.Ordinal);
         for (var frame = 0; frame < Settle / 10 + frames; frame++)
         {
             platform.StartRecording();
@@ -115,6 +142,12 @@ internal static class DamageSourcesCheck
             }
 
             damaged += game.Host.Graphics.CacheDamagedPixels;
+            if (game.Host.Graphics.CacheGroundBatches > 0)
+            {
+                groundFrames++;
+                groundBatches += game.Host.Graphics.CacheGroundBatches;
+            }
+
             for (var r = 0; r < game.Host.Graphics.CacheDamagedRects; r++)
             {
                 var rect = game.Host.Graphics.CacheDamagedRect(r);
@@ -136,6 +169,12 @@ internal static class DamageSourcesCheck
                 var key = (batch.Target == null ? "screen " : "into " + batch.Target.Name + " ") + batch.Texture.Name;
                 var (count, pixels) = drawn.GetValueOrDefault(key);
                 drawn[key] = (count + 1, pixels + (area.Width * area.Height));
+                if (batch.Target == null)
+                {
+                    var (quads, covered) = covers.GetValueOrDefault(batch.Texture.Name);
+                    var (n, px) = QuadsOnScreen(batch, game.Host.Graphics.ScreenWidth, game.Host.Graphics.ScreenHeight);
+                    covers[batch.Texture.Name] = (quads + n, covered + px);
+                }
             }
         }
 
@@ -152,6 +191,12 @@ internal static class DamageSourcesCheck
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,8:0.0} batches {1,9:0} px a frame  {2}", count / (double)frames, pixels / frames, key));
         }
 
+        Console.WriteLine($"{state}: drawn over the copy, each quad's box on the screen, by texture:");
+        foreach (var (key, (quads, pixels)) in covers.OrderByDescending(static c => c.Value.Pixels))
+        {
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,8:0.0} quads {1,9:0} px a frame  {2}", quads / (double)frames, pixels / frames, key));
+        }
+
         Console.WriteLine($"{state}: the kept picture's redrawn rectangles by place (to 16 px), the largest share first:");
         foreach (var (place, (count, pixels, renderer)) in rects.OrderByDescending(static r => r.Value.Pixels).Take(20))
         {
@@ -159,6 +204,8 @@ internal static class DamageSourcesCheck
         }
 
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: the kept picture's damage {1:0} px a frame over {2} frames, painted whole {3} times", state, damaged / frames, frames, repainted));
+        var ground = game.Host.Graphics.CacheGroundChanges;
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: its ground under {1} of {2} frames ({3:0.0} batches), laid {4} times, dropped {5} times", state, groundFrames, frames, groundFrames == 0 ? 0 : groundBatches / groundFrames, ground.Laid - groundBefore.Laid, ground.Dropped - groundBefore.Dropped));
     }
 
     // Paired as the cache pairs them: by index when the count holds, else the alike batches at each end.
@@ -245,6 +292,26 @@ internal static class DamageSourcesCheck
         }
 
         return string.Format(CultureInfo.InvariantCulture, "(place {0:g3}, uv {1:g3}, colour {2}{3})", place, uv, colour, a.Shading != b.Shading ? ", shading" : a.TextureState != b.TextureState ? ", texture redrawn" : string.Empty);
+    }
+
+    // Quads (four vertices each) of a batch and the pixels of their boxes inside the screen.
+    private static (int Quads, double Pixels) QuadsOnScreen(RecordedBatch batch, int width, int height)
+    {
+        var screen = new Rect(0, 0, width, height);
+        var clip = batch.Clip is { } c ? screen.Intersect(c) : screen;
+        var quads = 0;
+        double pixels = 0;
+        for (var v = 0; v + 4 <= batch.Vertices.Length; v += 4)
+        {
+            var box = Bounds(batch.Vertices, v, 4).Intersect(clip);
+            if (box.Width > 0 && box.Height > 0)
+            {
+                quads++;
+                pixels += box.Width * box.Height;
+            }
+        }
+
+        return (quads, pixels);
     }
 
     private static Rect Bounds(DrawVertex[] vertices, int from, int count)

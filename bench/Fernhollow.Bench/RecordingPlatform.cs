@@ -112,6 +112,12 @@ internal sealed class RecordingPlatform : IHostPlatform
 
         public bool CopyToScreen(RenderTexture source) => inner.CopyToScreen(source);
 
+        // Without it the kept picture gives its ground up for good, as on a back end that cannot copy, and the
+        // damage listed would be the game's with no ground.
+        public bool CopyArea(RenderTexture source, Rect area) => inner.CopyArea(source, area);
+
+        public bool PaintsPixels => inner.PaintsPixels;
+
         public void ReadPixels(RenderTexture target) => inner.ReadPixels(target);
 
         public bool CaptureScreenshot(string path) => inner.CaptureScreenshot(path);

@@ -75,6 +75,12 @@ public sealed class RenderSystem
     /// <summary>Times the unchanged-layer cache's picture was painted in full since start.</summary>
     public int CacheRepaints => layerCache.Repaints;
 
+    /// <summary>Batches at the bottom of the last frame whose pixels came from the cache's ground picture.</summary>
+    public int CacheGroundBatches => layerCache.GroundBatches;
+
+    /// <summary>Times the unchanged-layer cache's ground was laid and dropped since start.</summary>
+    public (int Laid, int Dropped) CacheGroundChanges => layerCache.GroundChanges;
+
     /// <summary>Pixels of the unchanged-layer cache's picture drawn again in the last frame.</summary>
     public int CacheDamagedPixels => layerCache.DamagedPixels;
 

@@ -53,6 +53,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     private readonly int calmBeforeGround;
     private RenderTexture? ground;
     private int groundCount;
+    private int groundLays;
+    private int groundDrops;
     private int groundWait;
     private int lowestDamaging;
     private int lowestSinceDrop = int.MaxValue;
@@ -83,6 +85,9 @@ internal sealed class UnchangedLayerCache : IDrawBackend
 
     /// <summary>Batches at the bottom whose pixels a damaged rectangle copies from the ground's picture (0 while none is laid).</summary>
     public int GroundBatches => groundCount;
+
+    /// <summary>Times the ground was laid (each a whole picture's paint) and dropped since start, for diagnostics.</summary>
+    public (int Laid, int Dropped) GroundChanges => (groundLays, groundDrops);
 
     /// <summary>Times the picture was painted in full, for tests.</summary>
     public int Repaints { get; private set; }
@@ -785,6 +790,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         groundCount = top;
+        groundLays++;
     }
 
     // The ground no longer matches its batches; it is laid again after some calm frames.
@@ -792,6 +798,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
     {
         if (groundCount > 0)
         {
+            groundDrops++;
             groundCount = 0;
             groundWait = Math.Max(groundWait, calmBeforeGround);
             lowestSinceDrop = int.MaxValue;

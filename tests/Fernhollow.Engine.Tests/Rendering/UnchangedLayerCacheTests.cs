@@ -286,8 +286,10 @@ public sealed class UnchangedLayerCacheTests : IDisposable
     {
         var laid = 0;
         var atStart = change.EndsWith("at the start only", StringComparison.Ordinal);
+        var changes = (Laid: 0, Dropped: 0);
         EveryFrameMatches(40, (backend, frame) => GroundScene(backend, frame, change), (cache, frame) =>
         {
+            changes = cache.GroundChanges;
             Assert.True(frame < 2 || cache.FromPicture, $"{change}: frame {frame} was drawn straight");
             laid += cache.GroundBatches > 0 ? 1 : 0;
             if (frame == 6)
@@ -305,7 +307,11 @@ public sealed class UnchangedLayerCacheTests : IDisposable
         }, calmFramesBeforeGround: 3);
 
         // A batch coming or going under the ground's top drops it until the frames are calm again.
-        Assert.InRange(laid, change.Contains("coming", StringComparison.Ordinal) ? 10 : 30, 37);
+        var coming = change.Contains("coming", StringComparison.Ordinal);
+        Assert.InRange(laid, coming ? 10 : 30, 37);
+        // Each drop is counted, and each lay after it: the diagnostics' figure of whole-picture paints.
+        Assert.True(coming ? changes.Dropped > 0 : changes.Dropped == 0, $"{change}: dropped {changes.Dropped} times");
+        Assert.InRange(changes.Laid, 1, 1 + changes.Dropped + (40 / 3));
     }
 
     // Draws each frame of the scene through the cache and in full, and checks that the two match pixel for pixel.
