@@ -55,6 +55,16 @@ public class UIGenericPopupWindowView : UIGenericWindowView
         StartShowAnimation();
     }
 
+    // A pooled window's next show may rest its body elsewhere, or not slide at all.
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        if (Body is { } body)
+        {
+            RestFitAt(body, null);
+        }
+    }
+
     public override void AnimateClose()
     {
         base.AnimateClose();
