@@ -248,7 +248,8 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
         Remember(body);
         body.AnchoredPosition = restingPosition - new Vector2(UiScreen.Width, 0f);
         Tweens.Kill(body);
-        Tweens.To(() => body.AnchoredPosition, v => body.AnchoredPosition = v, restingPosition, SlideSeconds).SetEase(Ease.OutBack).SetId(body).SetUpdate(true);
+        RestFitAt(body, restingPosition);
+        Tweens.To(() => body.AnchoredPosition, v => body.AnchoredPosition = v, restingPosition, SlideSeconds).SetEase(Ease.OutBack).OnComplete(() => RestFitAt(body, null)).SetId(body).SetUpdate(true);
     }
 
     protected override void RunAnimateCloseTween()
@@ -260,6 +261,7 @@ public class UIInventoryWindowView : UIGenericPopupWindowView
 
         Remember(body);
         Tweens.Kill(body);
+        KeepFitRest(body);
         Tweens.To(() => body.AnchoredPosition, v => body.AnchoredPosition = v, restingPosition - new Vector2(UiScreen.Width, 0f), SlideSeconds).SetEase(Ease.InBack).SetId(body).SetUpdate(true);
     }
 

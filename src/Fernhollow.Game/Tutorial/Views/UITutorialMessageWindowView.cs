@@ -132,9 +132,14 @@ public class UITutorialMessageWindowView : UIGenericPopupWindowView
         body.AnchoredPosition = new Vector2(target.X, -UiScreen.Height);
         Tweens.Kill(body);
         isSliding = true;
+        RestFitAt(body, target);
         Tweens.Sequence()
             .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, target, SlideSeconds).SetEase(Ease.OutBack))
-            .AppendCallback(() => isSliding = false)
+            .AppendCallback(() =>
+            {
+                isSliding = false;
+                RestFitAt(body, null);
+            })
             .SetId(body)
             .SetUpdate(true);
     }

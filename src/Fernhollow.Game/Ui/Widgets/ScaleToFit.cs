@@ -27,6 +27,12 @@ public sealed class ScaleToFit : Behaviour
     /// </summary>
     public bool DrawnArt { get; set; }
 
+    /// <summary>
+    /// With <see cref="DrawnArt"/>: the anchored position a slide is moving the rect to (or from), while one runs; the
+    /// fit measures the rect there, so it keeps its resting size all the way instead of shrinking where it passes.
+    /// </summary>
+    public Vector2? Rest { get; set; }
+
     private readonly List<(RectTransform Place, Vector2 RestOffset)> places = new();
 
     /// <summary>The scale last applied.</summary>
@@ -88,6 +94,11 @@ public sealed class ScaleToFit : Behaviour
         }
 
         var pivot = parent.InverseTransformPoint(rect.TransformPoint(Vector2.Zero));
+        if (Rest is { } rest)
+        {
+            pivot += rest - rect.AnchoredPosition;
+        }
+
         var room = parent.Rect;
         var scale = Shrink(-art.XMin, pivot.X - room.XMin - Margin.X, 1f);
         scale = Shrink(art.XMax, room.XMax - pivot.X - Margin.X, scale);

@@ -9,6 +9,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Widgets;
 using Fernhollow.Ui.Widgets.Buttons;
 
 namespace Fernhollow.Ui.Windows;
@@ -52,6 +53,16 @@ public class UIGenericPopupWindowView : UIGenericWindowView
     {
         base.AnimateShow();
         StartShowAnimation();
+    }
+
+    // A pooled window's next show may rest its body elsewhere, or not slide at all.
+    public override void OnViewCloseCompleted()
+    {
+        base.OnViewCloseCompleted();
+        if (Body is { } body)
+        {
+            RestFitAt(body, null);
+        }
     }
 
     public override void AnimateClose()
@@ -133,10 +144,33 @@ public class UIGenericPopupWindowView : UIGenericWindowView
 
         body.AnchoredPosition = new Vector2(0f, -UiScreen.Height);
         Tweens.Kill(body);
+        RestFitAt(body, Vector2.Zero);
         Tweens.Sequence()
             .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, Vector2.Zero, SlideSeconds).SetEase(Ease.OutBack))
+            .AppendCallback(() => RestFitAt(body, null))
             .SetId(body)
             .SetUpdate(true);
+    }
+
+    /// <summary>
+    /// Tells the body's fit where the slide leaves it (null once it rests there), so the body keeps its resting size
+    /// while it moves: measured where the slide has it, it would shrink to squeeze onto the screen from below.
+    /// </summary>
+    protected static void RestFitAt(RectTransform body, Vector2? rest)
+    {
+        if (body.SceneObject.GetComponent<ScaleToFit>() is { } fit)
+        {
+            fit.Rest = rest;
+        }
+    }
+
+    /// <summary>A body leaving keeps the size it rested at, or the one it was rising in at when the close cut the show short.</summary>
+    protected static void KeepFitRest(RectTransform body)
+    {
+        if (body.SceneObject.GetComponent<ScaleToFit>() is { } fit)
+        {
+            fit.Rest ??= body.AnchoredPosition;
+        }
     }
 
     protected virtual void PlayShowSound() => PlaySound(OpenSound);
@@ -158,6 +192,7 @@ public class UIGenericPopupWindowView : UIGenericWindowView
         }
 
         Tweens.Kill(body);
+        KeepFitRest(body);
         Tweens.Sequence()
             .Append(Tweens.To(() => body.AnchoredPosition, value => body.AnchoredPosition = value, new Vector2(0f, -UiScreen.Height), SlideSeconds).SetEase(Ease.InBack))
             .SetId(body)
