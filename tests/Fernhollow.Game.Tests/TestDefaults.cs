@@ -21,6 +21,8 @@ internal static class TestDefaults
     {
         QuestDialogsOff();
         NoEvents();
+        // Games run here one after another on folders deleted after them, and their drawn pictures are shared.
+        Fernhollow.Engine.Painting.PaintedPageCache.TakesBackPixelsOnSwitch = true;
     }
 
     internal static void QuestDialogsOff() => Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(false);

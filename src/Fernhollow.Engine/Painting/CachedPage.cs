@@ -44,9 +44,11 @@ public sealed class CachedPage : IDisposable
 
         string pageName = name, pageFile = file, pageHash = hash;
         long pageLength = Length;
-        return Texture.Deferred(
+        var texture = Texture.Deferred(
             width, height, () => PaintedPageCache.ReadPixels(pageName, pageFile, pageLength, pageHash, offset, (int)count) ?? new byte[count], textureName,
             into => PaintedPageCache.ReadPixelsInto(pageName, pageFile, pageLength, pageHash, offset, into));
+        texture.PixelFolder = PaintedPageCache.Folder;
+        return texture;
     }
 
     public void Dispose() => Reader.Dispose();

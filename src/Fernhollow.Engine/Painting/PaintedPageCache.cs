@@ -44,7 +44,13 @@ public static class PaintedPageCache
     {
         lock (gate)
         {
-            Folder = folder == null ? null : Path.GetFullPath(folder);
+            var next = folder == null ? null : Path.GetFullPath(folder);
+            if (TakesBackPixelsOnSwitch && Folder != null && Folder != next)
+            {
+                TakeBackPixelsFrom(Folder);
+            }
+
+            Folder = next;
             inputs = inputsDigest;
             inputsKey = null;
             ahead = null;
@@ -52,6 +58,42 @@ public static class PaintedPageCache
             missLogged = false;
             Hits = 0;
             Stores = 0;
+        }
+    }
+
+    /// <summary>
+    /// Whether pictures still reading their pixels from a folder take a memory copy when the cache moves off it. A
+    /// game's own run never moves, so it never pays for this; a process that runs game after game on folders it then
+    /// deletes (the tests) turns it on, or a picture shared between them would read a page that is gone.
+    /// </summary>
+    public static bool TakesBackPixelsOnSwitch { get; set; }
+
+    // Reads made while taking back are quiet: a page changed since (a test damages one on purpose) stays as it is, for
+    // the next start to find, and the picture keeps reading it lazily.
+    [ThreadStatic]
+    private static bool takingBack;
+
+    private static void TakeBackPixelsFrom(string folder)
+    {
+        var waiting = new List<Texture>();
+        Texture.ForEachLive(texture =>
+        {
+            if (!texture.HoldsPixels && texture.PixelFolder == folder)
+            {
+                waiting.Add(texture);
+            }
+        });
+        takingBack = true;
+        try
+        {
+            foreach (var texture in waiting)
+            {
+                texture.TakeBackPixels();
+            }
+        }
+        finally
+        {
+            takingBack = false;
         }
     }
 
@@ -217,12 +259,21 @@ public static class PaintedPageCache
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the pixels of '{atlasName}' could not be read ({exception.Message}): drawn blank");
+            if (!takingBack)
+            {
+                EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the pixels of '{atlasName}' could not be read ({exception.Message}): drawn blank");
+            }
+
             pixels.Clear();
             return false;
         }
 
         pixels.Clear();
+        if (takingBack)
+        {
+            return false;
+        }
+
         EngineLog.LogError($"[{nameof(PaintedPageCache)}] => the cached page of '{atlasName}' changed after the start: drawn blank, painted again next start");
         lock (gate)
         {
@@ -301,6 +352,7 @@ public static class PaintedPageCache
                 long offset = head.Length;
                 var count = pixels.Length;
                 texture.ReloadFrom(() => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count], into => ReadPixelsInto(atlasName, file, length, hash, offset, into));
+                texture.PixelFolder = Folder;
                 texture.ReleasePixels();
             }
         }

@@ -102,6 +102,9 @@ public class Texture
     /// <summary>True while the memory copy of the pixels exists (a deferred or render texture makes it when first needed).</summary>
     public bool HoldsPixels => buffer != null;
 
+    /// <summary>The folder its pixels are read back from while no memory copy exists (a page kept on disk), or none.</summary>
+    internal string? PixelFolder { get; set; }
+
     /// <summary>True while a window back end holds a copy of it.</summary>
     public bool IsOnGpu => GpuId != 0;
 
@@ -178,6 +181,29 @@ public class Texture
 
             reloadInto(into);
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Makes the memory copy now from where the pixels are read back, while that is still there; a read that fails
+    /// leaves the picture as it was, reading lazily.
+    /// </summary>
+    internal void TakeBackPixels()
+    {
+        lock (FirstReads)
+        {
+            if (buffer != null || pixelSource == null || reloadInto == null || Version != reloadVersion)
+            {
+                return;
+            }
+
+            var pixels = new byte[Width * Height * 4];
+            if (reloadInto(pixels))
+            {
+                buffer = pixels;
+                pixelSource = null;
+                PixelFolder = null;
+            }
         }
     }
 

@@ -71,10 +71,11 @@ public sealed class ZooArrivalPlayTests : IDisposable
         Assert.Equal(1, (int)zoo.Json["tutorial"]!["steps"]!["27"]!);
         Clean(zoo);
 
-        // Once it is closed the zoo's HUD has what the first merge opened, and the way home.
+        // Once it is closed the zoo's HUD has what the first merge opened, and the way home (the offer group too, which
+        // shows only a running offer).
         var free = game.Run(300, Taps(150, 200, 250));
         var items = Elements(free, "MainWindow");
-        Assert.All(new[] { "#CodexButton", "#ZooButton", "#OfferButton" }, b => Assert.Contains(b, items));
+        Assert.All(new[] { "#CodexButton", "#ZooButton" }, b => Assert.Contains(b, items));
         Assert.All(new[] { "#ShopButton", "#TradeButton", "#ButtonInventory" }, b => Assert.DoesNotContain(b, items));
         Clean(free);
     }

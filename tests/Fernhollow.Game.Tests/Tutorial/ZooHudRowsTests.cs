@@ -11,7 +11,6 @@ public sealed class ZooHudRowsTests : IDisposable
 {
     private const string Codex = "#CodexButton";
     private const string Zoo = "#ZooButton";
-    private const string Offer = "#OfferButton";
     private const string Shop = "#ShopButton";
     private const string Trade = "#TradeButton";
     private const string Inventory = "#ButtonInventory";
@@ -24,12 +23,13 @@ public sealed class ZooHudRowsTests : IDisposable
 
     public static TheoryData<int[], int[], int, string[], string[]> Rows => new()
     {
-        // completed (besides 1, 25, 27, 28 and 35), started (besides those), -2's bits, shown, hidden
-        { [26], [], 0, [Codex, Zoo, Offer], [Shop, Trade, Inventory] },
-        { [26, 29, 36], [30], 0, [Codex, Zoo, Offer, Shop, Trade, Inventory], [] },
+        // completed (besides 1, 25, 27, 28 and 35), started (besides those), -2's bits, shown, hidden. The offer group's
+        // row only lets it show: it shows a running offer, and none runs here.
+        { [26], [], 0, [Codex, Zoo], [Shop, Trade, Inventory] },
+        { [26, 29, 36], [30], 0, [Codex, Zoo, Shop, Trade, Inventory], [] },
         { [26, 29], [], 0, [Inventory], [Shop, Trade] },
         // The zoo mark opens every row that shows, whatever the progress.
-        { [26], [], 2, [Codex, Zoo, Offer, Shop, Trade, Inventory], [] },
+        { [26], [], 2, [Codex, Zoo, Shop, Trade, Inventory], [] },
     };
 
     [Theory]

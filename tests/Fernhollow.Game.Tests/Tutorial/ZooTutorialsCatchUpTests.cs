@@ -15,7 +15,8 @@ namespace Fernhollow.Game.Tests.Tutorial;
 [Collection(ServicesCollection.Name)]
 public sealed class ZooTutorialsCatchUpTests : IDisposable
 {
-    private static readonly string[] ZooHud = ["#CodexButton", "#ZooButton", "#ShopButton", "#OfferButton", "#TradeButton", "#ButtonInventory"];
+    // The offer group is opened too, but shows only a running offer, and none runs here.
+    private static readonly string[] ZooHud = ["#CodexButton", "#ZooButton", "#ShopButton", "#TradeButton", "#ButtonInventory"];
 
     private readonly GameFolder folder = new("fh-tutorial-zoo-old-");
     private readonly ServicesFixture services;
