@@ -54,7 +54,7 @@ public sealed class HudPlayTests : IDisposable
         running.Test.Frames(60);
 
         var bar = Bar();
-        Assert.Equal("<size=75>1</size>", bar.GetPanel(Currency.Level.Name)!.AmountLabel!.Text);
+        Assert.Equal("<size=75%>1</size>", bar.GetPanel(Currency.Level.Name)!.AmountLabel!.Text);
         Assert.Equal("0/10", bar.GetPanel(Currency.Experience.Name)!.AmountLabel!.Text);
         Assert.Equal(UILimitPanelViewController.LimitText(80, 79), bar.GetPanel(Currency.Energy.Name)!.AmountLabel!.Text);
         Assert.Contains("<color=#00D46C>80</color>", bar.GetPanel(Currency.Energy.Name)!.AmountLabel!.Text, StringComparison.Ordinal);

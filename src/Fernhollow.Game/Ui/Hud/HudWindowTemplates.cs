@@ -42,7 +42,14 @@ public static class HudWindowTemplates
     // From a counter's centre to the centre of its "+".
     private const float PlusOffset = (PanelWidth / 2f) - PlusInset - (PlusSize / 2f);
     private const float IconX = 14f;
-    private const float AmountLeft = 58f;
+
+    // The amount runs from the icon's art to the "+" (both leave a margin inside their boxes): room for "80/79" at the
+    // counter style's own size.
+    private const float AmountLeft = 45f;
+    private const float AmountRight = PlusSize + PlusInset - 1f;
+
+    // Longer amounts ("102/100", "99999") shrink, never below three fifths of the style.
+    private const float AmountSizeMin = 17f;
 
     private static readonly Color PanelBack = Color.FromBytes(36, 71, 58, 238);
     private static int registered;
@@ -171,8 +178,9 @@ public static class HudWindowTemplates
         var rect = Stretch(panel, "#" + panel.SceneObject.Name.Replace("Panel", string.Empty, StringComparison.Ordinal) + "Amount");
         rect.OffsetMin = new Vector2(left, 0f);
         rect.OffsetMax = new Vector2(-right, 0f);
-        var label = Label(rect, "0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        var label = Label(rect, "0", CounterStyle, HorizontalAlignment.Center, autoSize: true);
         label.TextLabel!.Wrap = false;
+        label.TextLabel.FontSizeMin = AmountSizeMin;
         return label;
     }
 
@@ -205,12 +213,12 @@ public static class HudWindowTemplates
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
-        var expText = Label(Stretch(barBack, "#ExperienceAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        var expText = Label(Stretch(barBack, "#ExperienceAmount"), "0/0", CounterStyle, HorizontalAlignment.Center, autoSize: true);
         expText.TextLabel!.Wrap = false;
 
         var badge = Rect(levelPanel, "#LevelIcon", new Vector2(80f, 80f), Vector2.Zero);
         var badgeImage = Picture(badge, "icon_Experience");
-        var levelLabel = Label(Stretch(badge, "#LevelAmount"), "1", ButtonStyle, HorizontalAlignment.Center);
+        var levelLabel = Label(Stretch(badge, "#LevelAmount"), "1", LevelStarStyle, HorizontalAlignment.Center);
         levelLabel.TextLabel!.Wrap = false;
 
         var level = levelPanel.SceneObject.AddComponent<UILevelPanelViewController>();
@@ -238,7 +246,7 @@ public static class HudWindowTemplates
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var expText = Label(Stretch(barBack, "#ZooExperienceAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        var expText = Label(Stretch(barBack, "#ZooExperienceAmount"), "0/0", CounterStyle, HorizontalAlignment.Center, autoSize: true);
         expText.TextLabel!.Wrap = false;
 
         var badge = Rect(levelPanel, "#ZooLevelIcon", new Vector2(80f, 80f), Vector2.Zero);
@@ -270,16 +278,17 @@ public static class HudWindowTemplates
         var (iconRect, icon) = Icon(panel, "icon_" + Currency.SatietyToken.Name, 48f);
         (counter.AnchorView, counter.Icon, counter.StageCompleteParticleAnchor) = (iconRect, icon, iconRect);
 
-        var barBack = Rect(panel, "#SatietyProgress", new Vector2(96f, 26f), new Vector2(22f, 0f));
+        // As tall as the experience bar, so its "0/4" reads at the same counter size.
+        var barBack = Rect(panel, "#SatietyProgress", new Vector2(96f, 30f), new Vector2(22f, 0f));
         Picture(barBack, "progressbar_back", sliced: true);
         counter.ProgressGo = barBack.SceneObject;
-        var fill = Picture(Rect(barBack, "#SatietyFill", new Vector2(90f, 20f), Vector2.Zero), "progressbar_fill_experience");
+        var fill = Picture(Rect(barBack, "#SatietyFill", new Vector2(90f, 24f), Vector2.Zero), "progressbar_fill_experience");
         fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         counter.Fill = fill;
-        counter.AmountLabel = Label(Stretch(barBack, "#SatietyTokenAmount"), "0/0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        counter.AmountLabel = Label(Stretch(barBack, "#SatietyTokenAmount"), "0/0", CounterStyle, HorizontalAlignment.Center, autoSize: true);
         counter.AmountLabel.TextLabel!.Wrap = false;
 
         // At the price the bar gives way to the claim caption.
@@ -304,7 +313,7 @@ public static class HudWindowTemplates
     {
         Back(panel);
         var (iconRect, icon) = Icon(panel, "icon_" + currency);
-        var label = Amount(panel, AmountLeft, PlusSize + PlusInset + 2f);
+        var label = Amount(panel, AmountLeft, AmountRight);
         var counter = panel.SceneObject.AddComponent<UIResourcePanelViewController>();
         counter.ItemUid = currency;
         counter.AnchorView = iconRect;
@@ -319,7 +328,7 @@ public static class HudWindowTemplates
         TimerPanel<UIInfinityTimerViewController>(panel, "#InfinityTimer", Color.FromBytes(214, 180, 255));
         Back(panel);
         var (iconRect, icon) = Icon(panel, "icon_Energy");
-        var label = Amount(panel, AmountLeft, PlusSize + PlusInset + 2f);
+        var label = Amount(panel, AmountLeft, AmountRight);
         var counter = panel.SceneObject.AddComponent<UIEnergyLimitPanelViewController>();
         counter.ItemUid = Currency.Energy.Name;
         counter.ItemLimitUid = Currency.EnergyLimit.Name;
@@ -352,7 +361,7 @@ public static class HudWindowTemplates
         timer.BackExtra.Color = timer.BackExtra.Color with { A = 0f };
         Back(panel);
         var (iconRect, icon) = Icon(panel, "icon_Worker");
-        var label = Amount(panel, AmountLeft, PlusSize + PlusInset + 2f);
+        var label = Amount(panel, AmountLeft, AmountRight);
         var counter = panel.SceneObject.AddComponent<UIWorkerLimitPanelViewController>();
         counter.ItemUid = Currency.Worker.Name;
         counter.ItemLimitUid = Currency.WorkerLimit.Name;
@@ -398,6 +407,9 @@ public static class HudWindowTemplates
     public const float QuestListHeight = 320f;
     private const float TradeY = 395f;
     private const float TradeHeight = 80f;
+
+    // As wide as the column's other buttons: "Échanger" beside the scales once had 62 units and wrapped.
+    private const float TradeWidth = 168f;
 
     // The zoo's inventory button tops the right column, anchored as the column is: centred on the column's centre line
     // and high enough that its drop area ends above the trade button, so no window shape brings them together (once
@@ -450,7 +462,7 @@ public static class HudWindowTemplates
         right.SceneObject.AddComponent<CanvasGroup>();
         Item(right, "Options", "icon_Settings", null, string.Empty, new Vector2(0f, OptionsY), out _, new Vector2(84f, 84f));
         Fernhollow.Sdk.Mailtrove.Inbox.InboxButton.Build(Item(right, "Inbox", "button_grey", "window.main.inbox", "Inbox", new Vector2(0f, InboxY), out var inboxButton), inboxButton);
-        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, TradeY), out var tradeButton, new Vector2(126f, TradeHeight)), tradeButton);
+        Fernhollow.Pieces.Habitats.Trade.CreatureTradeWindowTemplates.BuildHudButton(Item(right, "Trade", "button_yellow", "window.creatureTrade.title.trade", "Trade", new Vector2(0f, TradeY), out var tradeButton, new Vector2(TradeWidth, TradeHeight)), tradeButton);
         TravelButtonTemplate.Build(right, new Vector2(0f, TravelY));
 
         var bottom = Rect(canvas, "#BottomButtons", new Vector2(720f, 110f), new Vector2(0f, 12f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));

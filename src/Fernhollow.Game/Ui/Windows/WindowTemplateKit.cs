@@ -19,10 +19,16 @@ public static class WindowTemplateKit
     public const int ButtonStyle = 3;
     public const int SmallStyle = 4;
 
-    /// <summary>White with a dark outline: counters, timers and badges on coloured art.</summary>
+    /// <summary>White with a dark outline: counters, timers and badges on coloured art, the top bar's counters and bars.</summary>
     public const int CounterStyle = 5;
     public const int ToastStyle = 6;
     public const int LauncherStyle = 7;
+
+    /// <summary>The caption of a button smaller than the generic one (a round info button, a short HUD button).</summary>
+    public const int SmallButtonStyle = 8;
+
+    /// <summary>The level star's number.</summary>
+    public const int LevelStarStyle = 9;
     public const string ScrollViewportName = "Viewport";
 
     /// <summary>A window root with its controller, a view on the layers container and one layer; returns the layer's canvas.</summary>

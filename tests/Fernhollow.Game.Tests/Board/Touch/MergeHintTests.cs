@@ -48,7 +48,7 @@ public sealed class MergeHintTests : IDisposable
         Assert.Equal(shown, Strip.Current != null);
         if (shown)
         {
-            var expected = $"Merge 5 <size=120><sprite name={PieceType.Parse(PieceType.A1)}></size> to get 2 <size=120><sprite name={PieceType.Parse(PieceType.A2)}></size>!";
+            var expected = $"Merge 5 <size=120%><sprite name={PieceType.Parse(PieceType.A1)}></size> to get 2 <size=120%><sprite name={PieceType.Parse(PieceType.A2)}></size>!";
             Assert.Equal(expected, Strip.Current!.Text!.Text);
         }
 

@@ -52,6 +52,10 @@ public static class CreatureTradeWindowTemplates
         {
             caption.OffsetMin = new Vector2(56f, 10f);
             caption.OffsetMax = new Vector2(-8f, -4f);
+
+            // Beside the icon the caption has under two thirds of the button: the generic caption shrank to half there.
+            part.Label.StyleId = SmallButtonStyle;
+            part.Label.ApplyStyle();
         }
 
         item.SceneObject.SetActive(false);

@@ -19,7 +19,8 @@ public class UILevelPanelViewController : UIGenericResourcePanelViewController
     {
         if (AmountLabel != null)
         {
-            AmountLabel.Text = string.Format(CultureInfo.InvariantCulture, "<size=75>{0}</size>", amount);
+            // Three quarters of the star's style: a bare 75 is 75 units here, and from level 10 ran past the star.
+            AmountLabel.Text = string.Format(CultureInfo.InvariantCulture, "<size=75%>{0}</size>", amount);
         }
     }
 

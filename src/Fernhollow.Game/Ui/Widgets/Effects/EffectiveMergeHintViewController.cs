@@ -203,5 +203,6 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
         }
     }
 
-    private static string SpriteTag(int pieceType) => " <size=120><sprite name=" + PieceType.Parse(pieceType) + "></size>";
+    // A fifth larger than the text: a bare 120 is 120 units, which stood the pieces far past the strip and shrank the words to its smallest.
+    private static string SpriteTag(int pieceType) => " <size=120%><sprite name=" + PieceType.Parse(pieceType) + "></size>";
 }

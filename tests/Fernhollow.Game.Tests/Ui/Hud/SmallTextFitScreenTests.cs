@@ -1,0 +1,132 @@
+using Fernhollow.App.Dump;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Framework;
+using Fernhollow.Game.Tests.Board;
+using Fernhollow.Game.Tests.EventGames;
+
+namespace Fernhollow.Game.Tests.Ui.Hud;
+
+/// <summary>
+/// Counters and captions in boxes smaller than the generic button on a painted screen: each text lies inside its box,
+/// uncut, at three fifths of its styled size or more, as the layout sweep reads them. They once shrank to half their
+/// style (the top bar's energy, the zoo's trade caption and feeding counter, the info button's "i") or, from level 10,
+/// ran past the level star.
+/// </summary>
+[Collection(ServicesCollection.Name)]
+public sealed class SmallTextFitScreenTests : IDisposable
+{
+    // A painted screen of 1280 × 720 at a quarter of its size: labels are laid out in canvas units, the same at every size.
+    private const int Width = 320, Height = 180;
+
+    // The sweep's own bars: a pixel of 1280 × 720 either way for rounding, auto-size down to three fifths of the style;
+    // and below 20 units a counter no longer reads on a 600-high screen, whatever its style says.
+    private const float Slack = Width / 1280f, SizeMin = 0.6f, ReadableUnits = 20f;
+
+    private readonly ServicesFixture services;
+
+    public SmallTextFitScreenTests(ServicesFixture services)
+    {
+        this.services = services;
+        services.StartClean();
+    }
+
+    public void Dispose() => services.StartClean();
+
+    [Theory]
+    // The main island at level 10 with 80 of 100 energy: the star's two digits and the energy counter.
+    [InlineData("main", "English", "*#LevelAmount", "*#EnergyAmount")]
+    [InlineData("main", "French", "*#LevelAmount", "*#EnergyAmount")]
+    // The zoo's HUD: the trade button's caption ("Échanger" in French) and the feeding counter's "0/4".
+    [InlineData("zoo", "English", "*#TradeButton/View/Caption", "*#SatietyTokenAmount")]
+    [InlineData("zoo", "French", "*#TradeButton/View/Caption", "*#SatietyTokenAmount")]
+    // The holiday event's last step: the round info button's "i".
+    [InlineData("EventItemUpgradeWindow", "English", "*#LastProgressbarElement/#BtnInfo/View/Caption")]
+    public void EachTextFitsItsBoxAtItsStyledSize(string screen, string language, params string[] labels)
+    {
+        var faults = new List<string>();
+        foreach (var label in Laid(screen, language, labels))
+        {
+            faults.AddRange(Misfits(label));
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private List<LayoutDump.ElementEntry> Laid(string screen, string language, string[] paths)
+    {
+        List<LayoutDump.ElementEntry> found;
+        if (screen is "main" or "zoo")
+        {
+            using var played = new EndToEnd.PlayedGame(services);
+            played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
+            played.EditProfile(profile =>
+            {
+                profile.GetStorageItem(Currency.Level.Name).Amount = 10;
+                profile.GetStorageItem(Currency.Energy.Name).Amount = 80;
+                profile.GetStorageItem(Currency.EnergyLimit.Name).Amount = 100;
+                if (screen == "zoo")
+                {
+                    profile.ToggleField("zoo");
+                }
+            });
+            Speak(played.DataDir, language);
+            services.StartClean();
+            using var game = new PaintedGame(played.DataDir, Width, Height, GameInfo.FirstScene);
+            game.Frames(120);
+            found = Labels(paths);
+        }
+        else
+        {
+            using var viewer = new PaintedViewerWindow(services, screen, 150, Width, Height);
+            found = Labels(paths);
+        }
+
+        Assert.Equal(paths.Length, found.Count);
+        return found;
+    }
+
+    private static void Speak(string dataDir, string language)
+    {
+        var path = Path.Combine(dataDir, Fernhollow.Engine.Platform.Preferences.FileName);
+        var preferences = File.Exists(path) ? Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path)) : new Newtonsoft.Json.Linq.JObject();
+        preferences["CurrentLocalization"] = language;
+        File.WriteAllText(path, preferences.ToString());
+    }
+
+    // Each pattern's one label as the dump lays it out, so the check reads what the sweep reads.
+    private static List<LayoutDump.ElementEntry> Labels(string[] patterns)
+    {
+        var labels = LayoutDump.Take(Width, Height).SelectMany(static w => w.Elements).Where(static e => e.Kind == "label").ToList();
+        return patterns.Select(pattern => labels.Single(e => e.Path.EndsWith(pattern.TrimStart('*'), StringComparison.Ordinal))).ToList();
+    }
+
+    private static IEnumerable<string> Misfits(LayoutDump.ElementEntry label)
+    {
+        var name = $"{label.Path} \"{label.Text}\"";
+        if (label.Truncated > 0)
+        {
+            yield return $"{name} is cut by {label.Truncated} characters";
+        }
+
+        // Units to pixels: the box's height over the label's own height is the canvas's scale.
+        var (rect, box, scale) = (label.Rect, label.Box!, label.Scale[1]);
+        var pastSides = rect[0] < box[0] - Slack || rect[0] + rect[2] > box[0] + box[2] + Slack;
+        var pastEnds = rect[1] < box[1] - Slack || rect[1] + rect[3] > box[1] + box[3] + Slack;
+        if (pastSides || (pastEnds && label.Lines > 1))
+        {
+            yield return $"{name} at [{string.Join(", ", rect)}] runs past its box [{string.Join(", ", box)}] in {label.Lines} lines";
+        }
+
+        var styled = label.FontSize!.Value;
+        var used = label.FontSizeUsed ?? styled;
+        if (used < (SizeMin * styled) - 0.01f)
+        {
+            yield return $"{name} is auto-sized down to {used} of its {styled}";
+        }
+
+        if (used < ReadableUnits)
+        {
+            yield return $"{name} is drawn at {used} units ({used * scale:0.#} pixels here)";
+        }
+    }
+}
