@@ -294,7 +294,7 @@ public static class HudWindowTemplates
         // At the price the bar gives way to the claim caption.
         var claim = Rect(panel, "#SatietyClaim", new Vector2(96f, 34f), new Vector2(22f, 0f));
         Picture(claim, "buttonGreen", sliced: true);
-        counter.ClaimLabel = Label(Stretch(claim, "#SatietyClaimLabel"), "Claim", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        counter.ClaimLabel = Label(Stretch(claim, "#SatietyClaimLabel"), "Claim", SmallButtonStyle, HorizontalAlignment.Center, autoSize: true);
         counter.ClaimGo = claim.SceneObject;
         claim.SceneObject.SetActive(false);
 
@@ -519,7 +519,8 @@ public static class HudWindowTemplates
         Rect(canvas, "#HintAnchorOrdersButton", new Vector2(10f, 10f), new Vector2(90f, 130f), new Vector2(0.5f, 0f));
         Rect(canvas, "#HintAnchorDailyButton", new Vector2(10f, 10f), new Vector2(LeftButtonsCentre + 80f, 200f), new Vector2(0f, 0f));
         Rect(canvas, "#HintAnchorTravelButton", new Vector2(10f, 10f), new Vector2(RightButtonsCentre - 80f, 40f + TravelY), new Vector2(1f, 0f));
-        Rect(canvas, "#HintTradeArrowAnchor", new Vector2(10f, 10f), new Vector2(RightButtonsCentre - 100f, 40f + TradeY), new Vector2(1f, 0f));
+        // The lesson's badge stands left of the trade button's edge, clear of the scales beside it.
+        Rect(canvas, "#HintTradeArrowAnchor", new Vector2(10f, 10f), new Vector2(RightButtonsCentre - (TradeWidth / 2f) - 37f, 40f + TradeY), new Vector2(1f, 0f));
         var version = Label(Rect(canvas, "#VersionLabel", new Vector2(240f, 30f), new Vector2(-130f, 16f), new Vector2(1f, 0f)), string.Empty, SmallStyle);
         version.SceneObject.SetActive(false);
         root.SetActive(true);

@@ -203,6 +203,7 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
         }
     }
 
-    // A fifth larger than the text: a bare 120 is 120 units, which stood the pieces far past the strip and shrank the words to its smallest.
+    // A fifth larger than the text: a bare 120 is 120 units, which stood the pieces far past the strip and shrank the
+    // words to its smallest size.
     private static string SpriteTag(int pieceType) => " <size=120%><sprite name=" + PieceType.Parse(pieceType) + "></size>";
 }
