@@ -1,11 +1,14 @@
 """The layout sweep: every window the viewer shows, the main island's HUD (a new player's and past the tutorials) and
-the zoo's HUD (reached by a headless trip first) and the main island's on the way home from it (every lock opened, the offer group empty with no offer running), at each supported window size, checked from the game's dump and its picture: every label, control and image lies wholly
-on the screen (but art meant to bleed: back layers, full-screen backdrops), no control that takes a touch lies under
-another (but a window's own back layer), no text is drawn mirrored, no text shows markup the game does not draw, and
-every label reads at 3:1 or more against the commonest colour of its box in the picture, and every label's text fits
-(text-fit): none cut by its truncation, none drawn past its own box, none auto-sized below 60% of its styled size.
-A French pass runs the viewer's windows and a new player's HUD again with the stored language French, headless (the
-dump only: the text-fit check is the dump's, and colours are the same in both languages), at 800x600 and 1280x720.
+the zoo's HUD (reached by a headless trip first) and the main island's on the way home from it (every lock opened, a
+gnome rush and its pack offer running, the offer button shown under the quest list), at each supported window size,
+checked from the game's dump and its picture: every label, control and image lies wholly on the screen (but art meant
+to bleed: back layers, full-screen backdrops), no control that takes a touch lies under another (but a window's own
+back layer), no text is drawn mirrored, no text shows markup the game does not draw, and every label reads at 3:1 or
+more against the commonest colour of its box in the picture, and every label's text fits (text-fit): none cut by its
+truncation, none drawn past its own box, none auto-sized below 60% of its styled size. A French pass runs the
+viewer's windows and a new player's HUD again with the stored language French, headless (the dump only: the text-fit
+check is the dump's, and colours are the same in both languages), at 800x600 and 1280x720. A HUD run that does not
+stand on its field, or does not show on the bare HUD what it is for (the home run: the offer button), fails as such.
 
 usage: layout-sweep.py GAME_DLL OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...] [--headless]
                         [--french-sizes 800x600,1280x720] [--no-french]
@@ -18,6 +21,7 @@ expected and do not fail the sweep; each entry says why it is there.
 """
 import argparse
 import concurrent.futures
+import datetime
 import fnmatch
 import json
 import os
@@ -50,6 +54,9 @@ FRENCH = 'fr:'
 # Each HUD run: its arguments, those of a headless run before it in the same data folder (None: none) and the field its
 # picture must show (None: any). "{out}" stands for the sweep's folder.
 NO_EVENTS = ['--event-schedule', '{out}/no-events.json']
+# A gnome rush past its intro with days to run (written at the sweep's start, as the dates are the clock's): its pack,
+# the one shipped offer that sells, starts once the rush's first step is bought.
+GNOME_RUSH = ['--event-schedule', '{out}/gnome-rush.json']
 HUD_RUNS = {
     # A new player's first start: the first lesson's message over the meadow.
     'hud-new': (['--frames', '240'], None, None),
@@ -60,11 +67,32 @@ HUD_RUNS = {
     'hud-zoo': (['--frames', '300', '--skip-tutorials', '--no-quest-dialogs'] + NO_EVENTS,
                 ['--frames', '600', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'zoo-trip.jsonl')] + NO_EVENTS,
                 'zoo'),
-    # Home from the zoo: the main island's HUD with every lock opened; no offer runs, so the offer group stays empty.
-    'hud-offer': (['--frames', '450', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'home-trip.jsonl')] + NO_EVENTS,
+    # Home from the zoo with a gnome rush running: the main island's HUD with every lock opened and, once the rush's
+    # windows are closed with the back key, its pack offer's button in the left column under the quest list.
+    'hud-offer': (['--frames', '900', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'home-trip.jsonl')] + GNOME_RUSH,
                   ['--frames', '600', '--skip-tutorials', '--no-quest-dialogs', '--input', os.path.join(HERE, 'zoo-trip.jsonl')] + NO_EVENTS,
                   'main'),
 }
+# What a HUD run must picture: an element (a path's last names) on the HUD with none but the HUD's windows shown, else
+# the run checked a screen other than the one it is for (a script that lost its way, an offer that did not start).
+HUD_SHOWS = {'hud-offer': 'MainWindow/#Offer/#OfferButton'}
+HUD_WINDOWS = ('MainWindow', 'ResourcePanelWindow', 'MessageSetWindow')
+
+
+def shows_problem(dump, wanted):
+    """Why the dump does not picture the wanted element on a bare HUD (None when it does)."""
+    covering = [w for w in dump.get('shownWindows') or [] if w not in HUD_WINDOWS]
+    if covering:
+        return f'windows stand over the HUD: {covering}'
+    window, _, tail = wanted.partition('/')
+    for w in dump.get('layout') or []:
+        if w['name'] == window and any(e['path'].endswith('/' + tail) for e in w['elements']):
+            return None
+    return f'{wanted} is not shown (running offers: {(dump.get("offers") or {}).get("active")})'
+
+
+def utc(moment):
+    return moment.strftime('%Y-%m-%dT%H:%M:%SZ')
 
 
 def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=True):
@@ -99,6 +127,10 @@ def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=Tru
     loaded = json.load(open(dump))
     if field and loaded.get('currentField') != field:
         return tag, None, [], f'the run stands on {loaded.get("currentField")!r}, not {field!r} (see {log})'
+    wanted = HUD_SHOWS.get(name[len(FRENCH):] if name.startswith(FRENCH) else name)
+    problem = shows_problem(loaded, wanted) if wanted else None
+    if problem:
+        return tag, None, [], f'the run does not picture what it is for: {problem} (see {log})'
     faults = faults_of(loaded) + (picture_faults(loaded, pngcheck.load(shot)) if pictures else [])
     return tag, loaded, faults, None
 
@@ -309,6 +341,10 @@ def main():
     os.makedirs(options.out, exist_ok=True)
     with open(os.path.join(options.out, 'no-events.json'), 'w') as none:
         none.write('[]')
+    now = datetime.datetime.now(datetime.timezone.utc)
+    with open(os.path.join(options.out, 'gnome-rush.json'), 'w') as rush:
+        json.dump([{'id': 4242, 'type': 'GnomeRush', 'start': utc(now - datetime.timedelta(hours=13)),
+                    'end': utc(now + datetime.timedelta(days=3)), 'intro_duration': 12}], rush)
 
     # The viewer names its windows in any dump it writes.
     _, listing, _, problem = run_game(options.dll, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'], pictures=False)

@@ -47,7 +47,9 @@ public static class TokensPanelTemplates
         button.TouchComponent = touch;
         counter.Button = button;
 
-        var iconAnchor = Rect(panel, "#MainIconAnchor", new Vector2(84f, 84f), new Vector2(0f, -48f), new Vector2(0.5f, 1f));
+        // From the top: the icon on its plate, the count, the bar, its dots and the clock, each in a band of its own (the
+        // clock once lay over the dots).
+        var iconAnchor = Rect(panel, "#MainIconAnchor", new Vector2(76f, 76f), new Vector2(0f, -44f), new Vector2(0.5f, 1f));
         Picture(Stretch(iconAnchor, "Plate"), "event_icon_plate");
         counter.MainIconAnchor = iconAnchor;
         counter.MainIcon = Picture(Inset(iconAnchor, "#MainIcon", 10f), "icon_" + currency);
@@ -56,18 +58,19 @@ public static class TokensPanelTemplates
         counter.StageCompleteParticleAnchor = Rect(iconAnchor, "#StageCompleteParticleAnchor", new Vector2(120f, 120f), Vector2.Zero);
         counter.GetTokenParticleAnchor = Rect(iconAnchor, "#GetTokenParticleAnchor", new Vector2(84f, 84f), Vector2.Zero);
 
-        var label = Label(Rect(area, "#" + currency + "Amount", new Vector2(140f, 30f), new Vector2(0f, -104f), new Vector2(0.5f, 1f)), "0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        var label = Label(Rect(area, "#" + currency + "Amount", new Vector2(140f, 30f), new Vector2(0f, -96f), new Vector2(0.5f, 1f)), "0", ButtonStyle, HorizontalAlignment.Center, autoSize: true);
         label.TextLabel!.Wrap = false;
         counter.AmountLabel = label;
 
-        counter.ProgressGO = BuildBar(panel, out var fill, out var dots);
+        counter.ProgressGO = BuildBar(panel, out var fill, out var dots, 44f);
         counter.Progress = fill;
         counter.DotsRow = dots;
 
-        var timer = Rect(panel, "#Timer", new Vector2(140f, 26f), new Vector2(0f, 12f), new Vector2(0.5f, 0f));
-        Picture(Rect(timer, "Clock", new Vector2(22f, 22f), new Vector2(12f, 0f), new Vector2(0f, 0.5f)), "icon_Timer");
-        var timerLabel = Rect(timer, "#TimerLabel", new Vector2(110f, 26f), new Vector2(14f, 0f));
-        counter.TimerLabel = Label(timerLabel, string.Empty, ButtonStyle, HorizontalAlignment.Center, autoSize: true);
+        // The counters' style: the buttons' shrank to 22 of its 38 in this band.
+        var timer = Rect(panel, "#Timer", new Vector2(140f, 22f), new Vector2(0f, 14f), new Vector2(0.5f, 0f));
+        Picture(Rect(timer, "Clock", new Vector2(20f, 20f), new Vector2(22f, 0f), new Vector2(0f, 0.5f)), "icon_Timer");
+        var timerLabel = Rect(timer, "#TimerLabel", new Vector2(104f, 22f), new Vector2(18f, 0f));
+        counter.TimerLabel = Label(timerLabel, string.Empty, CounterStyle, HorizontalAlignment.Center, autoSize: true);
         counter.Timer = timer.SceneObject;
 
         counter.ExclamationMark = BuildMark(panel);
@@ -81,10 +84,13 @@ public static class TokensPanelTemplates
         return counter;
     }
 
-    /// <summary>The card's bar: a fill running 12 to 220 in its own scale, shown at 130 / 220, and the row of dots under it.</summary>
-    public static SceneObject BuildBar(RectTransform panel, out RectTransform fill, out RectTransform dots)
+    /// <summary>
+    /// The card's bar: a fill running 12 to 220 in its own scale, shown at 130 / 220, and the row of dots under it; the
+    /// pair centred that high over the card's foot.
+    /// </summary>
+    public static SceneObject BuildBar(RectTransform panel, out RectTransform fill, out RectTransform dots, float y = 34f)
     {
-        var progress = Rect(panel, "#ProgressGO", new Vector2(136f, 40f), new Vector2(0f, 34f), new Vector2(0.5f, 0f));
+        var progress = Rect(panel, "#ProgressGO", new Vector2(136f, 40f), new Vector2(0f, y), new Vector2(0.5f, 0f));
         var barBack = Rect(progress, "BarBack", new Vector2(130f, 16f), new Vector2(0f, 8f));
         Picture(Stretch(barBack, "Back"), "progressbar_back", sliced: true);
         var scaleHolder = Rect(barBack, "Scale", new Vector2(UITokensPanelViewController.ProgressMax, 16f), Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));

@@ -142,6 +142,21 @@ public class TimerComponent : IECSComponent, IECSSystem, ITimerComponent
     public void Execute()
     {
         OnExecute?.Invoke();
+        var elapsed = TellTimeChanged();
+        if (elapsed >= Delay)
+        {
+            IsStarted = false;
+            OnComplete?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Raises <see cref="OnTimeChanged"/> once a whole second more has passed, and only that: a timer that nothing
+    /// executes (an offer's, whose end is read from the clock) is told so by its owner, so what counts it down moves on.
+    /// Returns the seconds elapsed.
+    /// </summary>
+    public int TellTimeChanged()
+    {
         var elapsed = Elapsed;
         if (lastProcessedSecond == int.MinValue || lastProcessedSecond != elapsed)
         {
@@ -149,11 +164,7 @@ public class TimerComponent : IECSComponent, IECSSystem, ITimerComponent
             OnTimeChanged?.Invoke();
         }
 
-        if (elapsed >= Delay)
-        {
-            IsStarted = false;
-            OnComplete?.Invoke();
-        }
+        return elapsed;
     }
 
     /// <summary>

@@ -90,6 +90,7 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, 
         TakeSave();
         TimeConditionTimer = new TimerComponent { Delay = int.MaxValue };
         RegisterComponent(TimeConditionTimer);
+        TimeConditionTimer.OnTimeChanged += TellOfferTimers;
         TimeConditionTimer.Start();
         foreach (var save in ActiveOffers)
         {
@@ -209,7 +210,16 @@ public class OfferDataManager : DataManagerEntity, IDataLoader<List<OfferDef>>, 
 
     public void UnregisterOnEndOfferListener(Action<string> callback) => onEndOffer -= callback;
 
-    // The offer timers are not systems: the conditions read IsComplete from the clock at each tick of the ticking timer.
+    // The offer timers are not systems: the conditions read IsComplete from the clock at each tick of the ticking timer,
+    // which also tells them each second, so the HUD's button and the offer's window count down (they stood still).
+    private void TellOfferTimers()
+    {
+        foreach (var timer in timers.Values)
+        {
+            timer.TellTimeChanged();
+        }
+    }
+
     private void StartTimer(OfferDef def, long start)
     {
         var timer = new TimerComponent { Delay = def.Duration };

@@ -1,5 +1,6 @@
 using Fernhollow.Data;
 using Fernhollow.Economy.Currencies;
+using Fernhollow.Engine.Hosting;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Framework;
 using Fernhollow.Game.Tests.Board;
@@ -11,7 +12,8 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 
 /// <summary>
 /// The HUD's offer button stands for a running offer: with none it stays hidden even when every tutorial lock opens
-/// (it once showed a red "Offer" that did nothing), with one it shows its time left and a press opens its window.
+/// (it once showed a red "Offer" that did nothing), with one it shows its time left, counting down, and a press opens
+/// its window.
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class HudOfferButtonTests : IDisposable
@@ -59,9 +61,15 @@ public sealed class HudOfferButtonTests : IDisposable
         UIService.Get.CloseWindow(UIWindowType.SpecialOfferWindow, true);
         game.Frames(30);
         Assert.True(group.SceneObject.ActiveInHierarchy, "the running offer's group stays hidden");
-        var caption = Named(main, "#OfferButton").SceneObject.GetComponentInChildren<Fernhollow.Engine.Ui.Label>()!.Text;
+        var caption = Caption(main);
         Assert.StartsWith("Offer\n", caption, StringComparison.Ordinal);
         Assert.NotEqual("Offer\n", caption);
+
+        // Its time left counts down with the clock (nothing ticks an offer's timer, so it once stood still).
+        DeviceClock.Advance(600);
+        game.Frames(5);
+        Assert.NotEqual(caption, Caption(main));
+        Assert.StartsWith("Offer\n", Caption(main), StringComparison.Ordinal);
 
         // Drawn where it stands: its red art covers pixels of the screen.
         var rect = UiInspector.ScreenRect(Named(main, "#OfferButton"))!.Value;
@@ -96,6 +104,9 @@ public sealed class HudOfferButtonTests : IDisposable
         main.UnlockAllTutorialItems();
         Assert.False(group.SceneObject.ActiveInHierarchy, "unlocking shows an ended offer's group");
     }
+
+    private static string Caption(UIMainWindowView main) =>
+        Named(main, "#OfferButton").SceneObject.GetComponentInChildren<Fernhollow.Engine.Ui.Label>()!.Text;
 
     private static RectTransform Named(Fernhollow.Ui.Framework.TQUIWindowView view, string name) =>
         view.SceneObject.GetComponentsInChildren<RectTransform>(true).First(r => r.SceneObject.Name == name);

@@ -177,6 +177,48 @@ public sealed class TopBarFitScreenTests : IDisposable
     }
 
     /// <summary>
+    /// The gnome rush's tokens card beside the daily button stacks its parts in bands of their own, from the icon down to
+    /// the time left, and keeps its clock inside the card: the time left once lay over the step dots and the clock on the
+    /// card's corner. The time left reads at no less than the sweep's 60% of its style's size.
+    /// </summary>
+    [Fact]
+    public void TheTokensCardStacksItsPartsFromTheIconDownToTheTimeLeftEachInABandOfItsOwn()
+    {
+        using var game = new PaintedGame(folder.Data, 160, 90, GameInfo.FirstScene);
+        game.Frames(60);
+        var panel = Assert.IsType<Fernhollow.Events.Ui.UITokensPanelViewController>(ResourcePanelUtils.GetPanel(Currency.Token.Name));
+        Fernhollow.Events.Ui.EventPanelArt.FillDots(panel.DotsRow!, 1, 5);
+        panel.TimerLabel!.Text = Fernhollow.Framework.GameTime.DateTimeExtension.GetTimeLeftText(DateTime.UtcNow.AddHours(71.5), true, true, true);
+
+        RectTransform Part(string name) => panel.SceneObject.GetComponentsInChildren<RectTransform>(true).First(r => r.SceneObject.Name == name);
+        var card = OnScreen((RectTransform)panel.Transform);
+        // A reference unit of the card's 170: the count's box meets the icon's and the bar's by one.
+        var unit = card.Height / Fernhollow.Events.Ui.TokensPanelTemplates.CardSize.Y;
+        var bands = new[] { "#MainIconAnchor", "#TokenAmount", "BarBack", "#Dots", "#TimerLabel" }.Select(name => (name, Rect: OnScreen(Part(name)))).ToList();
+        var faults = new List<string>();
+        for (var i = 1; i < bands.Count; i++)
+        {
+            var (upper, lower) = (bands[i - 1], bands[i]);
+            var shared = MathF.Min(upper.Rect.Y + upper.Rect.Height, lower.Rect.Y + lower.Rect.Height) - MathF.Max(upper.Rect.Y, lower.Rect.Y);
+            if (shared > 1.01f * unit)
+            {
+                faults.Add($"{lower.name} at {lower.Rect} reaches into {upper.name} at {upper.Rect}");
+            }
+        }
+
+        // Clear of the card's rounded corner: in from its side and up from its foot.
+        var clock = OnScreen(Part("Clock"));
+        if (clock.X < card.X + (10f * unit) || clock.Y < card.Y + (2f * unit) || clock.Y + clock.Height > card.Y + card.Height - (2f * unit))
+        {
+            faults.Add($"the clock at {clock} sits on the corner of the card at {card}");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        var label = panel.TimerLabel.TextLabel!;
+        Assert.True(label.FontSizeUsed >= 0.6f * label.FontSizeStyled, $"the time left is drawn at {label.FontSizeUsed} of {label.FontSizeStyled}");
+    }
+
+    /// <summary>
     /// On the zoo the inventory button (its art, and the area that takes a dragged creature) and the trade button stand
     /// whole on the screen, apart: the inventory once hung from the middle of the right edge, over the trade button.
     /// </summary>
