@@ -48,7 +48,9 @@ public class PopupFrameBenchmark
     {
         var bench = new PopupFrameBenchmark();
         bench.SetUp();
+        var measures = bench.fit.ArtMeasures;
         Time("steady frame with the market open", frames, bench.SteadyFrame);
+        Console.WriteLine($"the body's art measured {bench.fit.ArtMeasures - measures} times in {frames} frames");
         Time("the body's fit", frames * 10, bench.BodyFit);
         bench.CleanUp();
         return 0;
