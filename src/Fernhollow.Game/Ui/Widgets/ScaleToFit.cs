@@ -17,16 +17,10 @@ namespace Fernhollow.Ui.Widgets;
 public sealed class ScaleToFit : Behaviour
 {
     private readonly List<(RectTransform Place, Vector2 RestOffset)> places = new();
-    // What the art's last measure read, beside the tree's version: the same inputs give the same scale.
+    // What the art's last measure read: the same inputs give the same scale.
     private readonly List<float> measuredAbove = new();
     private readonly List<float> above = new();
-    private bool measured;
-    private int measuredTree;
-    private Matrix3x2 measuredWorld;
-    private Matrix3x2 measuredParentWorld;
-    private Rect measuredRoom;
-    private Vector2 measuredAnchor;
-    private Transform? measuredParent;
+    private ArtInputs? measured;
     private float measuredScale = 1f;
     private Vector3 margin;
     private bool row;
@@ -41,7 +35,7 @@ public sealed class ScaleToFit : Behaviour
         set
         {
             margin = value;
-            measured = false;
+            measured = null;
         }
     }
 
@@ -52,7 +46,7 @@ public sealed class ScaleToFit : Behaviour
         set
         {
             row = value;
-            measured = false;
+            measured = null;
         }
     }
 
@@ -67,7 +61,7 @@ public sealed class ScaleToFit : Behaviour
         set
         {
             drawnArt = value;
-            measured = false;
+            measured = null;
         }
     }
 
@@ -83,7 +77,7 @@ public sealed class ScaleToFit : Behaviour
             if (rest != value)
             {
                 rest = value;
-                measured = false;
+                measured = null;
             }
         }
     }
@@ -102,7 +96,7 @@ public sealed class ScaleToFit : Behaviour
     public void AddPlace(RectTransform place, Vector2 rest = default)
     {
         places.Add((place, rest));
-        measured = false;
+        measured = null;
     }
 
     public void Fit()
@@ -125,7 +119,7 @@ public sealed class ScaleToFit : Behaviour
 
     protected override void OnEnable()
     {
-        measured = false;
+        measured = null;
         Fit();
     }
 
@@ -148,34 +142,24 @@ public sealed class ScaleToFit : Behaviour
     // anchored place, and what above the rect decides whether its graphics show.
     private float KeptArtScale(RectTransform rect)
     {
-        var parent = rect.Parent;
-        if (parent is not RectTransform parentRect || !ReadAbove(rect))
+        if (rect.Parent is not RectTransform parent || !ReadAbove(rect))
         {
-            measured = false;
+            measured = null;
             return ArtScale(rect);
         }
 
-        var world = rect.LocalToWorldMatrix;
-        var parentWorld = parent.LocalToWorldMatrix;
-        if (measured && rect.TreeVersion == measuredTree && parent == measuredParent && world == measuredWorld &&
-            parentWorld == measuredParentWorld && parentRect.Rect == measuredRoom && rect.AnchoredPosition == measuredAnchor &&
-            SameAbove())
+        var inputs = new ArtInputs(rect.TreeVersion, parent, rect.LocalToWorldMatrix, parent.LocalToWorldMatrix, parent.Rect, rect.AnchoredPosition);
+        if (measured == inputs && SameAbove())
         {
             return measuredScale;
         }
 
-        measuredScale = ArtScale(rect);
         // A scale set from this answer moves the version and the world, so the next frame measures once more, as a
         // measure every frame would.
-        measuredTree = rect.TreeVersion;
-        measuredParent = parent;
-        measuredWorld = world;
-        measuredParentWorld = parentWorld;
-        measuredRoom = parentRect.Rect;
-        measuredAnchor = rect.AnchoredPosition;
+        measuredScale = ArtScale(rect);
+        measured = inputs;
         measuredAbove.Clear();
         measuredAbove.AddRange(above);
-        measured = true;
         return measuredScale;
     }
 
@@ -192,16 +176,15 @@ public sealed class ScaleToFit : Behaviour
             var components = current.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                switch (components[i])
+                if (components[i] is Canvas { IsDestroyed: false } canvas)
                 {
-                    case Canvas { IsDestroyed: false } canvas:
-                        above.Add(canvas.Enabled ? 1f : 0f);
-                        top = canvas;
-                        break;
-                    case CanvasGroup { IsDestroyed: false, Enabled: true } group:
-                        above.Add(group.Alpha);
-                        above.Add(group.IgnoreParentGroups ? 1f : 0f);
-                        break;
+                    above.Add(canvas.Enabled ? 1f : 0f);
+                    top = canvas;
+                }
+                else if (components[i] is CanvasGroup { IsDestroyed: false, Enabled: true } group)
+                {
+                    above.Add(group.Alpha);
+                    above.Add(group.IgnoreParentGroups ? 1f : 0f);
                 }
             }
         }
@@ -371,4 +354,8 @@ public sealed class ScaleToFit : Behaviour
 
     private static float Shrink(float needed, float room, float scale) =>
         needed > room && needed > 0f && room > 0f ? MathF.Min(scale, room / needed) : scale;
+
+    // The tree's version, the parent, the rect's and the parent's world placement (the screen's size and the
+    // canvas's scale among them), the parent's room and the rect's anchored place.
+    private readonly record struct ArtInputs(int Tree, Transform Parent, Matrix3x2 World, Matrix3x2 ParentWorld, Rect Room, Vector2 Anchor);
 }
