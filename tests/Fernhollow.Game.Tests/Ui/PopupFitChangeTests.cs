@@ -17,6 +17,7 @@ namespace Fernhollow.Game.Tests.Ui;
 [Collection(ServicesCollection.Name)]
 public sealed class PopupFitChangeTests(ServicesFixture services) : IDisposable
 {
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private TestHost? host;
 
     public void Dispose() => host?.Dispose();
@@ -152,12 +153,11 @@ public sealed class PopupFitChangeTests(ServicesFixture services) : IDisposable
 
     private void Frames(int count) => host!.Frames(count);
 
+    // Anchored at the parent's middle, placed by its own.
     private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
     {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, rect, parent.SceneObject);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        var rect = (RectTransform)new SceneObject(name, new RectTransform(), parent.SceneObject).Transform;
+        rect.Set(Middle, Middle, Middle, position, size);
         return rect;
     }
 
