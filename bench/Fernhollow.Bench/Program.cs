@@ -62,6 +62,13 @@ if (args.Length > 0 && args[0] == "state-frames")
     return HeadlessStatesBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var stateFrames) ? stateFrames : 3000);
 }
 
+// "popup-frames [frames]" times a headless frame with the market open, and the popup body's fit alone, by the game
+// thread's CPU clock.
+if (args.Length > 0 && args[0] == "popup-frames")
+{
+    return PopupFrameBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var popupFrames) ? popupFrames : 3000);
+}
+
 // "alloc-states [frames]" counts the bytes a steady frame allocates in five states of the shipped island, headless,
 // with the machine's clock moving 1/60 s a frame so the clock-driven texts change as on screen.
 if (args.Length > 0 && args[0] == "alloc-states")

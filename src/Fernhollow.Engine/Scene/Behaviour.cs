@@ -45,6 +45,7 @@ public abstract class Behaviour : Component
             enabled = value;
             // A canvas's switch decides what it and the canvases below it draw.
             SceneChanges.Touch();
+            TouchObjectTree();
             if (IsDestroyed || !Awoken || !SceneObject.ActiveInHierarchy)
             {
                 return;

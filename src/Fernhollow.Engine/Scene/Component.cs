@@ -57,6 +57,15 @@ public abstract class Component
     /// <summary>The first component of type T on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>Moves on the tree version of the object's transform and of those above; nothing before the component joins one.</summary>
+    internal void TouchObjectTree()
+    {
+        if (SceneObject is { } owner)
+        {
+            owner.Transform.TouchTree();
+        }
+    }
+
     /// <summary>Called when the component joins an object that is active, or when the object first becomes active.</summary>
     internal virtual void HandleActivated()
     {

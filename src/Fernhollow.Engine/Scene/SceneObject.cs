@@ -114,6 +114,7 @@ public sealed class SceneObject
         }
 
         activeSelf = value;
+        Transform.TouchTree();
         var parent = Transform.Parent;
         RefreshActive(parent == null || parent.SceneObject.ActiveInHierarchy);
     }
@@ -137,6 +138,7 @@ public sealed class SceneObject
         component.SceneObject = this;
         components.Add(component);
         SceneChanges.Touch();
+        Transform.TouchTree();
         if (component.DrawRole != ComponentDrawRole.None)
         {
             CountDrawRoles(1);
@@ -300,6 +302,7 @@ public sealed class SceneObject
         target.HandleDestroyed();
         target.SceneObject.components.Remove(target);
         SceneChanges.Touch();
+        target.SceneObject.Transform.TouchTree();
     }
 
     /// <inheritdoc />
@@ -335,6 +338,7 @@ public sealed class SceneObject
 
             if (IsDestroyed || ActiveInHierarchy != now)
             {
+                Transform.TouchTree();
                 return;
             }
         }
@@ -343,6 +347,9 @@ public sealed class SceneObject
         {
             Transform.GetChild(i).SceneObject.RefreshActive(now);
         }
+
+        // After the children: a reading taken by a handler above while they were still changing does not hold.
+        Transform.TouchTree();
     }
 
     private void DisableTree()

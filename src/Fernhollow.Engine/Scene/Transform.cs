@@ -25,12 +25,25 @@ public class Transform : Component
     /// <summary>Bumped on every change of this transform or one above it; lets views skip work when nothing moved.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Moved on by every change in this subtree that alters what it shows or where, seen from this transform: a
+    /// placement, rectangle or sibling order, a child joining or leaving, an object shown or hidden, a component added,
+    /// removed or switched, a text, picture or group fade, a colour turning transparent or back. A reading taken at one
+    /// value holds while it stands; what happens above this transform does not move it.
+    /// </summary>
+    public int TreeVersion { get; private set; }
+
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
+            if (localPosition != value)
+            {
+                TouchTree();
+            }
+
             localPosition = value;
             MarkDirty();
         }
@@ -42,6 +55,11 @@ public class Transform : Component
         get => localRotation;
         set
         {
+            if (localRotation != value)
+            {
+                TouchTree();
+            }
+
             localRotation = value;
             MarkDirty();
         }
@@ -53,6 +71,11 @@ public class Transform : Component
         get => localScale;
         set
         {
+            if (localScale != value)
+            {
+                TouchTree();
+            }
+
             localScale = value;
             MarkDirty();
         }
@@ -154,6 +177,7 @@ public class Transform : Component
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
         SceneChanges.Touch();
         Version++;
+        TouchTree();
         Parent.OnChildrenChanged();
     }
 
@@ -191,6 +215,7 @@ public class Transform : Component
         }
 
         var oldParent = Parent;
+        oldParent?.TouchTree();
         Parent = parent;
         SceneChanges.Touch();
         if (parent != null)
@@ -223,6 +248,7 @@ public class Transform : Component
             localScale = scale;
         }
 
+        TouchTree();
         MarkDirty();
         oldParent?.OnChildrenChanged();
         parent?.OnChildrenChanged();
@@ -286,11 +312,21 @@ public class Transform : Component
             Parent.children.Remove(this);
             Parent = null;
             SceneChanges.Touch();
+            oldParent.TouchTree();
             oldParent.OnChildrenChanged();
         }
         else
         {
             SceneObject.World.RemoveRoot(SceneObject);
+        }
+    }
+
+    /// <summary>Moves <see cref="TreeVersion"/> on here and in every transform above.</summary>
+    internal void TouchTree()
+    {
+        for (var current = this; current != null; current = current.Parent)
+        {
+            current.TreeVersion++;
         }
     }
 

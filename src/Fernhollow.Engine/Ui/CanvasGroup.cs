@@ -17,7 +17,15 @@ public sealed class CanvasGroup : Behaviour
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var clamped = Math.Clamp(value, 0f, 1f);
+            if (clamped != alpha)
+            {
+                alpha = clamped;
+                TouchObjectTree();
+            }
+        }
     }
 
     /// <summary>When false, buttons and other controls below do not react (they still catch the pointer).</summary>
@@ -57,6 +65,7 @@ public sealed class CanvasGroup : Behaviour
             if (ignoreParentGroups != value)
             {
                 ignoreParentGroups = value;
+                TouchObjectTree();
                 NotifyBelow();
             }
         }

@@ -18,7 +18,16 @@ public abstract class Graphic : Behaviour, ICanvasGroupListener
     public virtual Color Color
     {
         get => color;
-        set => color = value;
+        set
+        {
+            // Whether it draws at all is what the tree's readers ask; a fade or tint in between changes no box.
+            if ((value.A > 0f) != (color.A > 0f))
+            {
+                TouchObjectTree();
+            }
+
+            color = value;
+        }
     }
 
     /// <summary>Extra tint set by a control's state (pressed, disabled); multiplies <see cref="Color"/> when drawn.</summary>

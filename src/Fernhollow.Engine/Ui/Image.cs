@@ -23,6 +23,7 @@ public sealed class Image : Graphic, ILayoutElement
             if (sprite != value)
             {
                 sprite = value;
+                TouchObjectTree();
                 SetLayoutDirty();
             }
         }

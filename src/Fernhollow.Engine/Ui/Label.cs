@@ -621,6 +621,7 @@ public sealed class Label : Graphic, ILayoutElement, ITextGraphic
     private void Changed()
     {
         dirty = true;
+        TouchObjectTree();
         SetLayoutDirty();
     }
 }

@@ -240,6 +240,7 @@ public sealed class RectTransform : Transform
         }
 
         rect = newRect;
+        TouchTree();
         for (var i = 0; i < ChildCount; i++)
         {
             if (GetChild(i) is RectTransform child)
