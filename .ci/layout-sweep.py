@@ -25,6 +25,7 @@ import datetime
 import fnmatch
 import json
 import os
+import shutil
 import subprocess
 import sys
 
@@ -96,7 +97,15 @@ def utc(moment):
 
 
 def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=True):
-    """Runs one screen and checks it; returns (tag, dump, faults, problem). A name "fr:NAME" runs NAME in French."""
+    """Runs one screen and checks it; returns (tag, dump, faults, problem). A name "fr:NAME" runs NAME in French.
+    The run's data folder (some 60 MB) goes once it is checked: the dump, picture and log stay."""
+    try:
+        return check_game(dll, out_dir, name, size, args, prep, field, pictures)
+    finally:
+        shutil.rmtree(os.path.join(out_dir, 'data', f'{name}@{size}'.replace(':', '-')), ignore_errors=True)
+
+
+def check_game(dll, out_dir, name, size, args, prep, field, pictures):
     tag = f'{name}@{size}'
     file_tag = tag.replace(':', '-')
     args = [a.replace('{out}', out_dir) for a in args]
@@ -131,7 +140,11 @@ def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=Tru
     problem = shows_problem(loaded, wanted) if wanted else None
     if problem:
         return tag, None, [], f'the run does not picture what it is for: {problem} (see {log})'
-    faults = faults_of(loaded) + (picture_faults(loaded, pngcheck.load(shot)) if pictures else [])
+    try:
+        image = pngcheck.load(shot) if pictures else None
+    except SystemExit as unreadable:
+        return tag, None, [], f'the run\'s picture cannot be read: {unreadable} (see {log})'
+    faults = faults_of(loaded) + (picture_faults(loaded, image) if pictures else [])
     return tag, loaded, faults, None
 
 
