@@ -1,5 +1,10 @@
 using Fernhollow.App;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Storage.Serialization;
+
+// Before anything is allocated: large native blocks (the window's copies of pictures, the uploads' buffers) are given
+// back to the system as they are freed.
+NativeHeap.KeepLargeBlocksMapped();
 
 // The JSON contracts are built on a spare core while the first frames run; the profile's load then finds them ready.
 _ = ContractWarmup.Start();

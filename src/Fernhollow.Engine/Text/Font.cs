@@ -16,7 +16,7 @@ namespace Fernhollow.Engine.Text;
 public sealed class Font
 {
     private const int AtlasPadding = 2;
-    private const int RecordVersion = 1;
+    private const int RecordVersion = 2;
     private static readonly byte[] RecordMagic = "FHFT"u8.ToArray();
     private readonly Dictionary<int, FontGlyph> glyphs;
 
@@ -139,7 +139,10 @@ public sealed class Font
         try
         {
             Raylib.ImageFormat(ref atlasImage, PixelFormat.UncompressedR8G8B8A8);
-            var atlas = Texture.FromPixels(atlasImage.Width, atlasImage.Height, new ReadOnlySpan<byte>(atlasImage.Data, atlasImage.Width * atlasImage.Height * 4), $"{fontName} atlas");
+            // The packer fills a square from the top and leaves the rows below its last glyph empty: a window keeps
+            // every row it is given, so the atlas ends under the lowest glyph (its padding kept for the filtering).
+            var rows = UsedRows(recs, wanted.Length, atlasImage.Height);
+            var atlas = Texture.FromPixels(atlasImage.Width, rows, new ReadOnlySpan<byte>(atlasImage.Data, atlasImage.Width * rows * 4), $"{fontName} atlas");
             // The atlas is white with coverage in alpha, so vertex colours tint it.
             var pixels = atlas.PixelBytes;
             for (var i = 0; i < pixels.Length; i += 4)
@@ -172,10 +175,21 @@ public sealed class Font
         }
     }
 
+    private static unsafe int UsedRows(Rectangle* recs, int count, int height)
+    {
+        var lowest = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            lowest = MathF.Max(lowest, recs[i].Y + recs[i].Height);
+        }
+
+        return Math.Clamp((int)MathF.Ceiling(lowest) + AtlasPadding, 1, height);
+    }
+
     private static string AtlasRecipe(byte[] file, int baseSize, int[] codepoints)
     {
         var text = new StringBuilder("font ").Append(Convert.ToHexString(SHA256.HashData(file)))
-            .Append(" size ").Append(baseSize).Append(" padding ").Append(AtlasPadding).Append(" pack 0 codepoints");
+            .Append(" size ").Append(baseSize).Append(" padding ").Append(AtlasPadding).Append(" pack 0 rows used codepoints");
         foreach (var codepoint in codepoints)
         {
             text.Append(' ').Append(codepoint);

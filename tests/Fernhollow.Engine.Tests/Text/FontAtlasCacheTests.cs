@@ -88,6 +88,32 @@ public sealed class FontAtlasCacheTests : IDisposable
         Assert.Empty(log.StartingWith("[PaintedPageCache]"));
     }
 
+    [Fact]
+    public void TheAtlasEndsUnderItsLowestGlyphBuiltAndReadBack()
+    {
+        if (fontFile == null)
+        {
+            return;
+        }
+
+        // Every glyph whole inside, and no empty rows kept below the lowest but its padding.
+        foreach (var font in new[] { Load(48), Load(48) })
+        {
+            var lowest = 0f;
+            foreach (var codepoint in Codepoints)
+            {
+                Assert.True(font.TryGetGlyph(codepoint, out var glyph));
+                Assert.True(glyph.AtlasRect.XMax <= font.Atlas.Width && glyph.AtlasRect.YMax <= font.Atlas.Height, $"U+{codepoint:X4} runs off the atlas");
+                lowest = MathF.Max(lowest, glyph.AtlasRect.YMax);
+            }
+
+            Assert.Equal((int)MathF.Ceiling(lowest) + 2, font.Atlas.Height);
+            Assert.True(font.Atlas.Height < font.Atlas.Width);
+        }
+
+        Assert.Equal(1, PaintedPageCache.Hits);
+    }
+
     public static TheoryData<string> Damages => new() { "flipped", "truncated", "deleted" };
 
     [Theory]

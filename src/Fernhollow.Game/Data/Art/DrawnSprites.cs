@@ -15,8 +15,8 @@ namespace Fernhollow.Data.Art;
 /// <summary>
 /// Our own pictures by name: one for every piece abbreviation of the piece type table, the interface sprites of
 /// the table "art/interfaceSprites.data" and a placeholder. Nothing is painted at start-up: the first request for
-/// a name paints its whole family (a chain's levels, or all interface sprites) into one atlas, and later requests
-/// are dictionary hits.
+/// a name paints its whole family (a chain's levels, or the interface sprites of its page) into one atlas, and later
+/// requests are dictionary hits.
 /// </summary>
 public static class DrawnSprites
 {
@@ -37,6 +37,7 @@ public static class DrawnSprites
     private static Dictionary<string, List<PieceArtStyle>>? families;
     private static Dictionary<string, string>? familyOfName;
     private static Dictionary<string, InterfaceSpriteDef>? interfaceDefs;
+    private static readonly HashSet<string> interfacePagesPainted = new(StringComparer.Ordinal);
     private static Sprite? placeholder;
 
     static DrawnSprites() => TQServices.Enrol(Reset);
@@ -86,9 +87,9 @@ public static class DrawnSprites
             return true;
         }
 
-        if (InterfaceDefs.ContainsKey(name))
+        if (InterfaceDefs.TryGetValue(name, out var def))
         {
-            PaintInterface();
+            PaintInterface(def.Page);
         }
         else if (HolidayArt.IsExtra(name))
         {
@@ -177,7 +178,11 @@ public static class DrawnSprites
             PaintFamily(family);
         }
 
-        PaintInterface();
+        foreach (var page in InterfaceDefs.Values.Select(def => def.Page).Distinct().ToList())
+        {
+            PaintInterface(page);
+        }
+
         PaintHolidayExtras();
         return painted.Count;
     }
@@ -329,9 +334,14 @@ public static class DrawnSprites
         }
     }
 
-    private static void PaintInterface()
+    /// <summary>The atlas of an interface page: the interface's own for the empty name.</summary>
+    public static string InterfacePageName(string page) => page.Length == 0 ? InterfaceAtlasName : InterfaceAtlasName + "/" + page;
+
+    // The pictures that only some windows show (the events' messages, heroes and previews) are on pages of their own,
+    // so a window holds them only once one of them is drawn.
+    private static void PaintInterface(string page)
     {
-        if (painted.ContainsKey(InterfaceDefs.Keys.FirstOrDefault() ?? InterfaceSpriteDrawer.PlaceholderName))
+        if (!interfacePagesPainted.Add(page))
         {
             return;
         }
@@ -339,9 +349,14 @@ public static class DrawnSprites
         // The interface's sprites are the splash's first picture on a new data folder: painted side by side, the font
         // they write with made first.
         _ = FontLibrary.Default;
-        var set = new PaintedSprites(InterfaceAtlasName) { SharePage = true, PaintsInParallel = true };
+        var set = new PaintedSprites(InterfacePageName(page)) { SharePage = true, PaintsInParallel = true };
         foreach (var def in InterfaceDefs.Values)
         {
+            if (def.Page != page)
+            {
+                continue;
+            }
+
             var captured = def;
             var border = new Vector4(def.Border);
             set.Add(def.Name, def.Width, def.Height, p => InterfaceSpriteDrawer.Paint(p, captured), pixelsPerUnit: PixelsPerUnit, border: border);
@@ -417,6 +432,12 @@ public static class DrawnSprites
                 continue;
             }
 
+            if (row.Page == null || !row.Page.All(char.IsAsciiLetterOrDigit))
+            {
+                Logger.LogError($"[{nameof(DrawnSprites)}] => {InterfaceTablePath}: '{row.Name}' names a bad page '{row.Page}', the interface's own is used");
+                row.Page = "";
+            }
+
             if (!defs.TryAdd(row.Name, row))
             {
                 Logger.LogError($"[{nameof(DrawnSprites)}] => {InterfaceTablePath}: '{row.Name}' is repeated, the first row is kept");
@@ -433,6 +454,7 @@ public static class DrawnSprites
         families = null;
         familyOfName = null;
         interfaceDefs = null;
+        interfacePagesPainted.Clear();
         placeholder = null;
     }
 }

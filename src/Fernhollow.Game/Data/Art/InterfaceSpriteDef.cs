@@ -26,4 +26,11 @@ public sealed class InterfaceSpriteDef
     /// <summary>Nine-slice border in pixels on every side; 0 for none.</summary>
     [JsonProperty("Border")]
     public int Border { get; set; }
+
+    /// <summary>
+    /// The page the picture goes on: empty for the interface's own, else a page of its own (letters and digits), painted
+    /// when one of its pictures is first asked for and held by a window only once one is drawn.
+    /// </summary>
+    [JsonProperty("Page")]
+    public string Page { get; set; } = "";
 }
