@@ -33,6 +33,13 @@ public sealed class PaintedSprites
     /// </summary>
     public bool PaintsInParallel { get; init; }
 
+    /// <summary>
+    /// Applied to a freshly packed atlas before its page is kept, so the page holds the finished pixels and a start that
+    /// reads it back needs no second pass: nothing may change a kept page's pixels afterwards, as it is written while
+    /// the game goes on.
+    /// </summary>
+    public Action<SpriteAtlas>? Finish { get; init; }
+
     /// <summary>Number of registered sprites.</summary>
     public int Count => recipes.Count;
 
@@ -82,6 +89,7 @@ public sealed class PaintedSprites
         }
 
         var packed = AtlasPacker.Pack(AtlasName, entries);
+        Finish?.Invoke(packed);
 
         // A failed painting is not kept, so its error shows again on the next start; the cache keeps the atlas's own page.
         if (failed == 0)
