@@ -434,7 +434,9 @@ public static class PaintedPageCache
             return;
         }
 
-        if (texture != null && texture.Version != page.Version)
+        long offset = page.Head.Length;
+        var count = pixels.Length;
+        if (texture != null && !texture.ReloadFromIfStill(page.Version, () => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count], into => ReadPixelsInto(atlasName, file, length, hash, offset, into)))
         {
             // Its owner changed the pixels after handing them over: what was hashed may not be what was written.
             EngineLog.LogError($"[{nameof(PaintedPageCache)}] => '{atlasName}' changed while its page was written: not kept, painted again next start");
@@ -454,9 +456,6 @@ public static class PaintedPageCache
 
         if (texture != null)
         {
-            long offset = page.Head.Length;
-            var count = pixels.Length;
-            texture.ReloadFrom(() => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count], into => ReadPixelsInto(atlasName, file, length, hash, offset, into));
             texture.PixelFolder = page.Folder;
             texture.ReleasePixels();
         }
