@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 using Fernhollow.Engine.Diagnostics;
@@ -71,7 +72,9 @@ public sealed class PaintedSprites
         var images = new Texture[recipes.Count];
         if (PaintsInParallel)
         {
-            Parallel.For(0, recipes.Count, i => images[i] = Paint(recipes[i], ref failed));
+            // The largest first, handed out one at a time: a few large pictures left to the end would paint alone.
+            var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Width * recipes[i].Height).ToArray();
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => images[i] = Paint(recipes[i], ref failed));
         }
         else
         {
