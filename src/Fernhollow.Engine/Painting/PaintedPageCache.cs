@@ -31,6 +31,8 @@ public static class PaintedPageCache
     private static int stores;
 
     // The pages still being written, in order: each write follows the one before, so the index is written in turn.
+    // A page waiting to be written holds its pixels, and a painter running ahead of the writer would hold a chain
+    // pass's two dozen at once (a start's peak): a page is handed over once the one before it is written.
     private static Task writes = Task.CompletedTask;
     private static readonly Dictionary<string, Task> writing = new(StringComparer.Ordinal);
 
@@ -335,6 +337,7 @@ public static class PaintedPageCache
     /// </summary>
     public static void Store(string atlasName, string recipe, SpriteAtlas atlas)
     {
+        Flush();
         lock (gate)
         {
             if (Folder == null)
@@ -367,6 +370,7 @@ public static class PaintedPageCache
     /// </summary>
     public static void Store(string name, string recipe, byte[] head, Texture pixels)
     {
+        Flush();
         lock (gate)
         {
             if (Folder != null)

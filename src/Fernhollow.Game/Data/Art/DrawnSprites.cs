@@ -319,6 +319,8 @@ public static class DrawnSprites
             }
 
             var packed = AtlasPacker.Pack(atlasName, entries);
+            // Packed, the family's pictures are garbage: let them go before the next family's page is made.
+            images[f] = [];
             if (failed[f] == 0)
             {
                 PaintedPageCache.Store(atlasName, recipe, packed);
