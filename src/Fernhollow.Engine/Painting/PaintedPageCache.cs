@@ -27,6 +27,14 @@ public static class PaintedPageCache
     private static string? inputsKey;
     private static bool missLogged;
     private static HashedAhead? ahead;
+    private static bool writesInBackground;
+    private static int stores;
+
+    // The pages still being written, in order: each write follows the one before, so the index is written in turn.
+    // A page waiting to be written holds its pixels, and a painter running ahead of the writer would hold a chain
+    // pass's two dozen at once (a start's peak): a page is handed over once the one before it is written.
+    private static Task writes = Task.CompletedTask;
+    private static readonly Dictionary<string, Task> writing = new(StringComparer.Ordinal);
 
     /// <summary>The cache folder, or null while the cache is off.</summary>
     public static string? Folder { get; private set; }
@@ -34,14 +42,25 @@ public static class PaintedPageCache
     /// <summary>Pages read from the cache and pages painted and stored since the last <see cref="Configure"/>.</summary>
     public static int Hits { get; private set; }
 
-    public static int Stores { get; private set; }
+    /// <summary>Pages written since the last <see cref="Configure"/>, those still being written waited for.</summary>
+    public static int Stores
+    {
+        get
+        {
+            Flush();
+            return stores;
+        }
+    }
 
     /// <summary>
-    /// Turns the cache on in that folder (null turns it off). The inputs are digested on the first look-up, so a run
-    /// that paints nothing reads no content for it.
+    /// Turns the cache on in that folder (null turns it off), once the pages still being written are written. The
+    /// inputs are digested on the first look-up, so a run that paints nothing reads no content for it. With
+    /// <paramref name="writesInBackground"/> a stored page is hashed and written on a worker thread, one after another,
+    /// so the painter goes on to the next picture at once.
     /// </summary>
-    public static void Configure(string? folder, Func<string>? inputsDigest = null)
+    public static void Configure(string? folder, Func<string>? inputsDigest = null, bool writesInBackground = false)
     {
+        Flush();
         lock (gate)
         {
             var next = folder == null ? null : Path.GetFullPath(folder);
@@ -57,8 +76,33 @@ public static class PaintedPageCache
             index = null;
             missLogged = false;
             Hits = 0;
-            Stores = 0;
+            stores = 0;
+            PaintedPageCache.writesInBackground = writesInBackground;
         }
+    }
+
+    /// <summary>Waits until every page stored so far is written (or has failed to be).</summary>
+    public static void Flush()
+    {
+        Task last;
+        lock (gate)
+        {
+            last = writes;
+        }
+
+        last.Wait();
+    }
+
+    // A look-up or a caller that reads a page file waits for that page's write, never inside the gate a write takes.
+    private static void WaitForWrite(string atlasName)
+    {
+        Task? pending;
+        lock (gate)
+        {
+            writing.TryGetValue(atlasName, out pending);
+        }
+
+        pending?.Wait();
     }
 
     /// <summary>
@@ -157,6 +201,7 @@ public static class PaintedPageCache
         where T : class
     {
         var atlasName = name;
+        WaitForWrite(atlasName);
         lock (gate)
         {
             if (Folder == null)
@@ -292,6 +337,7 @@ public static class PaintedPageCache
     /// </summary>
     public static void Store(string atlasName, string recipe, SpriteAtlas atlas)
     {
+        Flush();
         lock (gate)
         {
             if (Folder == null)
@@ -324,6 +370,7 @@ public static class PaintedPageCache
     /// </summary>
     public static void Store(string name, string recipe, byte[] head, Texture pixels)
     {
+        Flush();
         lock (gate)
         {
             if (Folder != null)
@@ -336,30 +383,103 @@ public static class PaintedPageCache
     // The head and the pixels are written and hashed where they lie: a copy of a large page is a start's worth of garbage.
     private static void StoreLocked(string atlasName, string recipe, byte[] head, Texture? texture)
     {
-        ReadOnlySpan<byte> pixels = texture == null ? default : texture.PixelBytes;
-        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        sha.AppendData(head);
-        sha.AppendData(pixels);
-        var hash = Convert.ToHexString(sha.GetHashAndReset());
-        var length = (long)head.Length + pixels.Length;
-        Index[atlasName] = (KeyOf(atlasName, recipe), length, hash);
-        var file = PageFile(atlasName);
-        if (WriteAtomically(file, head, pixels) && WriteAtomically(Path.Combine(Folder!, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
+        var page = new PendingPage(Folder!, atlasName, KeyOf(atlasName, recipe), head, texture, texture?.Version ?? 0);
+        if (!writesInBackground)
         {
-            Stores++;
-            if (texture != null)
+            Write(page);
+            return;
+        }
+
+        // The painted texture keeps its memory copy until its page is written, so the pixels hashed are those drawn.
+        writes = writes.ContinueWith(_ => WriteInBackground(page), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        writing[atlasName] = page.Written.Task;
+    }
+
+    private static void WriteInBackground(PendingPage page)
+    {
+        try
+        {
+            Write(page);
+        }
+        catch (Exception exception)
+        {
+            // The picture keeps its memory copy and the next start paints the page again.
+            EngineLog.LogError($"[{nameof(PaintedPageCache)}] => '{page.AtlasName}' not kept ({exception.GetType().Name}: {exception.Message}): painted again next start");
+        }
+        finally
+        {
+            lock (gate)
             {
-                long offset = head.Length;
-                var count = pixels.Length;
-                texture.ReloadFrom(() => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count], into => ReadPixelsInto(atlasName, file, length, hash, offset, into));
-                texture.PixelFolder = Folder;
-                texture.ReleasePixels();
+                // A later store of the same name waits on its own write.
+                if (writing.TryGetValue(page.AtlasName, out var pending) && pending == page.Written.Task)
+                {
+                    writing.Remove(page.AtlasName);
+                }
             }
+
+            page.Written.TrySetResult();
         }
     }
 
-    /// <summary>The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one.</summary>
-    public static string PageFile(string atlasName) => PageFile(Folder ?? string.Empty, atlasName);
+    // Hashes and writes the page, then indexes it; a failed write leaves the index and the picture as they were.
+    private static void Write(PendingPage page)
+    {
+        var texture = page.Texture;
+        ReadOnlySpan<byte> pixels = texture == null ? default : texture.PixelBytes;
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        sha.AppendData(page.Head);
+        sha.AppendData(pixels);
+        var hash = Convert.ToHexString(sha.GetHashAndReset());
+        var length = (long)page.Head.Length + pixels.Length;
+        var file = PageFile(page.Folder, page.AtlasName);
+        var atlasName = page.AtlasName;
+        if (!WriteAtomically(file, page.Head, pixels))
+        {
+            return;
+        }
+
+        long offset = page.Head.Length;
+        var count = pixels.Length;
+        if (texture != null && !texture.ReloadFromIfStill(page.Version, () => ReadPixels(atlasName, file, length, hash, offset, count) ?? new byte[count], into => ReadPixelsInto(atlasName, file, length, hash, offset, into)))
+        {
+            // Its owner changed the pixels after handing them over: what was hashed may not be what was written.
+            EngineLog.LogError($"[{nameof(PaintedPageCache)}] => '{atlasName}' changed while its page was written: not kept, painted again next start");
+            return;
+        }
+
+        lock (gate)
+        {
+            Index[atlasName] = (page.Key, length, hash);
+            if (!WriteAtomically(Path.Combine(page.Folder, IndexFileName), Encoding.UTF8.GetBytes(IndexText())))
+            {
+                return;
+            }
+
+            stores++;
+        }
+
+        if (texture != null)
+        {
+            texture.PixelFolder = page.Folder;
+            texture.ReleasePixels();
+        }
+    }
+
+    /// <summary>A page handed to the writer: where it goes, what it is keyed by, its head and the texture of its pixels.</summary>
+    private sealed record PendingPage(string Folder, string AtlasName, string Key, byte[] Head, Texture? Texture, int Version)
+    {
+        public TaskCompletionSource Written { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    /// <summary>
+    /// The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one. A
+    /// page still being written is waited for, so the caller finds it whole.
+    /// </summary>
+    public static string PageFile(string atlasName)
+    {
+        WaitForWrite(atlasName);
+        return PageFile(Folder ?? string.Empty, atlasName);
+    }
 
     private static string PageFile(string folder, string atlasName)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 using Fernhollow.Engine.Diagnostics;
@@ -33,6 +34,13 @@ public sealed class PaintedSprites
     /// </summary>
     public bool PaintsInParallel { get; init; }
 
+    /// <summary>
+    /// Applied to a freshly packed atlas before its page is kept, so the page holds the finished pixels and a start that
+    /// reads it back needs no second pass: nothing may change a kept page's pixels afterwards, as it is written while
+    /// the game goes on.
+    /// </summary>
+    public Action<SpriteAtlas>? Finish { get; init; }
+
     /// <summary>Number of registered sprites.</summary>
     public int Count => recipes.Count;
 
@@ -64,7 +72,9 @@ public sealed class PaintedSprites
         var images = new Texture[recipes.Count];
         if (PaintsInParallel)
         {
-            Parallel.For(0, recipes.Count, i => images[i] = Paint(recipes[i], ref failed));
+            // The largest first, handed out one at a time: a few large pictures left to the end would paint alone.
+            var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Width * recipes[i].Height).ToArray();
+            Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => images[i] = Paint(recipes[i], ref failed));
         }
         else
         {
@@ -82,6 +92,7 @@ public sealed class PaintedSprites
         }
 
         var packed = AtlasPacker.Pack(AtlasName, entries);
+        Finish?.Invoke(packed);
 
         // A failed painting is not kept, so its error shows again on the next start; the cache keeps the atlas's own page.
         if (failed == 0)

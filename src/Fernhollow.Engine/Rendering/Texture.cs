@@ -162,6 +162,26 @@ public class Texture
         }
     }
 
+    /// <summary>
+    /// <see cref="ReloadFrom"/> only while the pixels are still those of <paramref name="version"/>: a page written on
+    /// another thread describes the pixels as they were handed over. False, and nothing changed, once they have moved on.
+    /// </summary>
+    internal bool ReloadFromIfStill(int version, Func<byte[]> source, PixelReader? sourceInto)
+    {
+        lock (FirstReads)
+        {
+            if (Version != version)
+            {
+                return false;
+            }
+
+            reload = source;
+            reloadInto = sourceInto;
+            reloadVersion = Version;
+            return true;
+        }
+    }
+
     /// <summary>True while no memory copy exists and the pixels can be read unchanged into a caller's buffer.</summary>
     internal bool CanReadPixelsInto => buffer == null && reloadInto != null && Version == reloadVersion;
 

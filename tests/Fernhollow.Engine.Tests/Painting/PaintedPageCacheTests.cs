@@ -207,6 +207,40 @@ public sealed class PaintedPageCacheTests : IDisposable
     }
 
     [Fact]
+    public void APageWrittenInTheBackgroundHoldsItsFinishedPixelsAndIsReadBackWhole()
+    {
+        PaintedPageCache.Configure(folder.Root, () => inputs, writesInBackground: true);
+        var finishes = 0;
+        PaintedSprites Finished() => new(Atlas)
+        {
+            Finish = atlas =>
+            {
+                finishes++;
+                var texture = atlas.GetSprite("mark")!.Texture;
+                texture.SetPixel(0, 0, Color.FromBytes(9, 8, 7));
+                texture.Apply();
+            },
+        };
+
+        using var log = new LogCapture();
+        var painted = Finished().Add("mark", 12, 12, p => p.FillCircle(new Vector2(6, 6), 5, Color.White)).Build().GetSprite("mark")!.Texture;
+        var bytes = painted.PixelBytes.ToArray();
+        Assert.Equal(1, PaintedPageCache.Stores);
+        Assert.False(painted.HoldsPixels);
+        Assert.True(File.Exists(PaintedPageCache.PageFile(Atlas)));
+
+        // Turning the cache on again waits for what is still being written; the page read back needs no second finish.
+        PaintedPageCache.Configure(folder.Root, () => inputs, writesInBackground: true);
+        var read = Finished().Add("mark", 12, 12, p => p.FillCircle(new Vector2(6, 6), 5, Color.White)).Build().GetSprite("mark")!.Texture;
+
+        Assert.Equal((1, 1), (finishes, PaintedPageCache.Hits));
+        Assert.Equal(bytes, read.PixelBytes.ToArray());
+        Assert.Equal(Color.FromBytes(9, 8, 7).ToBytes(), read.GetPixel(0, 0).ToBytes());
+        Assert.Empty(log.Of(LogLevel.Warning));
+        Assert.Empty(log.Of(LogLevel.Error));
+    }
+
+    [Fact]
     public void ADamagedIndexRepaintsEveryPageAndAFailedPaintingIsNeverKept()
     {
         Set().Build();

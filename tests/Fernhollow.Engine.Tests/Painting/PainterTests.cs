@@ -70,4 +70,29 @@ public sealed class PainterTests
         var sprite = atlas.GetSprite("icon5")!;
         Assert.Equal(255, sprite.Texture.GetPixel32((int)sprite.Rect.Center.X, (int)sprite.Rect.Center.Y).A);
     }
+
+    [Fact]
+    public void ASetPaintedSideBySideIsTheSetPaintedInTurnToTheByte()
+    {
+        // Sizes out of order, so the largest-first hand-out paints them in another order than they were added.
+        PaintedSprites Set(bool parallel)
+        {
+            var set = new PaintedSprites(parallel ? "side-by-side" : "in-turn") { PaintsInParallel = parallel };
+            for (var i = 0; i < 24; i++)
+            {
+                var size = 8 + (i * 7 % 24) * 3;
+                var tone = (byte)(i * 10);
+                set.Add($"icon{i}", size, size + i % 3, p => p.FillStar(new Vector2(size / 2f), size / 2f, size / 5f, 5 + i % 3, Color.FromBytes(tone, 90, 200)));
+            }
+
+            return set;
+        }
+
+        var inTurn = Set(false).Build();
+        var sideBySide = Set(true).Build();
+
+        Assert.Equal(inTurn.SpriteNames, sideBySide.SpriteNames);
+        Assert.Equal(inTurn.SpriteNames.Select(n => inTurn.GetSprite(n)!.Rect), sideBySide.SpriteNames.Select(n => sideBySide.GetSprite(n)!.Rect));
+        Assert.Equal(inTurn.GetSprite("icon0")!.Texture.PixelBytes.ToArray(), sideBySide.GetSprite("icon0")!.Texture.PixelBytes.ToArray());
+    }
 }

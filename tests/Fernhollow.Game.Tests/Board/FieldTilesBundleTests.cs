@@ -167,6 +167,35 @@ public sealed class FieldTilesBundleTests
     }
 
     [Fact]
+    public void ATileSheetReadBackFromItsPageIsThePaintedSheetItsEdgesBledOnceAndDrawnUnsmoothed()
+    {
+        const string recipe = "{\"Field\": \"holiday2\", \"Kinds\": {\"grass\": {\"Light\": \"#F3F8FD\"}}}";
+        using var folder = new GameFolder("fh-tile-pages-");
+        try
+        {
+            Engine.Painting.PaintedPageCache.Configure(folder.Root, () => "inputs", writesInBackground: true);
+            var painted = FieldTilesSheet.Paint("holiday2.tiles.data", recipe)[0];
+            var paintedPixels = painted.GetSprite("holiday2_tile_grass_1")!.Texture.PixelBytes.ToArray();
+
+            Engine.Painting.PaintedPageCache.Configure(folder.Root, () => "inputs", writesInBackground: true);
+            var read = FieldTilesSheet.Paint("holiday2.tiles.data", recipe)[0];
+            var tile = read.GetSprite("holiday2_tile_grass_1")!;
+
+            // The tile sheet and the ground's, neither painted again.
+            Assert.Equal(2, Engine.Painting.PaintedPageCache.Hits);
+            Assert.Equal(paintedPixels, tile.Texture.PixelBytes.ToArray());
+            Assert.False(tile.Texture.Smooth);
+            // The padding left of a tile holds the tile's own edge, as the sheet painted on a new folder does.
+            var (x, y) = ((int)tile.Rect.X, (int)tile.Rect.Y + 3);
+            Assert.Equal(tile.Texture.GetPixel32(x, y), tile.Texture.GetPixel32(x - 1, y));
+        }
+        finally
+        {
+            Engine.Painting.PaintedPageCache.Configure(null);
+        }
+    }
+
+    [Fact]
     public void ACatalogueUidThatIsNoPlainNameIsSkipped()
     {
         var log = RecordingTransport.Attach();

@@ -364,7 +364,14 @@ public class FieldControllerComponent : ECSComponentBase
 
         FlyerOf(board)?.Locker?.Unlock(board, false);
         FixPreObstaclesIssue(board);
-        if (board.GameData?.FogsManager is { } fogs && fogs.UpdateFogViews())
+        var fogs = board.GameData?.FogsManager;
+        if (fogs != null)
+        {
+            // The locks' pictures are painted with the pieces about to spawn rather than each on its own before them.
+            board.RendererContext?.PaintSpawnsAhead(fogs.LockPieces());
+        }
+
+        if (fogs != null && fogs.UpdateFogViews())
         {
             if (board.RendererContext is { } renderer)
             {

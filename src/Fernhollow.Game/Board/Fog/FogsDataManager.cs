@@ -239,6 +239,21 @@ public class FogsDataManager : DataManagerEntity, IDataLoader<FogsDataManager>, 
         return true;
     }
 
+    /// <summary>The pieces the visible fogs wait for, which their locks show.</summary>
+    public List<string> LockPieces()
+    {
+        var pieces = new List<string>();
+        foreach (var fog in VisibleFogPositions.Values)
+        {
+            if (!string.IsNullOrEmpty(fog.Piece) && !pieces.Contains(fog.Piece))
+            {
+                pieces.Add(fog.Piece);
+            }
+        }
+
+        return pieces;
+    }
+
     /// <summary>Re-evaluates the fogs that wait for a piece of this kind.</summary>
     public virtual void UpdateFogObserver(int pieceId)
     {

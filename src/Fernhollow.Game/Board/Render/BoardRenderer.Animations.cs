@@ -40,10 +40,19 @@ public partial class BoardRenderer
         }
     }
 
-    // A board's first load spawns all its pieces at once; on a new data folder their chains are not painted yet, and
-    // painting them together keeps the worker pool full where each view would paint its own chain in turn.
-    private void PaintSpawnsAhead()
+    /// <summary>
+    /// Paints the chains of the queued spawns together with those of <paramref name="others"/> (the pieces the fogs'
+    /// locks show, whose views are made before the spawns start): a board's first load spawns all its pieces at once,
+    /// and on a new data folder their chains are not painted yet; painted together they keep the worker pool full
+    /// where each view would paint its own chain in turn.
+    /// </summary>
+    public void PaintSpawnsAhead(IReadOnlyList<string>? others = null)
     {
+        for (var i = 0; i < (others?.Count ?? 0); i++)
+        {
+            spawnNames.Add(others![i]);
+        }
+
         for (var i = 0; i < animationsQueue.Count; i++)
         {
             if (animationsQueue[i] is SpawnPieceAtAnimation { CreatedPiece: { } piece } && PieceType.Parse(piece.PieceType) is { } name)

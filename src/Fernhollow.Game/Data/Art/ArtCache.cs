@@ -12,7 +12,8 @@ public static class ArtCache
 
     /// <summary>
     /// Keeps painted pages under the data folder: keyed by the painting code (the engine's and the game's module ids),
-    /// every content file (tables, fields, configs the drawers read) and the font files the painter may pick.
+    /// every content file (tables, fields, configs the drawers read) and the font files the painter may pick. Pages are
+    /// written on a worker thread while the start goes on; turning the cache off waits for them.
     /// </summary>
     /// <returns>Turns the cache off again when disposed, so a run leaves no folder behind for the next one in the process.</returns>
     public static IDisposable Enable(string dataFolder)
@@ -20,7 +21,7 @@ public static class ArtCache
         PaintedPageCache.Configure(FolderIn(dataFolder), () => PaintedPageCache.DigestOf(
             [typeof(PaintedPageCache).Assembly, typeof(DrawnSprites).Assembly],
             [ApplicationPaths.ContentPath],
-            FontLibrary.DefaultFontPaths));
+            FontLibrary.DefaultFontPaths), writesInBackground: true);
         // The splash's logo is on the interface page: its hash is wanted first, a few milliseconds from now.
         _ = PaintedPageCache.Prepare(DrawnSprites.InterfaceAtlasName);
         return new Off();

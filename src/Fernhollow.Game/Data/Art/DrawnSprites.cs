@@ -136,7 +136,9 @@ public static class DrawnSprites
         }
 
         var group = IconStandInDrawer.GroupOf(uid);
-        var set = new PaintedSprites("drawn/stand-in/" + group) { SharePage = true };
+        // The stand-ins write their initials: the font is made before they paint side by side.
+        _ = FontLibrary.Default;
+        var set = new PaintedSprites("drawn/stand-in/" + group) { SharePage = true, PaintsInParallel = true };
         foreach (var member in IconsConfig.Data.Keys.Where(u => IconStandInDrawer.GroupOf(u) == group && !IsDrawn(u) && CharacterOfIcon(u) == null))
         {
             var name = member;
@@ -322,6 +324,8 @@ public static class DrawnSprites
             }
 
             var packed = AtlasPacker.Pack(atlasName, entries);
+            // Packed, the family's pictures are garbage: let them go before the next family's page is made.
+            images[f] = [];
             if (failed[f] == 0)
             {
                 PaintedPageCache.Store(atlasName, recipe, packed);

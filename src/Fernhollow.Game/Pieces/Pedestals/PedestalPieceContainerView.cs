@@ -32,7 +32,7 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
     private static readonly Color StoneShade = Color.FromBytes(204, 186, 156);
     private static readonly Color Trim = Color.FromBytes(222, 178, 82);
 
-    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { SharePage = true }
+    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { SharePage = true, PaintsInParallel = true }
         .Add(EmptySprite, 96, 96, p =>
         {
             p.FillCircle(new Vector2(48, 50), 42, Color.FromBytes(120, 104, 86));

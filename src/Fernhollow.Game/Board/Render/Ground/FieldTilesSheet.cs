@@ -73,7 +73,7 @@ public static class FieldTilesSheet
             }
         }
 
-        var sheet = new PaintedSprites(field + "_tiles");
+        var sheet = new PaintedSprites(field + "_tiles") { PaintsInParallel = true, Finish = BleedEdges };
         foreach (var kind in Kinds)
         {
             var tones = recipe.Kinds?.GetValueOrDefault(kind) ?? new KindTones();
@@ -85,7 +85,7 @@ public static class FieldTilesSheet
         var water = Tone(recipe.Water, "#4FA3C7");
         sheet.Add($"{field}_tile_water", TileSize, TileSize, p => p.Clear(water), pixelsPerUnit: TileSize);
         var tiles = sheet.Build();
-        BleedEdges(tiles);
+        DrawnUnsmoothed(tiles);
         atlases.Add(tiles);
 
         var shadowColor = Tone(recipe.Shadow, "#0E3550");
@@ -99,8 +99,8 @@ public static class FieldTilesSheet
 
     /// <summary>
     /// Quads sample their sprite's rectangle right up to its edge, where the sheet's padding would show as a seam
-    /// between cells: each sprite's border pixels are copied one pixel out into the padding, and the sheet is drawn
-    /// without smoothing so no sample reaches further.
+    /// between cells: each sprite's border pixels are copied one pixel out into the padding (once, before the page is
+    /// kept), and the sheet is drawn without smoothing so no sample reaches further.
     /// </summary>
     private static void BleedEdges(SpriteAtlas atlas)
     {
@@ -128,6 +128,15 @@ public static class FieldTilesSheet
         {
             texture.Smooth = false;
             texture.Apply();
+        }
+    }
+
+    // A sheet read back from its kept page holds the bled pixels already; its texture is made smoothed like any other.
+    private static void DrawnUnsmoothed(SpriteAtlas atlas)
+    {
+        foreach (var name in atlas.SpriteNames)
+        {
+            atlas.GetSprite(name)!.Texture.Smooth = false;
         }
     }
 

@@ -51,7 +51,7 @@ public static class BoardViewTemplates
     private const string StripFillSprite = "bubble_strip_fill";
     private const string BadgeSprite = "bubble_badge";
 
-    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { SharePage = true }
+    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { SharePage = true, PaintsInParallel = true }
         .Add(PanelSprite, 96, 96, PaintPanel, border: new Vector4(36, 36, 36, 36))
         .Add(TailSprite, 72, 54, PaintTail)
         .Add(PillSprite, 80, 80, p =>
