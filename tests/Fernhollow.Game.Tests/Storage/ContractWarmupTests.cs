@@ -11,7 +11,7 @@ public sealed class ContractWarmupTests
     public ContractWarmupTests(ServicesFixture services) => services.StartClean();
 
     [Fact]
-    public void TheWalkReachesMembersItemsAndValuesAndGoesOnPastABrokenType()
+    public void TheWalkReachesMembersItemsAndValuesPassesIgnoredOnesByAndGoesOnPastABrokenType()
     {
         var resolver = new RecordingResolver();
 
@@ -22,6 +22,8 @@ public sealed class ContractWarmupTests
         Assert.Contains(typeof(Deep), resolver.Resolved);
         Assert.Contains(typeof(Broken), resolver.Attempted);
         Assert.Equal(1, resolver.Attempted.Count(t => t == typeof(Leaf)));
+        // Never read nor written, so never asked for: the walk does not go through it.
+        Assert.DoesNotContain(typeof(Hidden), resolver.Attempted);
     }
 
     [Fact]
@@ -88,6 +90,14 @@ public sealed class ContractWarmupTests
         public List<Item> Items { get; set; } = new();
 
         public Dictionary<string, Leaf> ByName { get; set; } = new();
+
+        [JsonIgnore]
+        public Hidden? Live { get; set; }
+    }
+
+    private sealed class Hidden
+    {
+        public int State { get; set; }
     }
 
     private sealed class Item

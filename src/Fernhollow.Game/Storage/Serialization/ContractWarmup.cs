@@ -56,7 +56,12 @@ public static class ContractWarmup
                     case JsonObjectContract objectContract:
                         foreach (var property in objectContract.Properties)
                         {
-                            Push(pending, seen, property.PropertyType);
+                            // An ignored member is never read nor written: its type's contract is never asked for,
+                            // and walking on through it reached hundreds of the game's own classes.
+                            if (!property.Ignored)
+                            {
+                                Push(pending, seen, property.PropertyType);
+                            }
                         }
 
                         break;
@@ -93,14 +98,16 @@ public static class ContractWarmup
 
     private static void WarmProfile()
     {
-        // The header read skips the component map; the full read meets every save class through it.
-        Resolve(DoNotDeserializeComponentsCacheContractResolver.Instance, new[] { typeof(UserProfile) });
+        // A start reads its file whole first, so it meets every save class through the full read's resolver.
         var saves = new List<Type> { typeof(UserProfile) };
         saves.AddRange(SaveClassRegistry.CreateAll().Classes);
         Resolve(SaveContractResolver.Instance, saves);
 
         // Done before the game data's managers start; the chain table and the field's files go through the shared resolver.
         Resolve(ReflectionContractResolver.Shared, new[] { typeof(PieceMatchDef), typeof(FieldSettings), typeof(FiledLayoutDef) });
+
+        // The header's read (without the component map) serves only a file that does not read whole: last.
+        Resolve(DoNotDeserializeComponentsCacheContractResolver.Instance, new[] { typeof(UserProfile) });
     }
 
     // The configuration managers read their files through the save resolver.
