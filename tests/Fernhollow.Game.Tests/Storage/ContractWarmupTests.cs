@@ -35,6 +35,17 @@ public sealed class ContractWarmupTests
     }
 
     [Fact]
+    public void EveryShippedQuestRecordClassIsWarmedAndMadeUnderItsOwnName()
+    {
+        var classes = Fernhollow.Quests.QuestRecordTypes.RecordClasses;
+
+        Assert.Equal(classes.Count, classes.Select(static type => type.Name).Distinct().Count());
+        Assert.All(classes, static type => Assert.True(Fernhollow.Quests.QuestRecordTypes.IsKnown(type.Name), type.Name));
+        Assert.Contains(typeof(Fernhollow.Quests.QuestEntity), classes);
+        Assert.Contains(typeof(Fernhollow.Quests.QuestDescriptionComponent), classes);
+    }
+
+    [Fact]
     public void TheListedRecordTypesAreThoseOfEveryConfigurationLoader()
     {
         var loaders = typeof(ContractWarmup).Assembly.GetTypes()
