@@ -135,18 +135,19 @@ public static class ContractWarmup
     }
 
     // The configuration managers read their files through the save resolver.
+    // The lists are made here, on the warm-up's thread: loading their hundred types cost the main thread about 10 ms.
     // In the order the start meets them: the settings and catalogues of the first frame, the configuration managers'
     // records, the files read beside them, the quests' records, then the components the main scene's templates name.
     private static void WarmConfigs()
     {
-        Resolve(ReflectionContractResolver.Shared, SettingsTypes);
-        Resolve(SaveContractResolver.Instance, CatalogueTypes);
+        Resolve(ReflectionContractResolver.Shared, SettingsTypes());
+        Resolve(SaveContractResolver.Instance, CatalogueTypes());
         Resolve(SaveContractResolver.Instance, ConfigRecordTypes);
-        Resolve(SaveContractResolver.Instance, OtherConfigTypes);
+        Resolve(SaveContractResolver.Instance, OtherConfigTypes());
         // Their classes hold live state of many kinds that no record fills: these are built one by one, not walked.
         ResolveEach(QuestRecordTypes.ContractResolver, QuestRecordTypes.RecordClasses);
-        ResolveEach(QuestRecordTypes.ContractResolver, QuestRecordMemberTypes);
-        ResolveEach(TemplateJson.ContractResolver, TemplateComponentTypes);
+        ResolveEach(QuestRecordTypes.ContractResolver, QuestRecordMemberTypes());
+        ResolveEach(TemplateJson.ContractResolver, TemplateComponentTypes());
     }
 
     private static void ResolveEach(IContractResolver resolver, IEnumerable<Type> types)
@@ -164,33 +165,33 @@ public static class ContractWarmup
         }
     }
 
-    private static readonly Type[] SettingsTypes =
+    private static Type[] SettingsTypes() => new[]
     {
         typeof(TQUISettings), typeof(ZPLocalizationSettings), typeof(FontsSettings), typeof(TQProjectVersionSettings), typeof(ZPConfigsSettings),
         typeof(BackendSettings), typeof(List<TimerFontDef>),
     };
 
-    private static readonly Type[] CatalogueTypes =
+    private static Type[] CatalogueTypes() => new[]
     {
         typeof(List<InterfaceSpriteDef>), typeof(List<ContentData>), typeof(List<TQAssetBundleData>), typeof(List<ZPAudioData>),
         typeof(IEnumerable<LocalizationData>), typeof(IEnumerable<ShopItem>),
     };
 
     // Files the managers read through their own mappers rather than as a loader's record type.
-    private static readonly Type[] OtherConfigTypes =
+    private static Type[] OtherConfigTypes() => new[]
     {
         typeof(HabitatRecords), typeof(HabitatFogRecords), typeof(List<ObstacleDef>), typeof(List<FireflyDef>), typeof(List<ZooLevelDef>),
         typeof(List<ZooRewardStepDef>), typeof(List<EventGameStepDef>), typeof(List<EventRewardDef>), typeof(List<HolidayMineDef>),
         typeof(List<DecorationConfDef>), typeof(List<MicroTutorialDef>), typeof(List<SpawnPieceDef>),
     };
 
-    private static readonly Type[] QuestRecordMemberTypes =
+    private static Type[] QuestRecordMemberTypes() => new[]
     {
         typeof(TaskDef), typeof(List<TaskDef>), typeof(TaskGroup), typeof(CurrencyPair), typeof(List<CurrencyPair>), typeof(QuestStarterMode),
         typeof(List<string>), typeof(string), typeof(int),
     };
 
-    private static readonly Type[] TemplateComponentTypes =
+    private static Type[] TemplateComponentTypes() => new[]
     {
         typeof(Camera), typeof(CameraMove), typeof(CameraZoom), typeof(CameraManipulator), typeof(CameraScroll), typeof(WaterBuilder),
         typeof(FullscreenHolidayEffectController), typeof(SpriteRenderer), typeof(Canvas), typeof(CanvasScaler), typeof(Image), typeof(Label),
@@ -202,7 +203,7 @@ public static class ContractWarmup
     /// data sets them up, so the warm-up stays ahead of them; a listing, since a scan of the assembly's types cost the
     /// thread a fifth of its time.
     /// </summary>
-    public static IReadOnlyList<Type> ConfigRecordTypes { get; } = new[]
+    public static IReadOnlyList<Type> ConfigRecordTypes => new[]
     {
         typeof(List<ConstantsDef>), typeof(List<ConformityDef>), typeof(List<ChestDef>), typeof(List<BoxDef>), typeof(List<PieceDef>),
         typeof(FogsDataManager), typeof(IslandsDataManager), typeof(MistsDataManager), typeof(Dictionary<int, CodexChainState>),
