@@ -46,6 +46,23 @@ public sealed class StartDump
     [JsonProperty("jitMethods")]
     public long JitMethods { get; init; }
 
+    /// <summary>Up to the island shown: the JIT's time and methods on the game's own thread, which the first picture waits on.</summary>
+    [JsonProperty("mainJitSeconds")]
+    public double MainJitSeconds { get; init; }
+
+    [JsonProperty("mainJitMethods")]
+    public long MainJitMethods { get; init; }
+
+    /// <summary>Up to the island shown: the collector's pauses, its collections of each generation and the bytes allocated.</summary>
+    [JsonProperty("gcPauseSeconds")]
+    public double GcPauseSeconds { get; init; }
+
+    [JsonProperty("collections")]
+    public int[] Collections { get; init; } = [];
+
+    [JsonProperty("allocatedBytes")]
+    public long AllocatedBytes { get; init; }
+
     public sealed class StartMark
     {
         [JsonProperty("name")]
@@ -85,6 +102,11 @@ public sealed class StartDump
         private StartMark? shown;
         private double jitSeconds;
         private long jitMethods;
+        private double mainJitSeconds;
+        private long mainJitMethods;
+        private double gcPauseSeconds;
+        private int[] collections = [];
+        private long allocatedBytes;
 
         public Recorder(EngineHost host)
         {
@@ -108,6 +130,11 @@ public sealed class StartDump
             PresentSeconds = Math.Round(presentSeconds, 3),
             JitSeconds = Math.Round(jitSeconds, 3),
             JitMethods = jitMethods,
+            MainJitSeconds = Math.Round(mainJitSeconds, 3),
+            MainJitMethods = mainJitMethods,
+            GcPauseSeconds = Math.Round(gcPauseSeconds, 3),
+            Collections = collections,
+            AllocatedBytes = allocatedBytes,
         };
 
         // A process start time that cannot be read counts the runtime's start as nothing.
@@ -176,6 +203,12 @@ public sealed class StartDump
                 shown = Mark("island", now, frame);
                 jitSeconds = System.Runtime.JitInfo.GetCompilationTime().TotalSeconds;
                 jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+                // The frame loop runs on the thread that made the host, and so does this handler.
+                mainJitSeconds = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalSeconds;
+                mainJitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                gcPauseSeconds = GC.GetTotalPauseDuration().TotalSeconds;
+                collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+                allocatedBytes = GC.GetTotalAllocatedBytes();
                 host.DrawPhase -= OnDrawn;
                 host.FramePresented -= OnPresented;
                 host.EndOfFramePhase -= OnFrameEnd;

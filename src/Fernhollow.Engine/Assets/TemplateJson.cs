@@ -20,7 +20,13 @@ namespace Fernhollow.Engine.Assets;
 public static class TemplateJson
 {
     private static readonly List<JsonConverter> extraConverters = new();
+
+    // Kept across a new converter: the contracts do not depend on the serializer's converters, and a start warms them.
+    private static readonly ReflectionContractResolver resolver = new();
     private static JsonSerializer? serializer;
+
+    /// <summary>The resolver documents are read through, for a warm-up of the contracts of the components they name.</summary>
+    public static IContractResolver ContractResolver => resolver;
 
     /// <summary>Adds a converter for a value kind that documents may name (sprites and fonts by registry name, say).</summary>
     public static void AddConverter(JsonConverter converter)
@@ -44,7 +50,7 @@ public static class TemplateJson
             TypeNameHandling = TypeNameHandling.None,
             MissingMemberHandling = MissingMemberHandling.Error,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
-            ContractResolver = new ReflectionContractResolver(),
+            ContractResolver = resolver,
             Culture = CultureInfo.InvariantCulture,
         };
         settings.Converters.Add(new StringEnumConverter());

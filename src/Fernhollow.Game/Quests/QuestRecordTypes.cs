@@ -16,55 +16,10 @@ namespace Fernhollow.Quests;
 /// </summary>
 public static class QuestRecordTypes
 {
-    private static readonly Dictionary<string, Func<object>> Constructors = new(StringComparer.Ordinal)
-    {
-        [nameof(QuestEntity)] = static () => new QuestEntity(),
-        [nameof(StoryQuestEntity)] = static () => new StoryQuestEntity(),
-        [nameof(RecurringQuestEntity)] = static () => new RecurringQuestEntity(),
-        [nameof(DailyQuestEntity)] = static () => new DailyQuestEntity(),
-        [nameof(QuestStarterEntity)] = static () => new QuestStarterEntity(),
-        [nameof(TaskDummyEntity)] = static () => new TaskDummyEntity(),
-        [nameof(TaskCompleteDailyTaskEntity)] = static () => new TaskCompleteDailyTaskEntity(),
-        [nameof(TaskCreatePieceEntity)] = static () => new TaskCreatePieceEntity(),
-        [nameof(TaskSeasonalPieceEntity)] = static () => new TaskSeasonalPieceEntity(),
-        [nameof(TaskMatchEntity)] = static () => new TaskMatchEntity(),
-        [nameof(TaskSuperMatchEntity)] = static () => new TaskSuperMatchEntity(),
-        [nameof(TaskOpenChestEntity)] = static () => new TaskOpenChestEntity(),
-        [nameof(TaskOpenChestTypeEntity)] = static () => new TaskOpenChestTypeEntity(),
-        [nameof(TaskUseMonumentEntity)] = static () => new TaskUseMonumentEntity(),
-        [nameof(TaskClearFogEntity)] = static () => new TaskClearFogEntity(),
-        [nameof(TaskUseMineEntity)] = static () => new TaskUseMineEntity(),
-        [nameof(TaskConvertProductEntity)] = static () => new TaskConvertProductEntity(),
-        [nameof(TaskHitTreeEntity)] = static () => new TaskHitTreeEntity(),
-        [nameof(TaskKillTreeEntity)] = static () => new TaskKillTreeEntity(),
-        [nameof(TaskKillFieldEntity)] = static () => new TaskKillFieldEntity(),
-        [nameof(TaskKillObstacleEntity)] = static () => new TaskKillObstacleEntity(),
-        [nameof(TaskUseWorkerEntity)] = static () => new TaskUseWorkerEntity(),
-        [nameof(TaskCompleteOrderEntity)] = static () => new TaskCompleteOrderEntity(),
-        [nameof(TaskPurchaseInMarketEntity)] = static () => new TaskPurchaseInMarketEntity(),
-        [nameof(TaskFacebookJoinEntity)] = static () => new TaskFacebookJoinEntity(),
-        [nameof(TaskCurrencyCollectEntity)] = static () => new TaskCurrencyCollectEntity(),
-        [nameof(TaskCollectIngredientEntity)] = static () => new TaskCollectIngredientEntity(),
-        [nameof(TaskCollectFireflyEntity)] = static () => new TaskCollectFireflyEntity(),
-        [nameof(TaskCurrencySpendEntity)] = static () => new TaskCurrencySpendEntity(),
-        [nameof(QuestDescriptionComponent)] = static () => new QuestDescriptionComponent(),
-        [nameof(QuestRewardComponent)] = static () => new QuestRewardComponent(),
-        [nameof(QuestIntroComponent)] = static () => new QuestIntroComponent(),
-        [nameof(QuestOutroComponent)] = static () => new QuestOutroComponent(),
-        [nameof(QuestStartConditionAlwaysTrueComponent)] = static () => new QuestStartConditionAlwaysTrueComponent(),
-        [nameof(QuestStartConditionAlwaysFalseComponent)] = static () => new QuestStartConditionAlwaysFalseComponent(),
-        [nameof(QuestStartConditionQuestCompletedComponent)] = static () => new QuestStartConditionQuestCompletedComponent(),
-        [nameof(QuestStartConditionPlayerLevelComponent)] = static () => new QuestStartConditionPlayerLevelComponent(),
-        [nameof(QuestStartConditionTutorialStepComponent)] = static () => new QuestStartConditionTutorialStepComponent(),
-        [nameof(QuestStartConditionFogClearedComponent)] = static () => new QuestStartConditionFogClearedComponent(),
-        [nameof(QuestStartConditionFogNotClearedComponent)] = static () => new QuestStartConditionFogNotClearedComponent(),
-        [nameof(QuestStartConditionPieceUnlockedComponent)] = static () => new QuestStartConditionPieceUnlockedComponent(),
-        [nameof(QuestStartConditionPieceNotUnlockedComponent)] = static () => new QuestStartConditionPieceNotUnlockedComponent(),
-        [nameof(QuestStartConditionMaxActiveStoryQuestsCountComponent)] = static () => new QuestStartConditionMaxActiveStoryQuestsCountComponent(),
-        [nameof(QuestStartConditionMaxActiveRecurringQuestsCountComponent)] = static () => new QuestStartConditionMaxActiveRecurringQuestsCountComponent(),
-        [nameof(QuestStartConditionEventGameInProgressComponent)] = static () => new QuestStartConditionEventGameInProgressComponent(),
-        [nameof(QuestStartConditionAbTestGroupComponent)] = static () => new QuestStartConditionAbTestGroupComponent(),
-    };
+    private static readonly Dictionary<string, Func<object>> Constructors = new(StringComparer.Ordinal);
+
+    // The shipped classes, whose contracts are built on a spare core while the start's first frames run.
+    private static readonly List<Type> ShippedClasses = new();
 
     // The members these readers build themselves, or that are live state, never filled from a record.
     private static readonly HashSet<string> SkippedMembers = new(StringComparer.Ordinal)
@@ -79,6 +34,61 @@ public static class QuestRecordTypes
         ContractResolver = new RecordContractResolver(),
         Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() },
     });
+
+    static QuestRecordTypes()
+    {
+        Add(static () => new QuestEntity());
+        Add(static () => new StoryQuestEntity());
+        Add(static () => new RecurringQuestEntity());
+        Add(static () => new DailyQuestEntity());
+        Add(static () => new QuestStarterEntity());
+        Add(static () => new TaskDummyEntity());
+        Add(static () => new TaskCompleteDailyTaskEntity());
+        Add(static () => new TaskCreatePieceEntity());
+        Add(static () => new TaskSeasonalPieceEntity());
+        Add(static () => new TaskMatchEntity());
+        Add(static () => new TaskSuperMatchEntity());
+        Add(static () => new TaskOpenChestEntity());
+        Add(static () => new TaskOpenChestTypeEntity());
+        Add(static () => new TaskUseMonumentEntity());
+        Add(static () => new TaskClearFogEntity());
+        Add(static () => new TaskUseMineEntity());
+        Add(static () => new TaskConvertProductEntity());
+        Add(static () => new TaskHitTreeEntity());
+        Add(static () => new TaskKillTreeEntity());
+        Add(static () => new TaskKillFieldEntity());
+        Add(static () => new TaskKillObstacleEntity());
+        Add(static () => new TaskUseWorkerEntity());
+        Add(static () => new TaskCompleteOrderEntity());
+        Add(static () => new TaskPurchaseInMarketEntity());
+        Add(static () => new TaskFacebookJoinEntity());
+        Add(static () => new TaskCurrencyCollectEntity());
+        Add(static () => new TaskCollectIngredientEntity());
+        Add(static () => new TaskCollectFireflyEntity());
+        Add(static () => new TaskCurrencySpendEntity());
+        Add(static () => new QuestDescriptionComponent());
+        Add(static () => new QuestRewardComponent());
+        Add(static () => new QuestIntroComponent());
+        Add(static () => new QuestOutroComponent());
+        Add(static () => new QuestStartConditionAlwaysTrueComponent());
+        Add(static () => new QuestStartConditionAlwaysFalseComponent());
+        Add(static () => new QuestStartConditionQuestCompletedComponent());
+        Add(static () => new QuestStartConditionPlayerLevelComponent());
+        Add(static () => new QuestStartConditionTutorialStepComponent());
+        Add(static () => new QuestStartConditionFogClearedComponent());
+        Add(static () => new QuestStartConditionFogNotClearedComponent());
+        Add(static () => new QuestStartConditionPieceUnlockedComponent());
+        Add(static () => new QuestStartConditionPieceNotUnlockedComponent());
+        Add(static () => new QuestStartConditionMaxActiveStoryQuestsCountComponent());
+        Add(static () => new QuestStartConditionMaxActiveRecurringQuestsCountComponent());
+        Add(static () => new QuestStartConditionEventGameInProgressComponent());
+        Add(static () => new QuestStartConditionAbTestGroupComponent());
+    }
+
+    /// <summary>The resolver the records are read through, and the shipped classes it meets first, for the contract warm-up.</summary>
+    public static IContractResolver ContractResolver => Serializer.ContractResolver;
+
+    public static IReadOnlyList<Type> RecordClasses => ShippedClasses;
 
     /// <summary>Registers a further class under its name (later kinds of tasks and conversation records).</summary>
     public static void Register(string name, Func<object> constructor) => Constructors[name] = constructor;
@@ -159,6 +169,13 @@ public static class QuestRecordTypes
             var component = Instantiate<IECSComponent>(record, out var error) ?? throw new JsonSerializationException("component not read: " + error);
             entity.RegisterComponent(component);
         }
+    }
+
+    private static void Add<T>(Func<T> constructor)
+        where T : class
+    {
+        Constructors[typeof(T).Name] = constructor;
+        ShippedClasses.Add(typeof(T));
     }
 
     private static IEnumerable<JObject> Objects(JToken? list) => list switch

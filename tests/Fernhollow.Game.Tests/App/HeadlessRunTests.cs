@@ -61,6 +61,11 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(Seconds("windowsPreloaded") <= Seconds("shown") && Seconds("graphFinished") <= Seconds("shown"), start.ToString());
         Assert.True(Frame("shown") is > 1 and < 600 && Frame("graphFinished") == marks[^1].Item3, start.ToString());
         Assert.True((double)start["frameSeconds"]! > 0 && (double)start["presentSeconds"]! >= 0, start.ToString());
+        // The game's own thread is one of the JIT's; a collection of a generation collects the younger ones too.
+        Assert.True((double)start["mainJitSeconds"]! <= (double)start["jitSeconds"]! && (long)start["mainJitMethods"]! <= (long)start["jitMethods"]!, start.ToString());
+        var collections = start["collections"]!.Select(static c => (int)c!).ToList();
+        Assert.True(collections.Count == 3 && collections[0] >= collections[1] && collections[1] >= collections[2], start.ToString());
+        Assert.True((long)start["allocatedBytes"]! > 0 && (double)start["gcPauseSeconds"]! >= 0, start.ToString());
         // Each step's own time lies inside the run up to the end of the frame it completed in.
         foreach (var step in start["steps"]!)
         {

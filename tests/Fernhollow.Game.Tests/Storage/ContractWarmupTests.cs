@@ -11,7 +11,7 @@ public sealed class ContractWarmupTests
     public ContractWarmupTests(ServicesFixture services) => services.StartClean();
 
     [Fact]
-    public void TheWalkReachesMembersItemsAndValuesAndGoesOnPastABrokenType()
+    public void TheWalkReachesMembersItemsAndValuesPassesIgnoredOnesByAndGoesOnPastABrokenType()
     {
         var resolver = new RecordingResolver();
 
@@ -22,6 +22,8 @@ public sealed class ContractWarmupTests
         Assert.Contains(typeof(Deep), resolver.Resolved);
         Assert.Contains(typeof(Broken), resolver.Attempted);
         Assert.Equal(1, resolver.Attempted.Count(t => t == typeof(Leaf)));
+        // Never read nor written, so never asked for: the walk does not go through it.
+        Assert.DoesNotContain(typeof(Hidden), resolver.Attempted);
     }
 
     [Fact]
@@ -30,6 +32,17 @@ public sealed class ContractWarmupTests
         var all = SaveClassRegistry.CreateAll();
 
         Assert.Equal(SaveClassRegistry.Known.Count, all.Classes.Count);
+    }
+
+    [Fact]
+    public void EveryShippedQuestRecordClassIsWarmedAndMadeUnderItsOwnName()
+    {
+        var classes = Fernhollow.Quests.QuestRecordTypes.RecordClasses;
+
+        Assert.Equal(classes.Count, classes.Select(static type => type.Name).Distinct().Count());
+        Assert.All(classes, static type => Assert.True(Fernhollow.Quests.QuestRecordTypes.IsKnown(type.Name), type.Name));
+        Assert.Contains(typeof(Fernhollow.Quests.QuestEntity), classes);
+        Assert.Contains(typeof(Fernhollow.Quests.QuestDescriptionComponent), classes);
     }
 
     [Fact]
@@ -88,6 +101,14 @@ public sealed class ContractWarmupTests
         public List<Item> Items { get; set; } = new();
 
         public Dictionary<string, Leaf> ByName { get; set; } = new();
+
+        [JsonIgnore]
+        public Hidden? Live { get; set; }
+    }
+
+    private sealed class Hidden
+    {
+        public int State { get; set; }
     }
 
     private sealed class Item

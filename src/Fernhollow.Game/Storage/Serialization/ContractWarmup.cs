@@ -12,15 +12,39 @@ using Fernhollow.Shop;
 using Fernhollow.Shop.Market;
 using Fernhollow.Shop.Offers;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Board.Cameras;
+using Fernhollow.Board.Render.Ground;
+using Fernhollow.Data.Art;
+using Fernhollow.Data.Content;
+using Fernhollow.Data.Localization;
+using Fernhollow.Data.Sound;
+using Fernhollow.Economy.Currencies;
+using Fernhollow.Economy.Ledger;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
+using Fernhollow.Engine.Ui;
+using Fernhollow.Events;
+using Fernhollow.Events.Effects;
+using Fernhollow.Events.HolidayMines;
+using Fernhollow.Fireflies;
+using Fernhollow.Framework;
+using Fernhollow.Framework.GameTime;
+using Fernhollow.Online;
+using Fernhollow.Pieces.Decorations;
+using Fernhollow.Pieces.Habitats;
+using Fernhollow.Pieces.Obstacles;
+using Fernhollow.Quests;
+using Fernhollow.Tutorial.Micro;
+using Fernhollow.Ui.Framework;
 using Newtonsoft.Json.Serialization;
 
 namespace Fernhollow.Storage.Serialization;
 
 /// <summary>
-/// Builds the JSON contracts of the profile, its save classes and the configuration files' records on background threads
-/// while the first frames run, so the profile's load and the game data's managers find them cached. The resolvers cache
-/// a contract per type and are safe to share across threads; nothing else is touched, so a warm-up that fails or is
-/// late only leaves the main thread to build the contracts itself, as it always did.
+/// Builds the JSON contracts of the profile, its save classes, the settings, the configuration files' and quests' records and
+/// the main scene's template components on background threads while the first frames run, so the main thread finds them
+/// cached. The resolvers cache a contract per type and are safe to share across threads; nothing else is touched, so a
+/// warm-up that fails or is late only leaves the main thread to build the contracts itself, as it always did.
 /// </summary>
 public static class ContractWarmup
 {
@@ -56,7 +80,12 @@ public static class ContractWarmup
                     case JsonObjectContract objectContract:
                         foreach (var property in objectContract.Properties)
                         {
-                            Push(pending, seen, property.PropertyType);
+                            // An ignored member is never read nor written: its type's contract is never asked for,
+                            // and walking on through it reached hundreds of the game's own classes.
+                            if (!property.Ignored)
+                            {
+                                Push(pending, seen, property.PropertyType);
+                            }
                         }
 
                         break;
@@ -93,25 +122,88 @@ public static class ContractWarmup
 
     private static void WarmProfile()
     {
-        // The header read skips the component map; the full read meets every save class through it.
-        Resolve(DoNotDeserializeComponentsCacheContractResolver.Instance, new[] { typeof(UserProfile) });
+        // A start reads its file whole first, so it meets every save class through the full read's resolver.
         var saves = new List<Type> { typeof(UserProfile) };
         saves.AddRange(SaveClassRegistry.CreateAll().Classes);
         Resolve(SaveContractResolver.Instance, saves);
 
         // Done before the game data's managers start; the chain table and the field's files go through the shared resolver.
         Resolve(ReflectionContractResolver.Shared, new[] { typeof(PieceMatchDef), typeof(FieldSettings), typeof(FiledLayoutDef) });
+
+        // The header's read (without the component map) serves only a file that does not read whole: last.
+        Resolve(DoNotDeserializeComponentsCacheContractResolver.Instance, new[] { typeof(UserProfile) });
     }
 
     // The configuration managers read their files through the save resolver.
-    private static void WarmConfigs() => Resolve(SaveContractResolver.Instance, ConfigRecordTypes);
+    // The lists are made here, on the warm-up's thread: loading their hundred types cost the main thread about 10 ms.
+    // In the order the start meets them: the settings and catalogues of the first frame, the configuration managers'
+    // records, the files read beside them, the quests' records, then the components the main scene's templates name.
+    private static void WarmConfigs()
+    {
+        Resolve(ReflectionContractResolver.Shared, SettingsTypes());
+        Resolve(SaveContractResolver.Instance, CatalogueTypes());
+        Resolve(SaveContractResolver.Instance, ConfigRecordTypes);
+        Resolve(SaveContractResolver.Instance, OtherConfigTypes());
+        // Their classes hold live state of many kinds that no record fills: these are built one by one, not walked.
+        ResolveEach(QuestRecordTypes.ContractResolver, QuestRecordTypes.RecordClasses);
+        ResolveEach(QuestRecordTypes.ContractResolver, QuestRecordMemberTypes());
+        ResolveEach(TemplateJson.ContractResolver, TemplateComponentTypes());
+    }
+
+    private static void ResolveEach(IContractResolver resolver, IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                resolver.ResolveContract(type);
+            }
+            catch (Exception exception) when (exception is not OutOfMemoryException)
+            {
+                // The main thread meets the same type and reports it as it always has.
+            }
+        }
+    }
+
+    private static Type[] SettingsTypes() => new[]
+    {
+        typeof(TQUISettings), typeof(ZPLocalizationSettings), typeof(FontsSettings), typeof(TQProjectVersionSettings), typeof(ZPConfigsSettings),
+        typeof(BackendSettings), typeof(List<TimerFontDef>),
+    };
+
+    private static Type[] CatalogueTypes() => new[]
+    {
+        typeof(List<InterfaceSpriteDef>), typeof(List<ContentData>), typeof(List<TQAssetBundleData>), typeof(List<ZPAudioData>),
+        typeof(IEnumerable<LocalizationData>), typeof(IEnumerable<ShopItem>),
+    };
+
+    // Files the managers read through their own mappers rather than as a loader's record type.
+    private static Type[] OtherConfigTypes() => new[]
+    {
+        typeof(HabitatRecords), typeof(HabitatFogRecords), typeof(List<ObstacleDef>), typeof(List<FireflyDef>), typeof(List<ZooLevelDef>),
+        typeof(List<ZooRewardStepDef>), typeof(List<EventGameStepDef>), typeof(List<EventRewardDef>), typeof(List<HolidayMineDef>),
+        typeof(List<DecorationConfDef>), typeof(List<MicroTutorialDef>), typeof(List<SpawnPieceDef>),
+    };
+
+    private static Type[] QuestRecordMemberTypes() => new[]
+    {
+        typeof(TaskDef), typeof(List<TaskDef>), typeof(TaskGroup), typeof(CurrencyPair), typeof(List<CurrencyPair>), typeof(QuestStarterMode),
+        typeof(List<string>), typeof(string), typeof(int),
+    };
+
+    private static Type[] TemplateComponentTypes() => new[]
+    {
+        typeof(Camera), typeof(CameraMove), typeof(CameraZoom), typeof(CameraManipulator), typeof(CameraScroll), typeof(WaterBuilder),
+        typeof(FullscreenHolidayEffectController), typeof(SpriteRenderer), typeof(Canvas), typeof(CanvasScaler), typeof(Image), typeof(Label),
+        typeof(TQUIWindow),
+    };
 
     /// <summary>
     /// The types the configuration managers (<see cref="IDataLoader{T}"/>) read their files as, in the order the game
     /// data sets them up, so the warm-up stays ahead of them; a listing, since a scan of the assembly's types cost the
     /// thread a fifth of its time.
     /// </summary>
-    public static IReadOnlyList<Type> ConfigRecordTypes { get; } = new[]
+    public static IReadOnlyList<Type> ConfigRecordTypes => new[]
     {
         typeof(List<ConstantsDef>), typeof(List<ConformityDef>), typeof(List<ChestDef>), typeof(List<BoxDef>), typeof(List<PieceDef>),
         typeof(FogsDataManager), typeof(IslandsDataManager), typeof(MistsDataManager), typeof(Dictionary<int, CodexChainState>),
