@@ -533,10 +533,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         // Drawn over the picture, a quad would come over the batch's later quads held in it: one that meets them stays too.
+        // A quad clear of the box around all the later held ones meets none of them, so only the others are looked into.
+        var laterHeld = default(Rect);
+        var anyLaterHeld = false;
         for (var p = primitives - 1; p >= 0; p--)
         {
             var box = current.PrimitiveBox(i, p);
-            for (var q = p + 1; q < primitives && !current.Held(i, p); q++)
+            for (var q = p + 1; anyLaterHeld && q < primitives && !current.Held(i, p) && laterHeld.Overlaps(box); q++)
             {
                 if (current.Held(i, q) && current.PrimitiveBox(i, q).Overlaps(box))
                 {
@@ -544,7 +547,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 }
             }
 
-            held += current.Held(i, p) ? 1 : 0;
+            if (current.Held(i, p))
+            {
+                held++;
+                laterHeld = anyLaterHeld ? laterHeld.Union(box) : box;
+                anyLaterHeld = true;
+            }
         }
 
         // Every quad held: the batch is held whole, as it would be unsplit.
