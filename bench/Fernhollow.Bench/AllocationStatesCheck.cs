@@ -79,18 +79,14 @@ internal static class AllocationStatesCheck
         }
 
         var tapped = state == "a-tree-step-done-under-the-pointer";
-        // As --no-quest-dialogs: the first quest's window would stand over the tree the player taps.
-        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(!tapped);
-        var island = new HeadlessStatesBenchmark { State = state.StartsWith("a-tree-step", StringComparison.Ordinal) ? "past-the-tutorials" : state };
+        // As --no-quest-dialogs only where a tree is tapped: the first quest's window would stand over it; the other
+        // states keep the window, as they always measured.
+        var island = new HeadlessStatesBenchmark { State = state.StartsWith("a-tree-step", StringComparison.Ordinal) ? "past-the-tutorials" : state, QuestDialogs = !tapped };
         island.SetUp();
         if (tapped)
         {
             TapATreeStep(island.Game);
-            return (island.Game, () =>
-            {
-                island.CleanUp();
-                Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
-            });
+            return (island.Game, island.CleanUp);
         }
 
         if (state == "a-tree-step-running" && !StartATreeStep())

@@ -6,7 +6,8 @@ namespace Fernhollow.Bench;
 /// <summary>
 /// The shipped main island's headless frame in the states a player meets first: a new player's first screen (the
 /// tutorial's veil and its lit cells), past the tutorials, and past them with energy under its limit (the refill
-/// clock counting). Nothing is filled in: the island as shipped.
+/// clock counting). Nothing is filled in: the island as shipped. Past the tutorials the quest dialogs are off, as in
+/// process-cpu's runs (--no-quest-dialogs): else the first quest's window stands over the island.
 /// </summary>
 [MemoryDiagnoser]
 public class HeadlessStatesBenchmark
@@ -19,11 +20,15 @@ public class HeadlessStatesBenchmark
     /// <summary>Render textures painted in memory as every headless frame once did: the anchor of the quick run.</summary>
     internal bool PaintRenderTextures { get; init; }
 
+    /// <summary>Whether quest dialogs open; unset, only on a new player's first screen.</summary>
+    internal bool? QuestDialogs { get; init; }
+
     internal BenchGame Game => game;
 
     [GlobalSetup]
     public void SetUp()
     {
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(QuestDialogs ?? State == "first-screen");
         var platform = new HeadlessPlatform();
         ((Fernhollow.Engine.Rendering.Backends.NullDrawBackend)platform.Draw).PaintsRenderTextures = PaintRenderTextures;
         game = new BenchGame("states-" + State, platform, tutorials: State == "first-screen");
@@ -40,7 +45,11 @@ public class HeadlessStatesBenchmark
     }
 
     [GlobalCleanup]
-    public void CleanUp() => game.Dispose();
+    public void CleanUp()
+    {
+        game.Dispose();
+        Fernhollow.DevTools.DevTools.SetQuestDialogsEnabled(true);
+    }
 
     [Benchmark]
     public void OneFrame() => game.Frame();

@@ -22,14 +22,38 @@ internal static class ProcessCpuCheck
     private const int WarmFrames = 240;
     private const int Width = 1280;
     private const int Height = 720;
-    private const int Rounds = 3;
+    private const int DefaultRounds = 3;
 
     // The spend script's last press is at frame 290; the tree's work and the save after it settle within a second.
     private const int SpendWarmFrames = 360;
 
-    /// <summary>The rounds; <paramref name="gameOptions"/> go to every run of the game.</summary>
+    // Another build's game, given by "--game"; else the one beside the benchmarks.
+    private static string? gameDll;
+
+    /// <summary>
+    /// The rounds; <paramref name="gameOptions"/> go to every run of the game, but for the check's own: "--rounds N" and
+    /// "--game DLL" (another build's Fernhollow.dll, for a before and after taken in turn with this one's).
+    /// </summary>
     public static int Run(int frames, string[] gameOptions)
     {
+        var rounds = DefaultRounds;
+        var given = new List<string>(gameOptions);
+        var at = given.IndexOf("--rounds");
+        if (at >= 0 && at + 1 < given.Count && int.TryParse(given[at + 1], out var count) && count > 0)
+        {
+            rounds = count;
+            given.RemoveRange(at, 2);
+        }
+
+        at = given.IndexOf("--game");
+        if (at >= 0 && at + 1 < given.Count)
+        {
+            gameDll = Path.GetFullPath(given[at + 1]);
+            given.RemoveRange(at, 2);
+        }
+
+        gameOptions = [.. given];
+        Console.WriteLine($"the game: {GameDll()}");
         var folder = Directory.CreateTempSubdirectory("fh-cpu-").FullName;
         try
         {
@@ -45,7 +69,7 @@ internal static class ProcessCpuCheck
             var pickUp = WriteDragScript(folder, WarmFrames + frames, true);
             var spend = WriteSpendScript(folder);
             string[] pastTheTutorials = [.. gameOptions, "--skip-tutorials", "--no-quest-dialogs"];
-            for (var round = 0; round < Rounds; round++)
+            for (var round = 0; round < rounds; round++)
             {
                 game.Add(PerFrame(frames, n => GameCommand(n, folder, gameOptions)));
                 uncached.Add(PerFrame(frames, n => GameCommand(n, folder, [.. gameOptions, "--no-draw-cache"])));
@@ -60,7 +84,7 @@ internal static class ProcessCpuCheck
                     string.Format(CultureInfo.InvariantCulture, ", past the tutorials {0:0.0} ms, energy below its limit {1:0.0} ms, a piece dragged {2:0.0} ms, picked up and dropped {3:0.0} ms", past[^1] * 1000, spent[^1] * 1000, busy[^1] * 1000, dropping[^1] * 1000));
             }
 
-            Console.WriteLine($"{Rounds} rounds of {frames} frames after the first {WarmFrames}, each state's runs and the bare loops' taken in turn; load average {LoadAverage()}");
+            Console.WriteLine($"{rounds} rounds of {frames} frames after the first {WarmFrames}, each state's runs and the bare loops' taken in turn; load average {LoadAverage()}");
             var (g, sp, fi) = (Median(game), Median(sprites), Median(filled));
             var u = Median(uncached);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "idle island without the layer cache (--no-draw-cache): {0:0.0} ms CPU/frame, ratio {1:0.00} to the 60 sprites", u * 1000, u / sp));
@@ -250,6 +274,11 @@ internal static class ProcessCpuCheck
     // The game as built beside the benchmarks in the same configuration (build it first: dotnet build -c Release src/Fernhollow.App).
     internal static string GameDll()
     {
+        if (gameDll != null)
+        {
+            return File.Exists(gameDll) ? gameDll : throw new FileNotFoundException("no game build there", gameDll);
+        }
+
         var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

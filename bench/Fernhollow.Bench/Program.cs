@@ -15,10 +15,13 @@ if (args.Length > 0 && args[0] == "island-quick")
 }
 
 // "process-cpu [frames]" compares the whole game process's CPU per frame on the idle island with a bare Raylib-cs loop
-// with default flags, in the same display (Linux; needs a display); options after the frames go to the game.
+// with default flags, in the same display (Linux; needs a display); the arguments after the frames go to the game, but
+// for "--rounds N" and "--game DLL" (another build, for a before and after).
 if (args.Length > 0 && args[0] == "process-cpu")
 {
-    return ProcessCpuCheck.Run(args.Length > 1 && int.TryParse(args[1], out var cpuFrames) ? cpuFrames : 600, args.Skip(1).Where(a => a.StartsWith("--", StringComparison.Ordinal)).ToArray());
+    var cpuFrames = 0;
+    var framesGiven = args.Length > 1 && int.TryParse(args[1], out cpuFrames);
+    return ProcessCpuCheck.Run(framesGiven ? cpuFrames : 600, args.Skip(framesGiven ? 2 : 1).ToArray());
 }
 
 // The bare side of "process-cpu", run as a child process.

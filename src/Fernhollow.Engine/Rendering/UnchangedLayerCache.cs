@@ -533,10 +533,13 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         }
 
         // Drawn over the picture, a quad would come over the batch's later quads held in it: one that meets them stays too.
+        // A quad clear of the box around all the later held ones meets none of them, so only the others are looked into.
+        var laterHeld = default(Rect);
+        var anyLaterHeld = false;
         for (var p = primitives - 1; p >= 0; p--)
         {
             var box = current.PrimitiveBox(i, p);
-            for (var q = p + 1; q < primitives && !current.Held(i, p); q++)
+            for (var q = p + 1; anyLaterHeld && q < primitives && !current.Held(i, p) && laterHeld.Overlaps(box); q++)
             {
                 if (current.Held(i, q) && current.PrimitiveBox(i, q).Overlaps(box))
                 {
@@ -544,7 +547,12 @@ internal sealed class UnchangedLayerCache : IDrawBackend
                 }
             }
 
-            held += current.Held(i, p) ? 1 : 0;
+            if (current.Held(i, p))
+            {
+                held++;
+                laterHeld = anyLaterHeld ? laterHeld.Union(box) : box;
+                anyLaterHeld = true;
+            }
         }
 
         // Every quad held: the batch is held whole, as it would be unsplit.
@@ -870,6 +878,8 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         // Where its quads' marks start, and whether they tell which quads are in the picture (else all are).
         public int PrimitiveStart;
         public bool Split;
+        // Whether its quads' or triangles' boxes are worked out this frame (asked again and again by the damage and redraws).
+        public bool BoxesKnown;
         public int IndexStart;
         public int IndexCount;
     }
@@ -883,6 +893,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         // What a clipped redraw keeps of a batch.
         private DrawVertex[] keptVertices = new DrawVertex[4096];
         private bool[] held = new bool[4096];
+        private Rect[] primitiveBoxes = new Rect[4096];
         private int primitiveCount;
         private int[] keptIndices = new int[4096];
         private int vertexCount;
@@ -926,6 +937,7 @@ internal sealed class UnchangedLayerCache : IDrawBackend
             };
             primitiveCount += Primitives(Count - 1);
             Grow(ref held, primitiveCount);
+            Grow(ref primitiveBoxes, primitiveCount);
             vertexCount += command.Vertices.Length;
             indexCount += command.Indices.Length;
         }
@@ -1021,21 +1033,38 @@ internal sealed class UnchangedLayerCache : IDrawBackend
         /// <summary>The pixels primitive p of batch i can reach, as <see cref="Bounds"/> does for the batch.</summary>
         public Rect PrimitiveBox(int i, int p)
         {
-            ref readonly var c = ref commands[i];
-            var span = VerticesOf(c);
-            var index = IndicesOf(c);
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            var corners = index.IsEmpty ? 4 : 3;
-            for (var k = 0; k < corners; k++)
+            ref var c = ref commands[i];
+            if (!c.BoxesKnown)
             {
-                ref readonly var v = ref span[index.IsEmpty ? p * 4 + k : index[p * 3 + k]];
-                x0 = MathF.Min(x0, v.X);
-                y0 = MathF.Min(y0, v.Y);
-                x1 = MathF.Max(x1, v.X);
-                y1 = MathF.Max(y1, v.Y);
+                FindBoxes(ref c);
             }
 
-            return Widened(x0, y0, x1, y1, c.Clip);
+            return primitiveBoxes[c.PrimitiveStart + p];
+        }
+
+        // Every box of the batch at once, the first time one is asked: the damage, the splits and each redrawn rectangle ask the same ones.
+        private void FindBoxes(ref Recorded c)
+        {
+            var span = VerticesOf(c);
+            var index = IndicesOf(c);
+            var corners = index.IsEmpty ? 4 : 3;
+            var primitives = index.IsEmpty ? c.VertexCount / 4 : c.IndexCount / 3;
+            for (var p = 0; p < primitives; p++)
+            {
+                float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+                for (var k = 0; k < corners; k++)
+                {
+                    ref readonly var v = ref span[index.IsEmpty ? p * 4 + k : index[p * 3 + k]];
+                    x0 = MathF.Min(x0, v.X);
+                    y0 = MathF.Min(y0, v.Y);
+                    x1 = MathF.Max(x1, v.X);
+                    y1 = MathF.Max(y1, v.Y);
+                }
+
+                primitiveBoxes[c.PrimitiveStart + p] = Widened(x0, y0, x1, y1, c.Clip);
+            }
+
+            c.BoxesKnown = true;
         }
 
         // A pixel wider each way than the corners, for rounding, and inside the clip.
