@@ -132,9 +132,9 @@ public sealed class MicroTutorialsTests : IDisposable
 
         Assert.Equal(
             [
-                "<size=90 ><sprite name=B3></size> can't merge: tap it instead!",
-                "<size=90 ><sprite name=CH1_A></size> holds something: tap it to take it out!",
-                "This creature isn't hungry yet: keep <size=90><sprite name=Z_PR_A5></size> for later!",
+                "<size=90% ><sprite name=B3></size> can't merge: tap it instead!",
+                "<size=90% ><sprite name=CH1_A></size> holds something: tap it to take it out!",
+                "This creature isn't hungry yet: keep <size=90%><sprite name=Z_PR_A5></size> for later!",
             ],
             Toasts());
     }

@@ -1,5 +1,11 @@
 using Fernhollow.Board.Fields;
+using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Text;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Events.Workshop;
+using Fernhollow.Pieces.Touch;
+using Fernhollow.Pieces.Types;
+using Fernhollow.Tutorial.Micro;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Windows;
 
@@ -142,7 +148,43 @@ public sealed class MessageSetTests : IDisposable
         var markup = UIMessageSetWindowController.TutorialHintMarkup(text);
         Assert.Equal(shown, markup);
         // Enlarged by a fifth, the line stays about one line of its own size tall: a size in units once made it 120 high.
-        var height = Fernhollow.Engine.Text.TextLayout.Measure(markup, new Fernhollow.Engine.Text.TextSettings { FontSize = 32f, RichText = true }).Y;
+        var height = TextLayout.Measure(markup, new TextSettings { FontSize = 32f, RichText = true }).Y;
         Assert.InRange(height, 32f, 32f * 1.2f * 1.5f);
+    }
+
+    // Each hint's sprite with the size of the label it is shown in and its share of that size: the toasts (32
+    // units) draw a piece or a currency at 90 % and the piece that clears a fog at 60 %, the workshop's bubble on
+    // the board (38 units) its piece at 60 %.
+    public static TheoryData<string, float, float> InlineSprites => new()
+    {
+        { "tapOnly", 32f, 0.9f }, { "food", 32f, 0.9f }, { "zeroCurrency", 32f, 0.9f }, { "zooMist", 32f, 0.9f },
+        { "fog", 32f, 0.6f }, { "workshop", 38f, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(InlineSprites))]
+    public void InlineSpritesDrawAtTheirShareOfTheLine(string hint, float fontSize, float share)
+    {
+        PieceType.Init();
+        var markup = hint switch
+        {
+            "tapOnly" => MicroTutorialAction.SpriteTag(PieceType.B3) + " can't merge",
+            "food" => "Keep " + CreatureFoodItemsMicroTutorial.FoodTag + " for later",
+            "zeroCurrency" => TouchReactionDefinitionZeroCurrency.SpriteTag(PieceType.Soft1) + " has nothing",
+            "zooMist" => "Clear it with " + TouchReactionConditionMist.ManaTag("icon_ZooMistMana"),
+            "fog" => "Build " + TouchReactionConditionFog.PieceTag("A3") + " first",
+            _ => string.Format(System.Globalization.CultureInfo.InvariantCulture, WorkshopModifier.HintMarkup("Make <sprite name={0}> here"), "icon_Mana"),
+        };
+
+        var spans = new List<RichTextSpan>();
+        RichTextParser.Parse(markup, Color.White, fontSize, spans);
+        var sprite = Assert.Single(spans, static s => s.Kind == RichTextSpanKind.Sprite);
+        Assert.Equal(fontSize * share, sprite.Size, 0.01f);
+
+        // Drawn a little under the line, the sprite leaves the line as tall as its words alone: a size in units once
+        // drew it two or three lines tall, and the toast shrank its words to make room.
+        var settings = new TextSettings { FontSize = fontSize, RichText = true };
+        var words = TextLayout.Measure("Build it first", settings).Y;
+        Assert.InRange(TextLayout.Measure(markup, settings).Y, words * 0.99f, words * 1.01f);
     }
 }

@@ -18,6 +18,7 @@ using Fernhollow.Pieces.Bubbles;
 using Fernhollow.Pieces.Lives;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Events.Workshop;
 
@@ -39,6 +40,10 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
 {
     public const string AnalyticsLocation = "screen_magic_workshop";
     public const string HintKey = "bubble.MagicWorkshop.hint";
+
+    /// <summary>The hint's text with the piece it asks for drawn at a share of the line's size.</summary>
+    internal static string HintMarkup(string text) =>
+        text.Replace("<sprite name={0}>", UIMessageSetWindowController.SpriteTag("{0}", 60), StringComparison.Ordinal);
     public const string DescriptionKey = "bubble.MagicWorkshop.description";
     public const string ButtonKey = "bubble.MagicWorkshop.button";
     public const int DefaultChainPiece = PieceType.A1;
@@ -521,7 +526,7 @@ public class WorkshopModifier : BaseEventGameModifier, IBoardEventListener, IPro
         if (hintIds.Contains(type))
         {
             var first = Diff.Find(static p => p.Currency != Currency.Mana.Name);
-            var message = LocalizationService.Get(HintKey, HintKey).Replace("<sprite name={0}>", "<size=60><sprite name={0}></size>", StringComparison.Ordinal);
+            var message = HintMarkup(LocalizationService.Get(HintKey, HintKey));
             Bubble(piece, string.Format(CultureInfo.InvariantCulture, message, first?.GetIcon() ?? string.Empty), LocalizationService.Get("common.button.ok", "common.button.ok"), p => p.HideView(ViewType.Bubble));
         }
         else

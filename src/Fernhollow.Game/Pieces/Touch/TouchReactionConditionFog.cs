@@ -26,6 +26,9 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
     public static void ShowManaSourceHint(BoardController? board) =>
         (manaHint ??= Quests.TaskHintControllerBuilder.CreateHintToManaSource(new Quests.TaskHintController())).Show(board, PieceType.None);
 
+    /// <summary>The piece to build, drawn in the toast's line.</summary>
+    internal static string PieceTag(string uid) => UIMessageSetWindowController.SpriteTag(uid, 60);
+
     public override bool Check(BoardPosition position, Piece piece)
     {
         var data = piece.Context?.GameData;
@@ -51,7 +54,7 @@ public class TouchReactionConditionFog : TouchReactionConditionComponent
         {
             var uid = PieceType.Parse(fog.PieceId) ?? fog.PieceId.ToString();
             var hero = data?.CharactersManager?.LockedCharacters.Contains(fog.PieceId) == true;
-            var parameter = hero ? LocalizationService.Get("piece.name." + uid, "piece.name." + uid) : "<size=60><sprite name=" + uid + "></size>";
+            var parameter = hero ? LocalizationService.Get("piece.name." + uid, "piece.name." + uid) : PieceTag(uid);
             UIMessageSetWindowController.AddError(ErrorPrefix + (hero ? "fogHero" : "fogPiece"), parameter);
             return false;
         }

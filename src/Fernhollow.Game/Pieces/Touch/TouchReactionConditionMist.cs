@@ -12,6 +12,8 @@ public class TouchReactionConditionMist : TouchReactionConditionComponent
     public const string ZooKey = "message.error.zooMist";
     public const string ZooMana = "ZooMistMana";
 
+    internal static string ManaTag(string icon) => UIMessageSetWindowController.SpriteTag(icon, 90);
+
     public override bool Check(BoardPosition position, Piece piece)
     {
         if (IsDone)
@@ -23,7 +25,7 @@ public class TouchReactionConditionMist : TouchReactionConditionComponent
         if (GameFieldNames.IsZooField())
         {
             var icon = Currency.GetCurrencyDef(ZooMana)?.Icon ?? ZooMana;
-            UIMessageSetWindowController.AddError(ZooKey, "<size=90><sprite name=" + icon + "></size>");
+            UIMessageSetWindowController.AddError(ZooKey, ManaTag(icon));
             return false;
         }
 

@@ -16,5 +16,5 @@ public class TouchReactionDefinitionZeroCurrency : TouchReactionDefinitionCompon
         return false;
     }
 
-    private static string SpriteTag(int pieceType) => "<size=90><sprite name=" + PieceType.Parse(pieceType) + "></size>";
+    internal static string SpriteTag(int pieceType) => UIMessageSetWindowController.SpriteTag(PieceType.Parse(pieceType), 90);
 }

@@ -60,5 +60,8 @@ public abstract class MicroTutorialAction : ECSComponentBase
     }
 
     /// <summary>The sprite of a piece type in a line of text.</summary>
-    protected static string SpriteTag(int pieceType) => "<size=90 ><sprite name=" + PieceType.Parse(pieceType) + "></size>";
+    internal static string SpriteTag(int pieceType) => UIMessageSetWindowController.SpriteTag(PieceType.Parse(pieceType), TagPercent, " ");
+
+    /// <summary>A piece in a hint's line is drawn a little under the line's size.</summary>
+    internal const int TagPercent = 90;
 }

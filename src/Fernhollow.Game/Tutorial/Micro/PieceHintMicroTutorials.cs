@@ -1,5 +1,6 @@
 using Fernhollow.Pieces.Habitats;
 using Fernhollow.Pieces.Types;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Tutorial.Micro;
 
@@ -41,6 +42,9 @@ public sealed class CreatureFoodItemsMicroTutorial : MicroTutorialAction
 {
     public override HintNum Kind => HintNum.FoodItems;
 
+    /// <summary>The food piece as the hint draws it.</summary>
+    internal static string FoodTag => UIMessageSetWindowController.SpriteTag(PieceType.Parse(PieceType.Z_PR_A5), TagPercent);
+
     protected override string? Text(MicroTutorialEvent? microEvent)
     {
         var creature = microEvent?.Piece?.GetComponent<CreaturePieceComponent>(CreaturePieceComponent.ComponentGuid);
@@ -49,6 +53,6 @@ public sealed class CreatureFoodItemsMicroTutorial : MicroTutorialAction
             return null;
         }
 
-        return WithTag("message.error.feedCreatures", "<size=90><sprite name=" + PieceType.Parse(PieceType.Z_PR_A5) + "></size>");
+        return WithTag("message.error.feedCreatures", FoodTag);
     }
 }

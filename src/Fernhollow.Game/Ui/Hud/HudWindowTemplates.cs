@@ -27,6 +27,11 @@ public static class HudWindowTemplates
     public const float UpperContainersDepth = TQUIManager.TopLayer + 0.5f;
     public static readonly Vector2 PanelSize = new(PanelWidth, 58f);
 
+    // The level star's left and top edges stay a tenth of its size and 2 units more inside the 1024-wide reference
+    // (all an 800 × 600 window shows) and the top: its count pulse grows it by a fifth about its centre.
+    private static readonly Vector2 LevelStarSize = new(80f, 80f);
+    private static readonly Vector2 LevelStarPosition = new(-512f + (LevelStarSize.X * 0.6f) + 2f, -(LevelStarSize.Y * 0.6f) - 2f);
+
     // The four counters right of the experience bar, one step apart: each icon stands out past its panel's left end,
     // and the gap keeps it clear of the "+" at the right end of the panel before it.
     private const float PanelWidth = 168f;
@@ -97,14 +102,13 @@ public static class HudWindowTemplates
         Fernhollow.Events.HolidayMines.HolidayWindowTemplates.BuildInHud(eventsUp, eventsDown);
         Rect(canvas, "#HintAnchorEventButton", new Vector2(10f, 10f), new Vector2(54f, 69f), Vector2.Zero);
 
-        // The level badge's left edge stays inside the 1024-wide reference, which is all an 800 × 600 window shows.
         var experience = Slot(up, down, Currency.Experience.Name, new Vector2(-368f, PanelY), new Vector2(190f, 58f));
-        var level = Slot(up, down, Currency.Level.Name, new Vector2(-468f, PanelY), new Vector2(80f, 80f));
+        var level = Slot(up, down, Currency.Level.Name, LevelStarPosition, LevelStarSize);
         BuildLevel(level, experience);
 
         // The zoo's level, experience and feeding counter take the player's level's place there (the view shows one set).
         var zooExperience = Slot(up, down, Currency.ZooExperience.Name, new Vector2(-368f, PanelY), new Vector2(190f, 58f));
-        var zooLevel = Slot(up, down, Currency.ZooLevel.Name, new Vector2(-468f, PanelY), new Vector2(80f, 80f));
+        var zooLevel = Slot(up, down, Currency.ZooLevel.Name, LevelStarPosition, LevelStarSize);
         zooLevel.SceneObject.Name = "#ZooLevel";
         BuildZooLevel(zooLevel, zooExperience);
         BuildFeeding(Slot(up, down, Currency.SatietyToken.Name, new Vector2(-390f, PanelY - 78f), new Vector2(160f, 52f)), canvas);

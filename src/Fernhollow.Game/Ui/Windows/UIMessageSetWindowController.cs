@@ -111,6 +111,13 @@ public class UIMessageSetWindowController : TQWindowController
     public static Fernhollow.Engine.Rendering.Rect? TutorialHintScreenRect() =>
         ShownView?.TutorialHint?.Current?.CachedTransform is Fernhollow.Engine.Ui.RectTransform rect ? Fernhollow.Engine.Ui.UiInspector.ScreenRect(rect) : null;
 
+    /// <summary>
+    /// A sprite inline in a line of text at a share of the line's size: a bare number would be that many units, and
+    /// a piece drawn at 90 units in a 32-unit toast shrank the whole line to make room.
+    /// </summary>
+    public static string SpriteTag(string? name, int percent, string gap = "") =>
+        "<size=" + percent.ToString(CultureInfo.InvariantCulture) + "%" + gap + "><sprite name=" + name + "></size>";
+
     /// <summary>Every tag drawn at 120 % and closed after itself, the whole in the tutorial colour.</summary>
     public static string TutorialHintMarkup(string text)
     {

@@ -3,6 +3,8 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.EventGames;
+using Fernhollow.Ui;
+using Fernhollow.Ui.Hud.Panels;
 
 namespace Fernhollow.Game.Tests.Ui.Hud;
 
@@ -10,7 +12,8 @@ namespace Fernhollow.Game.Tests.Ui.Hud;
 /// Counters and captions in boxes smaller than the generic button on a painted screen: each text lies inside its box,
 /// uncut, at three fifths of its styled size or more, as the layout sweep reads them. They once shrank to half their
 /// style (the top bar's energy, the zoo's trade caption and feeding counter, the info button's "i") or, from level 10,
-/// ran past the level star.
+/// ran past the level star. And every top bar counter pulses as it counts: through a whole pulse, frame by frame,
+/// each drawn picture of the bar stays on the screen (the level star once grew 3 px past the top edge at its largest).
 /// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class SmallTextFitScreenTests : IDisposable
@@ -129,4 +132,52 @@ public sealed class SmallTextFitScreenTests : IDisposable
             yield return $"{name} is drawn at {used} units ({used * scale:0.#} pixels here)";
         }
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    public void EveryCounterPulsesInsideTheScreen(int width, int height)
+    {
+        using var played = new EndToEnd.PlayedGame(services);
+        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
+        services.StartClean();
+        using var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
+        game.Frames(60);
+
+        var bar = UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+        var counters = bar.SceneObject.GetComponentsInChildren<UIGenericResourcePanelViewController>()
+            .Where(static c => c.SceneObject.ActiveInHierarchy && c.AnchorView != null).ToList();
+        Assert.Contains(counters, static c => c is UILevelPanelViewController);
+        foreach (var counter in counters)
+        {
+            counter.UpdateResource(1);
+        }
+
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var largest = 0f;
+        // The pulse takes two of its halves; a few frames more see it back at rest.
+        var frames = (int)MathF.Ceiling(UIGenericResourcePanelViewController.PulseDuration * 2f * 60f) + 10;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            game.Frames(1);
+            var star = counters.OfType<UILevelPanelViewController>().First().AnchorView!;
+            largest = MathF.Max(largest, star.LocalScale.X);
+            foreach (var image in Pictures(width, height))
+            {
+                var r = image.Rect;
+                if (r[0] < -0.5f || r[1] < -0.5f || r[0] + r[2] > width + 0.5f || r[1] + r[3] > height + 0.5f)
+                {
+                    faults.Add($"{image.Path} drawn at [{string.Join(", ", r)}]");
+                }
+            }
+        }
+
+        // The check saw the star at its largest, not only at rest.
+        Assert.True(largest > UIGenericResourcePanelViewController.PulseScale - 0.05f, $"the star grew to {largest} only");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static IEnumerable<LayoutDump.ElementEntry> Pictures(int width, int height) =>
+        LayoutDump.Take(width, height).Where(static w => w.Name == UIWindowType.ResourcePanelWindow)
+            .SelectMany(static w => w.Elements).Where(static e => e.Kind == "image" && !e.Bleed && (e.Alpha ?? 1f) > 0f);
 }
