@@ -175,17 +175,6 @@ public sealed class AtlasTrimTests
         return texture.GetPixel32(Math.Clamp((int)(u * texture.Width), 0, texture.Width - 1), Math.Clamp((int)(v * texture.Height), 0, texture.Height - 1));
     }
 
-    private static byte[] Screen(DrawFixture draw, Sprite sprite, float x, float y, float scale, float rotation, bool flipX, bool flipY)
-    {
-        var renderer = draw.AddSprite("probe", new Vector2(x, y), sprite);
-        renderer.FlipX = flipX;
-        renderer.FlipY = flipY;
-        renderer.Transform.LocalScale = new Vector2(scale, scale);
-        renderer.Transform.LocalRotation = rotation;
-        draw.Frame();
-        var pixels = draw.Screen.PixelBytes.ToArray();
-        Fernhollow.Engine.Scene.SceneObject.DestroyImmediate(renderer.SceneObject);
-        draw.Frame();
-        return pixels;
-    }
+    private static byte[] Screen(DrawFixture draw, Sprite sprite, float x, float y, float scale, float rotation, bool flipX, bool flipY) =>
+        draw.ShotOf(sprite, x, y, scale, rotation, renderer => (renderer.FlipX, renderer.FlipY) = (flipX, flipY));
 }
