@@ -1,27 +1,40 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Painting;
 
-/// <summary>Packs pictures into one texture in shelves (tallest first) and cuts a sprite for each.</summary>
+/// <summary>
+/// Packs pictures into one texture in shelves (tallest first) and cuts a sprite for each. Asked to trim, it keeps only
+/// the painted part of each unsliced picture and one clear texel around it (what bilinear sampling at its edge reads);
+/// the sprite keeps the whole canvas as its rectangle, so it draws where the untrimmed picture did.
+/// </summary>
 public static class AtlasPacker
 {
     /// <summary>A picture to pack with how its sprite is cut.</summary>
     public readonly record struct Entry(string Name, Texture Image, Vector2 Pivot, float PixelsPerUnit, Vector4 Border);
 
     /// <summary>Packs the entries into an atlas no wider than <paramref name="maxWidth"/>; the height grows to fit.</summary>
-    public static SpriteAtlas Pack(string name, IReadOnlyList<Entry> entries, int maxWidth = 2048, int padding = 2)
+    public static SpriteAtlas Pack(string name, IReadOnlyList<Entry> entries, int maxWidth = 2048, int padding = 2, bool trim = false)
     {
-        var order = entries.OrderByDescending(e => e.Image.Height).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
-        var widest = order.Count == 0 ? 1 : order.Max(e => e.Image.Width) + padding * 2;
-        var width = Math.Max(widest, Math.Min(maxWidth, NextPowerOfTwo((int)MathF.Sqrt(order.Sum(e => (float)(e.Image.Width + padding * 2) * (e.Image.Height + padding * 2))) + 1)));
+        var kept = new Dictionary<Entry, (int X, int Y, int Width, int Height)>(entries.Count);
+        foreach (var entry in entries)
+        {
+            // A sliced picture's borders are cut from its canvas's edges, so it keeps them.
+            kept[entry] = trim && entry.Border == Vector4.Zero ? PaintedBounds(entry.Image) : (0, 0, entry.Image.Width, entry.Image.Height);
+        }
+
+        var order = entries.OrderByDescending(e => kept[e].Height).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
+        var widest = order.Count == 0 ? 1 : order.Max(e => kept[e].Width) + padding * 2;
+        var width = Math.Max(widest, Math.Min(maxWidth, NextPowerOfTwo((int)MathF.Sqrt(order.Sum(e => (float)(kept[e].Width + padding * 2) * (kept[e].Height + padding * 2))) + 1)));
         var places = new List<(Entry Entry, int X, int Y)>();
         int x = padding, y = padding, shelf = 0;
         foreach (var entry in order)
         {
-            if (x + entry.Image.Width + padding > width)
+            var part = kept[entry];
+            if (x + part.Width + padding > width)
             {
                 x = padding;
                 y += shelf + padding;
@@ -29,8 +42,8 @@ public static class AtlasPacker
             }
 
             places.Add((entry, x, y));
-            x += entry.Image.Width + padding;
-            shelf = Math.Max(shelf, entry.Image.Height);
+            x += part.Width + padding;
+            shelf = Math.Max(shelf, part.Height);
         }
 
         var height = Math.Max(1, y + shelf + padding);
@@ -39,16 +52,51 @@ public static class AtlasPacker
         var target = texture.PixelBytes;
         foreach (var (entry, px, py) in places)
         {
+            var part = kept[entry];
             var source = entry.Image.PixelBytes;
-            for (var row = 0; row < entry.Image.Height; row++)
+            for (var row = 0; row < part.Height; row++)
             {
-                source.Slice(row * entry.Image.Width * 4, entry.Image.Width * 4).CopyTo(target.Slice(((py + row) * width + px) * 4));
+                source.Slice((((part.Y + row) * entry.Image.Width) + part.X) * 4, part.Width * 4).CopyTo(target.Slice(((py + row) * width + px) * 4));
             }
 
-            atlas.Add(new Sprite(texture, new Rect(px, py, entry.Image.Width, entry.Image.Height), entry.Pivot, entry.PixelsPerUnit, entry.Border, entry.Name));
+            var canvas = new Rect(px - part.X, py - part.Y, entry.Image.Width, entry.Image.Height);
+            Rect? held = part.Width == entry.Image.Width && part.Height == entry.Image.Height ? null : new Rect(px, py, part.Width, part.Height);
+            atlas.Add(new Sprite(texture, canvas, entry.Pivot, entry.PixelsPerUnit, entry.Border, entry.Name, held));
         }
 
         return atlas;
+    }
+
+    /// <summary>The part of a picture that holds paint, with one clear texel around it inside the canvas; a clear picture keeps one texel.</summary>
+    public static (int X, int Y, int Width, int Height) PaintedBounds(Texture image)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(image.PixelBytes);
+        int w = image.Width, h = image.Height;
+        int minX = w, minY = h, maxX = -1, maxY = -1;
+        for (var row = 0; row < h; row++)
+        {
+            var line = pixels.Slice(row * w, w);
+            var first = line.IndexOfAnyExcept(0u);
+            if (first < 0)
+            {
+                continue;
+            }
+
+            var last = line.LastIndexOfAnyExcept(0u);
+            minY = Math.Min(minY, row);
+            maxY = row;
+            minX = Math.Min(minX, first);
+            maxX = Math.Max(maxX, last);
+        }
+
+        if (maxX < 0)
+        {
+            return (0, 0, 1, 1);
+        }
+
+        var left = Math.Max(0, minX - 1);
+        var top = Math.Max(0, minY - 1);
+        return (left, top, Math.Min(w, maxX + 2) - left, Math.Min(h, maxY + 2) - top);
     }
 
     private static int NextPowerOfTwo(int value)

@@ -19,7 +19,8 @@ namespace Fernhollow.Engine.Painting;
 public static class PaintedPageCache
 {
     public const string IndexFileName = "index.txt";
-    private const int PageVersion = 1;
+    // 2: each sprite's kept texels follow its border.
+    private const int PageVersion = 2;
     private static readonly byte[] Magic = "FHPG"u8.ToArray();
     private static readonly object gate = new();
     private static Dictionary<string, (string Key, long Length, string Hash)>? index;
@@ -596,6 +597,7 @@ public static class PaintedPageCache
                 writer.Write(sprite.Name);
                 Floats(writer, sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height, sprite.Pivot.X, sprite.Pivot.Y, sprite.PixelsPerUnit);
                 Floats(writer, sprite.Border.X, sprite.Border.Y, sprite.Border.Z, sprite.Border.W);
+                Floats(writer, sprite.Trim.X, sprite.Trim.Y, sprite.Trim.Width, sprite.Trim.Height);
             }
         }
 
@@ -626,14 +628,21 @@ public static class PaintedPageCache
                 return null;
             }
 
-            var cuts = new List<(string Name, Rect Rect, Vector2 Pivot, float Ppu, Vector4 Border)>(count);
+            var cuts = new List<(string Name, Rect Rect, Vector2 Pivot, float Ppu, Vector4 Border, Rect Trim)>(count);
             for (var i = 0; i < count; i++)
             {
                 var name = reader.ReadString();
                 var rect = new Rect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
                 var pivot = new Vector2(reader.ReadSingle(), reader.ReadSingle());
                 var ppu = reader.ReadSingle();
-                cuts.Add((name, rect, pivot, ppu, new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle())));
+                var border = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                var trim = new Rect(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                if (trim.X < 0 || trim.Y < 0 || trim.XMax > width || trim.YMax > height)
+                {
+                    return null;
+                }
+
+                cuts.Add((name, rect, pivot, ppu, border, trim));
             }
 
             if (page.Pixels(width, height, atlasName) is not { } texture)
@@ -642,9 +651,9 @@ public static class PaintedPageCache
             }
 
             var atlas = new SpriteAtlas(atlasName);
-            foreach (var (name, rect, pivot, ppu, border) in cuts)
+            foreach (var (name, rect, pivot, ppu, border, trim) in cuts)
             {
-                atlas.Add(new Sprite(texture, rect, pivot, ppu, border, name));
+                atlas.Add(new Sprite(texture, rect, pivot, ppu, border, name, trim));
             }
 
             return atlas;

@@ -90,7 +90,7 @@ public static class SharedAtlasPages
             var sprite = atlas.GetSprite(name)!;
             texture ??= sprite.Texture;
             // A sprite reaching its texture's edge samples clamped texels there; on a page it would read its neighbour.
-            var rect = sprite.Rect;
+            var rect = sprite.Trim;
             if (sprite.Texture != texture || rect.X < 1 || rect.Y < 1 || rect.XMax > texture.Width - 1 || rect.YMax > texture.Height - 1)
             {
                 return atlas;
@@ -126,7 +126,8 @@ public static class SharedAtlasPages
             {
                 var sprite = atlas.GetSprite(name)!;
                 var rect = new Rect(sprite.Rect.X + place.X, sprite.Rect.Y + place.Y, sprite.Rect.Width, sprite.Rect.Height);
-                moved.Add(new Sprite(page, rect, sprite.Pivot, sprite.PixelsPerUnit, sprite.Border, sprite.Name));
+                Rect? trim = sprite.IsTrimmed ? new Rect(sprite.Trim.X + place.X, sprite.Trim.Y + place.Y, sprite.Trim.Width, sprite.Trim.Height) : null;
+                moved.Add(new Sprite(page, rect, sprite.Pivot, sprite.PixelsPerUnit, sprite.Border, sprite.Name, trim));
             }
 
             return moved;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 
 using Fernhollow.Engine.Rendering;
+using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Engine.Text;
 
@@ -474,6 +475,12 @@ public sealed class TextLayout
                 var tex = icon.Texture;
                 var r = icon.Rect;
                 var uv = new Rect(r.X / tex.Width, r.YMax / tex.Height, r.Width / tex.Width, -r.Height / tex.Height);
+                if (icon.Trim.Width > 0f)
+                {
+                    var t = icon.Trim;
+                    (local, uv) = SpriteGeometry.ClipToTexels(new SliceQuad(local, uv), new Rect(t.X / tex.Width, t.Y / tex.Height, t.Width / tex.Width, t.Height / tex.Height));
+                }
+
                 // Icons keep their own colours; only the text's alpha reaches them.
                 quads.Add(new TextQuad(tex, local, uv, Color.White.WithAlpha(e.Span.Color.A), e.Material, character));
                 return;

@@ -328,6 +328,21 @@ public sealed class PaintedPageCacheTests : IDisposable
         File.WriteAllText(Path.Combine(content, "a.data"), "[2]");
         Assert.NotEqual(first, Digest());
     }
+
+    [Fact]
+    public void ATrimmedPageReadsBackWithEachSpritesKeptPart()
+    {
+        var picture = new Texture(30, 30);
+        new Painter(picture).FillCircle(new Vector2(20, 9), 5, Color.FromBytes(200, 60, 30));
+        var packed = AtlasPacker.Pack(Atlas, [new AtlasPacker.Entry("disc", picture, new Vector2(0.5f, 0.5f), 10f, Vector4.Zero)], trim: true);
+        PaintedPageCache.Store(Atlas, "disc", packed);
+
+        var (a, b) = (packed.GetSprite("disc")!, PaintedPageCache.TryLoad(Atlas, "disc")!.GetSprite("disc")!);
+
+        Assert.True(a.IsTrimmed);
+        Assert.Equal((a.Rect, a.Trim, a.IsTrimmed, a.Pivot), (b.Rect, b.Trim, b.IsTrimmed, b.Pivot));
+        Assert.Equal(a.Texture.PixelBytes.ToArray(), b.Texture.PixelBytes.ToArray());
+    }
 }
 
 [CollectionDefinition(PaintedPageCacheTests.Name, DisableParallelization = true)]

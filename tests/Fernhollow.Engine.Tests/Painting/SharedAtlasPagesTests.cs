@@ -143,18 +143,8 @@ public sealed class SharedAtlasPagesTests
         Assert.Same(atlas, SharedAtlasPages.Place(atlas));
     }
 
-    private static byte[] Screen(DrawFixture draw, Sprite sprite, float x, float y, float scale, float rotation, Color? tint = null)
-    {
-        var renderer = draw.AddSprite("probe", new Vector2(x, y), sprite);
-        renderer.Color = tint ?? Color.White;
-        renderer.Transform.LocalScale = new Vector2(scale, scale);
-        renderer.Transform.LocalRotation = rotation;
-        draw.Frame();
-        var pixels = draw.Screen.PixelBytes.ToArray();
-        Fernhollow.Engine.Scene.SceneObject.DestroyImmediate(renderer.SceneObject);
-        draw.Frame();
-        return pixels;
-    }
+    private static byte[] Screen(DrawFixture draw, Sprite sprite, float x, float y, float scale, float rotation, Color? tint = null) =>
+        draw.ShotOf(sprite, x, y, scale, rotation, renderer => renderer.Color = tint ?? Color.White);
 
     private static byte[] Texels(Sprite sprite)
     {

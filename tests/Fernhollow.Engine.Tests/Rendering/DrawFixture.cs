@@ -53,6 +53,20 @@ public sealed class DrawFixture : IDisposable
 
     public void Frame() => Host.RunFrame();
 
+    /// <summary>The screen's pixels after a frame with the sprite drawn alone at a place, scale and turn (set up further as asked); it goes again after.</summary>
+    public byte[] ShotOf(Sprite sprite, float x, float y, float scale, float rotation, Action<SpriteRenderer>? setUp = null)
+    {
+        var renderer = AddSprite("probe", new Vector2(x, y), sprite);
+        renderer.Transform.LocalScale = new Vector2(scale, scale);
+        renderer.Transform.LocalRotation = rotation;
+        setUp?.Invoke(renderer);
+        Frame();
+        var pixels = Screen.PixelBytes.ToArray();
+        SceneObject.DestroyImmediate(renderer.SceneObject);
+        Frame();
+        return pixels;
+    }
+
     /// <summary>A screen pixel (from the top left) with its channels rounded, so flat colours compare exactly.</summary>
     public Color Pixel(int x, int y)
     {

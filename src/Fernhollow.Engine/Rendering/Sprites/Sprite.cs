@@ -4,7 +4,9 @@ namespace Fernhollow.Engine.Rendering.Sprites;
 
 /// <summary>
 /// A region of a texture drawn as one picture: its rectangle in texture pixels (top-left origin), a pivot
-/// (0..1 from the bottom left), pixels per world unit and an optional nine-slice border in pixels.
+/// (0..1 from the bottom left), pixels per world unit and an optional nine-slice border in pixels. A trimmed sprite
+/// keeps only the painted part of its canvas in the texture (<see cref="Trim"/>); its rectangle, size and pivot stay
+/// the canvas's, so it draws where the whole canvas did.
 /// </summary>
 public sealed class Sprite
 {
@@ -14,7 +16,7 @@ public sealed class Sprite
     private int uvHeight = -1;
 
     /// <summary>Creates a sprite over a region of a texture.</summary>
-    public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string name = "Sprite")
+    public Sprite(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string name = "Sprite", Rect? trim = null)
     {
         if (pixelsPerUnit <= 0f)
         {
@@ -27,6 +29,8 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
         Name = name;
+        Trim = trim ?? rect;
+        IsTrimmed = trim is { } kept && kept != rect;
     }
 
     /// <summary>A sprite over a whole texture with its pivot in the middle.</summary>
@@ -36,8 +40,17 @@ public sealed class Sprite
     /// <summary>The texture the sprite is cut from.</summary>
     public Texture Texture { get; }
 
-    /// <summary>The region in texture pixels, top-left origin.</summary>
+    /// <summary>The region in texture pixels, top-left origin; for a trimmed sprite the whole canvas, reaching past what the texture holds of it.</summary>
     public Rect Rect { get; }
+
+    /// <summary>The part of <see cref="Rect"/> the texture holds: all of it unless the sprite is trimmed.</summary>
+    public Rect Trim { get; }
+
+    /// <summary>True when the texture holds only <see cref="Trim"/> of the canvas: draws keep to it.</summary>
+    public bool IsTrimmed { get; }
+
+    /// <summary><see cref="Trim"/> as texture coordinates (0..1, v down).</summary>
+    public Rect TrimUv => new(Trim.X / Texture.Width, Trim.Y / Texture.Height, Trim.Width / Texture.Width, Trim.Height / Texture.Height);
 
     /// <summary>The pivot, 0..1 from the bottom-left corner.</summary>
     public Vector2 Pivot { get; }

@@ -75,7 +75,39 @@ public static class SpriteGeometry
         var u1 = flipX ? uv.XMin : uv.XMax;
         var vBottom = flipY ? uv.YMin : uv.YMax;
         var vTop = flipY ? uv.YMax : uv.YMin;
-        return new SliceQuad(local, new Rect(u0, vBottom, u1 - u0, vTop - vBottom));
+        var quad = new SliceQuad(local, new Rect(u0, vBottom, u1 - u0, vTop - vBottom));
+        return sprite.IsTrimmed ? ClipToTexels(quad, sprite.TrimUv) : quad;
+    }
+
+    /// <summary>
+    /// The part of a quad whose texture coordinates fall inside <paramref name="kept"/>, both sides cut alike, so every
+    /// point left samples what it did: a trimmed sprite's quad covers only the texels its texture holds.
+    /// </summary>
+    public static SliceQuad ClipToTexels(SliceQuad quad, Rect kept)
+    {
+        var (x, width, u, du) = ClipAxis(quad.Local.X, quad.Local.Width, quad.Uv.X, quad.Uv.Width, kept.XMin, kept.XMax);
+        var (y, height, v, dv) = ClipAxis(quad.Local.Y, quad.Local.Height, quad.Uv.Y, quad.Uv.Height, kept.YMin, kept.YMax);
+        return new SliceQuad(new Rect(x, y, width, height), new Rect(u, v, du, dv));
+    }
+
+    // One axis of a linear map from local a..a+size to u..u+du, cut to the part where u stays in lo..hi.
+    private static (float A, float Size, float U, float Du) ClipAxis(float a, float size, float u, float du, float lo, float hi)
+    {
+        if (du == 0f)
+        {
+            return u >= lo && u <= hi ? (a, size, u, du) : (a, 0f, u, 0f);
+        }
+
+        var t0 = (lo - u) / du;
+        var t1 = (hi - u) / du;
+        var from = MathF.Max(0f, MathF.Min(t0, t1));
+        var to = MathF.Min(1f, MathF.Max(t0, t1));
+        if (to <= from)
+        {
+            return (a, 0f, u, 0f);
+        }
+
+        return (a + (size * from), size * (to - from), u + (du * from), du * (to - from));
     }
 
     /// <summary>
@@ -89,17 +121,19 @@ public static class SpriteGeometry
         {
             var w = local.Width * amount;
             var uw = uv.Width * amount;
-            return fromEnd
+            return Kept(sprite, fromEnd
                 ? new SliceQuad(new Rect(local.XMax - w, local.Y, w, local.Height), new Rect(uv.XMax - uw, uv.YMax, uw, -uv.Height))
-                : new SliceQuad(new Rect(local.X, local.Y, w, local.Height), new Rect(uv.X, uv.YMax, uw, -uv.Height));
+                : new SliceQuad(new Rect(local.X, local.Y, w, local.Height), new Rect(uv.X, uv.YMax, uw, -uv.Height)));
         }
 
         var h = local.Height * amount;
         var vh = uv.Height * amount;
-        return fromEnd
+        return Kept(sprite, fromEnd
             ? new SliceQuad(new Rect(local.X, local.YMax - h, local.Width, h), new Rect(uv.X, uv.YMin + vh, uv.Width, -vh))
-            : new SliceQuad(new Rect(local.X, local.Y, local.Width, h), new Rect(uv.X, uv.YMax, uv.Width, -vh));
+            : new SliceQuad(new Rect(local.X, local.Y, local.Width, h), new Rect(uv.X, uv.YMax, uv.Width, -vh)));
     }
+
+    private static SliceQuad Kept(Sprite sprite, SliceQuad quad) => sprite.IsTrimmed ? ClipToTexels(quad, sprite.TrimUv) : quad;
 
     /// <summary>
     /// A radially filled sprite as a triangle fan around the rectangle's centre, starting at the top and turning

@@ -323,7 +323,8 @@ public static class DrawnSprites
                 entries.Add(new AtlasPacker.Entry(styles[i].Name, images[f][i], new Vector2(0.5f, 0.5f), LandmarkArt.PixelsPerUnit(styles[i], images[f][i].Width), Vector4.Zero));
             }
 
-            var packed = AtlasPacker.Pack(atlasName, entries);
+            // A piece's canvas is square around its drawing: only the painted part goes to the page.
+            var packed = AtlasPacker.Pack(atlasName, entries, trim: true);
             // Packed, the family's pictures are garbage: let them go before the next family's page is made.
             images[f] = [];
             if (failed[f] == 0)

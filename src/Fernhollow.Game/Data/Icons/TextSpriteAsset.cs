@@ -86,6 +86,6 @@ public sealed class TextSpriteAsset
     {
         var em = glyph.Height / glyph.Scale;
         return new SpriteGlyph(glyph.Name, glyph.Sprite!.Texture, glyph.Sprite.Rect,
-            new Vector2(glyph.Offset.X / em, (glyph.Offset.Y - glyph.Height) / em), glyph.XAdvance / em, glyph.Scale);
+            new Vector2(glyph.Offset.X / em, (glyph.Offset.Y - glyph.Height) / em), glyph.XAdvance / em, glyph.Scale, glyph.Sprite.IsTrimmed ? glyph.Sprite.Trim : default);
     }
 }
