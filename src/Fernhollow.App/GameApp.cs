@@ -103,6 +103,11 @@ public static class GameApp
         Fernhollow.Data.Art.ArtCache.Disable();
         Fernhollow.Engine.Painting.SharedAtlasPages.Enabled = options.SharedArtPages;
         using var artCache = options.NoArtCache ? null : Fernhollow.Data.Art.ArtCache.Enable(ApplicationPaths.PersistentDataPath);
+        if (options.SceneName == null)
+        {
+            // A new folder's splash waits on the interface page: it paints while the window and the first scene are made.
+            Fernhollow.Data.Art.DrawnSprites.PaintInterfaceAhead();
+        }
 
         if (options.EventSchedulePath != null && !File.Exists(options.EventSchedulePath))
         {

@@ -3,7 +3,10 @@ using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Game.Tests.Data;
 
-/// <summary>Chains painted together ahead of a board's first drawing against the same chains painted one by one.</summary>
+/// <summary>
+/// Chains painted together ahead of a board's first drawing against the same chains painted one by one, and the
+/// interface page painted on the worker pool before its first request against the page that request paints.
+/// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class DrawnSpritesAheadTests(ServicesFixture services) : IDisposable
 {
@@ -48,6 +51,27 @@ public sealed class DrawnSpritesAheadTests(ServicesFixture services) : IDisposab
         {
             Assert.True(DrawnSprites.TryGet(name, out var sprite));
             Assert.Equal(pixels, Pixels(sprite));
+        }
+    }
+
+    [Fact]
+    public void TheInterfacePagePaintedAheadIsThePageItsFirstRequestPaints()
+    {
+        services.StartClean();
+        var names = DrawnSprites.InterfaceNames.ToList();
+        var inPlace = new Dictionary<string, uint[]>();
+        foreach (var name in names)
+        {
+            Assert.True(DrawnSprites.TryGet(name, out var sprite));
+            inPlace[name] = Pixels(sprite);
+        }
+
+        services.StartClean();
+        DrawnSprites.PaintInterfaceAhead();
+        foreach (var name in names)
+        {
+            Assert.True(DrawnSprites.TryGet(name, out var sprite));
+            Assert.Equal(inPlace[name], Pixels(sprite));
         }
     }
 

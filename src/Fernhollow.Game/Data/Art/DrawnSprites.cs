@@ -39,6 +39,7 @@ public static class DrawnSprites
     private static Dictionary<string, InterfaceSpriteDef>? interfaceDefs;
     private static readonly HashSet<string> interfacePagesPainted = new(StringComparer.Ordinal);
     private static Sprite? placeholder;
+    private static PaintedSprites? interfaceAhead;
 
     static DrawnSprites() => TQServices.Enrol(Reset);
 
@@ -350,9 +351,36 @@ public static class DrawnSprites
             return;
         }
 
+        var set = page.Length == 0 && interfaceAhead != null ? interfaceAhead : InterfaceSet(page);
+        interfaceAhead = null;
         // The interface's sprites are the splash's first picture on a new data folder: painted side by side, the font
         // they write with made first.
         _ = FontLibrary.Default;
+        if (set.Count > 0)
+        {
+            Keep(set.Build());
+        }
+    }
+
+    /// <summary>
+    /// On a data folder that keeps no interface page, starts painting it (and the font it writes with) on the worker
+    /// pool: the splash's logo is on it, and the host and the first scene are made meanwhile. Its first request waits
+    /// for it; the pixels are those it would paint itself.
+    /// </summary>
+    public static void PaintInterfaceAhead()
+    {
+        if (interfaceAhead != null || interfacePagesPainted.Contains("") || PaintedPageCache.HasPage(InterfaceAtlasName))
+        {
+            return;
+        }
+
+        FontLibrary.LoadDefaultAhead();
+        interfaceAhead = InterfaceSet("");
+        interfaceAhead.PaintAhead(static () => FontLibrary.DefaultOffMainThread() != null);
+    }
+
+    private static PaintedSprites InterfaceSet(string page)
+    {
         var set = new PaintedSprites(InterfacePageName(page)) { SharePage = true, PaintsInParallel = true };
         foreach (var def in InterfaceDefs.Values)
         {
@@ -366,10 +394,7 @@ public static class DrawnSprites
             set.Add(def.Name, def.Width, def.Height, p => InterfaceSpriteDrawer.Paint(p, captured), pixelsPerUnit: PixelsPerUnit, border: border);
         }
 
-        if (set.Count > 0)
-        {
-            Keep(set.Build());
-        }
+        return set;
     }
 
     private static void PaintHolidayExtras()
@@ -460,5 +485,8 @@ public static class DrawnSprites
         interfaceDefs = null;
         interfacePagesPainted.Clear();
         placeholder = null;
+        // A reset between runs does not leave a painting behind to write into the next run's folder.
+        interfaceAhead?.DropAhead();
+        interfaceAhead = null;
     }
 }
