@@ -59,19 +59,21 @@ public sealed class PaintedSprites
     }
 
     /// <summary>
-    /// Starts painting and packing the set on the worker pool (its page kept as <see cref="Build"/> keeps it), for a
-    /// set whose page is known not to be kept: <see cref="Build"/> then waits for it and only registers it, on the
-    /// caller's thread. <paramref name="canPaint"/> runs first on the worker; false leaves the painting to the build.
+    /// Starts painting and packing the set on the worker pool (its page kept as <see cref="Build"/> keeps it), once
+    /// <paramref name="after"/> is done: <see cref="Build"/> then waits for it and only registers it, on the caller's
+    /// thread. <paramref name="canPaint"/> runs first on the worker; false leaves the painting to the build, as does
+    /// a page already in the folder (the build reads it). Returns the painting, or a done task when none starts.
     /// </summary>
-    public void PaintAhead(Func<bool> canPaint)
+    public Task PaintAhead(Func<bool> canPaint, Task? after = null)
     {
-        if (built != null || ahead != null)
+        if (built != null || ahead != null || PaintedPageCache.HasPage(AtlasName))
         {
-            return;
+            return ahead ?? Task.CompletedTask;
         }
 
         var recipe = RecipeOfSet();
-        ahead = Task.Run(() => canPaint() ? PaintAndPack(recipe) : null);
+        ahead = (after ?? Task.CompletedTask).ContinueWith(_ => canPaint() ? PaintAndPack(recipe) : null, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return ahead;
     }
 
     /// <summary>Waits for a painting started ahead and throws it away unregistered (its page stays kept).</summary>

@@ -1,4 +1,5 @@
 using Fernhollow.Data.Art;
+using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Game.Tests.Data;
@@ -67,12 +68,31 @@ public sealed class DrawnSpritesAheadTests(ServicesFixture services) : IDisposab
         }
 
         services.StartClean();
-        DrawnSprites.PaintInterfaceAhead();
+        DrawnSprites.PaintFirstStartAhead([]);
         foreach (var name in names)
         {
             Assert.True(DrawnSprites.TryGet(name, out var sprite));
             Assert.Equal(inPlace[name], Pixels(sprite));
         }
+    }
+
+    [Fact]
+    public void AFirstStartSheetPaintsOnTheWorkerPoolAndItsBuildRegistersIt()
+    {
+        services.StartClean();
+        var paintedOn = -1;
+        var sheet = new PaintedSprites("first-start-sheet").Add("dot", 16, 16, p =>
+        {
+            paintedOn = Environment.CurrentManagedThreadId;
+            p.FillCircle(new System.Numerics.Vector2(8, 8), 6, Fernhollow.Engine.Rendering.Color.White);
+        });
+
+        DrawnSprites.PaintFirstStartAhead([sheet]);
+        var atlas = sheet.Build();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, paintedOn);
+        Assert.Same(atlas, SpriteAtlas.Find("first-start-sheet"));
+        Assert.NotNull(atlas.GetSprite("dot"));
     }
 
     private static string Family(string name) => DrawnSprites.StyleOf(name)!.Value.Kind + ":" + DrawnSprites.StyleOf(name)!.Value.Family;

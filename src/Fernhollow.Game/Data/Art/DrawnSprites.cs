@@ -364,20 +364,34 @@ public static class DrawnSprites
 
     /// <summary>
     /// On a data folder that keeps no interface page, starts painting it (and the font it writes with) on the worker
-    /// pool: the splash's logo is on it, and the host and the first scene are made meanwhile. Its first request waits
-    /// for it; the pixels are those it would paint itself.
+    /// pool: the splash's logo is on it, and the host and the first scene are made meanwhile. Then the sheets the
+    /// first scenes paint, each whose page the folder lacks, while the start-up steps run. Each first request waits
+    /// for its painting; the pixels are those it would paint itself.
     /// </summary>
-    public static void PaintInterfaceAhead()
+    public static void PaintFirstStartAhead(IReadOnlyList<PaintedSprites> sheets)
     {
-        if (interfaceAhead != null || interfacePagesPainted.Contains("") || PaintedPageCache.HasPage(InterfaceAtlasName))
+        // A start that reads its pages paints nothing and is left as it is.
+        if (PaintedPageCache.HasPage(InterfaceAtlasName) && sheets.All(sheet => PaintedPageCache.HasPage(sheet.AtlasName)))
         {
             return;
         }
 
         FontLibrary.LoadDefaultAhead();
-        interfaceAhead = InterfaceSet("");
-        interfaceAhead.PaintAhead(static () => FontLibrary.DefaultOffMainThread() != null);
+        var interfacePage = Task.CompletedTask;
+        if (interfaceAhead == null && !interfacePagesPainted.Contains(""))
+        {
+            interfaceAhead = InterfaceSet("");
+            interfacePage = interfaceAhead.PaintAhead(WithTheDefaultFont);
+        }
+
+        foreach (var sheet in sheets)
+        {
+            sheet.PaintAhead(WithTheDefaultFont, interfacePage);
+        }
     }
+
+    // A picture painted ahead may write text: the default font must be a file's, made off the main thread.
+    private static bool WithTheDefaultFont() => FontLibrary.DefaultOffMainThread() != null;
 
     private static PaintedSprites InterfaceSet(string page)
     {
