@@ -103,6 +103,19 @@ public static class GameApp
         Fernhollow.Data.Art.ArtCache.Disable();
         Fernhollow.Engine.Painting.SharedAtlasPages.Enabled = options.SharedArtPages;
         using var artCache = options.NoArtCache ? null : Fernhollow.Data.Art.ArtCache.Enable(ApplicationPaths.PersistentDataPath);
+        if (options.SceneName == null)
+        {
+            // A new folder's splash waits on the interface page, and the main scene's loader on these sheets: they paint
+            // on the worker pool while the window, the first scene and the start-up steps are made.
+            Fernhollow.Data.Art.DrawnSprites.PaintFirstStartAhead(
+            [
+                Fernhollow.Board.Render.ViewTemplates.BoardViewTemplates.Sheet,
+                Fernhollow.Board.Render.ViewTemplates.BoardTouchTemplates.Sheet,
+                Fernhollow.Pieces.Mines.MineViewTemplates.Sheet,
+                Fernhollow.Pieces.Pedestals.PedestalPieceContainerView.Sheet,
+                Fernhollow.Pieces.Pedestals.PedestalViewParts.Sheet,
+            ]);
+        }
 
         if (options.EventSchedulePath != null && !File.Exists(options.EventSchedulePath))
         {

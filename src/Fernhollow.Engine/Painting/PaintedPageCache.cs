@@ -476,6 +476,13 @@ public static class PaintedPageCache
     /// The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one. A
     /// page still being written is waited for, so the caller finds it whole.
     /// </summary>
+    /// <summary>Whether a page of that name lies in the folder (it may still be stale); false with the cache off.</summary>
+    public static bool HasPage(string atlasName)
+    {
+        var folder = Folder;
+        return folder != null && File.Exists(PageFile(folder, atlasName));
+    }
+
     public static string PageFile(string atlasName)
     {
         WaitForWrite(atlasName);

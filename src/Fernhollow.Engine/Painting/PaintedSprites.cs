@@ -15,6 +15,7 @@ public sealed class PaintedSprites
 {
     private readonly List<(string Name, int Width, int Height, Action<Painter> Paint, Vector2 Pivot, float PixelsPerUnit, Vector4 Border)> recipes = new();
     private SpriteAtlas? built;
+    private Task<SpriteAtlas?>? ahead;
 
     /// <summary>Creates a set that builds an atlas of that name.</summary>
     public PaintedSprites(string atlasName)
@@ -47,9 +48,47 @@ public sealed class PaintedSprites
     /// <summary>Registers a sprite; the callback paints it into a transparent image of the size.</summary>
     public PaintedSprites Add(string name, int width, int height, Action<Painter> paint, Vector2? pivot = null, float pixelsPerUnit = 100f, Vector4 border = default)
     {
+        if (ahead != null)
+        {
+            throw new InvalidOperationException($"'{AtlasName}' is painting ahead: it takes no more pictures.");
+        }
+
         recipes.Add((name, width, height, paint, pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit, border));
         built = null;
         return this;
+    }
+
+    /// <summary>
+    /// Starts painting and packing the set on the worker pool (its page kept as <see cref="Build"/> keeps it), once
+    /// <paramref name="after"/> is done: <see cref="Build"/> then waits for it and only registers it, on the caller's
+    /// thread. <paramref name="canPaint"/> runs first on the worker; false leaves the painting to the build, as does
+    /// a page already in the folder (the build reads it). Returns the painting, or a done task when none starts.
+    /// </summary>
+    public Task PaintAhead(Func<bool> canPaint, Task? after = null)
+    {
+        if (built != null || ahead != null || PaintedPageCache.HasPage(AtlasName))
+        {
+            return ahead ?? Task.CompletedTask;
+        }
+
+        var recipe = RecipeOfSet();
+        ahead = (after ?? Task.CompletedTask).ContinueWith(_ => canPaint() ? PaintAndPack(recipe) : null, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return ahead;
+    }
+
+    /// <summary>Waits for a painting started ahead and throws it away unregistered (its page stays kept).</summary>
+    public void DropAhead()
+    {
+        try
+        {
+            ahead?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Nobody will show it: the fault is the next build's to meet.
+        }
+
+        ahead = null;
     }
 
     /// <summary>Paints, packs and registers the atlas (once until something new is added).</summary>
@@ -60,14 +99,36 @@ public sealed class PaintedSprites
             return built;
         }
 
-        var recipe = Recipe(recipes.Select(r => (r.Name, r.Width, r.Height, r.Pivot, r.PixelsPerUnit, r.Border)));
-        if (PaintedPageCache.TryLoad(AtlasName, recipe) is { } cached)
+        if (ahead != null)
         {
-            built = Shared(cached);
-            SpriteAtlas.Register(built);
-            return built;
+            var painted = ahead.GetAwaiter().GetResult();
+            ahead = null;
+            if (painted != null)
+            {
+                return Registered(painted);
+            }
         }
 
+        var recipe = RecipeOfSet();
+        if (PaintedPageCache.TryLoad(AtlasName, recipe) is { } cached)
+        {
+            return Registered(cached);
+        }
+
+        return Registered(PaintAndPack(recipe));
+    }
+
+    private string RecipeOfSet() => Recipe(recipes.Select(r => (r.Name, r.Width, r.Height, r.Pivot, r.PixelsPerUnit, r.Border)));
+
+    private SpriteAtlas Registered(SpriteAtlas atlas)
+    {
+        built = Shared(atlas);
+        SpriteAtlas.Register(built);
+        return built;
+    }
+
+    private SpriteAtlas PaintAndPack(string recipe)
+    {
         var failed = 0;
         var images = new Texture[recipes.Count];
         if (PaintsInParallel)
@@ -100,9 +161,7 @@ public sealed class PaintedSprites
             PaintedPageCache.Store(AtlasName, recipe, packed);
         }
 
-        built = Shared(packed);
-        SpriteAtlas.Register(built);
-        return built;
+        return packed;
     }
 
     // Each sprite paints into its own image, so a set whose callbacks share no state can paint on the worker pool.

@@ -21,13 +21,71 @@ public static class FontLibrary
 
     private static readonly Dictionary<string, Font> fonts = new(StringComparer.Ordinal);
     private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
     private static Font? defaultFont;
+    private static Task<Font?>? trueTypeAhead;
 
-    /// <summary>The font texts use when they name none.</summary>
+    /// <summary>The font texts use when they name none (safe from any thread once <see cref="LoadDefaultAhead"/> has found a file).</summary>
     public static Font Default
     {
-        get => defaultFont ??= LoadDefault();
-        set => defaultFont = value;
+        get => Volatile.Read(ref defaultFont) ?? LoadDefaultOnce();
+        set
+        {
+            lock (gate)
+            {
+                trueTypeAhead = null;
+                Volatile.Write(ref defaultFont, value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts reading and rasterising the default font's file on the worker pool, so a start that paints text before
+    /// its first frame does not wait for it on the main thread.
+    /// </summary>
+    public static void LoadDefaultAhead()
+    {
+        lock (gate)
+        {
+            if (defaultFont == null && trueTypeAhead == null)
+            {
+                trueTypeAhead = Task.Run(LoadTrueTypeDefault);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The default font for painting off the main thread: the one made already, or the file's once read; null when
+    /// neither is there (the built-in fallback needs the window's thread).
+    /// </summary>
+    public static Font? DefaultOffMainThread()
+    {
+        Task<Font?>? ahead;
+        lock (gate)
+        {
+            if (defaultFont != null)
+            {
+                return defaultFont;
+            }
+
+            ahead = trueTypeAhead;
+        }
+
+        if (ahead?.GetAwaiter().GetResult() is not { } found)
+        {
+            return null;
+        }
+
+        lock (gate)
+        {
+            if (defaultFont == null && trueTypeAhead == ahead)
+            {
+                trueTypeAhead = null;
+                Volatile.Write(ref defaultFont, found);
+            }
+
+            return defaultFont;
+        }
     }
 
     /// <summary>Registers a font under a name.</summary>
@@ -56,7 +114,22 @@ public static class FontLibrary
         reportedMissing.Clear();
     }
 
-    private static Font LoadDefault()
+    private static Font LoadDefaultOnce()
+    {
+        lock (gate)
+        {
+            if (defaultFont == null)
+            {
+                var found = trueTypeAhead?.GetAwaiter().GetResult();
+                trueTypeAhead = null;
+                Volatile.Write(ref defaultFont, found ?? LoadDefault());
+            }
+
+            return defaultFont!;
+        }
+    }
+
+    private static Font? LoadTrueTypeDefault()
     {
         foreach (var path in DefaultFontPaths)
         {
@@ -71,6 +144,16 @@ public static class FontLibrary
                 EngineLog.Log($"[{nameof(FontLibrary)}] => Default: {font}");
                 return font;
             }
+        }
+
+        return null;
+    }
+
+    private static Font LoadDefault()
+    {
+        if (LoadTrueTypeDefault() is { } trueType)
+        {
+            return trueType;
         }
 
         var builtIn = Font.FromRaylibDefault();

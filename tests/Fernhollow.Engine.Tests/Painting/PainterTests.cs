@@ -74,25 +74,55 @@ public sealed class PainterTests
     [Fact]
     public void ASetPaintedSideBySideIsTheSetPaintedInTurnToTheByte()
     {
-        // Sizes out of order, so the largest-first hand-out paints them in another order than they were added.
-        PaintedSprites Set(bool parallel)
-        {
-            var set = new PaintedSprites(parallel ? "side-by-side" : "in-turn") { PaintsInParallel = parallel };
-            for (var i = 0; i < 24; i++)
-            {
-                var size = 8 + (i * 7 % 24) * 3;
-                var tone = (byte)(i * 10);
-                set.Add($"icon{i}", size, size + i % 3, p => p.FillStar(new Vector2(size / 2f), size / 2f, size / 5f, 5 + i % 3, Color.FromBytes(tone, 90, 200)));
-            }
+        var inTurn = StarSet("in-turn", parallel: false).Build();
+        var sideBySide = StarSet("side-by-side", parallel: true).Build();
 
-            return set;
+        AssertSameAtlas(inTurn, sideBySide);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASetPaintedAheadIsTheSetBuiltInPlaceAndIsRegisteredOnlyByItsBuild(bool canPaint)
+    {
+        var inPlace = StarSet("in-place", parallel: true).Build();
+        var aheadName = canPaint ? "painted-ahead" : "ahead-declined";
+        var set = StarSet(aheadName, parallel: true);
+        var askedOn = -1;
+        set.PaintAhead(() =>
+        {
+            askedOn = Environment.CurrentManagedThreadId;
+            return canPaint;
+        });
+
+        Assert.Throws<InvalidOperationException>(() => set.Add("late", 8, 8, _ => { }));
+        Assert.Null(SpriteAtlas.Find(aheadName));
+        var ahead = set.Build();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, askedOn);
+        Assert.Same(ahead, SpriteAtlas.Find(aheadName));
+        Assert.Same(ahead, set.Build());
+        AssertSameAtlas(inPlace, ahead);
+    }
+
+    // Sizes out of order, so the largest-first hand-out paints them in another order than they were added.
+    private static PaintedSprites StarSet(string name, bool parallel)
+    {
+        var set = new PaintedSprites(name) { PaintsInParallel = parallel };
+        for (var i = 0; i < 24; i++)
+        {
+            var size = 8 + (i * 7 % 24) * 3;
+            var tone = (byte)(i * 10);
+            set.Add($"icon{i}", size, size + i % 3, p => p.FillStar(new Vector2(size / 2f), size / 2f, size / 5f, 5 + i % 3, Color.FromBytes(tone, 90, 200)));
         }
 
-        var inTurn = Set(false).Build();
-        var sideBySide = Set(true).Build();
+        return set;
+    }
 
-        Assert.Equal(inTurn.SpriteNames, sideBySide.SpriteNames);
-        Assert.Equal(inTurn.SpriteNames.Select(n => inTurn.GetSprite(n)!.Rect), sideBySide.SpriteNames.Select(n => sideBySide.GetSprite(n)!.Rect));
-        Assert.Equal(inTurn.GetSprite("icon0")!.Texture.PixelBytes.ToArray(), sideBySide.GetSprite("icon0")!.Texture.PixelBytes.ToArray());
+    private static void AssertSameAtlas(SpriteAtlas expected, SpriteAtlas actual)
+    {
+        Assert.Equal(expected.SpriteNames, actual.SpriteNames);
+        Assert.Equal(expected.SpriteNames.Select(n => expected.GetSprite(n)!.Rect), actual.SpriteNames.Select(n => actual.GetSprite(n)!.Rect));
+        Assert.Equal(expected.GetSprite("icon0")!.Texture.PixelBytes.ToArray(), actual.GetSprite("icon0")!.Texture.PixelBytes.ToArray());
     }
 }

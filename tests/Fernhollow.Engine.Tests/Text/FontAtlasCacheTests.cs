@@ -48,6 +48,38 @@ public sealed class FontAtlasCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task TheDefaultFontLoadedAheadOnAWorkerIsTheFontLoadedInPlace()
+    {
+        if (fontFile == null)
+        {
+            return;
+        }
+
+        var before = FontLibrary.Default;
+        try
+        {
+            FontLibrary.Default = null!;
+            FontLibrary.LoadDefaultAhead();
+            var ahead = (await Task.Run(FontLibrary.DefaultOffMainThread))!;
+            Assert.Same(ahead, FontLibrary.Default);
+            var aheadPixels = ahead.Atlas.PixelBytes.ToArray();
+
+            // Rasterised again on this thread, with no page to read it back from.
+            PaintedPageCache.Configure(null);
+            FontLibrary.Default = null!;
+            var inPlace = FontLibrary.Default;
+
+            Assert.NotSame(ahead, inPlace);
+            Assert.Equal(inPlace.Atlas.PixelBytes.ToArray(), aheadPixels);
+            AssertSame(inPlace, ahead);
+        }
+        finally
+        {
+            FontLibrary.Default = before;
+        }
+    }
+
+    [Fact]
     public void TheNoBreakSpaceIsAsWideAsTheSpaceBuiltAndReadBack()
     {
         if (fontFile == null)

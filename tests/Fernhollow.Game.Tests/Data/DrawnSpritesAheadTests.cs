@@ -1,9 +1,13 @@
 using Fernhollow.Data.Art;
+using Fernhollow.Engine.Painting;
 using Fernhollow.Engine.Rendering.Sprites;
 
 namespace Fernhollow.Game.Tests.Data;
 
-/// <summary>Chains painted together ahead of a board's first drawing against the same chains painted one by one.</summary>
+/// <summary>
+/// Chains painted together ahead of a board's first drawing against the same chains painted one by one, and the
+/// interface page painted on the worker pool before its first request against the page that request paints.
+/// </summary>
 [Collection(ServicesCollection.Name)]
 public sealed class DrawnSpritesAheadTests(ServicesFixture services) : IDisposable
 {
@@ -49,6 +53,46 @@ public sealed class DrawnSpritesAheadTests(ServicesFixture services) : IDisposab
             Assert.True(DrawnSprites.TryGet(name, out var sprite));
             Assert.Equal(pixels, Pixels(sprite));
         }
+    }
+
+    [Fact]
+    public void TheInterfacePagePaintedAheadIsThePageItsFirstRequestPaints()
+    {
+        services.StartClean();
+        var names = DrawnSprites.InterfaceNames.ToList();
+        var inPlace = new Dictionary<string, uint[]>();
+        foreach (var name in names)
+        {
+            Assert.True(DrawnSprites.TryGet(name, out var sprite));
+            inPlace[name] = Pixels(sprite);
+        }
+
+        services.StartClean();
+        DrawnSprites.PaintFirstStartAhead([]);
+        foreach (var name in names)
+        {
+            Assert.True(DrawnSprites.TryGet(name, out var sprite));
+            Assert.Equal(inPlace[name], Pixels(sprite));
+        }
+    }
+
+    [Fact]
+    public void AFirstStartSheetPaintsOnTheWorkerPoolAndItsBuildRegistersIt()
+    {
+        services.StartClean();
+        var paintedOn = -1;
+        var sheet = new PaintedSprites("first-start-sheet").Add("dot", 16, 16, p =>
+        {
+            paintedOn = Environment.CurrentManagedThreadId;
+            p.FillCircle(new System.Numerics.Vector2(8, 8), 6, Fernhollow.Engine.Rendering.Color.White);
+        });
+
+        DrawnSprites.PaintFirstStartAhead([sheet]);
+        var atlas = sheet.Build();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, paintedOn);
+        Assert.Same(atlas, SpriteAtlas.Find("first-start-sheet"));
+        Assert.NotNull(atlas.GetSprite("dot"));
     }
 
     private static string Family(string name) => DrawnSprites.StyleOf(name)!.Value.Kind + ":" + DrawnSprites.StyleOf(name)!.Value.Family;

@@ -39,6 +39,7 @@ public static class DrawnSprites
     private static Dictionary<string, InterfaceSpriteDef>? interfaceDefs;
     private static readonly HashSet<string> interfacePagesPainted = new(StringComparer.Ordinal);
     private static Sprite? placeholder;
+    private static PaintedSprites? interfaceAhead;
 
     static DrawnSprites() => TQServices.Enrol(Reset);
 
@@ -351,9 +352,50 @@ public static class DrawnSprites
             return;
         }
 
+        var set = page.Length == 0 && interfaceAhead != null ? interfaceAhead : InterfaceSet(page);
+        interfaceAhead = null;
         // The interface's sprites are the splash's first picture on a new data folder: painted side by side, the font
         // they write with made first.
         _ = FontLibrary.Default;
+        if (set.Count > 0)
+        {
+            Keep(set.Build());
+        }
+    }
+
+    /// <summary>
+    /// On a data folder that keeps no interface page, starts painting it (and the font it writes with) on the worker
+    /// pool: the splash's logo is on it, and the host and the first scene are made meanwhile. Then the sheets the
+    /// first scenes paint, each whose page the folder lacks, while the start-up steps run. Each first request waits
+    /// for its painting; the pixels are those it would paint itself.
+    /// </summary>
+    public static void PaintFirstStartAhead(IReadOnlyList<PaintedSprites> sheets)
+    {
+        // A start that reads its pages paints nothing and is left as it is.
+        if (PaintedPageCache.HasPage(InterfaceAtlasName) && sheets.All(sheet => PaintedPageCache.HasPage(sheet.AtlasName)))
+        {
+            return;
+        }
+
+        FontLibrary.LoadDefaultAhead();
+        var interfacePage = Task.CompletedTask;
+        if (interfaceAhead == null && !interfacePagesPainted.Contains(""))
+        {
+            interfaceAhead = InterfaceSet("");
+            interfacePage = interfaceAhead.PaintAhead(WithTheDefaultFont);
+        }
+
+        foreach (var sheet in sheets)
+        {
+            sheet.PaintAhead(WithTheDefaultFont, interfacePage);
+        }
+    }
+
+    // A picture painted ahead may write text: the default font must be a file's, made off the main thread.
+    private static bool WithTheDefaultFont() => FontLibrary.DefaultOffMainThread() != null;
+
+    private static PaintedSprites InterfaceSet(string page)
+    {
         var set = new PaintedSprites(InterfacePageName(page)) { SharePage = true, PaintsInParallel = true };
         foreach (var def in InterfaceDefs.Values)
         {
@@ -367,10 +409,7 @@ public static class DrawnSprites
             set.Add(def.Name, def.Width, def.Height, p => InterfaceSpriteDrawer.Paint(p, captured), pixelsPerUnit: PixelsPerUnit, border: border);
         }
 
-        if (set.Count > 0)
-        {
-            Keep(set.Build());
-        }
+        return set;
     }
 
     private static void PaintHolidayExtras()
@@ -461,5 +500,8 @@ public static class DrawnSprites
         interfaceDefs = null;
         interfacePagesPainted.Clear();
         placeholder = null;
+        // A reset between runs does not leave a painting behind to write into the next run's folder.
+        interfaceAhead?.DropAhead();
+        interfaceAhead = null;
     }
 }

@@ -52,6 +52,9 @@ public static class MineViewTemplates
         .Add(ChainRight, 220, 220, p => PaintChain(p, new Vector2(200, 30), new Vector2(20, 190)), new Vector2(0.5f, 0.5f), 100f)
         .Add(Lock, 80, 90, PaintLock, new Vector2(0.5f, 0.5f), 100f);
 
+    /// <summary>The sheet, for a new data folder's start to paint ahead.</summary>
+    public static PaintedSprites Sheet => sprites;
+
     private static bool registered;
 
     public static void Register()

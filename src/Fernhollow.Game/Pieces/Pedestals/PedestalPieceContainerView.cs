@@ -54,6 +54,9 @@ public class PedestalPieceContainerView : Behaviour, IBoardEventListener
         })
         .Add(BaseSprite, 480, 330, PaintBase);
 
+    /// <summary>The sheet, for a new data folder's start to paint ahead.</summary>
+    public static PaintedSprites Sheet => sprites;
+
     private BoardEventsComponent? events;
     private PieceBoardElementView? ownerView;
     private PieceBoardElementView? cachedPieceView;

@@ -30,6 +30,9 @@ public static class PedestalViewParts
         .Add(GlowSprite, 256, 160, PaintGlow)
         .Add(RaySprite, 192, 320, PaintRay);
 
+    /// <summary>The sheet, for a new data folder's start to paint ahead.</summary>
+    public static PaintedSprites Sheet => sprites;
+
     /// <summary>Registers the two effects; the monuments' templates call it once.</summary>
     public static void Register()
     {

@@ -37,6 +37,9 @@ public static class BoardTouchTemplates
         .Add(RaySprite, 120, 360, p => p.FillPolygon(new[] { new Vector2(40, 0), new Vector2(80, 0), new Vector2(120, 360), new Vector2(0, 360) }, Brush.Linear(Color.FromBytes(255, 250, 200, 200), Color.FromBytes(255, 250, 200, 0), new Vector2(60, 0), new Vector2(60, 360))), new Vector2(0.5f, 0f))
         .Add(CellSprite, 180, 180, p => p.FillRoundedRect(new Rect(8, 8, 164, 164), 26, Color.FromBytes(255, 255, 255, 110)));
 
+    /// <summary>The sheet, for a new data folder's start to paint ahead.</summary>
+    public static PaintedSprites Sheet => sprites;
+
     private static bool registered;
 
     public static void Register()

@@ -68,6 +68,9 @@ public static class BoardViewTemplates
             p.FillCircle(new Vector2(60, 56), 46, Brush.RadialGradient(Color.White, PanelColor, new Vector2(48, 40), 60));
         });
 
+    /// <summary>The sheet, for a new data folder's start to paint ahead.</summary>
+    public static PaintedSprites Sheet => sprites;
+
     private static bool registered;
 
     public static void Register()
