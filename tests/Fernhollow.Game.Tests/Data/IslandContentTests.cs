@@ -193,11 +193,13 @@ public sealed class IslandContentTests
 
     private static long Fingerprint(Sprite sprite)
     {
+        // A trimmed picture's page holds only its painted part: the rest of its canvas is another picture's or none.
         var pixels = sprite.Texture.PixelBytes;
+        var kept = sprite.Trim;
         var hash = 17L;
-        for (var y = (int)sprite.Rect.Y; y < (int)sprite.Rect.YMax; y += 3)
+        for (var y = (int)kept.Y; y < (int)kept.YMax; y += 3)
         {
-            for (var x = (int)sprite.Rect.X; x < (int)sprite.Rect.XMax; x += 3)
+            for (var x = (int)kept.X; x < (int)kept.XMax; x += 3)
             {
                 hash = hash * 31 + pixels[(y * sprite.Texture.Width + x) * 4 + 3] + pixels[(y * sprite.Texture.Width + x) * 4];
             }
