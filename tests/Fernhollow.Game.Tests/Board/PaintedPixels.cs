@@ -25,7 +25,14 @@ internal static class PaintedPixels
             for (var j = 1; j < 20; j++)
             {
                 var (u, v) = (i / 20f, j / 20f);
-                var texel = sprite.Texture.GetPixel((int)(sprite.Rect.X + ((mirrored ? 1f - u : u) * sprite.Rect.Width)), (int)(sprite.Rect.Y + (v * sprite.Rect.Height)));
+                var (tx, ty) = ((int)(sprite.Rect.X + ((mirrored ? 1f - u : u) * sprite.Rect.Width)), (int)(sprite.Rect.Y + (v * sprite.Rect.Height)));
+                // Outside its kept part a trimmed picture is clear: the page's texels there are another picture's.
+                if (tx < sprite.Trim.X || tx >= sprite.Trim.XMax || ty < sprite.Trim.Y || ty >= sprite.Trim.YMax)
+                {
+                    continue;
+                }
+
+                var texel = sprite.Texture.GetPixel(tx, ty);
                 if (texel.A < 0.99f)
                 {
                     continue;
