@@ -103,7 +103,7 @@ public sealed class SmallTextFitScreenTests : IDisposable
     // The bubble the lesson shows once the player runs out of energy, at the panel's anchor.
     private static void ShowLotteryBubble()
     {
-        var panel = UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+        var panel = TopBar;
         Assert.NotNull(panel.CachedHintArrowComponent!.ShowBubble(panel.HintAnchorBubbleEnergyPlusButton!, LotteryTutorialStep.BubbleText(), LotteryTutorialStep.BubbleLifetime));
     }
 
@@ -158,12 +158,8 @@ public sealed class SmallTextFitScreenTests : IDisposable
     public void EveryCounterPulsesInsideTheScreen(int width, int height)
     {
         using var played = new EndToEnd.PlayedGame(services);
-        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
-        services.StartClean();
-        using var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
-        game.Frames(60);
-
-        var bar = UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+        using var game = NewPlayersHud(played, width, height);
+        var bar = TopBar;
         var counters = bar.SceneObject.GetComponentsInChildren<UIGenericResourcePanelViewController>()
             .Where(static c => c.SceneObject.ActiveInHierarchy && c.AnchorView != null).ToList();
         Assert.Contains(counters, static c => c is UILevelPanelViewController);
@@ -204,12 +200,8 @@ public sealed class SmallTextFitScreenTests : IDisposable
     public void TheLevelStarStaysOverTheExperienceBarWhileExperienceFlies(int width, int height)
     {
         using var played = new EndToEnd.PlayedGame(services);
-        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
-        services.StartClean();
-        using var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
-        game.Frames(60);
-
-        var bar = UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+        using var game = NewPlayersHud(played, width, height);
+        var bar = TopBar;
         var star = bar.GetPanel(Currency.Level.Name)!.AnchorView!;
         var rect = Fernhollow.Engine.Ui.UiInspector.ScreenRect(star)!.Value;
         var before = Pixels(game, rect);
@@ -238,6 +230,18 @@ public sealed class SmallTextFitScreenTests : IDisposable
         }
 
         return pixels.ToArray();
+    }
+
+    private static UIResourcePanelWindowView TopBar => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+
+    // A new player's island past the worker flights, painted at the size and a second on.
+    private PaintedGame NewPlayersHud(EndToEnd.PlayedGame played, int width, int height)
+    {
+        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
+        services.StartClean();
+        var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
+        game.Frames(60);
+        return game;
     }
 
     private static IEnumerable<LayoutDump.ElementEntry> Pictures(int width, int height) =>
