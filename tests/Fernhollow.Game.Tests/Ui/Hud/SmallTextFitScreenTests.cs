@@ -195,8 +195,7 @@ public sealed class SmallTextFitScreenTests : IDisposable
     // Experience flies to the level star, so its bar goes up above the windows' dimming while it flies; lifted alone it
     // drew over the star's right half, which lies over the bar's end. The star must look the same up as down.
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
+    [MemberData(nameof(HudSizes))]
     public void TheLevelStarStaysOverTheExperienceBarWhileExperienceFlies(int width, int height)
     {
         using var played = new EndToEnd.PlayedGame(services);
@@ -231,6 +230,8 @@ public sealed class SmallTextFitScreenTests : IDisposable
 
         return pixels.ToArray();
     }
+
+    public static TheoryData<int, int> HudSizes => new() { { 800, 600 }, { 1280, 720 } };
 
     private static UIResourcePanelWindowView TopBar => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
 
