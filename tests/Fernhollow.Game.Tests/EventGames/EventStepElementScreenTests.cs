@@ -4,6 +4,7 @@ using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
 using Fernhollow.Events.Ui;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Widgets.Buttons;
 using Fernhollow.Ui.Widgets.Effects;
 
 namespace Fernhollow.Game.Tests.EventGames;
@@ -47,6 +48,33 @@ public sealed class EventStepElementScreenTests : IDisposable
         var shown = string.Join(" | ", beside);
         Assert.True(Math.Abs(beside[3] - beside[4]) < 0.01f, shown);
         Assert.True(beside[0] > beside[3] + 0.08f && beside[1] > beside[3] + 0.08f, shown);
+    }
+
+    // A button that shows its own letter ("i", "?") stands on art without a glyph: the round "+" art once showed its
+    // arms behind the letter. The event window's ticket info and help and the holiday window's step info, painted.
+    [Theory]
+    [InlineData(Window)]
+    [InlineData(UIWindowType.EventItemUpgradeWindow)]
+    public void NoLetterButtonStandsOnArtWithAGlyphOfItsOwn(string window)
+    {
+        var glyphs = Newtonsoft.Json.Linq.JArray.Parse(Fernhollow.Engine.Assets.Resources.LoadText(Fernhollow.Data.Art.DrawnSprites.InterfaceTablePath)!)
+            .Where(static r => ((string?)r["Glyph"])?.Length > 0).Select(static r => (string)r["Name"]!).ToHashSet(StringComparer.Ordinal);
+        using var game = new PaintedViewerWindow(services, window, 60);
+        var root = UIService.Get.GetShowedView<Fernhollow.Ui.Windows.UIBaseWindowView>(window)!.SceneObject;
+
+        var letters = new List<string>();
+        foreach (var button in root.GetComponentsInChildren<UIButtonViewController>(includeInactive: true))
+        {
+            var caption = button.SceneObject.GetComponentsInChildren<ZPText>(includeInactive: true).FirstOrDefault();
+            var back = button.SceneObject.GetComponentsInChildren<Image>(includeInactive: true).FirstOrDefault();
+            if (caption?.Text is { Length: 1 } letter && back?.Sprite is { } art)
+            {
+                letters.Add($"{button.SceneObject.Name} \"{letter}\" on {art.Name}");
+                Assert.False(glyphs.Contains(art.Name), letters[^1]);
+            }
+        }
+
+        Assert.NotEmpty(letters);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Fernhollow.Pieces.Touch;
 using Fernhollow.Pieces.Types;
 using Fernhollow.Tutorial.Micro;
 using Fernhollow.Ui;
+using Fernhollow.Ui.Widgets.ProgressBars;
 using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Game.Tests.Ui;
@@ -154,11 +155,11 @@ public sealed class MessageSetTests : IDisposable
 
     // Each hint's sprite with the size of the label it is shown in and its share of that size: the toasts (32
     // units) draw a piece or a currency at 90 % and the piece that clears a fog at 60 %, the workshop's bubble on
-    // the board (38 units) its piece at 60 %.
+    // the board (38 units) its piece at 60 %, and a stepped bar's "Next step:" (22 units) its currency at the line's size.
     public static TheoryData<string, float, float> InlineSprites => new()
     {
         { "tapOnly", 32f, 0.9f }, { "food", 32f, 0.9f }, { "zeroCurrency", 32f, 0.9f }, { "zooMist", 32f, 0.9f },
-        { "fog", 32f, 0.6f }, { "workshop", 38f, 0.6f },
+        { "fog", 32f, 0.6f }, { "workshop", 38f, 0.6f }, { "stepBar", 22f, 1f },
     };
 
     [Theory]
@@ -173,6 +174,7 @@ public sealed class MessageSetTests : IDisposable
             "zeroCurrency" => TouchReactionDefinitionZeroCurrency.SpriteTag(PieceType.Soft1) + " has nothing",
             "zooMist" => "Clear it with " + TouchReactionConditionMist.ManaTag("icon_ZooMistMana"),
             "fog" => "Build " + TouchReactionConditionFog.PieceTag("A3") + " first",
+            "stepBar" => "Next step:" + BasicStepProgressbarViewController.ProgressMarkup("Token", 2, 5),
             _ => string.Format(System.Globalization.CultureInfo.InvariantCulture, WorkshopModifier.HintMarkup("Make <sprite name={0}> here"), "icon_Mana"),
         };
 

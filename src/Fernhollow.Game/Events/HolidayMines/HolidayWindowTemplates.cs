@@ -168,14 +168,7 @@ public static class HolidayWindowTemplates
         element.dot = dot.SceneObject;
         if (template == LastElement)
         {
-            // A plain round button: the "+" art's arms showed beside the letter.
-            var info = Button<UIButtonViewController>(rect, "#BtnInfo", "event_button_short", "i", new Vector2(40f, 40f), new Vector2(40f, -84f), out var infoBack, out var infoCaption);
-            infoBack.Type = ImageType.Simple;
-
-            // One letter in a round button: the whole button is its box, not the generic caption's inset strip.
-            ((RectTransform)infoCaption.Transform).Stretch();
-            infoCaption.StyleId = SmallButtonStyle;
-            infoCaption.ApplyStyle();
+            var info = LetterButton(rect, "#BtnInfo", "i", new Vector2(40f, 40f), new Vector2(40f, -84f));
             element.infoBtn = info;
         }
 

@@ -145,8 +145,7 @@ public static class EventWindowTemplates
         view.GoldenTicketBackgroundActive = active.SceneObject;
         Picture(Rect(bar, "Icon", new Vector2(60f, 60f), new Vector2(40f, 0f), new Vector2(0f, 0.5f)), "GoldenTicketIcon");
         view.GoldenTicketWaitingLabel = Label(Rect(bar, "#GoldenTicketLabel", new Vector2(460f, 54f), new Vector2(-60f, 0f)), string.Empty, ButtonStyle, autoSize: true);
-        var info = Button<UIButtonViewController>(bar, "#BtnTicketInfo", "icon_Plus", "i", new Vector2(48f, 48f), new Vector2(193f, 0f), out var infoBack, out _);
-        infoBack.Type = ImageType.Simple;
+        var info = LetterButton(bar, "#BtnTicketInfo", "i", new Vector2(48f, 48f), new Vector2(193f, 0f));
         view.GoldenTicketInfoButton = info;
         // Room for "Acheter" and the price beside it at a caption's size, not just "Buy".
         view.GoldenTicketBuyButton = Button<UIButtonViewController>(bar, "#BtnBuyTicket", "button_yellow", "Buy", new Vector2(190f, 56f), new Vector2(314f, 0f), out _, out var buyLabel);
@@ -219,8 +218,7 @@ public static class EventWindowTemplates
         var hintTarget = Rect(slot, "#" + prefix + "HintTarget", new Vector2(10f, 10f), new Vector2(0f, 62f));
         if (!premium)
         {
-            var help = Button<UIButtonViewController>(slot, "#BtnHelp", "icon_Plus", "?", new Vector2(40f, 40f), new Vector2(-44f, 44f), out var helpBack, out _);
-            helpBack.Type = ImageType.Simple;
+            var help = LetterButton(slot, "#BtnHelp", "?", new Vector2(40f, 40f), new Vector2(-44f, 44f));
             help.SceneObject.SetActive(false);
             element.HelpButton = help;
         }

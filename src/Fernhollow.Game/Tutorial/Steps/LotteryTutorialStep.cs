@@ -71,13 +71,19 @@ public sealed class LotteryTutorialStep : BaseTutorialStep, IBoardEventListener
             return;
         }
 
-        var text = "<size=50>" + LocalizationService.Get(MessageKey, MessageKey).Replace(">", "></size>");
+        var text = BubbleText();
         anchor = panel.HintAnchorBubbleEnergyPlusButton;
         if (anchor != null)
         {
             panel.CachedHintArrowComponent?.ShowBubble(anchor, text, BubbleLifetime);
         }
     }
+
+    /// <summary>
+    /// The message at the bubble's own style: a size in units is not shrunk by auto-size, and 50 units in the 30-unit
+    /// bubble ran past it.
+    /// </summary>
+    internal static string BubbleText() => LocalizationService.Get(MessageKey, MessageKey);
 
     public void HideArrow()
     {

@@ -27,6 +27,9 @@ public static class WindowTemplateKit
     /// <summary>The caption of a button smaller than the generic one (a round info button, a short HUD button).</summary>
     public const int SmallButtonStyle = 8;
 
+    /// <summary>The plain round art of a one-letter button.</summary>
+    public const string LetterButtonArt = "event_button_short";
+
     /// <summary>The level star's number.</summary>
     public const int LevelStarStyle = 9;
     public const string ScrollViewportName = "Viewport";
@@ -209,6 +212,20 @@ public static class WindowTemplateKit
             withLabel.Label = label;
         }
 
+        return button;
+    }
+
+    /// <summary>
+    /// A round button that shows one letter ("i", "?"): plain art with no glyph of its own, so no "+" shows behind the
+    /// letter, and the whole button as the letter's box rather than the generic caption's inset strip.
+    /// </summary>
+    public static UIButtonViewController LetterButton(Transform parent, string name, string letter, Vector2 size, Vector2 position)
+    {
+        var button = Button<UIButtonViewController>(parent, name, LetterButtonArt, letter, size, position, out var back, out var caption);
+        back.Type = ImageType.Simple;
+        ((RectTransform)caption.Transform).Stretch();
+        caption.StyleId = SmallButtonStyle;
+        caption.ApplyStyle();
         return button;
     }
 

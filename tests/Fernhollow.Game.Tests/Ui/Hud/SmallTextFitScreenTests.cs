@@ -3,6 +3,7 @@ using Fernhollow.Economy.Currencies;
 using Fernhollow.Framework;
 using Fernhollow.Game.Tests.Board;
 using Fernhollow.Game.Tests.EventGames;
+using Fernhollow.Tutorial.Steps;
 using Fernhollow.Ui;
 using Fernhollow.Ui.Hud.Panels;
 
@@ -25,6 +26,8 @@ public sealed class SmallTextFitScreenTests : IDisposable
     // and below 20 units a counter no longer reads on a 600-high screen, whatever its style says.
     private const float Slack = Width / 1280f, SizeMin = 0.6f, ReadableUnits = 20f;
 
+    private const string LotteryBubbleLabel = "*UIHintBubble/Label";
+
     private readonly ServicesFixture services;
 
     public SmallTextFitScreenTests(ServicesFixture services)
@@ -42,8 +45,11 @@ public sealed class SmallTextFitScreenTests : IDisposable
     // The zoo's HUD: the trade button's caption ("Échanger" in French) and the feeding counter's "0/4".
     [InlineData("zoo", "English", "*#TradeButton/View/Caption", "*#SatietyTokenAmount")]
     [InlineData("zoo", "French", "*#TradeButton/View/Caption", "*#SatietyTokenAmount")]
-    // The holiday event's last step: the round info button's "i".
-    [InlineData("EventItemUpgradeWindow", "English", "*#LastProgressbarElement/#BtnInfo/View/Caption")]
+    // The holiday event's last step: the round info button's "i", and the step bar's "Next step:" with its sprite.
+    [InlineData("EventItemUpgradeWindow", "English", "*#LastProgressbarElement/#BtnInfo/View/Caption", "*#ProgressLabel")]
+    // The energy lottery lesson's bubble under the energy counter: its text once came in units, past the bubble.
+    [InlineData("lottery", "English", LotteryBubbleLabel)]
+    [InlineData("lottery", "French", LotteryBubbleLabel)]
     public void EachTextFitsItsBoxAtItsStyledSize(string screen, string language, params string[] labels)
     {
         var faults = new List<string>();
@@ -58,7 +64,7 @@ public sealed class SmallTextFitScreenTests : IDisposable
     private List<LayoutDump.ElementEntry> Laid(string screen, string language, string[] paths)
     {
         List<LayoutDump.ElementEntry> found;
-        if (screen is "main" or "zoo")
+        if (screen is "main" or "zoo" or "lottery")
         {
             using var played = new EndToEnd.PlayedGame(services);
             played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
@@ -76,6 +82,12 @@ public sealed class SmallTextFitScreenTests : IDisposable
             services.StartClean();
             using var game = new PaintedGame(played.DataDir, Width, Height, GameInfo.FirstScene);
             game.Frames(120);
+            if (screen == "lottery")
+            {
+                ShowLotteryBubble();
+                game.Frames(60);
+            }
+
             found = Labels(paths);
         }
         else
@@ -86,6 +98,13 @@ public sealed class SmallTextFitScreenTests : IDisposable
 
         Assert.Equal(paths.Length, found.Count);
         return found;
+    }
+
+    // The bubble the lesson shows once the player runs out of energy, at the panel's anchor.
+    private static void ShowLotteryBubble()
+    {
+        var panel = TopBar;
+        Assert.NotNull(panel.CachedHintArrowComponent!.ShowBubble(panel.HintAnchorBubbleEnergyPlusButton!, LotteryTutorialStep.BubbleText(), LotteryTutorialStep.BubbleLifetime));
     }
 
     private static void Speak(string dataDir, string language)
@@ -139,12 +158,8 @@ public sealed class SmallTextFitScreenTests : IDisposable
     public void EveryCounterPulsesInsideTheScreen(int width, int height)
     {
         using var played = new EndToEnd.PlayedGame(services);
-        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
-        services.StartClean();
-        using var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
-        game.Frames(60);
-
-        var bar = UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+        using var game = NewPlayersHud(played, width, height);
+        var bar = TopBar;
         var counters = bar.SceneObject.GetComponentsInChildren<UIGenericResourcePanelViewController>()
             .Where(static c => c.SceneObject.ActiveInHierarchy && c.AnchorView != null).ToList();
         Assert.Contains(counters, static c => c is UILevelPanelViewController);
@@ -175,6 +190,59 @@ public sealed class SmallTextFitScreenTests : IDisposable
         // The check saw the star at its largest, not only at rest.
         Assert.True(largest > UIGenericResourcePanelViewController.PulseScale - 0.05f, $"the star grew to {largest} only");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Experience flies to the level star, so its bar goes up above the windows' dimming while it flies; lifted alone it
+    // drew over the star's right half, which lies over the bar's end. The star must look the same up as down.
+    [Theory]
+    [MemberData(nameof(HudSizes))]
+    public void TheLevelStarStaysOverTheExperienceBarWhileExperienceFlies(int width, int height)
+    {
+        using var played = new EndToEnd.PlayedGame(services);
+        using var game = NewPlayersHud(played, width, height);
+        var bar = TopBar;
+        var star = bar.GetPanel(Currency.Level.Name)!.AnchorView!;
+        var rect = Fernhollow.Engine.Ui.UiInspector.ScreenRect(star)!.Value;
+        var before = Pixels(game, rect);
+
+        ResourcePanelUtils.ToggleFadePanel(Currency.Experience.Name, true, true);
+        game.Frames(2);
+        Assert.True(bar.IsPanelUp(Currency.Experience.Name) && bar.IsPanelUp(Currency.Level.Name));
+        var changed = before.Zip(Pixels(game, rect)).Count(static p => p.First != p.Second);
+        Assert.True(changed <= before.Length / 100, $"{changed} of the star's {before.Length} pixels changed with the bar up");
+
+        ResourcePanelUtils.ToggleFadePanels(false, null);
+        Assert.False(bar.IsPanelUp(Currency.Level.Name));
+    }
+
+    // The right half of the rectangle, where the bar's end lies under the star; screen rectangles count from the bottom.
+    private static Fernhollow.Engine.Rendering.Color32[] Pixels(PaintedGame game, Fernhollow.Engine.Rendering.Rect rect)
+    {
+        var screen = game.Screen;
+        var pixels = new List<Fernhollow.Engine.Rendering.Color32>();
+        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.Height); y++)
+        {
+            for (var x = (int)(rect.X + (rect.Width / 2f)); x < (int)(rect.X + rect.Width); x++)
+            {
+                pixels.Add(screen.GetPixel32(x, screen.Height - 1 - y));
+            }
+        }
+
+        return pixels.ToArray();
+    }
+
+    public static TheoryData<int, int> HudSizes => new() { { 800, 600 }, { 1280, 720 } };
+
+    private static UIResourcePanelWindowView TopBar => UIService.Get.GetShowedView<UIResourcePanelWindowView>(UIWindowType.ResourcePanelWindow)!;
+
+    // A new player's island past the worker flights, painted at the size and a second on.
+    private PaintedGame NewPlayersHud(EndToEnd.PlayedGame played, int width, int height)
+    {
+        played.Run(EndToEnd.PlayedGame.PastWorkerFlights);
+        services.StartClean();
+        var game = new PaintedGame(played.DataDir, width, height, GameInfo.FirstScene);
+        game.Frames(60);
+        return game;
     }
 
     private static IEnumerable<LayoutDump.ElementEntry> Pictures(int width, int height) =>

@@ -27,6 +27,7 @@ public class UIResourcePanelWindowView : UIBaseWindowView
     private readonly Dictionary<string, UIGenericResourcePanelViewController> cachedResourcePanels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CanvasGroup> cachedResourcePanelContainerUp = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CanvasGroup> cachedResourcePanelContainerDown = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> drawnWith = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private readonly List<UIGenericResourcePanelViewController> found = new();
 
@@ -118,6 +119,24 @@ public class UIResourcePanelWindowView : UIBaseWindowView
 
             panelFadeLockers[id] = new LockerComponent();
         }
+
+        PairPanelsDrawnTogether();
+    }
+
+    // A panel whose flights land on another panel's art (the experience bar's on the level star) is drawn with it:
+    // lifted alone above the dimming, the bar covered the half of the star that lies over its end.
+    private void PairPanelsDrawnTogether()
+    {
+        foreach (var (id, panel) in cachedResourcePanels)
+        {
+            if (panel.AnchorView?.SceneObject.GetComponentInParent<UIGenericResourcePanelViewController>() is { } owner &&
+                !ReferenceEquals(owner, panel) && cachedResourcePanels.TryGetValue(owner.GetResourceId(), out var cached) &&
+                ReferenceEquals(cached, owner))
+            {
+                drawnWith[id] = owner.GetResourceId();
+                drawnWith[owner.GetResourceId()] = id;
+            }
+        }
     }
 
     public override void OnViewShow()
@@ -183,17 +202,27 @@ public class UIResourcePanelWindowView : UIBaseWindowView
     /// <summary>Up or down, keeping the panel's place on screen; refused under lock checking while any hold exists.</summary>
     public virtual void ToggleFadePanel(string currency, bool state, bool isCheckLock)
     {
-        if (isCheckLock && IsPanelLocked(currency))
+        var partner = drawnWith.GetValueOrDefault(currency);
+        if (isCheckLock && (IsPanelLocked(currency) || (partner != null && IsPanelLocked(partner))))
         {
             return;
         }
 
+        MovePanel(currency, state);
+        if (partner != null)
+        {
+            MovePanel(partner, state);
+        }
+    }
+
+    private void MovePanel(string currency, bool up)
+    {
         if (!cachedResourcePanels.TryGetValue(currency, out var panel))
         {
             return;
         }
 
-        var target = state ? cachedResourcePanelContainerUp.GetValueOrDefault(currency) : cachedResourcePanelContainerDown.GetValueOrDefault(currency);
+        var target = up ? cachedResourcePanelContainerUp.GetValueOrDefault(currency) : cachedResourcePanelContainerDown.GetValueOrDefault(currency);
         if (target == null)
         {
             return;

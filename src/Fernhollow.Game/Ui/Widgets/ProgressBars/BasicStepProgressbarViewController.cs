@@ -5,6 +5,7 @@ using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Motion;
 using Fernhollow.Engine.Scene;
 using Fernhollow.Engine.Ui;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Widgets.ProgressBars;
 
@@ -18,6 +19,7 @@ public class BasicStepProgressbarViewController : Behaviour
     public const float SecondsPerStep = 0.35f;
     public const float HighlightLowAlpha = 0.2f;
     public const float HighlightHalfSeconds = 0.6f;
+    public const int SpritePercent = 100;
 
     private static readonly HashSet<string> missingTemplates = new(StringComparer.Ordinal);
 
@@ -90,6 +92,18 @@ public class BasicStepProgressbarViewController : Behaviour
         return i;
     }
 
+    /// <summary>
+    /// The currency's sprite and the count: the sprite at the line's own size stands in the line, where 50 units in a
+    /// 22-unit label ran past its box and auto-size shrank the words to make room.
+    /// </summary>
+    public static string ProgressMarkup(string? currency, int value, int max) =>
+        UIMessageSetWindowController.SpriteTag(currency, SpritePercent) + string.Format(
+            CultureInfo.InvariantCulture,
+            " <mspace={0}em>{1}/{2}</mspace>",
+            0.6f,
+            Math.Clamp(value, 0, Math.Max(max, 0)),
+            max);
+
     public void Init(IBasicProgressbarFillable barModel, int corrector, bool isClickable)
     {
         correctionValue = corrector;
@@ -142,14 +156,7 @@ public class BasicStepProgressbarViewController : Behaviour
         }
 
         var max = model.GetMaxValue();
-        var value = string.Format(
-            CultureInfo.InvariantCulture,
-            "<size={0}><sprite name={1}></size> <mspace={2}em>{3}/{4}</mspace>",
-            50,
-            model.GetCurrencyID(),
-            0.6f,
-            Math.Clamp(model.GetCurrentValue(), 0, Math.Max(max, 0)),
-            max);
+        var value = ProgressMarkup(model.GetCurrencyID(), model.GetCurrentValue(), max);
         progressLabel.SetText(model.GetProgressText().Replace("{0}", value, StringComparison.Ordinal), false, false);
     }
 
