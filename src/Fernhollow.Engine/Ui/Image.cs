@@ -200,8 +200,7 @@ public sealed class Image : Graphic, ILayoutElement
         var texture = sprite.Texture;
         var x = Math.Clamp((int)(u * texture.Width), 0, texture.Width - 1);
         var y = Math.Clamp((int)(v * texture.Height), 0, texture.Height - 1);
-        // Past a trimmed sprite's kept texels the canvas is clear, and the texture holds a neighbour there.
-        if (sprite.IsTrimmed && (x < sprite.Trim.X || x >= sprite.Trim.XMax || y < sprite.Trim.Y || y >= sprite.Trim.YMax))
+        if (sprite.IsTrimmed && !sprite.KeepsTexel(x, y))
         {
             return false;
         }

@@ -26,8 +26,7 @@ internal static class PaintedPixels
             {
                 var (u, v) = (i / 20f, j / 20f);
                 var (tx, ty) = ((int)(sprite.Rect.X + ((mirrored ? 1f - u : u) * sprite.Rect.Width)), (int)(sprite.Rect.Y + (v * sprite.Rect.Height)));
-                // Outside its kept part a trimmed picture is clear: the page's texels there are another picture's.
-                if (tx < sprite.Trim.X || tx >= sprite.Trim.XMax || ty < sprite.Trim.Y || ty >= sprite.Trim.YMax)
+                if (!sprite.KeepsTexel(tx, ty))
                 {
                     continue;
                 }

@@ -49,6 +49,12 @@ public sealed class Sprite
     /// <summary>True when the texture holds only <see cref="Trim"/> of the canvas: draws keep to it.</summary>
     public bool IsTrimmed { get; }
 
+    /// <summary>
+    /// True when the texture's texel (x, y) lies in <see cref="Trim"/>: past it a trimmed canvas is clear and the
+    /// texture holds a neighbour.
+    /// </summary>
+    public bool KeepsTexel(int x, int y) => x >= Trim.X && x < Trim.XMax && y >= Trim.Y && y < Trim.YMax;
+
     /// <summary><see cref="Trim"/> as texture coordinates (0..1, v down).</summary>
     public Rect TrimUv => new(Trim.X / Texture.Width, Trim.Y / Texture.Height, Trim.Width / Texture.Width, Trim.Height / Texture.Height);
 
