@@ -30,6 +30,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     // GL refuses a framebuffer copy into a multisampled window: the kept picture is drawn there as a quad instead.
     private readonly bool multisampledWindow;
     private readonly List<Texture> uploaded = new();
+    private readonly TargetStencils stencils = new();
     // False once the system GL library could not set a texture's swizzle: white pictures then go as RGBA.
     private bool swizzleWorks = true;
     private RenderTexture? target;
@@ -529,7 +530,13 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             return existing;
         }
 
-        var made = Raylib.LoadRenderTexture(renderTexture.Width, renderTexture.Height);
+        if (!stencils.TryMake(renderTexture, out var made))
+        {
+            made = Raylib.LoadRenderTexture(renderTexture.Width, renderTexture.Height);
+            // Its colour and its own depth buffer, four bytes a texel each.
+            renderTexture.GpuBytesHeld = (long)renderTexture.Width * renderTexture.Height * 8;
+        }
+
         if (renderTexture.WindowRows && OperatingSystem.IsLinux())
         {
             // Stored as blue, green, red, alpha like the window, so the copy to it needs no conversion.
@@ -677,6 +684,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             if (dropped.IsReleased)
             {
                 Raylib.UnloadRenderTexture(gpu);
+                stencils.Release(dropped);
                 targets.Remove(dropped);
                 dropped.GpuId = 0;
                 dropped.FramebufferId = 0;
