@@ -58,7 +58,7 @@ public sealed class MemoryAccount
             var tally = texture is RenderTexture ? targets : IsGlyphAtlas(texture) ? atlases : textures;
             tally.Add(texture);
             var bytes = (long)texture.Width * texture.Height * 4;
-            pictures.Add(new Picture(texture.Name, texture.Width, texture.Height, texture.HoldsPixels ? bytes : 0, texture.IsOnGpu ? bytes : 0));
+            pictures.Add(new Picture(texture.Name, texture.Width, texture.Height, texture.HoldsPixels ? bytes : 0, texture.GpuBytes));
         });
         pictures.Sort(static (a, b) => (b.MemoryBytes + b.GpuBytes).CompareTo(a.MemoryBytes + a.GpuBytes));
 
@@ -125,8 +125,8 @@ public sealed class MemoryAccount
         [property: JsonProperty("memoryBytes")] long MemoryBytes, [property: JsonProperty("gpuBytes")] long GpuBytes);
 
     /// <summary>
-    /// One owner's pictures: how many, the bytes of their memory copies and of the copies a window back end holds
-    /// (counted as RGBA; a software GL keeps them in the process too).
+    /// One owner's pictures: how many, the bytes of their memory copies (RGBA) and of the copies a window back end holds
+    /// in the formats it keeps them (a software GL keeps them in the process too).
     /// </summary>
     public sealed record Owner(
         [property: JsonProperty("count")] int Count, [property: JsonProperty("memoryBytes")] long MemoryBytes, [property: JsonProperty("gpuBytes")] long GpuBytes)
@@ -142,7 +142,7 @@ public sealed class MemoryAccount
                 var bytes = (long)texture.Width * texture.Height * 4;
                 count++;
                 memory += texture.HoldsPixels ? bytes : 0;
-                gpu += texture.IsOnGpu ? bytes : 0;
+                gpu += texture.GpuBytes;
             }
 
             public Owner Owner() => new(count, memory, gpu);

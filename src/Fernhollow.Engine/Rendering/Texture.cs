@@ -108,6 +108,15 @@ public class Texture
     /// <summary>True while a window back end holds a copy of it.</summary>
     public bool IsOnGpu => GpuId != 0;
 
+    /// <summary>
+    /// The bytes the window back end's copy holds while <see cref="IsOnGpu"/>: four a texel unless the back end says
+    /// otherwise (a white picture kept as its alpha alone, a render target's depth or stencil buffer).
+    /// </summary>
+    public long GpuBytes => GpuId == 0 ? 0 : GpuBytesHeld ?? (long)Width * Height * 4;
+
+    /// <summary>What the back end set as its copy's size, or null for four bytes a texel.</summary>
+    internal long? GpuBytesHeld { get; set; }
+
     /// <summary>Calls <paramref name="visit"/> for every texture still alive and not released.</summary>
     public static void ForEachLive(Action<Texture> visit)
     {

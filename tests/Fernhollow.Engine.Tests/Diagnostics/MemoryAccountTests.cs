@@ -46,6 +46,34 @@ public sealed class MemoryAccountTests
         GC.KeepAlive(target);
     }
 
+    [Fact]
+    public void TheWindowsCopyIsCountedInTheFormatItKeeps()
+    {
+        var alphaOnly = new Texture(2100, 1500, "account/white atlas") { GpuId = 1, GpuBytesHeld = 2100L * 1500 };
+        var rgba = new Texture(2100, 1450, "account/window copy") { GpuId = 2 };
+        var target = new RenderTexture(2100, 1420, "account/window target") { GpuId = 3, GpuBytesHeld = 2100L * 1420 * 5 };
+
+        try
+        {
+            var account = MemoryAccount.Take();
+
+            Assert.Equal(2100L * 1500, Named(account, "account/white atlas").GpuBytes);
+            Assert.Equal(2100L * 1450 * 4, Named(account, "account/window copy").GpuBytes);
+            Assert.Equal(2100L * 1420 * 5, Named(account, "account/window target").GpuBytes);
+            Assert.True(account.RenderTargets.GpuBytes >= 2100L * 1420 * 5);
+            // Let go by the window, a copy counts nothing, whatever its format was.
+            alphaOnly.GpuId = 0;
+            Assert.DoesNotContain(MemoryAccount.Take().Largest, p => p.Name == "account/white atlas" && p.GpuBytes > 0);
+        }
+        finally
+        {
+            // Released, they are out of the other check's count of pictures no window holds.
+            alphaOnly.Release();
+            rgba.Release();
+            target.Release();
+        }
+    }
+
     private static MemoryAccount.Picture Named(MemoryAccount account, string name) =>
         account.Largest.FirstOrDefault(p => p.Name == name) ?? MemoryAccount.Take().Largest.First(p => p.Name == name);
 }

@@ -23,10 +23,16 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     private const uint UpperLeft = 0x8CA2;
     private const uint NegativeOneToOne = 0x935E;
     private const uint ClipOrigin = 0x935C;
+    private const uint TextureSwizzleRgba = 0x8E46;
+    private const int GlOne = 1;
+    private const int GlRed = 0x1903;
     private readonly Dictionary<RenderTexture, RlRenderTexture> targets = new();
     // GL refuses a framebuffer copy into a multisampled window: the kept picture is drawn there as a quad instead.
     private readonly bool multisampledWindow;
     private readonly List<Texture> uploaded = new();
+    private readonly TargetStencils stencils = new();
+    // False once the system GL library could not set a texture's swizzle: white pictures then go as RGBA.
+    private bool swizzleWorks = true;
     private RenderTexture? target;
     // Whether the GL takes a clip origin at the top (GL 4.5 or ARB_clip_control), found at the first picture drawn.
     private bool? upperLeftOrigin;
@@ -354,6 +360,9 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
     private static partial void GlBindTexture(uint target, uint texture);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    private static unsafe partial void GlTexParameteriv(uint target, uint name, int* values);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
     private static partial void GlTexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, IntPtr pixels);
 
@@ -521,7 +530,13 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             return existing;
         }
 
-        var made = Raylib.LoadRenderTexture(renderTexture.Width, renderTexture.Height);
+        if (!stencils.TryMake(renderTexture, out var made))
+        {
+            made = Raylib.LoadRenderTexture(renderTexture.Width, renderTexture.Height);
+            // Its colour and its own depth buffer, four bytes a texel each.
+            renderTexture.GpuBytesHeld = (long)renderTexture.Width * renderTexture.Height * 8;
+        }
+
         if (renderTexture.WindowRows && OperatingSystem.IsLinux())
         {
             // Stored as blue, green, red, alpha like the window, so the copy to it needs no conversion.
@@ -603,9 +618,63 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             Rlgl.UnloadTexture(texture.GpuId);
         }
 
-        texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var rgba = new ReadOnlySpan<byte>(data, texture.Width * texture.Height * 4);
+        var alphaOnly = LoadWhiteAsAlpha(texture, rgba);
+        if (alphaOnly != 0)
+        {
+            texture.GpuId = alphaOnly;
+            texture.GpuBytesHeld = (long)texture.Width * texture.Height;
+        }
+        else
+        {
+            texture.GpuId = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            texture.GpuBytesHeld = null;
+        }
+
         var handle = new Texture2D { Id = texture.GpuId, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureFilter(handle, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+    }
+
+    // A picture white in every texel goes to the window as its alpha alone, a quarter of the RGBA copy; the swizzle
+    // samples it back as white with that alpha, the same texels the shaders read before. 0 when it cannot.
+    private unsafe uint LoadWhiteAsAlpha(Texture texture, ReadOnlySpan<byte> rgba)
+    {
+        if (!swizzleWorks || !OperatingSystem.IsLinux() || !WhiteTexels.AreAll(rgba))
+        {
+            return 0;
+        }
+
+        var count = texture.Width * texture.Height;
+        var alphas = (byte*)NativeMemory.Alloc((nuint)count);
+        try
+        {
+            WhiteTexels.CopyAlpha(rgba, new Span<byte>(alphas, count));
+            var id = Rlgl.LoadTexture(alphas, texture.Width, texture.Height, PixelFormat.UncompressedGrayscale, 1);
+            if (id == 0)
+            {
+                return 0;
+            }
+
+            try
+            {
+                var swizzle = stackalloc int[] { GlOne, GlOne, GlOne, GlRed };
+                GlBindTexture(Texture2D, id);
+                GlTexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
+                GlBindTexture(Texture2D, 0);
+                return id;
+            }
+            catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+            {
+                EngineLog.LogWarning($"[{nameof(RaylibDrawBackend)}] => LoadWhiteAsAlpha: no system GL library for the swizzle ({exception.Message}); pictures go as RGBA");
+                swizzleWorks = false;
+                Rlgl.UnloadTexture(id);
+                return 0;
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(alphas);
+        }
     }
 
     private void ReleaseDropped()
@@ -615,6 +684,7 @@ public sealed partial class RaylibDrawBackend : IDrawBackend
             if (dropped.IsReleased)
             {
                 Raylib.UnloadRenderTexture(gpu);
+                stencils.Release(dropped);
                 targets.Remove(dropped);
                 dropped.GpuId = 0;
                 dropped.FramebufferId = 0;
