@@ -63,6 +63,14 @@ internal static class HeapOwnersCheck
         Print("by owner, two steps", walk.ByOwner(2), shown);
         Print("by owner, three steps", walk.ByOwner(FieldDepth + 1), shown);
         Print("by type", walk.ByType, shown);
+        var copies = walk.TextCopies.Where(pair => pair.Value.Count > 0).ToList();
+        Console.WriteLine();
+        Console.WriteLine($"texts held more than once: {copies.Sum(pair => pair.Value.Bytes) / 1024.0:F0} KB in {copies.Sum(pair => pair.Value.Count)} further copies");
+        foreach (var (text, (bytes, count, owner)) in copies.OrderByDescending(pair => pair.Value.Bytes).Take(shown))
+        {
+            Console.WriteLine($"{bytes / 1024.0,10:F0} KB {count,8}  \"{(text.Length > 40 ? text[..40] + "…" : text)}\" first at {owner}");
+        }
+
         if (typeName != null)
         {
             Print("owners of " + typeName, walk.ByOwner(typeName.StartsWith('@') ? FieldDepth + 3 : FieldDepth + 2, typeName), shown);
@@ -148,6 +156,9 @@ internal static class HeapOwnersCheck
 
         public long TexturePixels { get; private set; }
 
+        // Each text's bytes beyond its first copy, how many more copies there are, and the owner of the first.
+        public Dictionary<string, (long Bytes, int Count, string Owner)> TextCopies { get; } = new(StringComparer.Ordinal);
+
         public int Objects => seen.Count;
 
         public void Enqueue(object? value, string owner)
@@ -222,6 +233,8 @@ internal static class HeapOwnersCheck
                 if (value is string text)
                 {
                     bytes = 22 + (2L * text.Length);
+                    var again = TextCopies.TryGetValue(text, out var copies);
+                    TextCopies[text] = (again ? copies.Bytes + bytes : 0, again ? copies.Count + 1 : 0, again ? copies.Owner : owner);
                 }
                 else if (value is Array array)
                 {
