@@ -10,8 +10,10 @@ namespace Fernhollow.Bench;
 /// Who holds the managed heap of the shipped island past the tutorials, headless: a walk of the object graph from
 /// every loaded type's static fields and the scene's root objects at once, breadth first, so each object counts once
 /// for the nearest owner that reaches it. An object's size is approximate (a header, its fields, an array's
-/// elements); a scene object is named by its place in the hierarchy, anything else by the root and the first fields
-/// on its way.
+/// elements); a scene object is named by its place in the hierarchy, a text-keyed entry by its key, anything else by
+/// the root and the first fields on its way. The pictures' pixels are counted apart: headless keeps them, a window
+/// hands them over. Then the texts held in more than one copy, and, for each owner named to drop, what the heap gives
+/// back once it alone lets go: the walk says who reaches an object first, the drop what that owner alone keeps.
 /// </summary>
 internal static class HeapOwnersCheck
 {
