@@ -72,6 +72,15 @@ if (args.Length > 0 && args[0] == "popup-frames")
     return PopupFrameBenchmark.RunFrames(args.Length > 1 && int.TryParse(args[1], out var popupFrames) ? popupFrames : 3000);
 }
 
+// "heap-owners [settle frames] [rows] [type]" walks the managed heap of the island past the tutorials, headless, from
+// the static fields and the scene's roots, and prints the approximate bytes by owner and by type; with a type (part of
+// its name, or "-"; "@part" for owners whose path holds that part), the owners of those objects too; then each further "Type.field>field" is let go in turn
+// (a collection emptied, else the field set to null) and the heap it alone held printed.
+if (args.Length > 0 && args[0] == "heap-owners")
+{
+    return HeapOwnersCheck.Run(args.Length > 1 && int.TryParse(args[1], out var heapFrames) ? heapFrames : 600, args.Length > 2 && int.TryParse(args[2], out var heapRows) ? heapRows : 40, args.Length > 3 && args[3] != "-" ? args[3] : null, args.Skip(4).ToArray());
+}
+
 // "alloc-states [frames]" counts the bytes a steady frame allocates in five states of the shipped island, headless,
 // with the machine's clock moving 1/60 s a frame so the clock-driven texts change as on screen.
 if (args.Length > 0 && args[0] == "alloc-states")

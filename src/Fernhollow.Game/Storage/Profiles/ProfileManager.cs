@@ -72,10 +72,17 @@ public class ProfileManager<T> : IProfileManager
         mapper.SetCustomContractResolver(DoNotDeserializeComponentsCacheContractResolver.Instance);
         try
         {
-            mapper.LoadData((value, error) => onComplete?.Invoke(value, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error))));
+            mapper.LoadData((value, error) =>
+            {
+                // The header's resolver serves this read alone: left on the mapper, a new player's saves would go
+                // through it and build a second set of the profile's contracts that stays for the whole run.
+                mapper.SetCustomContractResolver(null);
+                onComplete?.Invoke(value, string.IsNullOrEmpty(error) ? null : new ProfileError(ProfileError.Code.BrokenFile, SafeText(error)));
+            });
         }
         catch (Exception exception)
         {
+            mapper.SetCustomContractResolver(null);
             Logger.LogError("[ProfileManager] => LoadBaseProfile failed with exception: " + Describe(exception, SafeRawData(mapper)));
             onComplete?.Invoke(null, new ProfileError(ProfileError.Code.Unknown, SafeText(exception.Message)));
         }

@@ -130,8 +130,8 @@ public static class ContractWarmup
         // Done before the game data's managers start; the chain table and the field's files go through the shared resolver.
         Resolve(ReflectionContractResolver.Shared, new[] { typeof(PieceMatchDef), typeof(FieldSettings), typeof(FiledLayoutDef) });
 
-        // The header's read (without the component map) serves only a file that does not read whole: last.
-        Resolve(DoNotDeserializeComponentsCacheContractResolver.Instance, new[] { typeof(UserProfile) });
+        // The header's own resolver is not warmed: it serves only a file that does not read whole, and its own set of
+        // the profile's contracts would stay on the heap for the whole run of every other start.
     }
 
     // The configuration managers read their files through the save resolver.
