@@ -82,12 +82,16 @@ public sealed class StartDump
         public double? Completed { get; init; }
     }
 
-    /// <summary>Follows the frames from the first until the island is shown, then lets go of the host.</summary>
+    /// <summary>
+    /// Follows the frames from the first until the island is shown, then lets go of the host. Its marks count from its
+    /// own making; the runtime's start before it is added when a dump is taken, so a run without one never loads the
+    /// process library to read its start time.
+    /// </summary>
     public sealed class Recorder
     {
         private readonly Stopwatch clock = Stopwatch.StartNew();
         private readonly long clockStart = Stopwatch.GetTimestamp();
-        private readonly double runtime;
+        private readonly DateTime made = DateTime.Now;
         private readonly List<StartMark> steps = new();
         private readonly EngineHost host;
         private double firstFrame = -1;
@@ -111,21 +115,23 @@ public sealed class StartDump
         public Recorder(EngineHost host)
         {
             this.host = host;
-            runtime = SecondsSinceProcessStart();
             frameStart = Now;
             host.DrawPhase += OnDrawn;
             host.FramePresented += OnPresented;
             host.EndOfFramePhase += OnFrameEnd;
         }
 
-        public StartDump Take() => new()
+        public StartDump Take()
         {
-            Runtime = Math.Round(runtime, 3),
-            FirstFrame = Math.Round(firstFrame, 3),
-            Steps = steps,
-            WindowsPreloaded = windowsPreloaded,
-            GraphFinished = graphFinished,
-            Shown = shown,
+            var runtime = SecondsFromProcessStartTo(made);
+            return new()
+            {
+                Runtime = Math.Round(runtime, 3),
+                FirstFrame = firstFrame < 0 ? Math.Round(firstFrame, 3) : Math.Round(runtime + firstFrame, 3),
+                Steps = steps.ConvertAll(step => Shifted(step, runtime)!),
+                WindowsPreloaded = Shifted(windowsPreloaded, runtime),
+                GraphFinished = Shifted(graphFinished, runtime),
+                Shown = Shifted(shown, runtime),
             FrameSeconds = Math.Round(frameSeconds, 3),
             PresentSeconds = Math.Round(presentSeconds, 3),
             JitSeconds = Math.Round(jitSeconds, 3),
@@ -135,15 +141,16 @@ public sealed class StartDump
             GcPauseSeconds = Math.Round(gcPauseSeconds, 3),
             Collections = collections,
             AllocatedBytes = allocatedBytes,
-        };
+            };
+        }
 
         // A process start time that cannot be read counts the runtime's start as nothing.
-        private static double SecondsSinceProcessStart()
+        private static double SecondsFromProcessStartTo(DateTime time)
         {
             try
             {
                 using var process = Process.GetCurrentProcess();
-                return Math.Max(0, (DateTime.Now - process.StartTime).TotalSeconds);
+                return Math.Max(0, (time - process.StartTime).TotalSeconds);
             }
             catch (Exception exception) when (exception is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
             {
@@ -151,9 +158,18 @@ public sealed class StartDump
             }
         }
 
-        private double Now => runtime + clock.Elapsed.TotalSeconds;
+        private double Now => clock.Elapsed.TotalSeconds;
 
-        private double? At(long timestamp) => timestamp == 0 ? null : Math.Round(runtime + ((timestamp - clockStart) / (double)Stopwatch.Frequency), 3);
+        private double? At(long timestamp) => timestamp == 0 ? null : (timestamp - clockStart) / (double)Stopwatch.Frequency;
+
+        private static StartMark? Shifted(StartMark? mark, double by) => mark == null ? null : new()
+        {
+            Name = mark.Name,
+            Seconds = Math.Round(by + mark.Seconds, 3),
+            Frame = mark.Frame,
+            Started = mark.Started is { } started ? Math.Round(by + started, 3) : null,
+            Completed = mark.Completed is { } completed ? Math.Round(by + completed, 3) : null,
+        };
 
         private void OnDrawn(Fernhollow.Engine.Rendering.Backends.IDrawBackend draw)
         {
@@ -184,7 +200,7 @@ public sealed class StartDump
                 for (var i = steps.Count; i < done.Count; i++)
                 {
                     var step = done[i];
-                    steps.Add(new StartMark { Name = step.GetType().Name, Seconds = Math.Round(now, 3), Frame = frame, Started = At(step.StartedAt), Completed = At(step.CompletedAt) });
+                    steps.Add(new StartMark { Name = step.GetType().Name, Seconds = now, Frame = frame, Started = At(step.StartedAt), Completed = At(step.CompletedAt) });
                 }
 
                 if (graphFinished == null && manager.IsFinished())
@@ -215,6 +231,6 @@ public sealed class StartDump
             }
         }
 
-        private static StartMark Mark(string name, double seconds, int frame) => new() { Name = name, Seconds = Math.Round(seconds, 3), Frame = frame };
+        private static StartMark Mark(string name, double seconds, int frame) => new() { Name = name, Seconds = seconds, Frame = frame };
     }
 }

@@ -1,5 +1,5 @@
-using System.Text.RegularExpressions;
 using Fernhollow.Engine.Diagnostics;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Scene;
 
 namespace Fernhollow.Engine.Assets;
@@ -42,7 +42,7 @@ public static partial class Templates
     /// <summary>True when a template of that name is registered or its document exists (it may still be broken); nothing is logged.</summary>
     public static bool Exists(string name) =>
         registered.ContainsKey(name) || (loaded.TryGetValue(name, out var cached) && cached != null)
-        || (SafeName().IsMatch(name) && Resources.Exists($"{Folder}/{name}.json"));
+        || (PlainNames.IsHyphenatedPath(name) && Resources.Exists($"{Folder}/{name}.json"));
 
     /// <summary>The template with that name, or null (logged) when there is none or its document is broken.</summary>
     public static Template? Find(string name)
@@ -84,7 +84,7 @@ public static partial class Templates
 
     private static Template? Load(string name)
     {
-        if (!SafeName().IsMatch(name))
+        if (!PlainNames.IsHyphenatedPath(name))
         {
             EngineLog.LogError($"[{nameof(Templates)}] => Find: '{name}' is not a template name");
             return null;
@@ -99,7 +99,4 @@ public static partial class Templates
 
         return JsonTemplate.Parse(name, text);
     }
-
-    [GeneratedRegex("^[A-Za-z0-9_-]+(/[A-Za-z0-9_-]+)*$")]
-    private static partial Regex SafeName();
 }

@@ -70,7 +70,7 @@ public sealed class BackendSettings
         settings.BackendHost = Checked(hostOverride ?? settings.BackendHost, nameof(BackendHost));
         settings.FallbackTimeUrl = Checked(settings.FallbackTimeUrl, nameof(FallbackTimeUrl));
         // A file without the id leaves it empty (the network kit starts without one); a malformed one says so.
-        if (!string.IsNullOrEmpty(settings.SocialAppId) && !System.Text.RegularExpressions.Regex.IsMatch(settings.SocialAppId, "^[0-9]{16}$"))
+        if (!string.IsNullOrEmpty(settings.SocialAppId) && (settings.SocialAppId.Length != 16 || settings.SocialAppId.AsSpan().ContainsAnyExceptInRange('0', '9')))
         {
             Logger.LogError($"[{nameof(BackendSettings)}] => Load: {nameof(SocialAppId)} is not 16 decimal digits; left empty");
             settings.SocialAppId = string.Empty;

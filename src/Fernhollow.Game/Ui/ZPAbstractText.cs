@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Text;
 using Fernhollow.Data.Localization;
 using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Scene;
@@ -185,10 +185,9 @@ public abstract partial class ZPAbstractText : Behaviour
 
     private string ReplaceTags(string text, Font font)
     {
-        var result = FontTag().Replace(text, font.Name);
-        return MaterialTag().Replace(result, match =>
+        var result = ReplaceQuoted(text, FontTagMark, _ => font.Name);
+        return ReplaceQuoted(result, MaterialTagMark, value =>
         {
-            var value = match.Value;
             if (!IsSafeMaterialName(value) || !IsKnownMaterial(value) || MaterialRegistry.Get(value) is not { } material)
             {
                 return value;
@@ -250,9 +249,30 @@ public abstract partial class ZPAbstractText : Behaviour
     private const string FontTagMark = "font=\"";
     private const string MaterialTagMark = "material=\"";
 
-    [GeneratedRegex("(?<=font=\").*?(?=\")", RegexOptions.Singleline)]
-    private static partial Regex FontTag();
+    // Each value that follows the mark, up to the next quote, in turn; a value with no closing quote stays as it is.
+    // A plain scan rather than a pattern: tagged labels are set at every start, and the expressions' library would be
+    // loaded for them alone.
+    private static string ReplaceQuoted(string text, string mark, Func<string, string> replace)
+    {
+        StringBuilder? result = null;
+        var copied = 0;
+        var from = 0;
+        while (text.IndexOf(mark, from, StringComparison.Ordinal) is var at and >= 0)
+        {
+            var start = at + mark.Length;
+            var end = text.IndexOf('"', start);
+            if (end < 0)
+            {
+                break;
+            }
 
-    [GeneratedRegex("(?<=material=\").*?(?=\")", RegexOptions.Singleline)]
-    private static partial Regex MaterialTag();
+            result ??= new StringBuilder(text.Length);
+            result.Append(text, copied, start - copied).Append(replace(text[start..end]));
+            copied = end;
+            // A mark may end inside the value just read: the next one is any that ends past it.
+            from = end - mark.Length + 1;
+        }
+
+        return result == null ? text : result.Append(text, copied, text.Length - copied).ToString();
+    }
 }

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 using Fernhollow.Board.Fields;
 using Fernhollow.Data;
 using Fernhollow.Data.Tables;
@@ -226,12 +224,10 @@ public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsD
     /// <summary>The first run of digits of the uid; −1 without one.</summary>
     public static int ParseIndex(string? uid)
     {
-        var match = uid == null ? null : Digits().Match(uid);
-        return match is { Success: true } && int.TryParse(match.Value, out var number) ? number : -1;
+        // The fogs' own scan, without a pattern: the mists' uids are read at every start, and a pattern would load the
+        // expressions' library. Only its answer for an empty uid differs.
+        return string.IsNullOrEmpty(uid) ? -1 : FogsDataManager.ConvertFogIdToInt(uid);
     }
-
-    [GeneratedRegex("[0-9]+")]
-    private static partial Regex Digits();
 
     private static string? Fault(MistDef mist, FieldDataManager? field)
     {

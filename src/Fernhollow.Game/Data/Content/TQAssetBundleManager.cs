@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text.RegularExpressions;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Engine.Platform.Http;
 using Fernhollow.Engine.Rendering.Sprites;
@@ -79,7 +78,7 @@ public partial class TQAssetBundleManager
         bundleIds = null;
         foreach (var record in records)
         {
-            if (record?.Uid == null || !SafeUid().IsMatch(record.Uid))
+            if (record?.Uid == null || !PlainNames.IsWord(record.Uid))
             {
                 Logger.LogError($"[{nameof(TQAssetBundleManager)}] => LoadData: a record without a valid uid ('{record?.Uid}') is skipped");
                 continue;
@@ -91,7 +90,7 @@ public partial class TQAssetBundleManager
                 continue;
             }
 
-            if (!record.IsLocal && (!Hex().IsMatch(record.HashVersion) || record.HashVersion.Length != 32 || record.Sha256 is not { Length: 64 } || !Hex().IsMatch(record.Sha256)))
+            if (!record.IsLocal && (!PlainNames.IsHex(record.HashVersion) || record.HashVersion.Length != 32 || record.Sha256 is not { Length: 64 } || !PlainNames.IsHex(record.Sha256)))
             {
                 Logger.LogError($"[{nameof(TQAssetBundleManager)}] => LoadData: remote bundle '{record.Uid}' needs a 32-digit HashVersion and a 64-digit Sha256; it will not load");
                 unsafeRecords.Add(record.Uid);
@@ -272,7 +271,7 @@ public partial class TQAssetBundleManager
         var uid = data.Uid ?? string.Empty;
         var status = GetBundleStatus(uid);
         status.SetStatus(BundleStatusCode.LoadingStart);
-        if (!SafeUid().IsMatch(uid))
+        if (!PlainNames.IsWord(uid))
         {
             Finish(status, BundleLoadingResult.Fail(BundleLoadingResultCode.UnknownError, $"bundle '{uid}' load error: not a valid uid"), onComplete);
             yield break;
@@ -553,7 +552,7 @@ public partial class TQAssetBundleManager
     private string? LocalFolder(TQAssetBundleData record)
     {
         var name = record.IsDependsOnQuality ? record.Uid + "." + GetQualityPack() : record.Uid;
-        return record.Uid != null && SafeUid().IsMatch(record.Uid) ? ApplicationPaths.CombineUnder(ApplicationPaths.ContentPath, Path.Combine(BundlesFolder, name!)) : null;
+        return record.Uid != null && PlainNames.IsWord(record.Uid) ? ApplicationPaths.CombineUnder(ApplicationPaths.ContentPath, Path.Combine(BundlesFolder, name!)) : null;
     }
 
     private void Succeed(BundleStatus status, LoadedAssetBundle bundle, long code, bool unloadAfterComplete, Action<BundleLoadingResult>? onComplete)
@@ -579,10 +578,4 @@ public partial class TQAssetBundleManager
 
     private static bool DigestMatches(byte[] bytes, string expected) =>
         string.Equals(Convert.ToHexString(SHA256.HashData(bytes)), expected, StringComparison.OrdinalIgnoreCase);
-
-    [GeneratedRegex("^[A-Za-z0-9_]+$")]
-    private static partial Regex SafeUid();
-
-    [GeneratedRegex("^[0-9A-Fa-f]+$")]
-    private static partial Regex Hex();
 }

@@ -15,11 +15,14 @@ public class LoggerTransportLastExceptions : LoggerTransportEngineLogReceiverThr
     private readonly ConcurrentQueue<string> logs = new();
     private long processedCount;
 
+    // Made when first asked for: nothing at start adds to it, and the expressions' library stays unloaded till then.
+    private List<Regex>? ignoreList;
+
     /// <summary>Error messages accepted since creation.</summary>
     public long ProcessedCount => Interlocked.Read(ref processedCount);
 
     /// <summary>Messages matching any of these are not kept.</summary>
-    public List<Regex> IgnoreList { get; } = new();
+    public List<Regex> IgnoreList => LazyInitializer.EnsureInitialized(ref ignoreList);
 
     public override void Log(string message)
     {
@@ -59,7 +62,12 @@ public class LoggerTransportLastExceptions : LoggerTransportEngineLogReceiverThr
 
     private bool IsIgnored(string message)
     {
-        foreach (var expression in IgnoreList)
+        if (ignoreList is not { Count: > 0 } expressions)
+        {
+            return false;
+        }
+
+        foreach (var expression in expressions)
         {
             if (expression.IsMatch(message))
             {

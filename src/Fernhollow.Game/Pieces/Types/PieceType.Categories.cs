@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
+using System.Text;
 using Fernhollow.Engine.Diagnostics;
 
 namespace Fernhollow.Pieces.Types;
@@ -17,14 +17,6 @@ public static partial class PieceType
     public const string GARDEN = "Garden";
     public const string CHEST = "Chest";
     public const string ECHEST = "EChest";
-
-    private static readonly Regex indexRegex = new(@"\d+", RegexOptions.Compiled);
-    private static readonly Regex branchRegex = new(@"\D", RegexOptions.Compiled);
-    private static readonly Regex typeRegex = new("^([^_]+)", RegexOptions.Compiled);
-    private static readonly Regex allBranchRegex = new(@"^([\D]+)", RegexOptions.Compiled);
-    private static readonly Regex eventBranchRegex = new(@"^[EH]\d+[^\d]*\D", RegexOptions.Compiled);
-    private static readonly Regex gardenBranchRegex = new(@"^\D*\d*[_]\D*", RegexOptions.Compiled);
-    private static readonly Regex chestAndHolderBranchesRegex = new(@"[^\d]*\D", RegexOptions.Compiled);
 
     private static readonly Category mains = new(nameof(mains), PieceTypeFilter.Normal, PieceTypeFilter.Multicellular);
     private static readonly Category seasonals = new(nameof(seasonals), PieceTypeFilter.Seasonal, PieceTypeFilter.Chest);
@@ -334,32 +326,32 @@ public static partial class PieceType
         var filter = def.Filter;
         if (filter.Has(PieceTypeFilter.Spawn) || (filter.Has(PieceTypeFilter.Seasonal) && !filter.Has(PieceTypeFilter.Chest)))
         {
-            return allBranchRegex.Match(name).Value;
+            return LeadingNonDigits(name);
         }
 
         if (filter.Has(PieceTypeFilter.Chest) && filter.Has(PieceTypeFilter.Event))
         {
             var parts = name.Split('_');
-            var kind = parts.Length > 1 ? allBranchRegex.Match(parts[1]).Value : string.Empty;
+            var kind = parts.Length > 1 ? LeadingNonDigits(parts[1]) : string.Empty;
             return parts[0] + "_" + kind + "_" + (parts.Length > 2 ? parts[2] : string.Empty);
         }
 
         if (filter.Has(PieceTypeFilter.Chest) || filter.Has(PieceTypeFilter.Holder) || filter.Has(PieceTypeFilter.Tree))
         {
-            return string.Concat(chestAndHolderBranchesRegex.Matches(name).Select(m => m.Value));
+            return WithoutDigits(name);
         }
 
         if (IsGardenOrGardenPart(def))
         {
-            return gardenBranchRegex.Match(name).Value;
+            return GardenBranch(name);
         }
 
         if (filter.Has(PieceTypeFilter.Event))
         {
-            return eventBranchRegex.Match(name).Value;
+            return EventBranch(name);
         }
 
-        return allBranchRegex.Match(name).Value;
+        return LeadingNonDigits(name);
     }
 
     /// <summary>The number in a template uid: its whole first run of digits (Main_12 is 12); 0 without digits.</summary>
@@ -370,8 +362,9 @@ public static partial class PieceType
             return 0;
         }
 
-        var match = indexRegex.Match(uid);
-        return match.Success && int.TryParse(match.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : 0;
+        var start = RunEnd(uid, 0, digits: false);
+        var end = RunEnd(uid, start, digits: true);
+        return end > start && int.TryParse(uid.AsSpan(start, end - start), NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index : 0;
     }
 
     /// <summary>
@@ -386,7 +379,7 @@ public static partial class PieceType
         }
 
         var index = GetIndexByUid(uid);
-        var kind = typeRegex.Match(uid).Groups[1].Value;
+        var kind = uid.IndexOf('_') is var underscore and >= 0 ? uid[..underscore] : uid;
         List<PieceTypeDef> candidates;
         switch (kind)
         {
@@ -456,8 +449,64 @@ public static partial class PieceType
     private static char? FirstNonDigitOfSecondPart(string uid)
     {
         var second = NamePart(uid, 1);
-        var match = branchRegex.Match(second);
-        return match.Success ? match.Value[0] : null;
+        var at = RunEnd(second, 0, digits: true);
+        return at < second.Length ? second[at] : null;
+    }
+
+    // The names' parts are read by plain scans rather than patterns: the chains' names are asked for at every start,
+    // and the expressions' library would be loaded and seven patterns compiled for them alone. A digit is any decimal
+    // digit, as a pattern's \d is.
+    private static int RunEnd(string text, int from, bool digits)
+    {
+        while (from < text.Length && char.IsDigit(text[from]) == digits)
+        {
+            from++;
+        }
+
+        return from;
+    }
+
+    private static string LeadingNonDigits(string name) => name[..RunEnd(name, 0, digits: false)];
+
+    private static string WithoutDigits(string name)
+    {
+        var text = new StringBuilder(name.Length);
+        foreach (var c in name)
+        {
+            if (!char.IsDigit(c))
+            {
+                text.Append(c);
+            }
+        }
+
+        return text.ToString();
+    }
+
+    // Letters, digits, an underscore and the letters after it ("GA1_B2" gives "GA1_B"); without an underscore right
+    // after the digits, one among the leading letters ends the branch at those letters' end.
+    private static string GardenBranch(string name)
+    {
+        var letters = RunEnd(name, 0, digits: false);
+        var digits = RunEnd(name, letters, digits: true);
+        if (digits < name.Length && name[digits] == '_')
+        {
+            return name[..RunEnd(name, digits + 1, digits: false)];
+        }
+
+        return name.AsSpan(0, letters).Contains('_') ? name[..letters] : string.Empty;
+    }
+
+    // "E" or "H", digits, then letters ("E12CH_A3" gives "E12CH_A"); else nothing.
+    private static string EventBranch(string name)
+    {
+        if (name.Length == 0 || name[0] is not ('E' or 'H'))
+        {
+            return string.Empty;
+        }
+
+        var digits = RunEnd(name, 1, digits: true);
+        var letters = RunEnd(name, digits, digits: false);
+        return digits > 1 && letters > digits ? name[..letters] : string.Empty;
     }
 
     private static string NamePart(string name, int index)

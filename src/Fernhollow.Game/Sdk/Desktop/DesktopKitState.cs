@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text.RegularExpressions;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Platform;
 using Fernhollow.Sdk.Bridge;
@@ -14,7 +13,7 @@ namespace Fernhollow.Sdk.Desktop;
 /// ("guest-" and 32 hex), the consent answer and the test store's owned, unconsumed purchases (product id to receipt). An unreadable file is set aside beside it, with one error line, and
 /// new ids are made; logs only ever show fingerprints of the ids.
 /// </summary>
-public sealed partial class DesktopKitState
+public sealed class DesktopKitState
 {
     public const string FileName = "state.json";
 
@@ -86,7 +85,7 @@ public sealed partial class DesktopKitState
             var udid = (root?["udid"] as JValue)?.Value as string;
             var guest = (root?["guestId"] as JValue)?.Value as string;
             var consent = (root?["consent"] as JValue)?.Value as bool? ?? false;
-            if (udid != null && guest != null && Hex32().IsMatch(udid) && guest.StartsWith("guest-", StringComparison.Ordinal) && Hex32().IsMatch(guest[6..]))
+            if (udid != null && guest != null && IsHex32(udid) && guest.StartsWith("guest-", StringComparison.Ordinal) && IsHex32(guest.AsSpan(6)))
             {
                 var state = new DesktopKitState(path, udid, guest, consent);
                 if (root?["owned"] is JObject purchases)
@@ -145,6 +144,23 @@ public sealed partial class DesktopKitState
         AtomicFile.WriteAllTextOwnerOnly(path, root.ToString(Formatting.Indented));
     }
 
-    [GeneratedRegex("^[0-9a-f]{32}$")]
-    private static partial Regex Hex32();
+    // A plain check rather than a pattern: the state is read at every start, and the expressions' library would be
+    // loaded for it alone.
+    private static bool IsHex32(ReadOnlySpan<char> text)
+    {
+        if (text.Length != 32)
+        {
+            return false;
+        }
+
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiDigit(c) && c is not (>= 'a' and <= 'f'))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text.RegularExpressions;
+using System.Text;
 using Fernhollow.Engine.Diagnostics;
 using Fernhollow.Engine.Hosting;
 using Fernhollow.Framework;
@@ -443,9 +443,34 @@ public class ProfileManager<T> : IProfileManager
         return $"{exception.GetType().Name}: {SafeText(exception.Message)} (data: {data?.Length ?? 0} bytes, sha256 {digest})";
     }
 
-    /// <summary>Drops quoted fragments from a message (parsers quote the text they choke on) but keeps JSON paths.</summary>
-    internal static string SafeText(string? message) =>
-        string.IsNullOrEmpty(message) ? string.Empty : Regex.Replace(message, "(?<!Path )'[^']*'", "'…'");
+    /// <summary>
+    /// Drops quoted fragments from a message (parsers quote the text they choke on) but keeps JSON paths: a quote after
+    /// "Path " opens none. A plain scan, as a first start's profile load reports its missing file through it and a
+    /// pattern would load the expressions' library.
+    /// </summary>
+    internal static string SafeText(string? message)
+    {
+        if (string.IsNullOrEmpty(message))
+        {
+            return string.Empty;
+        }
+
+        var text = new StringBuilder(message.Length);
+        for (var i = 0; i < message.Length; i++)
+        {
+            var close = message[i] == '\'' && !message.AsSpan(0, i).EndsWith("Path ", StringComparison.Ordinal) ? message.IndexOf('\'', i + 1) : -1;
+            if (close < 0)
+            {
+                text.Append(message[i]);
+                continue;
+            }
+
+            text.Append("'…'");
+            i = close;
+        }
+
+        return text.ToString();
+    }
 
     private void LoadWhole(
         Action<IJTokenDataMapper<UserProfile>, JToken?, Action<UserProfile?, string?>> read,

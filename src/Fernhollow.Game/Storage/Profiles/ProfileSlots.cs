@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.RegularExpressions;
 
 using Fernhollow.Engine.Platform;
 using Fernhollow.Framework.Diagnostics;
@@ -320,7 +319,7 @@ public static partial class ProfileSlots
 
     private static string SafeSlotId(string slotId)
     {
-        if (PlainSlotId().IsMatch(slotId))
+        if (IsPlainSlotId(slotId))
         {
             return slotId;
         }
@@ -328,6 +327,5 @@ public static partial class ProfileSlots
         return "h" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(slotId)))[..32];
     }
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}\\z")]
-    private static partial Regex PlainSlotId();
+    private static bool IsPlainSlotId(string slotId) => slotId.Length <= 64 && PlainNames.IsHyphenatedWord(slotId);
 }

@@ -1,6 +1,5 @@
-using System.Text.RegularExpressions;
-
 using Fernhollow.Engine.Assets;
+using Fernhollow.Engine.Platform;
 using Fernhollow.Framework;
 using Fernhollow.Framework.Assets;
 using Fernhollow.Framework.Diagnostics;
@@ -87,7 +86,7 @@ public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
     /// <summary>True when the name is a window name of the game or one that code registered, and safe inside a path.</summary>
     public static bool IsKnownName(string? name)
     {
-        if (string.IsNullOrEmpty(name) || !SafeName().IsMatch(name))
+        if (string.IsNullOrEmpty(name) || !PlainNames.IsWord(name))
         {
             return false;
         }
@@ -135,9 +134,6 @@ public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
             return reportedMissing.Add(name);
         }
     }
-
-    [GeneratedRegex("^[A-Za-z0-9_]+$")]
-    private static partial Regex SafeName();
 
     private static void DropFallback()
     {
