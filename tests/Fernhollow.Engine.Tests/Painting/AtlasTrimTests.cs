@@ -90,6 +90,45 @@ public sealed class AtlasTrimTests
         Assert.True(cut.Width * cut.Height < whole.Width * whole.Height * 0.7f, $"{cut.Width}x{cut.Height} against {whole.Width}x{whole.Height}");
     }
 
+    // Many pictures of other sizes and margins: the skyline puts no kept part over another or within the padding of one.
+    [Theory]
+    [InlineData(2048)]
+    [InlineData(300)]
+    public void TrimmedPartsLieApartOnThePage(int maxWidth)
+    {
+        var random = new Random(5);
+        var entries = new List<AtlasPacker.Entry>();
+        for (var i = 0; i < 60; i++)
+        {
+            int width = random.Next(8, 90), height = random.Next(8, 90);
+            int left = random.Next(0, width / 2), top = random.Next(0, height / 2);
+            entries.Add(new("p" + i, Canvas(width, height, left, top, random.Next(left + 1, width + 1), random.Next(top + 1, height + 1), (byte)i), new Vector2(0.5f, 0.5f), 10f, Vector4.Zero));
+        }
+
+        var atlas = AtlasPacker.Pack("test/trim/many", entries, maxWidth, padding: 2, trim: true);
+        var parts = entries.Select(e => atlas.GetSprite(e.Name)!.Trim).ToList();
+        var texture = atlas.GetSprite("p0")!.Texture;
+
+        Assert.True(texture.Width <= maxWidth, $"{texture.Width} wide");
+        foreach (var part in parts)
+        {
+            Assert.True(part.X >= 2 && part.Y >= 2 && part.XMax <= texture.Width - 2 && part.YMax <= texture.Height - 2, $"{part} on {texture.Width}x{texture.Height}");
+        }
+
+        for (var i = 0; i < parts.Count; i++)
+        {
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var (a, b) = (parts[i], parts[j]);
+                var apart = a.XMax + 2 <= b.X || b.XMax + 2 <= a.X || a.YMax + 2 <= b.Y || b.YMax + 2 <= a.Y;
+                Assert.True(apart, $"p{i} {a} and p{j} {b}");
+            }
+        }
+
+        var kept = parts.Sum(p => (long)p.Width * p.Height);
+        Assert.True(kept > texture.Width * texture.Height * 0.6f, $"{kept} kept texels on {texture.Width}x{texture.Height}");
+    }
+
     public static TheoryData<float, float, float, float> Placements => new()
     {
         { 0f, 0f, 1f, 0f },
