@@ -27,7 +27,7 @@ public static class AtlasPacker
             kept[entry] = trim && entry.Border == Vector4.Zero ? PaintedBounds(entry.Image) : (0, 0, entry.Image.Width, entry.Image.Height);
         }
 
-        var (places, width, height) = trim ? Skyline(entries, kept, maxWidth, padding) : Shelves(entries, kept, maxWidth, padding);
+        var (places, width, height) = trim ? SmallestPage(entries, kept, maxWidth, padding) : Shelves(entries, kept, maxWidth, padding);
         var texture = new Texture(width, height, name);
         var atlas = new SpriteAtlas(name);
         var target = texture.PixelBytes;
@@ -75,23 +75,25 @@ public static class AtlasPacker
     }
 
     // Trimmed parts differ in height, so shelves leave much of a page clear: each part goes where it rises least above
-    // what lies under it, at each power-of-two width up to the widest allowed, and the smallest page is kept.
-    private static (List<(Entry Entry, int X, int Y)> Places, int Width, int Height) Skyline(IReadOnlyList<Entry> entries, Dictionary<Entry, (int X, int Y, int Width, int Height)> kept, int maxWidth, int padding)
+    // what lies under it, at each power-of-two width up to the widest allowed, and the smallest page (shelves included)
+    // is kept.
+    private static (List<(Entry Entry, int X, int Y)> Places, int Width, int Height) SmallestPage(IReadOnlyList<Entry> entries, Dictionary<Entry, (int X, int Y, int Width, int Height)> kept, int maxWidth, int padding)
     {
         var order = entries.OrderByDescending(e => kept[e].Height).ThenByDescending(e => kept[e].Width).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
         var widest = order.Count == 0 ? 1 : order.Max(e => kept[e].Width) + padding * 2;
-        (List<(Entry Entry, int X, int Y)> Places, int Width, int Height)? best = null;
+        // The shelves' page where no skyline beats it.
+        var best = Shelves(entries, kept, maxWidth, padding);
         for (var width = NextPowerOfTwo(widest); ; width *= 2)
         {
             var packed = SkylineAt(order, kept, Math.Max(widest, Math.Min(width, maxWidth)), padding);
-            if (best == null || (long)packed.Width * packed.Height < (long)best.Value.Width * best.Value.Height)
+            if ((long)packed.Width * packed.Height < (long)best.Width * best.Height)
             {
                 best = packed;
             }
 
             if (width >= maxWidth)
             {
-                return best.Value;
+                return best;
             }
         }
     }
