@@ -30,6 +30,12 @@ public sealed class PaintedSprites
     public bool SharePage { get; init; }
 
     /// <summary>
+    /// True to keep only each unsliced picture's painted part on the page (see <see cref="AtlasPacker"/>): for sets
+    /// drawn only through the sprite geometry, which keeps to a trimmed sprite's texels.
+    /// </summary>
+    public bool TrimsPictures { get; init; }
+
+    /// <summary>
     /// True to paint the sprites side by side on the worker pool: only for callbacks that share no state but what is
     /// made before the build (the default font among it). The pixels are the same either way.
     /// </summary>
@@ -118,7 +124,8 @@ public sealed class PaintedSprites
         return Registered(PaintAndPack(recipe));
     }
 
-    private string RecipeOfSet() => Recipe(recipes.Select(r => (r.Name, r.Width, r.Height, r.Pivot, r.PixelsPerUnit, r.Border)));
+    // A page packed whole is not read back for a set that trims, nor the other way round.
+    private string RecipeOfSet() => Recipe(recipes.Select(r => (r.Name, r.Width, r.Height, r.Pivot, r.PixelsPerUnit, r.Border))) + (TrimsPictures ? "trimmed\n" : "");
 
     private SpriteAtlas Registered(SpriteAtlas atlas)
     {
@@ -152,7 +159,7 @@ public sealed class PaintedSprites
             entries.Add(new AtlasPacker.Entry(item.Name, images[i], item.Pivot, item.PixelsPerUnit, item.Border));
         }
 
-        var packed = AtlasPacker.Pack(AtlasName, entries);
+        var packed = AtlasPacker.Pack(AtlasName, entries, trim: TrimsPictures);
         Finish?.Invoke(packed);
 
         // A failed painting is not kept, so its error shows again on the next start; the cache keeps the atlas's own page.

@@ -127,8 +127,8 @@ public sealed class DrawEmitter
     /// <summary>Draws the part of a sprite a radial fill shows, from the top, clockwise or not.</summary>
     public void DrawFilledRadial(Sprite sprite, in Matrix3x2 localToWorld, Rect local, float amount, bool clockwise, Color color, Material? material = null)
     {
-        Span<Vector2> positions = stackalloc Vector2[48 * 3];
-        Span<Vector2> uvs = stackalloc Vector2[48 * 3];
+        Span<Vector2> positions = stackalloc Vector2[SpriteGeometry.RadialVertices];
+        Span<Vector2> uvs = stackalloc Vector2[SpriteGeometry.RadialVertices];
         var triangles = SpriteGeometry.FilledRadial(sprite, local, amount, clockwise, positions, uvs);
         if (triangles == 0)
         {

@@ -206,7 +206,15 @@ public sealed class ParticleSystem : Renderer
         }
 
         var texture = Sprite?.Texture ?? Texture.White;
-        var uv = Sprite == null ? new Rect(0, 1, 1, -1) : SpriteGeometry.Simple(Sprite, default).Uv;
+        // A particle's quad as a share of its size: all of it, or the part a trimmed sprite's texture holds.
+        var unit = Sprite == null ? new SliceQuad(new Rect(-0.5f, -0.5f, 1f, 1f), new Rect(0, 1, 1, -1)) : SpriteGeometry.Simple(Sprite, new Rect(-0.5f, -0.5f, 1f, 1f));
+        if (unit.Local.Width <= 0f || unit.Local.Height <= 0f)
+        {
+            return;
+        }
+
+        var uv = unit.Uv;
+        var share = unit.Local;
         var world = Transform.LocalToWorldMatrix;
         emitter.BeginQuads(texture, SharedMaterial, PropertyBlock, out var scale, out var tint);
         for (var i = 0; i < alive; i++)
@@ -222,7 +230,7 @@ public sealed class ParticleSystem : Renderer
 
             // The rotation then the translation, as one matrix: the same values as multiplying the two.
             var local = new Matrix3x2(p.Cos, p.Sin, -p.Sin, p.Cos, p.Position.X, p.Position.Y) * world;
-            emitter.AddQuad(scale, tint, local, new Rect(-size * 0.5f, -size * 0.5f, size, size), uv, color);
+            emitter.AddQuad(scale, tint, local, new Rect(share.X * size, share.Y * size, share.Width * size, share.Height * size), uv, color);
         }
     }
 

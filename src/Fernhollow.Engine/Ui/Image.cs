@@ -146,8 +146,8 @@ public sealed class Image : Graphic, ILayoutElement
 
         if (FillMethod == FillMethod.Radial360)
         {
-            Span<Vector2> positions = stackalloc Vector2[48 * 3];
-            Span<Vector2> uvs = stackalloc Vector2[48 * 3];
+            Span<Vector2> positions = stackalloc Vector2[SpriteGeometry.RadialVertices];
+            Span<Vector2> uvs = stackalloc Vector2[SpriteGeometry.RadialVertices];
             var triangles = SpriteGeometry.FilledRadial(shown, local, fillAmount, FillClockwise, positions, uvs);
             context.Triangles(rect, shown.Texture, positions[..(triangles * 3)], uvs[..(triangles * 3)], color);
             return;
@@ -165,7 +165,9 @@ public sealed class Image : Graphic, ILayoutElement
             return;
         }
 
-        var uv = SpriteGeometry.Simple(sprite, new Rect(0f, 0f, 1f, 1f)).Uv;
+        // The whole canvas's coordinates, local y up and v down: each tile is then cut to what a trimmed texture holds.
+        var canvas = sprite.UvRect;
+        var uv = new Rect(canvas.X, canvas.YMax, canvas.Width, -canvas.Height);
         for (var y = local.Y; y < local.YMax - 0.001f; y += tile.Y)
         {
             var h = MathF.Min(tile.Y, local.YMax - y);
@@ -174,7 +176,11 @@ public sealed class Image : Graphic, ILayoutElement
                 var w = MathF.Min(tile.X, local.XMax - x);
                 // A cut tile shows the matching part of the sprite, not a squeezed whole one.
                 var part = new Rect(uv.X, uv.Y, uv.Width * (w / tile.X), uv.Height * (h / tile.Y));
-                context.Quad(rect, sprite.Texture, new Rect(x, y, w, h), part, color);
+                var quad = SpriteGeometry.Kept(sprite, new SliceQuad(new Rect(x, y, w, h), part));
+                if (quad.Local.Width > 0f && quad.Local.Height > 0f)
+                {
+                    context.Quad(rect, sprite.Texture, quad.Local, quad.Uv, color);
+                }
             }
         }
     }

@@ -5,6 +5,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Tests.Rendering;
 
@@ -52,6 +53,24 @@ public sealed class DrawFixture : IDisposable
     }
 
     public void Frame() => Host.RunFrame();
+
+    /// <summary>A painted screen of its own, on black, after a frame with one image stretched over it and set up as asked.</summary>
+    public static Texture ImageShot(int width, int height, Action<Image> setUp)
+    {
+        var platform = new HeadlessPlatform(width, height, softwareScreen: true);
+        using var host = new EngineHost(platform, new ManualClock());
+        host.ClearColor = Color.Black;
+        var canvas = new SceneObject("canvas", new RectTransform());
+        canvas.AddComponent<Canvas>();
+        var rect = new RectTransform();
+        _ = new SceneObject("image", rect, canvas);
+        rect.Stretch();
+        setUp(rect.SceneObject.AddComponent<Image>());
+        host.RunFrame();
+        var shot = new Texture(width, height);
+        ((NullDrawBackend)platform.Draw).Screen!.PixelBytes.CopyTo(shot.PixelBytes);
+        return shot;
+    }
 
     /// <summary>The screen's pixels after a frame with the sprite drawn alone at a place, scale and turn (set up further as asked); it goes again after.</summary>
     public byte[] ShotOf(Sprite sprite, float x, float y, float scale, float rotation, Action<SpriteRenderer>? setUp = null)

@@ -3,6 +3,7 @@ using Fernhollow.Engine.Rendering;
 using Fernhollow.Engine.Rendering.Backends;
 using Fernhollow.Engine.Rendering.Sprites;
 using Fernhollow.Engine.Scene;
+using Fernhollow.Engine.Tests.Rendering;
 using Fernhollow.Engine.Ui;
 
 namespace Fernhollow.Engine.Tests.Ui;
@@ -18,24 +19,15 @@ public class ImageFillTests
     [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 50, 50, 50, 50)]
     public void FilledImageCoversItsShareOfTheRectangle(FillMethod method, int origin, float amount, float share, int inX, int inY, int outX, int outY)
     {
-        var platform = new HeadlessPlatform(100, 100, softwareScreen: true);
-        using var host = new EngineHost(platform, new ManualClock());
-        host.ClearColor = Color.Black;
-        var canvas = new SceneObject("canvas", new RectTransform());
-        canvas.AddComponent<Canvas>();
-        var rect = new RectTransform();
-        _ = new SceneObject("image", rect, canvas);
-        rect.Stretch();
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = new Color(1f, 0f, 0f);
-        image.Type = ImageType.Filled;
-        image.FillMethod = method;
-        image.FillOrigin = origin;
-        image.FillAmount = amount;
+        var screen = DrawFixture.ImageShot(100, 100, image =>
+        {
+            image.Color = new Color(1f, 0f, 0f);
+            image.Type = ImageType.Filled;
+            image.FillMethod = method;
+            image.FillOrigin = origin;
+            image.FillAmount = amount;
+        });
 
-        host.RunFrame();
-
-        var screen = ((NullDrawBackend)platform.Draw).Screen!;
         var red = screen.GetPixels().Count(p => p.R > 0.5f);
         Assert.InRange(red / 10000f, share - 0.03f, share + 0.03f);
         if (amount > 0f)

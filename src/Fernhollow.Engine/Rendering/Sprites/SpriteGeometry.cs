@@ -57,9 +57,9 @@ public static class SpriteGeometry
                     continue;
                 }
 
-                quads[count++] = new SliceQuad(
+                quads[count++] = Kept(sprite, new SliceQuad(
                     Rect.MinMax(xs[column], ys[row], xs[column + 1], ys[row + 1]),
-                    Rect.MinMax(us[column], vs[row], us[column + 1], vs[row + 1]));
+                    Rect.MinMax(us[column], vs[row], us[column + 1], vs[row + 1])));
             }
         }
 
@@ -133,50 +133,137 @@ public static class SpriteGeometry
             : new SliceQuad(new Rect(local.X, local.Y, local.Width, h), new Rect(uv.X, uv.YMax, uv.Width, -vh)));
     }
 
-    private static SliceQuad Kept(Sprite sprite, SliceQuad quad) => sprite.IsTrimmed ? ClipToTexels(quad, sprite.TrimUv) : quad;
+    /// <summary>The part of a quad over a sprite's canvas that its texture holds: the quad itself unless the sprite is trimmed.</summary>
+    public static SliceQuad Kept(Sprite sprite, SliceQuad quad) => sprite.IsTrimmed ? ClipToTexels(quad, sprite.TrimUv) : quad;
+
+    /// <summary>The most segments a radial fill is cut into around its centre.</summary>
+    public const int RadialSegments = 48;
+
+    /// <summary>
+    /// Vertices a radial fill may write: each segment's triangle, cut to a trimmed sprite's kept texels, is at most
+    /// five triangles.
+    /// </summary>
+    public const int RadialVertices = RadialSegments * 3 * 5;
 
     /// <summary>
     /// A radially filled sprite as a triangle fan around the rectangle's centre, starting at the top and turning
     /// clockwise (or counter-clockwise) through <paramref name="amount"/> of a full turn. Writes positions and
-    /// texture coordinates as (centre, p1, p2) triangles; answers the number of triangles.
+    /// texture coordinates as (centre, p1, p2) triangles; answers the number of triangles. A trimmed sprite's triangles
+    /// are cut to the part of the rectangle its texture holds (up to <see cref="RadialVertices"/> vertices).
     /// </summary>
     public static int FilledRadial(Sprite sprite, Rect local, float amount, bool clockwise, Span<Vector2> positions, Span<Vector2> uvs)
     {
         amount = Math.Clamp(amount, 0f, 1f);
-        var segments = Math.Min(positions.Length / 3, Math.Max(1, (int)MathF.Ceiling(amount * 48)));
-        if (amount <= 0f)
+        var segments = Math.Min(Math.Min(positions.Length, uvs.Length) / 3, Math.Min(RadialSegments, Math.Max(1, (int)MathF.Ceiling(amount * RadialSegments))));
+        if (amount <= 0f || segments <= 0)
         {
             return 0;
         }
 
         var uv = sprite.UvRect;
         var center = local.Center;
-        Vector2 PointAt(float turn)
+        if (sprite.IsTrimmed)
         {
-            var angle = MathF.PI / 2f + (clockwise ? -1f : 1f) * turn * MathF.PI * 2f;
-            var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            // Project the direction onto the rectangle's edge so the fill reaches the corners.
-            var sx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : local.Width * 0.5f / MathF.Abs(d.X);
-            var sy = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : local.Height * 0.5f / MathF.Abs(d.Y);
-            return center + d * MathF.Min(sx, sy);
+            var kept = ClipToTexels(new SliceQuad(local, new Rect(uv.X, uv.YMax, uv.Width, -uv.Height)), sprite.TrimUv).Local;
+            return KeptFan(local, uv, kept, segments, amount, clockwise, positions, uvs);
         }
-
-        Vector2 UvOf(Vector2 p) => new(
-            uv.X + (p.X - local.X) / local.Width * uv.Width,
-            uv.YMax - (p.Y - local.Y) / local.Height * uv.Height);
 
         for (var i = 0; i < segments; i++)
         {
-            var a = PointAt(amount * i / segments);
-            var b = PointAt(amount * (i + 1) / segments);
+            var a = RadialPoint(local, clockwise, amount * i / segments);
+            var b = RadialPoint(local, clockwise, amount * (i + 1) / segments);
             positions[i * 3] = center;
             positions[i * 3 + 1] = a;
             positions[i * 3 + 2] = b;
-            uvs[i * 3] = UvOf(center);
-            uvs[i * 3 + 1] = UvOf(a);
-            uvs[i * 3 + 2] = UvOf(b);
+            uvs[i * 3] = RadialUv(local, uv, center);
+            uvs[i * 3 + 1] = RadialUv(local, uv, a);
+            uvs[i * 3 + 2] = RadialUv(local, uv, b);
         }
 
         return segments;
+    }
+
+    private static Vector2 RadialPoint(Rect local, bool clockwise, float turn)
+    {
+        var angle = MathF.PI / 2f + (clockwise ? -1f : 1f) * turn * MathF.PI * 2f;
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        // Project the direction onto the rectangle's edge so the fill reaches the corners.
+        var sx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : local.Width * 0.5f / MathF.Abs(d.X);
+        var sy = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : local.Height * 0.5f / MathF.Abs(d.Y);
+        return local.Center + d * MathF.Min(sx, sy);
+    }
+
+    private static Vector2 RadialUv(Rect local, Rect uv, Vector2 p) => new(
+        uv.X + (p.X - local.X) / local.Width * uv.Width,
+        uv.YMax - (p.Y - local.Y) / local.Height * uv.Height);
+
+    // The fan's triangles, each cut to the kept rectangle and laid out again as a fan of its own corners; every corner
+    // takes the texture coordinate the whole triangle gave that point.
+    private static int KeptFan(Rect local, Rect uv, Rect kept, int segments, float amount, bool clockwise, Span<Vector2> positions, Span<Vector2> uvs)
+    {
+        if (kept.Width <= 0f || kept.Height <= 0f)
+        {
+            return 0;
+        }
+
+        Span<Vector2> polygon = stackalloc Vector2[8];
+        Span<Vector2> scratch = stackalloc Vector2[8];
+        var capacity = Math.Min(positions.Length, uvs.Length) / 3;
+        var triangles = 0;
+        for (var i = 0; i < segments; i++)
+        {
+            polygon[0] = local.Center;
+            polygon[1] = RadialPoint(local, clockwise, amount * i / segments);
+            polygon[2] = RadialPoint(local, clockwise, amount * (i + 1) / segments);
+            var corners = ClipPolygon(polygon, 3, scratch, 0, kept.XMin, true);
+            corners = ClipPolygon(scratch, corners, polygon, 0, kept.XMax, false);
+            corners = ClipPolygon(polygon, corners, scratch, 1, kept.YMin, true);
+            corners = ClipPolygon(scratch, corners, polygon, 1, kept.YMax, false);
+            for (var k = 1; k + 1 < corners && triangles < capacity; k++)
+            {
+                positions[triangles * 3] = polygon[0];
+                positions[triangles * 3 + 1] = polygon[k];
+                positions[triangles * 3 + 2] = polygon[k + 1];
+                uvs[triangles * 3] = RadialUv(local, uv, polygon[0]);
+                uvs[triangles * 3 + 1] = RadialUv(local, uv, polygon[k]);
+                uvs[triangles * 3 + 2] = RadialUv(local, uv, polygon[k + 1]);
+                triangles++;
+            }
+        }
+
+        return triangles;
+    }
+
+    // One edge of a convex polygon's cut against an axis-aligned line: keeps the side at or above (or at or below) it.
+    private static int ClipPolygon(ReadOnlySpan<Vector2> from, int count, Span<Vector2> to, int axis, float line, bool keepAbove)
+    {
+        var written = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var a = from[i];
+            var b = from[(i + 1) % count];
+            var da = (axis == 0 ? a.X : a.Y) - line;
+            var db = (axis == 0 ? b.X : b.Y) - line;
+            if (!keepAbove)
+            {
+                da = -da;
+                db = -db;
+            }
+
+            if (da >= 0f)
+            {
+                to[written++] = a;
+            }
+
+            if ((da >= 0f) != (db >= 0f))
+            {
+                var t = da / (da - db);
+                var point = a + ((b - a) * t);
+                // The crossing lies on the line itself, not a rounding off it.
+                to[written++] = axis == 0 ? new Vector2(line, point.Y) : new Vector2(point.X, line);
+            }
+        }
+
+        return written;
     }
 }

@@ -58,7 +58,7 @@ public static class FogTemplates
 
     private static PaintedSprites PaintClouds()
     {
-        var sheet = new PaintedSprites("FogClouds") { SharePage = true, PaintsInParallel = true };
+        var sheet = new PaintedSprites("FogClouds") { SharePage = true, PaintsInParallel = true, TrimsPictures = true };
         for (var variant = 1; variant <= 3; variant++)
         {
             var puffs = Puffs(variant);

@@ -396,7 +396,8 @@ public static class DrawnSprites
 
     private static PaintedSprites InterfaceSet(string page)
     {
-        var set = new PaintedSprites(InterfacePageName(page)) { SharePage = true, PaintsInParallel = true };
+        // Most interface pictures sit inside a margin of their canvas: only the painted part goes to the page.
+        var set = new PaintedSprites(InterfacePageName(page)) { SharePage = true, PaintsInParallel = true, TrimsPictures = true };
         foreach (var def in InterfaceDefs.Values)
         {
             if (def.Page != page)

@@ -28,7 +28,7 @@ public static class SyncArt
 
     public static Sprite? Get(string name) => (atlas ??= Paint()).GetSprite(name);
 
-    private static SpriteAtlas Paint() => new PaintedSprites(AtlasName) { PaintsInParallel = true }
+    private static SpriteAtlas Paint() => new PaintedSprites(AtlasName) { PaintsInParallel = true, TrimsPictures = true }
         .Add(Device, Size, Size, p => Phone(p, new Vector2(Size * 0.5f, Size * 0.5f), 1f))
         .Add(Cloud, Size, Size, p => CloudShape(p, new Vector2(Size * 0.5f, Size * 0.55f), 1f, Sky))
         .Add(ServerToLocal, Size * 2, Size, p => Transfer(p, fromCloud: true))

@@ -41,7 +41,7 @@ public static class MineViewTemplates
     private static readonly Color IronDark = Color.FromBytes(62, 66, 80);
     private static readonly Color Wood = Color.FromBytes(170, 116, 62);
 
-    private static readonly PaintedSprites sprites = new PaintedSprites("MineViews") { SharePage = true, PaintsInParallel = true }
+    private static readonly PaintedSprites sprites = new PaintedSprites("MineViews") { SharePage = true, PaintsInParallel = true, TrimsPictures = true }
         .Add(StarBack, 48, 48, p => p.FillStar(new Vector2(24, 25), 22, 10, 5, Color.FromBytes(60, 40, 30, 150)))
         .Add(StarFill, 48, 48, p => p.FillStar(new Vector2(24, 25), 20, 9, 5, Brush.Linear(Color.FromBytes(255, 238, 120), Color.FromBytes(246, 166, 34), new Vector2(0, 6), new Vector2(0, 44))))
         .Add(Worker, 64, 96, p => PaintWorker(p, Color.FromBytes(70, 120, 200)), new Vector2(0.5f, 0f), 160f)

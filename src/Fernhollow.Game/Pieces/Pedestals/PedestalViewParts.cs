@@ -26,7 +26,7 @@ public static class PedestalViewParts
     private const string BeamName = "Beam";
     private const string HaloName = "Halo";
 
-    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { PaintsInParallel = true }
+    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { PaintsInParallel = true, TrimsPictures = true }
         .Add(GlowSprite, 256, 160, PaintGlow)
         .Add(RaySprite, 192, 320, PaintRay);
 

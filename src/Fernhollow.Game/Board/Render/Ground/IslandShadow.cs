@@ -72,9 +72,11 @@ public sealed class IslandShadow
         int x0 = (int)x, y0 = (int)y;
         int x1 = Math.Min(x0 + 1, (int)rect.XMax - 1), y1 = Math.Min(y0 + 1, (int)rect.YMax - 1);
         float fx = x - x0, fy = y - y0;
-        var texture = sprite.Texture;
-        var top = Color.Lerp(texture.GetPixel(x0, y0), texture.GetPixel(x1, y0), fx);
-        var bottom = Color.Lerp(texture.GetPixel(x0, y1), texture.GetPixel(x1, y1), fx);
+        var top = Color.Lerp(TexelOf(sprite, x0, y0), TexelOf(sprite, x1, y0), fx);
+        var bottom = Color.Lerp(TexelOf(sprite, x0, y1), TexelOf(sprite, x1, y1), fx);
         return Color.Lerp(top, bottom, fy);
     }
+
+    // Past a trimmed sprite's kept texels its canvas is clear; the texture holds a neighbour there.
+    private static Color TexelOf(Sprite sprite, int x, int y) => sprite.KeepsTexel(x, y) ? sprite.Texture.GetPixel(x, y) : default;
 }

@@ -30,7 +30,7 @@ public static class BoardTouchTemplates
     private const string RaySprite = "TouchGodRay";
     private const string CellSprite = "TouchCell";
 
-    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { SharePage = true, PaintsInParallel = true }
+    private static readonly PaintedSprites sprites = new PaintedSprites(AtlasName) { SharePage = true, PaintsInParallel = true, TrimsPictures = true }
         .Add(SelectionSprite, 180, 180, p => p.Outline(Shape.RoundedRect(new Rect(10, 10, 160, 160), 28), 12f, Color.White))
         .Add(SubstrateSprite, 180, 180, p => p.FillRoundedRect(new Rect(6, 6, 168, 168), 24, Color.FromBytes(70, 76, 84, 150)))
         .Add(ArrowSprite, 90, 110, p => p.FillPolygon(new[] { new Vector2(45, 4), new Vector2(86, 54), new Vector2(60, 54), new Vector2(60, 106), new Vector2(30, 106), new Vector2(30, 54), new Vector2(4, 54) }, Color.FromBytes(255, 214, 64)), new Vector2(0.5f, 0f))
