@@ -8,6 +8,7 @@ using Fernhollow.Pieces.Types;
 using Fernhollow.Storage.Profiles;
 using Fernhollow.Ui.Framework;
 using Fernhollow.Ui.Framework.Pooling;
+using Fernhollow.Ui.Windows;
 
 namespace Fernhollow.Ui.Widgets.Effects;
 
@@ -205,5 +206,5 @@ public class EffectiveMergeHintViewController : TQUIWindowViewController, IBoard
 
     // A fifth larger than the text: a bare 120 is 120 units, which stood the pieces far past the strip and shrank the
     // words to its smallest size.
-    private static string SpriteTag(int pieceType) => " <size=120%><sprite name=" + PieceType.Parse(pieceType) + "></size>";
+    private static string SpriteTag(int pieceType) => " " + UIMessageSetWindowController.SpriteTag(PieceType.Parse(pieceType), 120);
 }
