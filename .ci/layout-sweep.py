@@ -102,7 +102,12 @@ def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=Tru
     try:
         return check_game(dll, out_dir, name, size, args, prep, field, pictures)
     finally:
-        shutil.rmtree(os.path.join(out_dir, 'data', f'{name}@{size}'.replace(':', '-')), ignore_errors=True)
+        shutil.rmtree(data_dir(out_dir, name, size), ignore_errors=True)
+
+
+def data_dir(out_dir, name, size):
+    """The folder one screen's run keeps its profile and preferences in."""
+    return os.path.join(out_dir, 'data', f'{name}@{size}'.replace(':', '-'))
 
 
 def check_game(dll, out_dir, name, size, args, prep, field, pictures):
@@ -110,7 +115,7 @@ def check_game(dll, out_dir, name, size, args, prep, field, pictures):
     file_tag = tag.replace(':', '-')
     args = [a.replace('{out}', out_dir) for a in args]
     prep = [a.replace('{out}', out_dir) for a in prep] if prep else prep
-    data = os.path.join(out_dir, 'data', file_tag)
+    data = data_dir(out_dir, name, size)
     dump = os.path.join(out_dir, f'{file_tag}.json')
     shot = os.path.join(out_dir, f'{file_tag}.png')
     log = os.path.join(out_dir, f'{file_tag}.log')
