@@ -210,7 +210,8 @@ public static class PaintedPageCache
                 return null;
             }
 
-            var file = PageFile(atlasName);
+            // Its write was waited for above: one waited for inside the gate could never take the gate to index its page.
+            var file = PageFile(Folder, atlasName);
             var key = KeyOf(atlasName, recipe);
             if (!Index.TryGetValue(atlasName, out var entry))
             {
