@@ -210,7 +210,8 @@ public static class PaintedPageCache
                 return null;
             }
 
-            var file = PageFile(atlasName);
+            // Its write was waited for above: one waited for inside the gate could never take the gate to index its page.
+            var file = PageFile(Folder, atlasName);
             var key = KeyOf(atlasName, recipe);
             if (!Index.TryGetValue(atlasName, out var entry))
             {
@@ -472,10 +473,6 @@ public static class PaintedPageCache
         public TaskCompletionSource Written { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    /// <summary>
-    /// The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one. A
-    /// page still being written is waited for, so the caller finds it whole.
-    /// </summary>
     /// <summary>Whether a page of that name lies in the folder (it may still be stale); false with the cache off.</summary>
     public static bool HasPage(string atlasName)
     {
@@ -483,6 +480,10 @@ public static class PaintedPageCache
         return folder != null && File.Exists(PageFile(folder, atlasName));
     }
 
+    /// <summary>
+    /// The page file of an atlas: its name made safe for a file name and a hash of the name, so no two share one. A
+    /// page still being written is waited for, so the caller finds it whole.
+    /// </summary>
     public static string PageFile(string atlasName)
     {
         WaitForWrite(atlasName);

@@ -158,22 +158,10 @@ public class Texture
         new(width, height, name, lazyPixels: true) { pixelSource = load, reload = load, reloadInto = loadInto, reloadVersion = 1 };
 
     /// <summary>
-    /// Names where the pixels as they stand now can be read again (a page kept on disk), so that
-    /// <see cref="ReleasePixels"/> may let the memory copy go until something reads it.
-    /// </summary>
-    public void ReloadFrom(Func<byte[]> source, PixelReader? sourceInto = null)
-    {
-        lock (FirstReads)
-        {
-            reload = source;
-            reloadInto = sourceInto;
-            reloadVersion = Version;
-        }
-    }
-
-    /// <summary>
-    /// <see cref="ReloadFrom"/> only while the pixels are still those of <paramref name="version"/>: a page written on
-    /// another thread describes the pixels as they were handed over. False, and nothing changed, once they have moved on.
+    /// Names where the pixels of <paramref name="version"/> can be read again (a page kept on disk), so that
+    /// <see cref="ReleasePixels"/> may let the memory copy go until something reads it: only while the pixels are still
+    /// those, as a page written on another thread describes the pixels as they were handed over. False, and nothing
+    /// changed, once they have moved on.
     /// </summary>
     internal bool ReloadFromIfStill(int version, Func<byte[]> source, PixelReader? sourceInto)
     {
@@ -238,7 +226,7 @@ public class Texture
 
     /// <summary>
     /// Lets the memory copy go when its pixels can be read again unchanged (a deferred picture, or one given
-    /// <see cref="ReloadFrom"/> and not applied since); the next read makes it anew. True when it went.
+    /// <see cref="ReloadFromIfStill"/> and not applied since); the next read makes it anew. True when it went.
     /// </summary>
     public bool ReleasePixels()
     {

@@ -153,9 +153,7 @@ public sealed class AtlasTrimTests
             {
                 var before = Screen(draw, whole.GetSprite(name)!, x, y, scale, rotation, flipX, flipY);
                 var after = Screen(draw, cut.GetSprite(name)!, x, y, scale, rotation, flipX, flipY);
-                Assert.True(before.Any(b => b != 0), name + " drew nothing");
-                var worst = before.Zip(after, (b, a) => Math.Abs(b - a)).Max();
-                Assert.True(worst <= 1, $"{name} flipped {flipX}/{flipY}: a channel moved by {worst}");
+                SamePixels(before, after, $"{name} flipped {flipX}/{flipY}");
             }
         }
     }
@@ -214,9 +212,7 @@ public sealed class AtlasTrimTests
         var before = InterfaceShot(whole.GetSprite(name)!, type, fill, amount, clockwise);
         var after = InterfaceShot(cut.GetSprite(name)!, type, fill, amount, clockwise);
 
-        Assert.True(before.Any(b => b != 0), name + " drew nothing");
-        var worst = before.Zip(after, (b, a) => Math.Abs(b - a)).Max();
-        Assert.True(worst <= 1, $"{name} {type} {fill} {amount}: a channel moved by {worst}");
+        SamePixels(before, after, $"{name} {type} {fill} {amount}");
     }
 
     [Theory]
@@ -229,9 +225,15 @@ public sealed class AtlasTrimTests
         var before = ParticleShot(draw, whole.GetSprite(name)!);
         var after = ParticleShot(draw, cut.GetSprite(name)!);
 
-        Assert.True(before.Any(b => b != 0), name + " drew nothing");
+        SamePixels(before, after, name);
+    }
+
+    // The untrimmed draw shows something, and the trimmed one matches it to within a rounding step a channel.
+    private static void SamePixels(byte[] before, byte[] after, string what)
+    {
+        Assert.True(before.Any(b => b != 0), what + " drew nothing");
         var worst = before.Zip(after, (b, a) => Math.Abs(b - a)).Max();
-        Assert.True(worst <= 1, $"{name}: a channel moved by {worst}");
+        Assert.True(worst <= 1, $"{what}: a channel moved by {worst}");
     }
 
     private static byte[] InterfaceShot(Sprite sprite, ImageType type, FillMethod fill, float amount, bool clockwise) =>

@@ -75,8 +75,7 @@ public static class SpriteGeometry
         var u1 = flipX ? uv.XMin : uv.XMax;
         var vBottom = flipY ? uv.YMin : uv.YMax;
         var vTop = flipY ? uv.YMax : uv.YMin;
-        var quad = new SliceQuad(local, new Rect(u0, vBottom, u1 - u0, vTop - vBottom));
-        return sprite.IsTrimmed ? ClipToTexels(quad, sprite.TrimUv) : quad;
+        return Kept(sprite, new SliceQuad(local, new Rect(u0, vBottom, u1 - u0, vTop - vBottom)));
     }
 
     /// <summary>

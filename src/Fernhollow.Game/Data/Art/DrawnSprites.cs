@@ -352,8 +352,12 @@ public static class DrawnSprites
             return;
         }
 
-        var set = page.Length == 0 && interfaceAhead != null ? interfaceAhead : InterfaceSet(page);
-        interfaceAhead = null;
+        // Only the interface's own page is painted ahead: another page's request leaves that painting to its own.
+        var set = page.Length == 0 ? interfaceAhead ?? InterfaceSet(page) : InterfaceSet(page);
+        if (set == interfaceAhead)
+        {
+            interfaceAhead = null;
+        }
         // The interface's sprites are the splash's first picture on a new data folder: painted side by side, the font
         // they write with made first.
         _ = FontLibrary.Default;

@@ -100,7 +100,7 @@ public static class FieldTilesSheet
     /// <summary>
     /// Quads sample their sprite's rectangle right up to its edge, where the sheet's padding would show as a seam
     /// between cells: each sprite's border pixels are copied one pixel out into the padding (once, before the page is
-    /// kept), and the sheet is drawn without smoothing so no sample reaches further.
+    /// kept), and the sheet is drawn without smoothing (<see cref="DrawnUnsmoothed"/>) so no sample reaches further.
     /// </summary>
     private static void BleedEdges(SpriteAtlas atlas)
     {
@@ -124,11 +124,7 @@ public static class FieldTilesSheet
             }
         }
 
-        if (texture != null)
-        {
-            texture.Smooth = false;
-            texture.Apply();
-        }
+        texture?.Apply();
     }
 
     // A sheet read back from its kept page holds the bled pixels already; its texture is made smoothed like any other.
