@@ -8,7 +8,7 @@ namespace Fernhollow.Engine.Assets;
 /// Templates by name: factories registered by code come first, then documents "templates/NAME.json" under the content
 /// folder (read once and kept). Names are letters, digits, '_', '-', and '/' for sub-folders.
 /// </summary>
-public static partial class Templates
+public static class Templates
 {
     /// <summary>The content folder that holds template documents.</summary>
     public const string Folder = "templates";

@@ -11,6 +11,7 @@ public static class PlainNames
     private static readonly SearchValues<char> WordCharacters = SearchValues.Create("0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ_abcdefghijklmnopqrstuvwxyz");
     private static readonly SearchValues<char> HyphenatedWordCharacters = SearchValues.Create("-0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ_abcdefghijklmnopqrstuvwxyz");
     private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789ABCDEFabcdef");
+    private static readonly SearchValues<char> LowerHexDigits = SearchValues.Create("0123456789abcdef");
 
     /// <summary>One or more ASCII letters, digits and underscores.</summary>
     public static bool IsWord(ReadOnlySpan<char> name) => !name.IsEmpty && !name.ContainsAnyExcept(WordCharacters);
@@ -34,4 +35,7 @@ public static class PlainNames
 
     /// <summary>One or more hexadecimal digits of either case.</summary>
     public static bool IsHex(ReadOnlySpan<char> text) => !text.IsEmpty && !text.ContainsAnyExcept(HexDigits);
+
+    /// <summary>One or more hexadecimal digits, the letters in lower case.</summary>
+    public static bool IsLowerHex(ReadOnlySpan<char> text) => !text.IsEmpty && !text.ContainsAnyExcept(LowerHexDigits);
 }

@@ -120,9 +120,10 @@ public static class FontLibrary
         {
             if (defaultFont == null)
             {
-                var found = trueTypeAhead?.GetAwaiter().GetResult();
+                // A read begun ahead has looked at the files already: where it found none, only the fallbacks are left.
+                var trueType = trueTypeAhead is { } ahead ? ahead.GetAwaiter().GetResult() : LoadTrueTypeDefault();
                 trueTypeAhead = null;
-                Volatile.Write(ref defaultFont, found ?? LoadDefault());
+                Volatile.Write(ref defaultFont, trueType ?? LoadFallback());
             }
 
             return defaultFont!;
@@ -149,13 +150,8 @@ public static class FontLibrary
         return null;
     }
 
-    private static Font LoadDefault()
+    private static Font LoadFallback()
     {
-        if (LoadTrueTypeDefault() is { } trueType)
-        {
-            return trueType;
-        }
-
         var builtIn = Font.FromRaylibDefault();
         if (builtIn != null)
         {

@@ -13,7 +13,7 @@ namespace Fernhollow.Ui;
 /// material tags of texts so they point at variants made for the label's font. Material tags resolve only against
 /// names we know (the settings' presets and the engine's named materials); no path is ever built from a text.
 /// </summary>
-public abstract partial class ZPAbstractText : Behaviour
+public abstract class ZPAbstractText : Behaviour
 {
     private static readonly Dictionary<string, Material> fallbackMaterials = new(StringComparer.Ordinal);
 

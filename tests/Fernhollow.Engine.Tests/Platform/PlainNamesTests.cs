@@ -26,11 +26,13 @@ public sealed class PlainNamesTests
     [InlineData("../a")]
     [InlineData("0f9A")]
     [InlineData("0fg")]
+    [InlineData("0f9a")]
     public void EachCheckKeepsItsRule(string name)
     {
         Assert.Equal(Regex.IsMatch(name, "^[A-Za-z0-9_]+\\z"), PlainNames.IsWord(name));
         Assert.Equal(Regex.IsMatch(name, "^[A-Za-z0-9_-]+\\z"), PlainNames.IsHyphenatedWord(name));
         Assert.Equal(Regex.IsMatch(name, "^[A-Za-z0-9_-]+(/[A-Za-z0-9_-]+)*\\z"), PlainNames.IsHyphenatedPath(name));
         Assert.Equal(Regex.IsMatch(name, "^[0-9A-Fa-f]+\\z"), PlainNames.IsHex(name));
+        Assert.Equal(Regex.IsMatch(name, "^[0-9a-f]+\\z"), PlainNames.IsLowerHex(name));
     }
 }

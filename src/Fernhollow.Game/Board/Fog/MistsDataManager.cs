@@ -17,7 +17,7 @@ namespace Fernhollow.Board.Fog;
 /// another in the order of their numbers; a mist paid in full opens.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public partial class MistsDataManager : DataManagerComponent, IDataLoader<MistsDataManager>
+public class MistsDataManager : DataManagerComponent, IDataLoader<MistsDataManager>
 {
     public const string MistCurrency = "MistMana";
     public const string ZooMistCurrency = "ZooMistMana";

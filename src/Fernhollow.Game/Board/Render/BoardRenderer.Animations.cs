@@ -48,9 +48,9 @@ public partial class BoardRenderer
     /// </summary>
     public void PaintSpawnsAhead(IReadOnlyList<string>? others = null)
     {
-        for (var i = 0; i < (others?.Count ?? 0); i++)
+        if (others != null)
         {
-            spawnNames.Add(others![i]);
+            spawnNames.AddRange(others);
         }
 
         for (var i = 0; i < animationsQueue.Count; i++)

@@ -17,7 +17,7 @@ namespace Fernhollow.Data.Content;
 /// "bundles/" in the content (a quality variant "uid.fhd"); a remote one is a zip archive fetched once per version into
 /// <see cref="BundleDiskCache"/>, checked against its digest before use and again whenever it is read back.
 /// </summary>
-public partial class TQAssetBundleManager
+public class TQAssetBundleManager
 {
     public const string CataloguePath = "tq/assetbundles.data";
     public const string BundlesFolder = "bundles";

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using Fernhollow.Engine.Platform;
 
 namespace Fernhollow.Data.RemoteConfig;
 
@@ -137,23 +138,7 @@ public static class SilentUpdateArchive
         return true;
     }
 
-    private static bool IsHex(string? text, int length)
-    {
-        if (text == null || text.Length != length)
-        {
-            return false;
-        }
-
-        foreach (var c in text)
-        {
-            if (!char.IsAsciiHexDigit(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static bool IsHex(string? text, int length) => text != null && text.Length == length && PlainNames.IsHex(text);
 
     // A byte-order mark is no part of the text.
     private static string Decode(byte[] bytes)

@@ -144,23 +144,5 @@ public sealed class DesktopKitState
         AtomicFile.WriteAllTextOwnerOnly(path, root.ToString(Formatting.Indented));
     }
 
-    // A plain check rather than a pattern: the state is read at every start, and the expressions' library would be
-    // loaded for it alone.
-    private static bool IsHex32(ReadOnlySpan<char> text)
-    {
-        if (text.Length != 32)
-        {
-            return false;
-        }
-
-        foreach (var c in text)
-        {
-            if (!char.IsAsciiDigit(c) && c is not (>= 'a' and <= 'f'))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    private static bool IsHex32(ReadOnlySpan<char> text) => text.Length == 32 && PlainNames.IsLowerHex(text);
 }

@@ -17,7 +17,7 @@ namespace Fernhollow.Storage.Profiles;
 /// load makes a new manager every time. Nothing the player owns is overwritten or deleted by a failed load: an
 /// unreadable file is set aside and the backup tried before a new profile starts.
 /// </summary>
-public static partial class ProfileSlots
+public static class ProfileSlots
 {
     public const string KEY_ACTIVE_SLOT_ID = "ActiveSlotId";
     public const string KEY_LOADING_COMPLETE = "LoadingComplete";

@@ -63,19 +63,7 @@ public static class ContractWarmup
             Push(pending, seen, root);
             while (pending.Count > 0)
             {
-                var type = pending.Pop();
-                JsonContract contract;
-                try
-                {
-                    contract = resolver.ResolveContract(type);
-                }
-                catch (Exception exception) when (exception is not OutOfMemoryException)
-                {
-                    // The main thread meets the same type and reports it as it always has.
-                    continue;
-                }
-
-                switch (contract)
+                switch (TryResolve(resolver, pending.Pop()))
                 {
                     case JsonObjectContract objectContract:
                         foreach (var property in objectContract.Properties)
@@ -154,14 +142,20 @@ public static class ContractWarmup
     {
         foreach (var type in types)
         {
-            try
-            {
-                resolver.ResolveContract(type);
-            }
-            catch (Exception exception) when (exception is not OutOfMemoryException)
-            {
-                // The main thread meets the same type and reports it as it always has.
-            }
+            TryResolve(resolver, type);
+        }
+    }
+
+    private static JsonContract? TryResolve(IContractResolver resolver, Type type)
+    {
+        try
+        {
+            return resolver.ResolveContract(type);
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            // The main thread meets the same type and reports it as it always has.
+            return null;
         }
     }
 

@@ -12,7 +12,7 @@ namespace Fernhollow.Ui.Framework;
 /// The window framework's settings ("tq/uisettings.res"): where templates come from, the depth between stacked windows
 /// and the reference screen of new layers. A missing or broken asset is logged once and the defaults serve.
 /// </summary>
-public sealed partial class TQUISettings : TQEditorSettings<TQUISettings>
+public sealed class TQUISettings : TQEditorSettings<TQUISettings>
 {
     public const string UiResourceFolder = "tq/ui/";
     public const string ResourceExtension = ".res";
