@@ -102,6 +102,13 @@ if (args.Length > 0 && args[0] == "start-memory")
     return StartMemoryCheck.Run(args.Length > 1 && int.TryParse(args[1], out var startRounds) ? startRounds : 5, args.Length > 2 ? args[2] : null);
 }
 
+// "resident-owners [game.dll]" sums the window's resident size by owner (the software GL, the runtime, the game's code,
+// the heaps) past the tutorials, beside the bare 60-sprite window (Linux; needs a display).
+if (args.Length > 0 && args[0] == "resident-owners")
+{
+    return ResidentOwnersCheck.Run(args.Length > 1 ? args[1] : null);
+}
+
 // The anchors of "start-memory": a .NET process that does nothing, and the bare 60-sprite window printing its peak.
 if (args.Length > 0 && args[0] == "hello")
 {
