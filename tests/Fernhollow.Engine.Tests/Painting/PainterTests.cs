@@ -89,13 +89,17 @@ public sealed class PainterTests
         var aheadName = canPaint ? "painted-ahead" : "ahead-declined";
         var set = StarSet(aheadName, parallel: true);
         var askedOn = -1;
-        set.PaintAhead(() =>
+        var painting = set.PaintAhead(() =>
         {
             askedOn = Environment.CurrentManagedThreadId;
             return canPaint;
         });
 
         Assert.Throws<InvalidOperationException>(() => set.Add("late", 8, 8, _ => { }));
+
+        // A build that waits runs a painting no worker has taken yet on its own thread, as it may (a loaded
+        // machine's pool can be that slow); the handle waits without running it, so the painting is the pool's.
+        ((IAsyncResult)painting).AsyncWaitHandle.WaitOne();
         Assert.Null(SpriteAtlas.Find(aheadName));
         var ahead = set.Build();
 

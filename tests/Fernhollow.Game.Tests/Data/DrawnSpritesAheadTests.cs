@@ -88,6 +88,10 @@ public sealed class DrawnSpritesAheadTests(ServicesFixture services) : IDisposab
         });
 
         DrawnSprites.PaintFirstStartAhead([sheet]);
+
+        // A build that waits runs a painting no worker has taken yet on its own thread, as it may on a loaded
+        // machine; the handle of the painting already started waits without running it.
+        ((IAsyncResult)sheet.PaintAhead(() => true)).AsyncWaitHandle.WaitOne();
         var atlas = sheet.Build();
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, paintedOn);
