@@ -295,10 +295,16 @@ internal static class ProcessCpuCheck
     private static ProcessStartInfo SelfCommand(string mode, int frames) =>
         Dotnet(Path.Combine(AppContext.BaseDirectory, "Fernhollow.Bench.dll"), mode, frames.ToString(CultureInfo.InvariantCulture));
 
+    // A game given as a native executable (a whole-program build) runs as itself; an assembly runs through dotnet.
     internal static ProcessStartInfo Dotnet(string dll, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(dll);
+        var native = !dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) && File.Exists(dll);
+        var start = new ProcessStartInfo(native ? dll : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (!native)
+        {
+            start.ArgumentList.Add(dll);
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
