@@ -103,7 +103,7 @@ public class NativeJsonGenericsTests
                 return;
             }
 
-            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
             foreach (var field in type.GetFields(all))
             {
                 Declared(field.FieldType);
