@@ -10,10 +10,12 @@ viewer's windows and a new player's HUD again with the stored language French, h
 check is the dump's, and colours are the same in both languages), at 800x600 and 1280x720. A HUD run that does not
 stand on its field, or does not show on the bare HUD what it is for (the home run: the offer button), fails as such.
 
-usage: layout-sweep.py GAME_DLL OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...] [--headless]
+usage: layout-sweep.py GAME OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs N] [--only NAME,...] [--headless]
                         [--french-sizes 800x600,1280x720] [--no-french]
        layout-sweep.py --dumps DIR --run NAME [--size WxH]   (checks the dumps a run left in DIR, such as its shots,
                                                               with the picture of the same name beside each)
+
+GAME is the game's executable (a native publish's Fernhollow) or its Fernhollow.game, which runs under dotnet.
 
 Each run opens a window of its size under Xvfb and writes its picture and dump (--headless: the dump only, and no
 contrast check); the runs go through a bounded pool. Faults listed in .ci/layout-expected.json are reported as
@@ -96,11 +98,16 @@ def utc(moment):
     return moment.strftime('%Y-%m-%dT%H:%M:%SZ')
 
 
-def run_game(dll, out_dir, name, size, args, prep=None, field=None, pictures=True):
+def game_command(game):
+    """The command that starts the game: an assembly runs under dotnet, a native executable by itself."""
+    return ['dotnet', game] if game.endswith('.game') else [os.path.abspath(game)]
+
+
+def run_game(game, out_dir, name, size, args, prep=None, field=None, pictures=True):
     """Runs one screen and checks it; returns (tag, dump, faults, problem). A name "fr:NAME" runs NAME in French.
     The run's data folder (some 60 MB) goes once it is checked: the dump, picture and log stay."""
     try:
-        return check_game(dll, out_dir, name, size, args, prep, field, pictures)
+        return check_game(game, out_dir, name, size, args, prep, field, pictures)
     finally:
         shutil.rmtree(data_dir(out_dir, name, size), ignore_errors=True)
 
@@ -110,7 +117,7 @@ def data_dir(out_dir, name, size):
     return os.path.join(out_dir, 'data', f'{name}@{size}'.replace(':', '-'))
 
 
-def check_game(dll, out_dir, name, size, args, prep, field, pictures):
+def check_game(game, out_dir, name, size, args, prep, field, pictures):
     tag = f'{name}@{size}'
     file_tag = tag.replace(':', '-')
     args = [a.replace('{out}', out_dir) for a in args]
@@ -125,14 +132,14 @@ def check_game(dll, out_dir, name, size, args, prep, field, pictures):
             json.dump({'CurrentLocalization': 'French'}, prefs)
     with open(log, 'w') as out:
         if prep:
-            command = ['dotnet', dll, '--headless', '--window-size', size, '--data-dir', data, '--dump', dump + '.prep'] + prep
+            command = game_command(game) + ['--headless', '--window-size', size, '--data-dir', data, '--dump', dump + '.prep'] + prep
             subprocess.run(command, stdout=out, stderr=subprocess.STDOUT, timeout=180)
         if pictures:
             width, height = size.split('x')
-            command = ['xvfb-run', '-a', '-s', f'-screen 0 {width}x{height}x24', 'dotnet', dll, '--window-size', size,
+            command = ['xvfb-run', '-a', '-s', f'-screen 0 {width}x{height}x24'] + game_command(game) + ['--window-size', size,
                        '--data-dir', data, '--dump', dump, '--screenshot', shot] + args
         else:
-            command = ['dotnet', dll, '--headless', '--window-size', size, '--data-dir', data, '--dump', dump] + args
+            command = game_command(game) + ['--headless', '--window-size', size, '--data-dir', data, '--dump', dump] + args
         status = subprocess.run(command, stdout=out, stderr=subprocess.STDOUT, timeout=240).returncode
     if status != 0 or not os.path.exists(dump):
         return tag, None, [], f'the run exited {status} without a dump (see {log})'
@@ -337,7 +344,7 @@ def check_dumps(folder, run, size, expected):
 
 def main():
     parser = argparse.ArgumentParser()
-    parser.add_argument('dll', nargs='?')
+    parser.add_argument('game', nargs='?')
     parser.add_argument('out', nargs='?')
     parser.add_argument('--dumps')
     parser.add_argument('--run', default='dumps')
@@ -353,8 +360,8 @@ def main():
     expected = json.load(open(options.expected))['faults']
     if options.dumps:
         sys.exit(check_dumps(options.dumps, options.run, options.size, expected))
-    if not options.dll or not options.out:
-        parser.error('give GAME_DLL and OUT_DIR, or --dumps DIR')
+    if not options.game or not options.out:
+        parser.error('give GAME and OUT_DIR, or --dumps DIR')
     sizes = options.sizes.split(',')
     os.makedirs(options.out, exist_ok=True)
     with open(os.path.join(options.out, 'no-events.json'), 'w') as none:
@@ -365,7 +372,7 @@ def main():
                     'end': utc(now + datetime.timedelta(days=3)), 'intro_duration': 12}], rush)
 
     # The viewer names its windows in any dump it writes.
-    _, listing, _, problem = run_game(options.dll, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'], pictures=False)
+    _, listing, _, problem = run_game(options.game, options.out, 'list', '1280x720', ['--scene', 'window-viewer', '--frames', '1'], pictures=False)
     if problem:
         sys.exit(f'the window list could not be read: {problem}')
     runs = {name: (['--scene', 'window-viewer', name, '--frames', str(WINDOW_FRAMES)], None, None) for name in listing['viewerWindows']}
@@ -379,9 +386,9 @@ def main():
     failures, seen_entries, lines = [], set(), []
     # Processes, not threads: reading a picture is Python's own work.
     with concurrent.futures.ProcessPoolExecutor(max_workers=max(1, options.jobs)) as pool:
-        jobs = [pool.submit(run_game, options.dll, options.out, name, size, args, prep, field, not options.headless)
+        jobs = [pool.submit(run_game, options.game, options.out, name, size, args, prep, field, not options.headless)
                 for name, (args, prep, field) in runs.items() for size in sizes]
-        jobs += [pool.submit(run_game, options.dll, options.out, name, size, args, prep, field, False)
+        jobs += [pool.submit(run_game, options.game, options.out, name, size, args, prep, field, False)
                  for name, (args, prep, field) in french.items() for size in french_sizes]
         for job in concurrent.futures.as_completed(jobs):
             tag, dump, faults, problem = job.result()
