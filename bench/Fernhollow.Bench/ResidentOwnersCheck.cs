@@ -51,7 +51,7 @@ internal static class ResidentOwnersCheck
 
             var gameOwners = ByOwner(gameMaps);
             var bareOwners = ByOwner(bareMaps);
-            Console.WriteLine($"load average {LoadAverage()} ({Environment.ProcessorCount} cores); at each process's largest sample");
+            Console.WriteLine($"load average {StartMemoryCheck.LoadAverage()} ({Environment.ProcessorCount} cores); at each process's largest sample");
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-52} {1,8} {2,8} {3,8}", "owner", "game", "bare", "more"));
             foreach (var owner in Owners.Select(o => o.Owner).Append("other files"))
             {
@@ -160,6 +160,4 @@ internal static class ResidentOwnersCheck
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
-
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 }

@@ -173,5 +173,5 @@ internal static class StartMemoryCheck
 
     private static string SelfDll() => Path.Combine(AppContext.BaseDirectory, "Fernhollow.Bench.dll");
 
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+    internal static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 }
