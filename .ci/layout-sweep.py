@@ -15,7 +15,7 @@ usage: layout-sweep.py GAME OUT_DIR [--sizes 800x600,1280x720,1920x1080] [--jobs
        layout-sweep.py --dumps DIR --run NAME [--size WxH]   (checks the dumps a run left in DIR, such as its shots,
                                                               with the picture of the same name beside each)
 
-GAME is the game's executable (a native publish's Fernhollow) or its Fernhollow.game, which runs under dotnet.
+GAME is the game's executable (a native publish's Fernhollow) or its Fernhollow.dll, which runs under dotnet.
 
 Each run opens a window of its size under Xvfb and writes its picture and dump (--headless: the dump only, and no
 contrast check); the runs go through a bounded pool. Faults listed in .ci/layout-expected.json are reported as
@@ -100,7 +100,7 @@ def utc(moment):
 
 def game_command(game):
     """The command that starts the game: an assembly runs under dotnet, a native executable by itself."""
-    return ['dotnet', game] if game.endswith('.game') else [os.path.abspath(game)]
+    return ['dotnet', game] if game.endswith('.dll') else [os.path.abspath(game)]
 
 
 def run_game(game, out_dir, name, size, args, prep=None, field=None, pictures=True):
